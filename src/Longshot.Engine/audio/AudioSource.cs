@@ -1,0 +1,30 @@
+namespace Longshot.Engine;
+
+/// <summary>A per-object player of one clip at a time.</summary>
+public sealed class AudioSource : Component
+{
+    private int voice;
+    private AudioSystem? audio;
+
+    public AudioClip? Clip { get; set; }
+    public float Volume { get; set; } = 1f;
+
+    public bool IsPlaying => audio != null && voice != 0 && audio.Backend.IsPlaying(voice);
+
+    public void Play()
+    {
+        if (audio == null || Clip == null) return;
+        if (voice != 0) audio.Backend.Stop(voice);
+        voice = audio.Backend.Play(Clip, Volume);
+    }
+
+    public void Stop()
+    {
+        if (audio != null && voice != 0) audio.Backend.Stop(voice);
+        voice = 0;
+    }
+
+    internal override void Register(Runtime runtime) => audio = runtime.Audio;
+
+    internal override void Unregister(Runtime runtime) => Stop();
+}

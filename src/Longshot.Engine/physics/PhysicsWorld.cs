@@ -1,0 +1,353 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Longshot.Engine;
+
+/// <summary>
+/// Rigid bodies, colliders, contacts and ray casts over Jitter2, stepped single-threaded at a
+/// fixed step from an accumulator. Contacts found during a step are delivered to the contact
+/// steps right after that step returns, on the main thread, in the order they were found.
+/// </summary>
+public sealed class PhysicsWorld : IBroadPhaseFilter
+{
+    private sealed class Tracked
+    {
+        public required GameObject Object;
+        public required JBody Body;
+        public Rigidbody? Rigidbody;
+        public long Stamp;
+        public readonly List<Collider> Colliders = new();
+    }
+
+    private readonly struct Pending(Collider a, Collider b, Vector3 point)
+    {
+        public readonly Collider A = a, B = b;
+        public readonly Vector3 Point = point;
+    }
+
+    private readonly World world = new();
+    private readonly Clock clock;
+    private readonly List<Tracked> tracked = new();
+    private readonly Dictionary<JBody, Tracked> byBody = new();
+    private readonly Dictionary<ulong, Collider> byShape = new();
+    private readonly HashSet<ulong> ghosts = new();
+    private readonly List<Pending> pending = new();
+    private readonly uint[] layerMasks = new uint[32];
+    private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly Action<Arbiter> onBeginCollide;
+    private double accumulator;
+    private int rayLayerMask;
+    private Action<Collider, Collider, Vector3>? deliver;
+
+    internal PhysicsWorld(Clock clock)
+    {
+        this.clock = clock;
+        Array.Fill(layerMasks, uint.MaxValue);
+        world.Gravity = new JVector(0, -9.81f, 0);
+        world.BroadPhaseFilter = this;
+        world.SolveMode = SolveMode.Regular;
+        rayPre = RayPreFilter;
+        onBeginCollide = OnBeginCollide;
+    }
+
+    public Vector3 Gravity
+    {
+        get => ToNumerics(world.Gravity);
+        set => world.Gravity = ToJitter(value);
+    }
+
+    public int BodyCount => tracked.Count;
+
+    /// <summary>Stops contacts between two layers (and rays see both as usual).</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if (ignore) { layerMasks[a] &= ~(1u << b); layerMasks[b] &= ~(1u << a); }
+        else { layerMasks[a] |= 1u << b; layerMasks[b] |= 1u << a; }
+    }
+
+    public bool LayersCollide(int a, int b) => (layerMasks[a] & (1u << b)) != 0;
+
+    internal void SetContactSink(Action<Collider, Collider, Vector3> sink) => deliver = sink;
+
+    // ---- registration -----------------------------------------------------------
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        var go = rb.gameObject;
+        var body = CreateBody(go, rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic);
+        var t = new Tracked { Object = go, Body = body, Rigidbody = rb, Stamp = go.TransformStamp };
+        rb.World = this;
+        rb.Body = body;
+        Track(t);
+        foreach (var c in go.Components)
+            if (c is Collider col && col.World != null) { DetachOwnBody(col); AttachShape(t, col); }
+        if (t.Colliders.Count == 0)
+        {
+            // A body with no collider still needs mass; give it a shape that touches nothing.
+            var ghost = new SphereShape(0.05f);
+            body.AddShape(ghost);
+            ghosts.Add(ghost.ShapeId);
+        }
+        body.AffectedByGravity = rb.UseGravity;
+        body.EnableCcd = rb.Continuous;
+        ApplyMass(rb);
+        ApplyDamping(rb);
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        if (rb.Body == null) return;
+        if (byBody.TryGetValue(rb.Body, out var t)) Untrack(t);
+        rb.Body = null;
+        rb.World = null;
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        c.World = this;
+        var rb = c.gameObject.GetComponent<Rigidbody>();
+        if (rb != null)
+        {
+            // The body attaches its colliders when it joins; one added later joins it here.
+            if (rb.Body != null && byBody.TryGetValue(rb.Body, out var owner))
+            {
+                AttachShape(owner, c);
+                ApplyMass(rb);
+            }
+            return;
+        }
+        var go = c.gameObject;
+        var body = CreateBody(go, MotionType.Static);
+        var t = new Tracked { Object = go, Body = body, Stamp = go.TransformStamp };
+        c.OwnBody = body;
+        Track(t);
+        AttachShape(t, c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.OwnBody != null && byBody.TryGetValue(c.OwnBody, out var own)) Untrack(own);
+        else if (c.Shape?.RigidBody is { } body && byBody.TryGetValue(body, out var t))
+        {
+            body.RemoveShape(c.Shape);
+            t.Colliders.Remove(c);
+        }
+        if (c.Shape != null) byShape.Remove(c.Shape.ShapeId);
+        c.Shape = null;
+        c.OwnBody = null;
+        c.World = null;
+    }
+
+    private void DetachOwnBody(Collider c)
+    {
+        if (c.OwnBody == null || !byBody.TryGetValue(c.OwnBody, out var t)) return;
+        if (c.Shape != null) byShape.Remove(c.Shape.ShapeId);
+        Untrack(t);
+        c.OwnBody = null;
+        c.Shape = null;
+    }
+
+    private JBody CreateBody(GameObject go, MotionType type)
+    {
+        var body = world.CreateRigidBody();
+        body.Position = ToJitter(go.Position);
+        body.Orientation = ToJitter(go.Rotation);
+        body.MotionType = type;
+        body.BeginCollide += onBeginCollide;
+        return body;
+    }
+
+    private void Track(Tracked t)
+    {
+        tracked.Add(t);
+        byBody[t.Body] = t;
+    }
+
+    private void Untrack(Tracked t)
+    {
+        foreach (var c in t.Colliders)
+            if (c.Shape != null) byShape.Remove(c.Shape.ShapeId);
+        foreach (var s in t.Body.Shapes) ghosts.Remove(s.ShapeId);
+        t.Body.BeginCollide -= onBeginCollide;
+        world.Remove(t.Body);
+        byBody.Remove(t.Body);
+        tracked.Remove(t);
+    }
+
+    private void AttachShape(Tracked t, Collider c)
+    {
+        var scale = c.gameObject.LossyScale;
+        var shape = c.CreateShape(scale);
+        c.Shape = shape;
+        c.BuiltScale = scale;
+        // Setting a shape on a body that only had its ghost: drop the ghost.
+        foreach (var s in t.Body.Shapes.ToArray())
+            if (ghosts.Remove(s.ShapeId)) t.Body.RemoveShape(s);
+        t.Body.AddShape(shape);
+        byShape[shape.ShapeId] = c;
+        t.Colliders.Add(c);
+    }
+
+    internal void ApplyMass(Rigidbody rb)
+    {
+        if (rb.Body != null && rb.Body.Shapes.Count > 0) rb.Body.SetMassInertia(rb.Mass);
+    }
+
+    internal void ApplyDamping(Rigidbody rb)
+    {
+        if (rb.Body == null) return;
+        float dt = clock.FixedStep;
+        rb.Body.Damping = (PerStep(rb.Drag, dt), PerStep(rb.AngularDrag, dt));
+    }
+
+    private static float PerStep(float perSecond, float dt) => Math.Clamp(1f - 1f / (1f + perSecond * dt), 0f, 1f);
+
+    // ---- stepping ---------------------------------------------------------------
+
+    /// <summary>Runs as many fixed steps as the accumulated frame time holds.</summary>
+    internal void Simulate(float frameTime)
+    {
+        accumulator += frameTime;
+        double dt = clock.FixedStep;
+        if (dt <= 0) return;
+        while (accumulator + 1e-9 >= dt)
+        {
+            accumulator -= dt;
+            Step((float)dt);
+        }
+    }
+
+    internal void Step(float dt)
+    {
+        PushTransforms();
+        foreach (var t in tracked)
+        {
+            var rb = t.Rigidbody;
+            if (rb == null || rb.PendingForce == Vector3.Zero) continue;
+            if (!rb.IsKinematic) t.Body.Velocity += ToJitter(rb.PendingForce * (dt / rb.Mass));
+            rb.PendingForce = Vector3.Zero;
+        }
+        world.Step(dt, multiThread: false);
+        PullTransforms();
+        DeliverContacts();
+    }
+
+    /// <summary>Brings bodies to where code or parents have put their objects.</summary>
+    internal void PushTransforms()
+    {
+        foreach (var t in tracked)
+        {
+            long stamp = t.Object.TransformStamp;
+            if (stamp == t.Stamp) continue;
+            t.Stamp = stamp;
+            var scale = t.Object.LossyScale;
+            foreach (var c in t.Colliders)
+                if (c.BuiltScale != scale) Rebuild(t, c, scale);
+            t.Body.Position = ToJitter(t.Object.Position);
+            t.Body.Orientation = ToJitter(t.Object.Rotation);
+        }
+    }
+
+    private void Rebuild(Tracked t, Collider c, Vector3 scale)
+    {
+        if (c.Shape != null)
+        {
+            byShape.Remove(c.Shape.ShapeId);
+            t.Body.RemoveShape(c.Shape);
+        }
+        var shape = c.CreateShape(scale);
+        c.Shape = shape;
+        c.BuiltScale = scale;
+        t.Body.AddShape(shape);
+        byShape[shape.ShapeId] = c;
+        if (t.Rigidbody != null) ApplyMass(t.Rigidbody);
+    }
+
+    private void PullTransforms()
+    {
+        foreach (var t in tracked)
+        {
+            if (t.Rigidbody is not { IsKinematic: false }) continue;
+            if (!t.Body.IsActive) continue;
+            t.Object.Position = ToNumerics(t.Body.Position);
+            t.Object.Rotation = ToNumerics(t.Body.Orientation);
+            t.Stamp = t.Object.TransformStamp;
+        }
+    }
+
+    // ---- contacts ---------------------------------------------------------------
+
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return false;
+        if (!byShape.TryGetValue(sa.ShapeId, out var ca) || !byShape.TryGetValue(sb.ShapeId, out var cb)) return false;
+        if (!ca.Enabled || !cb.Enabled) return false;
+        return LayersCollide(ca.gameObject.Layer, cb.gameObject.Layer);
+    }
+
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if (!byShape.TryGetValue(data.Key.Key1, out var a) || !byShape.TryGetValue(data.Key.Key2, out var b)) return;
+        foreach (var p in pending)
+            if ((p.A == a && p.B == b) || (p.A == b && p.B == a)) return;
+        var point = ToNumerics(arbiter.Body1.Position);
+        uint mask = data.UsageMask;
+        if ((mask & ContactData.MaskContact0) != 0) point += ToNumerics(data.Contact0.RelativePosition1);
+        else if ((mask & ContactData.MaskContact1) != 0) point += ToNumerics(data.Contact1.RelativePosition1);
+        else if ((mask & ContactData.MaskContact2) != 0) point += ToNumerics(data.Contact2.RelativePosition1);
+        else if ((mask & ContactData.MaskContact3) != 0) point += ToNumerics(data.Contact3.RelativePosition1);
+        pending.Add(new Pending(a, b, point));
+    }
+
+    private void DeliverContacts()
+    {
+        if (pending.Count == 0) return;
+        // Handlers may touch physics (freeze, disable); hand them a settled list.
+        var batch = pending.ToArray();
+        pending.Clear();
+        foreach (var p in batch)
+        {
+            if (!p.A.Enabled || !p.B.Enabled || p.A.World == null || p.B.World == null) continue;
+            deliver?.Invoke(p.A, p.B, p.Point);
+        }
+    }
+
+    // ---- ray casts --------------------------------------------------------------
+
+    /// <summary>The nearest enabled collider the ray hits within the distance, on the layers in the mask.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0)
+    {
+        PushTransforms();
+        rayLayerMask = layerMask;
+        float max = float.IsPositiveInfinity(maxDistance) ? 1e7f : maxDistance;
+        var dir = Vector3.Normalize(ray.Direction);
+        if (world.DynamicTree.RayCast(ToJitter(ray.Origin), ToJitter(dir), max, rayPre, null,
+                out var proxy, out var normal, out var lambda)
+            && proxy is RigidBodyShape shape && byShape.TryGetValue(shape.ShapeId, out var collider))
+        {
+            hit = new RaycastHit(collider, ray.Origin + dir * lambda, ToNumerics(normal), lambda);
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    private bool RayPreFilter(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape s || !byShape.TryGetValue(s.ShapeId, out var c)) return false;
+        return c.Enabled && (rayLayerMask & (1 << c.gameObject.Layer)) != 0;
+    }
+
+    // ---- conversions ------------------------------------------------------------
+
+    internal static JVector ToJitter(Vector3 v) => new(v.X, v.Y, v.Z);
+    internal static Vector3 ToNumerics(JVector v) => new(v.X, v.Y, v.Z);
+    internal static JQuaternion ToJitter(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+    internal static Quaternion ToNumerics(JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
+}

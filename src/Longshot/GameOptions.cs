@@ -1,0 +1,23 @@
+namespace Longshot;
+
+/// <summary>How one run of the game is set up, from the command line or a test.</summary>
+public sealed record GameOptions
+{
+    public string? Scene { get; init; }
+    public int? Mode { get; init; }
+    public string? SettingsDir { get; init; }
+    public bool Headless { get; init; }
+    public int Fps { get; init; } = 60;
+    public long? Frames { get; init; }
+    public double? Seconds { get; init; }
+    public int? Seed { get; init; }
+    public string? InputFile { get; init; }
+    /// <summary>An input script given as text (tests); used when <see cref="InputFile"/> is not set.</summary>
+    public string? InputScript { get; init; }
+    public string? LogFile { get; init; }
+    public string? Screenshot { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool Verbose { get; init; }
+}

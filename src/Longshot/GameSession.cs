@@ -1,0 +1,121 @@
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Match;
+
+namespace Longshot;
+
+/// <summary>One run of the game: the runtime, its display and its limits, made from options.</summary>
+public sealed class GameSession : IDisposable
+{
+    public const string AppName = "Longshot";
+
+    private GameSession(Runtime runtime, IDisplay display, GameOptions options)
+    {
+        Runtime = runtime;
+        Display = display;
+        Options = options;
+    }
+
+    public Runtime Runtime { get; }
+    public IDisplay Display { get; }
+    public GameOptions Options { get; }
+
+    /// <summary>Runs as the command line asks; problems become one line and an exit code.</summary>
+    public static int RunFromCommandLine(GameOptions options, TextWriter error)
+    {
+        ScriptedInput? script;
+        try
+        {
+            script = LoadScript(options);
+        }
+        catch (InputScriptException e)
+        {
+            error.WriteLine($"longshot: --input {options.InputFile}: line {e.Line}: {e.Reason}");
+            return ExitCodes.BadArguments;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"longshot: --input {options.InputFile}: cannot be read ({e.Message})");
+            return ExitCodes.BadArguments;
+        }
+
+        IDisplay display;
+        if (options.Headless) display = new HeadlessDisplay(options.Fps);
+        else if (!RaylibDisplay.DisplayAvailable())
+        {
+            error.WriteLine("longshot: no display to open a window on; run with --headless, or under xvfb-run.");
+            return ExitCodes.NoDisplay;
+        }
+        else display = RaylibDisplay.Open(AppName, options.Width, options.Height, options.Fullscreen);
+
+        using var session = Create(options, display, script);
+        session.Run();
+        if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot))
+            session.Runtime.Log.Write("Screenshot not written: " + options.Screenshot);
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>Builds a session on a given display (tests pass a headless one).</summary>
+    public static GameSession Create(GameOptions options, IDisplay display, ScriptedInput? script = null)
+    {
+        var log = new DebugLog { Verbose = options.Verbose };
+        log.OpenFile(options.LogFile ?? Path.Combine(UserFolders.State(AppName), "debug.log"));
+
+        var settings = new SettingsStore(options.SettingsDir ?? UserFolders.Config(AppName), log.Write);
+        if (options.Mode is { } mode) settings.SetInt(SettingKeys.GameMode, mode);
+
+        var audio = display is RaylibDisplay window ? window.Audio : null;
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = options.Seed,
+            Log = log,
+            Settings = settings,
+            Audio = audio,
+            Input = (IInputSource?)script ?? display.Input,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+        if (!runtime.Audio.Backend.Available) log.Write("No audio device: the game runs silent.");
+        if (script != null) script.Locate = name => ObjectLocator.WindowPosition(runtime, name);
+        LongshotGame.Configure(runtime);
+        return new GameSession(runtime, display, options);
+    }
+
+    private static ScriptedInput? LoadScript(GameOptions options)
+    {
+        if (options.InputFile != null) return ScriptedInput.Parse(File.ReadAllText(options.InputFile));
+        return options.InputScript != null ? ScriptedInput.Parse(options.InputScript) : null;
+    }
+
+    public void Run()
+    {
+        Runtime.LoadFirstScene(Options.Scene ?? SceneNames.Boot);
+        GameLoop.Run(Runtime, Display, new RunLimits(Options.Frames, Options.Seconds));
+    }
+
+    public void Dispose()
+    {
+        Display.Dispose();
+        Runtime.Dispose();
+    }
+}
+
+/// <summary>Finds where a named object shows in the window, for scripted taps.</summary>
+public static class ObjectLocator
+{
+    /// <summary>The window position (origin top-left) of the object's centre, through the camera that draws it.</summary>
+    public static Vector2? WindowPosition(Runtime rt, string name)
+    {
+        var target = rt.FindByName(name);
+        if (target == null) return null;
+        Camera? best = null;
+        foreach (var cam in rt.AllCameras)
+        {
+            if (!cam.Enabled || !cam.gameObject.ActiveInHierarchy || !cam.Sees(target.Layer)) continue;
+            if (best == null || cam.Depth > best.Depth) best = cam;
+        }
+        if (best == null) return null;
+        var screen = best.WorldToScreenPoint(target.Position);
+        return new Vector2(screen.X, rt.Input.ScreenHeight - screen.Y);
+    }
+}

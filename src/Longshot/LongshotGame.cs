@@ -1,0 +1,26 @@
+using Longshot.Engine;
+using Longshot.Match;
+using Longshot.Scenes;
+
+namespace Longshot;
+
+/// <summary>Sets up a runtime as this game: its scenes and its physics layers.</summary>
+public static class LongshotGame
+{
+    public static void Configure(Runtime rt)
+    {
+        rt.Scenes.Register(SceneNames.Boot, BootScene.Build);
+        rt.Scenes.Register(SceneNames.Menu, MenuScene.Build);
+        rt.Scenes.Register(SceneNames.Game, MatchScene.BuildDuel);
+        rt.Scenes.Register(SceneNames.BirdHunt, MatchScene.BuildBirdHunt);
+
+        var physics = rt.Physics;
+        for (int layer = 0; layer < 32; layer++)
+        {
+            physics.IgnoreLayerCollision(Layers.PointerOnly, layer);
+            physics.IgnoreLayerCollision(Layers.AimDots, layer);
+            physics.IgnoreLayerCollision(Layers.Buttons, layer);
+            physics.IgnoreLayerCollision(Layers.UI, layer);
+        }
+    }
+}

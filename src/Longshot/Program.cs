@@ -1,0 +1,7 @@
+namespace Longshot;
+
+public static class Program
+{
+    public static int Main(string[] args) =>
+        CommandLine.Invoke(args, options => GameSession.RunFromCommandLine(options, Console.Error), Console.Error);
+}

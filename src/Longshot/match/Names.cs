@@ -1,0 +1,61 @@
+namespace Longshot.Match;
+
+/// <summary>The stored-settings keys.</summary>
+public static class SettingKeys
+{
+    public const string GameMode = "GAMEMODE";
+    public const string PlayerCoins = "PlayerCoins";
+    public const string BirdHuntBestScore = "BirdHuntBestScore";
+    public const string RemoveAds = "remove_ads";
+    public const string Gems = "Gems";
+    public const string Lifes = "Lifes";
+    public const string Sound = "Sound";
+}
+
+/// <summary>The scene names.</summary>
+public static class SceneNames
+{
+    public const string Boot = "Boot";
+    public const string Menu = "Menu";
+    public const string Game = "Game";
+    public const string BirdHunt = "BirdHunt";
+}
+
+/// <summary>The tags objects carry.</summary>
+public static class Tags
+{
+    public const string Player = "Player";
+    public const string Enemy = "enemy";
+    public const string MainCamera = "MainCamera";
+    public const string UiCamera = "uiCamera";
+    public const string GameController = "GameController";
+    public const string AdManager = "AdManager";
+    public const string Ground = "ground";
+    public const string Rock = "rock";
+    public const string Bird = "bird";
+    public const string EnemyBody = "enemyBody";
+    public const string EnemyLeg = "enemyLeg";
+    public const string EnemyHead = "enemyHead";
+    public const string PlayerBody = "playerBody";
+    public const string PlayerLeg = "playerLeg";
+    public const string PlayerHead = "playerHead";
+    public const string Arrow = "arrow";
+    public const string Axe = "axe";
+    public const string Bomb = "bomb";
+}
+
+/// <summary>Physics and drawing layers.</summary>
+public static class Layers
+{
+    public const int Default = 0;
+    /// <summary>What only the pointer's ray hits: the backdrop behind the field.</summary>
+    public const int PointerOnly = 1;
+    /// <summary>Aim dots: they collide with nothing.</summary>
+    public const int AimDots = 2;
+    /// <summary>Projectiles in flight.</summary>
+    public const int Projectiles = 3;
+    /// <summary>3D buttons and panels: hit by taps, never by projectiles.</summary>
+    public const int Buttons = 4;
+    /// <summary>The HUD, drawn by the "uiCamera" over the world.</summary>
+    public const int UI = 5;
+}
