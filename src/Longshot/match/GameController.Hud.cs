@@ -5,5 +5,4 @@ public sealed partial class GameController
     // The HUD operations; filled in with the match HUD.
     private void updateUiHealthBars() { }
     private void updateUiEnemyInfoPanel() { }
-    private void manageGameTimer() { }
 }
