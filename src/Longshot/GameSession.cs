@@ -56,7 +56,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Builds a session on a given display (tests pass a headless one).</summary>
-    public static GameSession Create(GameOptions options, IDisplay display, ScriptedInput? script = null)
+    public static GameSession Create(GameOptions options, IDisplay display, ScriptedInput? script = null, IHostServices? host = null)
     {
         var log = new DebugLog { Verbose = options.Verbose };
         log.OpenFile(options.LogFile ?? Path.Combine(UserFolders.State(AppName), "debug.log"));
@@ -71,6 +71,7 @@ public sealed class GameSession : IDisposable
             Log = log,
             Settings = settings,
             Audio = audio,
+            Host = host,
             Input = (IInputSource?)script ?? display.Input,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,

@@ -12,7 +12,8 @@ public sealed class TestGame : IDisposable
     private readonly string folder;
 
     public TestGame(string? scene = null, int? mode = null, int seed = 1, int fps = 60, string? script = null,
-        Action<SettingsStore>? presetSettings = null, int width = 1280, int height = 720)
+        Action<SettingsStore>? presetSettings = null, int width = 1280, int height = 720,
+        IHostServices? host = null)
     {
         folder = Path.Combine(Path.GetTempPath(), "longshot-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -28,7 +29,7 @@ public sealed class TestGame : IDisposable
             SettingsDir = SettingsDir, LogFile = Path.Combine(folder, "debug.log"), Width = width, Height = height,
         };
         var input = script != null ? ScriptedInput.Parse(script) : null;
-        session = GameSession.Create(options, new HeadlessDisplay(fps), input);
+        session = GameSession.Create(options, new HeadlessDisplay(fps), input, host);
         Runtime.LoadFirstScene(scene ?? Match.SceneNames.Boot);
     }
 
