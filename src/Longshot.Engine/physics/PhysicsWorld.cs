@@ -40,6 +40,14 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
     private readonly uint[] layerMasks = new uint[32];
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly Action<Arbiter> onBeginCollide;
+    private readonly Action<Arbiter> onEndCollide;
+    private readonly HashSet<(ulong, ulong)> touching = new();
+    private readonly Dictionary<(ulong, ulong), double> recentlyEnded = new();
+    private double physicsTime;
+
+    // Jitter can end and begin a pair again within a step or two of one landing (a predicted
+    // contact, then the real one); a begin this soon after an end is the same touch.
+    private const double RetouchWindow = 0.05;
     private double accumulator;
     private int rayLayerMask;
     private Action<Collider, Collider, Vector3>? deliver;
@@ -53,6 +61,7 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
         world.SolveMode = SolveMode.Regular;
         rayPre = RayPreFilter;
         onBeginCollide = OnBeginCollide;
+        onEndCollide = OnEndCollide;
     }
 
     public Vector3 Gravity
@@ -159,6 +168,7 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
         body.Orientation = ToJitter(go.Rotation);
         body.MotionType = type;
         body.BeginCollide += onBeginCollide;
+        body.EndCollide += onEndCollide;
         return body;
     }
 
@@ -174,6 +184,7 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
             if (c.Shape != null) byShape.Remove(c.Shape.ShapeId);
         foreach (var s in t.Body.Shapes) ghosts.Remove(s.ShapeId);
         t.Body.BeginCollide -= onBeginCollide;
+        t.Body.EndCollide -= onEndCollide;
         world.Remove(t.Body);
         byBody.Remove(t.Body);
         tracked.Remove(t);
@@ -233,6 +244,7 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
             rb.PendingForce = Vector3.Zero;
         }
         world.Step(dt, multiThread: false);
+        physicsTime += dt;
         PullTransforms();
         DeliverContacts();
     }
@@ -294,8 +306,9 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
     {
         ref var data = ref arbiter.Handle.Data;
         if (!byShape.TryGetValue(data.Key.Key1, out var a) || !byShape.TryGetValue(data.Key.Key2, out var b)) return;
-        foreach (var p in pending)
-            if ((p.A == a && p.B == b) || (p.A == b && p.B == a)) return;
+        var key = PairKey(data.Key.Key1, data.Key.Key2);
+        if (!touching.Add(key)) return;
+        if (recentlyEnded.Remove(key, out double endedAt) && physicsTime - endedAt < RetouchWindow) return;
         var point = ToNumerics(arbiter.Body1.Position);
         uint mask = data.UsageMask;
         if ((mask & ContactData.MaskContact0) != 0) point += ToNumerics(data.Contact0.RelativePosition1);
@@ -303,6 +316,25 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
         else if ((mask & ContactData.MaskContact2) != 0) point += ToNumerics(data.Contact2.RelativePosition1);
         else if ((mask & ContactData.MaskContact3) != 0) point += ToNumerics(data.Contact3.RelativePosition1);
         pending.Add(new Pending(a, b, point));
+    }
+
+    private void OnEndCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        var key = PairKey(data.Key.Key1, data.Key.Key2);
+        if (!touching.Remove(key)) return;
+        recentlyEnded[key] = physicsTime;
+        if (recentlyEnded.Count > 256) ForgetOldPairs();
+    }
+
+    private static (ulong, ulong) PairKey(ulong a, ulong b) => a < b ? (a, b) : (b, a);
+
+    private void ForgetOldPairs()
+    {
+        foreach (var kv in recentlyEnded)
+            if (physicsTime - kv.Value >= RetouchWindow) recentlyEnded.Remove(kv.Key);
+        // Removed shapes raise no end: drop pairs whose shapes are gone.
+        touching.RemoveWhere(k => !byShape.ContainsKey(k.Item1) || !byShape.ContainsKey(k.Item2));
     }
 
     private void DeliverContacts()

@@ -16,11 +16,17 @@ public abstract class Behaviour : Component
     /// <summary>True when the engine should run this behaviour's frame steps.</summary>
     public bool IsLive => Enabled && IsAttached && !gameObject.IsDestroyed && gameObject.ActiveInHierarchy;
 
-    protected internal virtual void OnCreate() { }
-    protected internal virtual void OnStart() { }
-    protected internal virtual void OnUpdate() { }
-    protected internal virtual void OnLateUpdate() { }
-    protected internal virtual void OnContact(Contact contact) { }
+    protected virtual void OnCreate() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnUpdate() { }
+    protected virtual void OnLateUpdate() { }
+    protected virtual void OnContact(Contact contact) { }
+
+    internal void RunCreate() => OnCreate();
+    internal void RunStart() => OnStart();
+    internal void RunUpdate() => OnUpdate();
+    internal void RunLateUpdate() => OnLateUpdate();
+    internal void RunContact(Contact contact) => OnContact(contact);
 
     // ---- shortcuts to the world's services --------------------------------------
 

@@ -144,7 +144,7 @@ public sealed class Runtime : IDisposable
     {
         if (b.Created) return;
         b.Created = true;
-        b.OnCreate();
+        b.RunCreate();
     }
 
     /// <summary>The first active object with the tag, in the order objects joined the world.</summary>
@@ -228,7 +228,7 @@ public sealed class Runtime : IDisposable
             var b = behaviours[i];
             if (b.Started || !b.Created || !b.IsLive) continue;
             b.Started = true;
-            b.OnStart();
+            b.RunStart();
         }
 
         Physics.Simulate(Time.FrameTime);
@@ -237,7 +237,7 @@ public sealed class Runtime : IDisposable
         for (int i = 0; i < n; i++)
         {
             var b = behaviours[i];
-            if (b.Started && b.IsLive) b.OnUpdate();
+            if (b.Started && b.IsLive) b.RunUpdate();
         }
         Routines.ResumeDue();
 
@@ -245,7 +245,7 @@ public sealed class Runtime : IDisposable
         for (int i = 0; i < n; i++)
         {
             var b = behaviours[i];
-            if (b.Started && b.IsLive) b.OnLateUpdate();
+            if (b.Started && b.IsLive) b.RunLateUpdate();
         }
     }
 
@@ -308,9 +308,9 @@ public sealed class Runtime : IDisposable
         Contact? forA = null, forB = null;
         var points = new[] { point };
         foreach (var c in a.gameObject.Components.ToArray())
-            if (c is Behaviour { Started: true } beh && beh.IsLive) beh.OnContact(forA ??= new Contact(b, points));
+            if (c is Behaviour { Started: true } beh && beh.IsLive) beh.RunContact(forA ??= new Contact(b, points));
         foreach (var c in b.gameObject.Components.ToArray())
-            if (c is Behaviour { Started: true } beh && beh.IsLive) beh.OnContact(forB ??= new Contact(a, points));
+            if (c is Behaviour { Started: true } beh && beh.IsLive) beh.RunContact(forB ??= new Contact(a, points));
     }
 
     public void Dispose() => Log.Dispose();

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Engine.Tests;
+
+public class PhysicsTests
+{
+    private static GameObject Ball(Runtime rt, Vector3 at, float mass = 1f)
+    {
+        var go = new GameObject("ball") { Position = at, LocalScale = new Vector3(0.2f) };
+        go.AddComponent<SphereCollider>();
+        go.AddComponent(new Rigidbody { Mass = mass, Drag = 0, Continuous = true });
+        rt.Spawn(go);
+        return go;
+    }
+
+    private static GameObject Ground(Runtime rt, float top = 0)
+    {
+        var go = new GameObject("ground") { Position = new Vector3(0, top - 0.5f, 0), LocalScale = new Vector3(400, 1, 10) };
+        go.AddComponent<BoxCollider>();
+        rt.Spawn(go);
+        return go;
+    }
+
+    [Fact]
+    public void An_impulse_gives_the_ballistic_arc_physics_predicts()
+    {
+        using var world = new World();
+        var ball = Ball(world.Runtime, new Vector3(0, 10, 0), mass: 2f);
+        var body = ball.GetComponent<Rigidbody>()!;
+        world.Step();
+        var start = ball.Position;
+        body.AddImpulse(new Vector3(10, 8, 0)); // adds (5, 4) to what it has from a frame of falling
+        var v0 = body.Velocity;
+        Assert.Equal(5f, v0.X, 4);
+        double t0 = world.Runtime.Time.NowExact;
+        world.Step(60);
+        double t = world.Runtime.Time.NowExact - t0;
+        float x = start.X + v0.X * (float)t;
+        float y = start.Y + v0.Y * (float)t - 0.5f * 9.81f * (float)(t * t);
+        // One fixed step of slack either way: where in the frame the impulse lands.
+        Assert.InRange(ball.Position.X, x - 0.05f, x + 0.05f);
+        Assert.InRange(ball.Position.Y, y - 0.05f, y + 0.05f);
+    }
+
+    [Fact]
+    public void A_one_step_force_changes_velocity_by_force_times_step_over_mass()
+    {
+        using var world = new World();
+        var ball = Ball(world.Runtime, new Vector3(0, 10, 0), mass: 4f);
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        world.Step();
+        body.AddForce(new Vector3(8, 0, 0));
+        world.Step();
+        Assert.Equal(8f * world.Runtime.Time.FixedStep / 4f, body.Velocity.X, 5);
+    }
+
+    [Fact]
+    public void A_kinematic_body_stays_where_it_is()
+    {
+        using var world = new World();
+        var ball = Ball(world.Runtime, new Vector3(0, 10, 0));
+        var body = ball.GetComponent<Rigidbody>()!;
+        world.Step(10);
+        body.IsKinematic = true;
+        var at = ball.Position;
+        world.Step(30);
+        Assert.Equal(at, ball.Position);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+    }
+
+    [Fact]
+    public void A_landing_delivers_one_contact_to_both_sides_with_a_point()
+    {
+        var lines = new List<string>();
+        using var world = new World();
+        var ground = Ground(world.Runtime);
+        ground.AddComponent(new Journal { Lines = lines, Id = "ground" });
+        var ball = Ball(world.Runtime, new Vector3(0, 1, 0));
+        Contact? got = null;
+        ball.AddComponent(new Catcher(c => got ??= c));
+        world.Step(90);
+        Assert.NotNull(got);
+        Assert.Equal("ground", got!.OtherObject.Name);
+        Assert.InRange(got.Points[0].Y, -0.2f, 0.2f);
+        Assert.Single(lines, l => l == "ground:contact:ball");
+    }
+
+    private sealed class Catcher(Action<Contact> onContact) : Behaviour
+    {
+        protected override void OnContact(Contact contact) => onContact(contact);
+    }
+
+    [Fact]
+    public void A_disabled_collider_gets_no_contact_and_is_not_hit_by_rays()
+    {
+        using var world = new World();
+        var ground = Ground(world.Runtime);
+        ground.GetComponent<Collider>()!.Enabled = false;
+        var ball = Ball(world.Runtime, new Vector3(0, 1, 0));
+        int contacts = 0;
+        ball.AddComponent(new Catcher(_ => contacts++));
+        world.Step(60);
+        Assert.Equal(0, contacts);
+        Assert.True(ball.Position.Y < -1f);
+        Assert.False(world.Runtime.Physics.Raycast(new Ray(new Vector3(0, 5, 0), -Vector3.UnitY), out _, 3f));
+    }
+
+    [Fact]
+    public void Colliders_without_a_body_follow_their_object_and_parent()
+    {
+        using var world = new World();
+        var holder = new GameObject("holder");
+        var zone = new GameObject("zone", holder);
+        zone.AddComponent<BoxCollider>();
+        world.Runtime.Spawn(holder);
+        holder.Position = new Vector3(30, 0, 0);
+        var ray = new Ray(new Vector3(30, 0, -10), Vector3.UnitZ);
+        Assert.True(world.Runtime.Physics.Raycast(ray, out var hit));
+        Assert.Same(zone, hit.GameObject);
+        Assert.Equal(-0.5f, hit.Point.Z, 3);
+        Assert.Equal(9.5f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void Rays_through_a_screen_point_respect_length_and_layer_mask()
+    {
+        using var world = new World();
+        var rt = world.Runtime;
+        var camObj = new GameObject("cam") { Position = new Vector3(0, 0, -10) };
+        var cam = camObj.AddComponent(new Camera { OrthographicSize = 6 });
+        rt.Spawn(camObj);
+        var wall = new GameObject("wall") { Position = new Vector3(3, 3, 0), LocalScale = new Vector3(1, 1, 1), Layer = 1 };
+        wall.AddComponent<BoxCollider>();
+        rt.Spawn(wall);
+        world.Step();
+
+        // 720 px is 12 units: the point (3, 3) sits 180 px right of and above the centre.
+        var ray = cam.ScreenPointToRay(new Vector2(640 + 180, 360 + 180));
+        Assert.Equal(3f, ray.Origin.X, 3);
+        Assert.Equal(3f, ray.Origin.Y, 3);
+        Assert.True(rt.Physics.Raycast(ray, out var hit));
+        Assert.Same(wall, hit.GameObject);
+        Assert.False(rt.Physics.Raycast(ray, out _, 5f));
+        Assert.False(rt.Physics.Raycast(ray, out _, float.PositiveInfinity, layerMask: 1 << 0));
+        Assert.Equal(new Vector2(820, 540), cam.WorldToScreenPoint(new Vector3(3, 3, 0)));
+    }
+
+    [Fact]
+    public void Ignored_layers_pass_through_each_other()
+    {
+        using var world = new World();
+        world.Runtime.Physics.IgnoreLayerCollision(0, 3);
+        Ground(world.Runtime);
+        var ball = Ball(world.Runtime, new Vector3(0, 1, 0));
+        ball.Layer = 3;
+        world.Step(60);
+        Assert.True(ball.Position.Y < -1f);
+    }
+}
