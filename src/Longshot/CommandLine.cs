@@ -5,41 +5,42 @@ using Longshot.Match;
 namespace Longshot;
 
 /// <summary>The command line: options, their checks, and the help text.</summary>
-public static class CommandLine
+public sealed class CommandLine
 {
     private static readonly string[] SceneChoices = { SceneNames.Boot, SceneNames.Menu, SceneNames.Game, SceneNames.BirdHunt };
 
-    private static readonly Option<string?> SceneOpt = new("--scene") { Description = "Scene to start in: Boot, Menu, Game or BirdHunt (default Boot)." };
-    private static readonly Option<int?> ModeOpt = new("--mode") { Description = "Store GAMEMODE before the first scene: 1 duel, 2 bird hunt." };
-    private static readonly Option<string?> SettingsDirOpt = new("--settings-dir") { Description = "Folder of the settings file (default: the user's config folder)." };
-    private static readonly Option<bool> HeadlessOpt = new("--headless") { Description = "No window, no sound, a fixed frame time." };
-    private static readonly Option<int> FpsOpt = new("--fps") { Description = "Frames per second of the fixed clock of headless runs.", DefaultValueFactory = _ => 60 };
-    private static readonly Option<long?> FramesOpt = new("--frames") { Description = "Stop after this many frames." };
-    private static readonly Option<double?> SecondsOpt = new("--seconds") { Description = "Stop after this many seconds of unscaled time since start." };
-    private static readonly Option<int?> SeedOpt = new("--seed") { Description = "Seed of the random generator, for repeatable runs." };
-    private static readonly Option<string?> InputOpt = new("--input") { Description = "Input script to replay (see the README)." };
-    private static readonly Option<string?> LogOpt = new("--log") { Description = "Debug log file (default: the user's state folder)." };
-    private static readonly Option<string?> ScreenshotOpt = new("--screenshot") { Description = "Write a PNG of the last frame drawn (window mode)." };
-    private static readonly Option<int> WidthOpt = new("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
-    private static readonly Option<int> HeightOpt = new("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
-    private static readonly Option<bool> FullscreenOpt = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
-    private static readonly Option<bool> VerboseOpt = new("--verbose") { Description = "Echo the debug log to stderr." };
+    private readonly Option<string?> SceneOpt = new("--scene") { Description = "Scene to start in: Boot, Menu, Game or BirdHunt (default Boot)." };
+    private readonly Option<int?> ModeOpt = new("--mode") { Description = "Store GAMEMODE before the first scene: 1 duel, 2 bird hunt." };
+    private readonly Option<string?> SettingsDirOpt = new("--settings-dir") { Description = "Folder of the settings file (default: the user's config folder)." };
+    private readonly Option<bool> HeadlessOpt = new("--headless") { Description = "No window, no sound, a fixed frame time." };
+    private readonly Option<int> FpsOpt = new("--fps") { Description = "Frames per second of the fixed clock of headless runs.", DefaultValueFactory = _ => 60 };
+    private readonly Option<long?> FramesOpt = new("--frames") { Description = "Stop after this many frames." };
+    private readonly Option<double?> SecondsOpt = new("--seconds") { Description = "Stop after this many seconds of unscaled time since start." };
+    private readonly Option<int?> SeedOpt = new("--seed") { Description = "Seed of the random generator, for repeatable runs." };
+    private readonly Option<string?> InputOpt = new("--input") { Description = "Input script to replay (see the README)." };
+    private readonly Option<string?> LogOpt = new("--log") { Description = "Debug log file (default: the user's state folder)." };
+    private readonly Option<string?> ScreenshotOpt = new("--screenshot") { Description = "Write a PNG of the last frame drawn (window mode)." };
+    private readonly Option<int> WidthOpt = new("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
+    private readonly Option<int> HeightOpt = new("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+    private readonly Option<bool> FullscreenOpt = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
+    private readonly Option<bool> VerboseOpt = new("--verbose") { Description = "Echo the debug log to stderr." };
 
-    public static RootCommand Build(Func<GameOptions, int> run)
+    private CommandLine()
     {
-        SceneOpt.Validators.Add(r =>
-        {
-            var v = r.GetValueOrDefault<string?>();
-            if (v != null && Array.IndexOf(SceneChoices, v) < 0)
-                r.AddError($"--scene: no scene named '{v}' (choose {string.Join(", ", SceneChoices)}).");
-        });
-        ModeOpt.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is { } m and not (1 or 2)) r.AddError($"--mode: {m} is not a mode (1 duel, 2 bird hunt)."); });
-        FpsOpt.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 1 or > 1000) r.AddError("--fps: must be from 1 to 1000."); });
-        FramesOpt.Validators.Add(r => { if (r.GetValueOrDefault<long?>() is < 0) r.AddError("--frames: must not be negative."); });
-        SecondsOpt.Validators.Add(r => { if (r.GetValueOrDefault<double?>() is { } s && (s < 0 || !double.IsFinite(s))) r.AddError("--seconds: must be a number not below 0."); });
-        WidthOpt.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 64 or > 16384) r.AddError("--width: must be from 64 to 16384."); });
-        HeightOpt.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 64 or > 16384) r.AddError("--height: must be from 64 to 16384."); });
+        Check(SceneOpt, v => v != null && Array.IndexOf(SceneChoices, v) < 0
+            ? $"--scene: no scene named '{v}' (choose {string.Join(", ", SceneChoices)})." : null);
+        Check(ModeOpt, v => v is { } m and not (1 or 2) ? $"--mode: {m} is not a mode (1 duel, 2 bird hunt)." : null);
+        Check(FpsOpt, v => v is < 1 or > 1000 ? "--fps: must be from 1 to 1000." : null);
+        Check(FramesOpt, v => v is < 0 ? "--frames: must not be negative." : null);
+        Check(SecondsOpt, v => v is { } x && (x < 0 || !double.IsFinite(x)) ? "--seconds: must be a number not below 0." : null);
+        Check(WidthOpt, v => v is < 64 or > 16384 ? "--width: must be from 64 to 16384." : null);
+        Check(HeightOpt, v => v is < 64 or > 16384 ? "--height: must be from 64 to 16384." : null);
+    }
 
+    public static RootCommand Build(Func<GameOptions, int> run) => new CommandLine().Root(run);
+
+    private RootCommand Root(Func<GameOptions, int> run)
+    {
         var root = new RootCommand("Longshot: an archery duel and a bird hunt.")
         {
             SceneOpt, ModeOpt, SettingsDirOpt, HeadlessOpt, FpsOpt, FramesOpt, SecondsOpt, SeedOpt, InputOpt,
@@ -49,7 +50,16 @@ public static class CommandLine
         return root;
     }
 
-    private static GameOptions Read(ParseResult r) => new()
+    /// <summary>Adds a range check; a value that does not even parse is reported by the parser itself.</summary>
+    private static void Check<T>(Option<T> option, Func<T, string?> problem) => option.Validators.Add(r =>
+    {
+        T value;
+        try { value = r.GetValueOrDefault<T>(); }
+        catch (InvalidOperationException) { return; }
+        if (problem(value) is { } message) r.AddError(message);
+    });
+
+    private GameOptions Read(ParseResult r) => new()
     {
         Scene = r.GetValue(SceneOpt),
         Mode = r.GetValue(ModeOpt),

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+
+namespace Longshot.Tests;
+
+/// <summary>The command line, run in-process for arguments and as the real program for exit codes.</summary>
+public class CommandLineTests
+{
+    private static (int code, string error) Invoke(params string[] args)
+    {
+        var error = new StringWriter();
+        int code = CommandLine.Invoke(args, _ => 0, error);
+        return (code, error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--scene", "Nowhere")]
+    [InlineData("--mode", "3")]
+    [InlineData("--fps", "0")]
+    [InlineData("--frames", "-1")]
+    [InlineData("--seconds", "abc")]
+    [InlineData("--width", "10")]
+    public void Bad_arguments_give_one_line_and_exit_code_2(params string[] args)
+    {
+        var (code, error) = Invoke(args);
+        Assert.Equal(2, code);
+        Assert.Single(error.TrimEnd().Split('\n'));
+    }
+
+    [Fact]
+    public void Options_reach_the_game()
+    {
+        GameOptions? got = null;
+        int code = CommandLine.Invoke(
+            ["--headless", "--scene", "Game", "--mode", "1", "--seed", "7", "--fps", "30", "--seconds", "2.5", "--width", "800", "--height", "600"],
+            o => { got = o; return 0; }, TextWriter.Null);
+        Assert.Equal(0, code);
+        Assert.Equal(new GameOptions { Headless = true, Scene = "Game", Mode = 1, Seed = 7, Fps = 30, Seconds = 2.5, Width = 800, Height = 600 }, got);
+    }
+
+    [Theory]
+    [InlineData("0.5 down 1 2\n1 wiggle\n", "line 2: unknown verb")]
+    [InlineData("x key P\n", "line 1:")]
+    public void A_malformed_input_script_stops_before_the_first_frame_with_its_line(string script, string expected)
+    {
+        string file = Path.GetTempFileName();
+        File.WriteAllText(file, script);
+        var error = new StringWriter();
+        int code = GameSession.RunFromCommandLine(new GameOptions { Headless = true, InputFile = file, LogFile = file + ".log" }, error);
+        Assert.Equal(2, code);
+        Assert.Contains(expected, error.ToString());
+        Assert.False(File.Exists(file + ".log"));
+    }
+
+    [Fact]
+    public void The_program_runs_headless_and_its_debug_log_holds_the_scene_loads()
+    {
+        string dir = Directory.CreateTempSubdirectory("longshot-cli").FullName;
+        string log = Path.Combine(dir, "l.log");
+        var result = RunProgram("--headless", "--scene", "Game", "--mode", "2", "--seconds", "2", "--seed", "1",
+            "--log", log, "--settings-dir", dir);
+        Assert.Equal(0, result.code);
+        var lines = File.ReadAllLines(log);
+        int redirect = Array.IndexOf(lines, "You need to run this game from menu scene.");
+        Assert.True(redirect >= 0);
+        Assert.Equal("Scene loaded: Menu", lines.Skip(redirect).First(l => l.StartsWith("Scene loaded: ")));
+    }
+
+    internal static (int code, string stdout, string stderr) RunProgram(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(typeof(Program).Assembly.Location);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) { p.Kill(true); Assert.Fail("the game did not exit"); }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
