@@ -72,6 +72,9 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
 
     public int BodyCount => tracked.Count;
 
+    /// <summary>The Jitter world underneath, for measuring the engine's own overhead.</summary>
+    internal World JitterWorld => world;
+
     /// <summary>Stops contacts between two layers (and rays see both as usual).</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
@@ -236,13 +239,18 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
     internal void Step(float dt)
     {
         PushTransforms();
+        bool anyMoving = false;
         foreach (var t in tracked)
         {
             var rb = t.Rigidbody;
-            if (rb == null || rb.PendingForce == Vector3.Zero) continue;
-            if (!rb.IsKinematic) t.Body.Velocity += ToJitter(rb.PendingForce * (dt / rb.Mass));
+            if (rb == null || rb.IsKinematic) continue;
+            anyMoving = true;
+            if (rb.PendingForce == Vector3.Zero) continue;
+            t.Body.Velocity += ToJitter(rb.PendingForce * (dt / rb.Mass));
             rb.PendingForce = Vector3.Zero;
         }
+        // Without a moving body nothing can happen, and an idle Jitter step still costs ~20 µs.
+        if (!anyMoving) return;
         world.Step(dt, multiThread: false);
         physicsTime += dt;
         PullTransforms();
