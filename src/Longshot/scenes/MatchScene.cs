@@ -12,7 +12,11 @@ public static class MatchScene
 {
     public static void BuildDuel(Runtime rt) => Build(rt);
 
-    public static void BuildBirdHunt(Runtime rt) => Build(rt);
+    public static void BuildBirdHunt(Runtime rt)
+    {
+        Build(rt);
+        BirdHuntScene.Build(rt);
+    }
 
     private static void Build(Runtime rt)
     {

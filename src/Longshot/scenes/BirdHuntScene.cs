@@ -1,0 +1,108 @@
+using System.Numerics;
+using Longshot.Assets;
+using Longshot.Engine;
+using Longshot.Match;
+using static Longshot.Scenes.SceneKit;
+
+namespace Longshot.Scenes;
+
+/// <summary>What the bird hunt adds to the match field: the birds and the countdown HUD.</summary>
+public static class BirdHuntScene
+{
+    /// <summary>The colours and size of one kind of bird.</summary>
+    private sealed record BirdLook(string Name, Color Body, Color Belly, Color Wing, Color Beak, float Size);
+
+    private static readonly BirdLook Sparrow = new("Sparrow", new Color(140, 96, 58), new Color(222, 196, 160), new Color(104, 70, 42), new Color(236, 170, 50), 1f);
+    private static readonly BirdLook Bluebird = new("Bluebird", new Color(62, 112, 204), new Color(236, 140, 80), new Color(40, 76, 160), new Color(250, 210, 70), 0.85f);
+
+    private static readonly Color Eye = new(20, 20, 24);
+    private static readonly Color HudText = new(255, 255, 255);
+
+    /// <summary>Adds to a built match field; its game controller must already be in the world.</summary>
+    public static void Build(Runtime rt)
+    {
+        var feathers = new ObjectTemplate("FeatherFX", BuildFeatherFx);
+        var spawner = Empty("BirdSpawner");
+        spawner.AddComponent<BirdSpawner>().birds =
+        [
+            new ObjectTemplate(Sparrow.Name, () => BuildBird(Sparrow, feathers)),
+            new ObjectTemplate(Bluebird.Name, () => BuildBird(Bluebird, feathers)),
+        ];
+        rt.Spawn(spawner);
+        BuildHud(rt);
+    }
+
+    // ---- birds ------------------------------------------------------------------------
+
+    /// <summary>A bird seen from the side, head toward its own +x.</summary>
+    private static GameObject BuildBird(BirdLook look, ObjectTemplate feathers)
+    {
+        var bird = Empty(look.Name);
+        bird.Tag = Tags.Bird;
+        bird.LocalScale = new Vector3(look.Size);
+
+        Shape("Body", MeshShape.Sphere, look.Body, Vector3.Zero, new Vector3(0.72f, 0.4f, 0.4f), bird);
+        Shape("Belly", MeshShape.Sphere, look.Belly, new Vector3(0.06f, -0.07f, 0f), new Vector3(0.5f, 0.28f, 0.36f), bird);
+        var head = Shape("Head", MeshShape.Sphere, look.Body, new Vector3(0.36f, 0.14f, 0f), new Vector3(0.3f, 0.3f, 0.3f), bird);
+        var beak = Shape("Beak", MeshShape.Box, look.Beak, new Vector3(0.55f, 0.12f, 0f), new Vector3(0.14f, 0.07f, 0.08f), bird);
+        beak.LocalRotation = Euler.ToQuaternion(0f, 0f, -8f);
+        foreach (float side in new[] { -1f, 1f })
+            Shape("Eye", MeshShape.Sphere, Eye, new Vector3(0.25f, 0.12f, 0.4f * side), new Vector3(0.2f), head);
+        var tail = Shape("Tail", MeshShape.Box, look.Wing, new Vector3(-0.44f, 0.05f, 0f), new Vector3(0.3f, 0.1f, 0.18f), bird);
+        tail.LocalRotation = Euler.ToQuaternion(0f, 0f, -20f);
+
+        var flap = bird.AddComponent<BirdWingFlap>();
+        flap.nearWing = BuildWing(bird, look, -1f);
+        flap.farWing = BuildWing(bird, look, 1f);
+
+        bird.AddComponent(new BoxCollider(new Vector3(0.95f, 0.6f, 0.8f)));
+        bird.AddComponent<AudioSource>();
+        var controller = bird.AddComponent<BirdsController>();
+        controller.featherFx = feathers;
+        controller.hitSfx = BirdAssets.BirdHit;
+        return bird;
+    }
+
+    /// <summary>A wing pivoting at the shoulder and reaching toward z = side: a broad inner part and a swept tip.</summary>
+    private static GameObject BuildWing(GameObject bird, BirdLook look, float side)
+    {
+        var pivot = Empty(side < 0 ? "NearWing" : "FarWing", bird, new Vector3(0.04f, 0.1f, 0.1f * side));
+        Shape("Inner", MeshShape.Box, look.Wing, new Vector3(0f, 0f, 0.22f * side), new Vector3(0.38f, 0.03f, 0.44f), pivot);
+        var tip = Shape("Tip", MeshShape.Box, look.Wing, new Vector3(-0.1f, 0f, 0.56f * side), new Vector3(0.22f, 0.025f, 0.3f), pivot);
+        tip.LocalRotation = Euler.ToQuaternion(0f, 25f * side, 0f);
+        return pivot;
+    }
+
+    /// <summary>Eight feathers about the origin; the burst sends them off along its own +z.</summary>
+    private static GameObject BuildFeatherFx()
+    {
+        var fx = Empty("FeatherFX");
+        fx.AddComponent<FeatherBurst>();
+        for (int i = 0; i < 8; i++)
+        {
+            var f = Shape("Feather", MeshShape.Quad, new Color(250, 240, 225), Vector3.Zero, new Vector3(0.14f, 0.28f, 1f), fx, BirdAssets.Feather);
+            f.LocalPosition = new Vector3((i % 3 - 1) * 0.08f, 0f, (i % 2) * 0.05f);
+        }
+        return fx;
+    }
+
+    // ---- HUD ----------------------------------------------------------------------------
+
+    /// <summary>The countdown at the top of the HUD, with the hit counter and a feather under it.</summary>
+    private static void BuildHud(Runtime rt)
+    {
+        var controller = rt.FindWithTag(Tags.GameController)!.GetComponent<GameController>()!;
+        var hudView = rt.FindWithTag(Tags.UiCamera)!.Position + new Vector3(0f, 0f, 10f);
+
+        var panel = Empty("BirdHuntHud", null, hudView);
+        var countdown = Label("Countdown", "", 0.8f, HudText, new Vector3(0f, 5.1f, 0f), panel);
+        Shape("BirdsHitIcon", MeshShape.Quad, Color.White, new Vector3(-0.35f, 4.25f, 0f), new Vector3(0.25f, 0.5f, 1f), panel, BirdAssets.Feather)
+            .LocalRotation = Euler.ToQuaternion(0f, 0f, -30f);
+        var counter = Label("BirdsHitCounter", "", 0.55f, HudText, new Vector3(-0.05f, 4.25f, 0f), panel, TextAlign.Left);
+        panel.OnLayer(Layers.UI);
+        rt.Spawn(panel);
+
+        controller.uiTimeText = countdown;
+        controller.uiBirdsHitText = counter;
+    }
+}
