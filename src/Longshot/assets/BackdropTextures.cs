@@ -44,14 +44,14 @@ public static class BackdropTextures
     /// <paramref name="peakHeight"/> of the texture's height; above <paramref name="snowLine"/> they are white.
     /// </summary>
     public static Texture Mountains(Color rock, Color snow, int width = 512, int height = 192,
-        float peakHeight = 0.9f, float snowLine = 0.72f, int peaks = 5, int seed = 11)
+        float peakHeight = 0.9f, float snowLine = 0.7f, int peaks = 5, int seed = 11)
     {
         return Ridge(width, height, "mountains", seed, u =>
         {
             // Folded sines make sharp summits; a little noise roughens the slopes.
-            float ridge = 0.55f * (1f - MathF.Abs(MathF.Sin(MathF.PI * peaks * u)))
-                          + 0.25f * (1f - MathF.Abs(MathF.Sin(MathF.PI * (peaks * 2 + 1) * u + 1.3f)))
-                          + 0.2f * Periodic1D(u * 64f, 64, seed);
+            float ridge = 0.65f * (1f - MathF.Abs(MathF.Sin(MathF.PI * peaks * u)))
+                          + 0.2f * (1f - MathF.Abs(MathF.Sin(MathF.PI * (peaks * 2 + 1) * u + 1.3f)))
+                          + 0.15f * Periodic1D(u * 24f, 24, seed);
             return 0.35f + (peakHeight - 0.35f) * ridge;
         }, (outline, y, shade) => Color.Lerp(y > snowLine ? snow : rock, Color.Black, 0.12f * shade + 0.25f * (1f - y)));
     }

@@ -11,17 +11,17 @@ public sealed record BackdropStyle
 
     public Color SunCore { get; init; } = Color.FromHex(0xFFF6CF);
     public Color SunGlow { get; init; } = Color.FromHex(0xFFE9A0, 150);
-    /// <summary>Where the sun sits in the view, as fractions of the view's half width and half height.</summary>
+    /// <summary>Where the sun sits in the view, as fractions of the half width (of a 16:9 view) and the half height.</summary>
     public Vector2 SunInView { get; init; } = new(0.55f, 0.55f);
     /// <summary>Diameter of the sun with its glow, in world units.</summary>
     public float SunSize { get; init; } = 4.5f;
 
-    public Color MountainRock { get; init; } = Color.FromHex(0x8497B8);
+    public Color MountainRock { get; init; } = Color.FromHex(0x98AACB);
     public Color MountainSnow { get; init; } = Color.FromHex(0xEEF3FA);
     public Color FarHillsTop { get; init; } = Color.FromHex(0x7DB86A);
     public Color FarHillsBottom { get; init; } = Color.FromHex(0x4F8A4C);
-    public Color NearHillsTop { get; init; } = Color.FromHex(0x5FA04E);
-    public Color NearHillsBottom { get; init; } = Color.FromHex(0x356B35);
+    public Color NearHillsTop { get; init; } = Color.FromHex(0x4E9440);
+    public Color NearHillsBottom { get; init; } = Color.FromHex(0x2F5F2E);
 
     public Color Clouds { get; init; } = Color.FromHex(0xFFFFFF, 225);
     /// <summary>Factor on the clouds' drift; 1 would move them 0.4 of a cloud strip per second.</summary>
