@@ -104,11 +104,13 @@ public sealed class VolumeSlider : Behaviour
 
     /// <summary>
     /// An unspawned slider named "VolumeSlider": a caption, the track, its fill, a handle and a
-    /// percentage label. Put it on the layer its camera draws.
+    /// percentage label. Put it on the layer its camera draws. Under a parent that is already in
+    /// the world it starts at once; otherwise spawn it with its scene.
     /// </summary>
     public static GameObject Build(GameObject camera, Vector3 localPosition, GameObject? parent = null, float width = 4f)
     {
-        var root = Empty("VolumeSlider", parent, localPosition);
+        // Parented last: under a panel already in the world, the slider would otherwise start before it is wired.
+        var root = Empty("VolumeSlider", null, localPosition);
         Label("VolumeCaption", "Volume", 0.45f, Color.White, new Vector3(-width * 0.5f - 0.3f, 0, 0), root, TextAlign.Right);
         Shape("VolumeTrack", MeshShape.Quad, new Color(40, 48, 64), Vector3.Zero, new Vector3(width, 0.22f, 1), root);
         var fill = Shape("VolumeFill", MeshShape.Quad, new Color(120, 200, 255), new Vector3(0, 0, -0.01f), new Vector3(width, 0.22f, 1), root);
@@ -118,6 +120,7 @@ public sealed class VolumeSlider : Behaviour
 
         var slider = root.AddComponent(new VolumeSlider { cam = camera, width = width, handle = handle, fill = fill });
         slider.ValueChanged += show.UpdateLabel;
+        if (parent != null) root.SetParent(parent, keepWorld: false);
         return root;
     }
 }

@@ -35,6 +35,17 @@ public class VolumeSliderTests
     }
 
     [Fact]
+    public void A_slider_added_to_a_panel_already_on_screen_shows_its_value_at_once()
+    {
+        using var game = SceneryStage.Open(presetSettings: s => s.SetInt(VolumeSlider.SettingKey, 70));
+        var cam = SceneryStage.Camera(game);
+        var panel = game.Runtime.Spawn(new GameObject("PausePanel"));
+        var root = VolumeSlider.Build(cam, new Vector3(0f, -2f, 0f), panel);
+        Assert.Same(panel, root.Parent);
+        Assert.Equal("70%", root.FindChild("VolumeValue")!.GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
     public void Dragging_along_the_track_sets_the_volume_and_saves_it_when_released()
     {
         var (game, slider, label) = Stage("0.1 down 700 480\n0.2 move 580 490\n0.4 up 580 490");
