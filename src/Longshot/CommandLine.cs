@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Longshot.Match;
+using Longshot.Platform;
 
 namespace Longshot;
 
@@ -23,6 +24,7 @@ public static class CommandLine
     private static readonly Option<int> WidthOpt = new("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
     private static readonly Option<int> HeightOpt = new("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
     private static readonly Option<bool> FullscreenOpt = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
+    private static readonly Option<string?> AdsOpt = new("--ads") { Description = "Ad packages: absent (default, no ads) or house (placeholder ads drawn by the game)." };
     private static readonly Option<bool> VerboseOpt = new("--verbose") { Description = "Echo the debug log to stderr." };
 
     public static RootCommand Build(Func<GameOptions, int> run)
@@ -37,13 +39,19 @@ public static class CommandLine
         FpsOpt.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 1 or > 1000) r.AddError("--fps: must be from 1 to 1000."); });
         FramesOpt.Validators.Add(r => { if (r.GetValueOrDefault<long?>() is < 0) r.AddError("--frames: must not be negative."); });
         SecondsOpt.Validators.Add(r => { if (r.GetValueOrDefault<double?>() is { } s && (s < 0 || !double.IsFinite(s))) r.AddError("--seconds: must be a number not below 0."); });
+        AdsOpt.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<string?>();
+            if (v != null && Array.IndexOf(AdPackages.Kinds, v) < 0)
+                r.AddError($"--ads: no ad packages named '{v}' (choose {string.Join(", ", AdPackages.Kinds)}).");
+        });
         WidthOpt.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 64 or > 16384) r.AddError("--width: must be from 64 to 16384."); });
         HeightOpt.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 64 or > 16384) r.AddError("--height: must be from 64 to 16384."); });
 
         var root = new RootCommand("Longshot: an archery duel and a bird hunt.")
         {
             SceneOpt, ModeOpt, SettingsDirOpt, HeadlessOpt, FpsOpt, FramesOpt, SecondsOpt, SeedOpt, InputOpt,
-            LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt,
+            LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt,
         };
         root.SetAction(r => run(Read(r)));
         return root;
@@ -66,6 +74,7 @@ public static class CommandLine
         Height = r.GetValue(HeightOpt),
         Fullscreen = r.GetValue(FullscreenOpt),
         Verbose = r.GetValue(VerboseOpt),
+        Ads = r.GetValue(AdsOpt),
     };
 
     /// <summary>Parses and runs. Bad arguments: one line naming the problem, exit code 2.</summary>
