@@ -48,7 +48,7 @@ public sealed class HouseAdOverlay
     public HouseBannerView AddBanner(AdSize size, AdPosition position)
     {
         EnsureBuilt();
-        var panel = Panel("HouseBanner", size.Width, size.Height, BannerColor, 0f, root!);
+        var panel = Panel($"HouseBanner-{position}", size.Width, size.Height, BannerColor, 0f, root!);
         Text("HouseBannerText", $"Ad {size.Width} x {size.Height}", Math.Min(size.Height * 0.4f, 24f), InkColor, new Vector3(0, 0, -0.5f), panel);
         panel.OnLayer(Layer);
         panel.SetActive(false);
