@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Longshot.Match;
+using Longshot.Platform;
 
 namespace Longshot;
 
@@ -23,6 +24,7 @@ public sealed class CommandLine
     private readonly Option<int> WidthOpt = new("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
     private readonly Option<int> HeightOpt = new("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
     private readonly Option<bool> FullscreenOpt = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
+    private readonly Option<string?> AdsOpt = new("--ads") { Description = "Ad packages: absent (default, no ads) or house (placeholder ads drawn by the game)." };
     private readonly Option<bool> VerboseOpt = new("--verbose") { Description = "Echo the debug log to stderr." };
 
     private CommandLine()
@@ -33,6 +35,8 @@ public sealed class CommandLine
         Check(FpsOpt, v => v is < 1 or > 1000 ? "--fps: must be from 1 to 1000." : null);
         Check(FramesOpt, v => v is < 0 ? "--frames: must not be negative." : null);
         Check(SecondsOpt, v => v is { } x && (x < 0 || !double.IsFinite(x)) ? "--seconds: must be a number not below 0." : null);
+        Check(AdsOpt, v => v != null && Array.IndexOf(AdPackages.Kinds, v) < 0
+            ? $"--ads: no ad packages named '{v}' (choose {string.Join(", ", AdPackages.Kinds)})." : null);
         Check(WidthOpt, v => v is < 64 or > 16384 ? "--width: must be from 64 to 16384." : null);
         Check(HeightOpt, v => v is < 64 or > 16384 ? "--height: must be from 64 to 16384." : null);
     }
@@ -44,7 +48,7 @@ public sealed class CommandLine
         var root = new RootCommand("Longshot: an archery duel and a bird hunt.")
         {
             SceneOpt, ModeOpt, SettingsDirOpt, HeadlessOpt, FpsOpt, FramesOpt, SecondsOpt, SeedOpt, InputOpt,
-            LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt,
+            LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt,
         };
         root.SetAction(r => run(Read(r)));
         return root;
@@ -76,6 +80,7 @@ public sealed class CommandLine
         Height = r.GetValue(HeightOpt),
         Fullscreen = r.GetValue(FullscreenOpt),
         Verbose = r.GetValue(VerboseOpt),
+        Ads = r.GetValue(AdsOpt),
     };
 
     /// <summary>Parses and runs. Bad arguments: one line naming the problem, exit code 2.</summary>

@@ -20,4 +20,6 @@ public sealed record GameOptions
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public bool Verbose { get; init; }
+    /// <summary>Which ad packages to use: "absent" (null too) or "house".</summary>
+    public string? Ads { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Match;
+using Longshot.Platform;
 
 namespace Longshot;
 
@@ -79,6 +80,7 @@ public sealed class GameSession : IDisposable
         if (!runtime.Audio.Backend.Available) log.Write("No audio device: the game runs silent.");
         if (script != null) script.Locate = name => ObjectLocator.WindowPosition(runtime, name);
         LongshotGame.Configure(runtime);
+        AdPackages.Install(runtime, options.Ads);
         return new GameSession(runtime, display, options);
     }
 

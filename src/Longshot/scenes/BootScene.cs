@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Ads;
 using Longshot.Engine;
 using Longshot.Match;
 using static Longshot.Scenes.SceneKit;
@@ -17,5 +18,6 @@ public static class BootScene
         rt.Spawn(camera);
         rt.Spawn(title);
         rt.Spawn(loader);
+        rt.Spawn(AdManagerObject.Create());
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Ads;
 using Longshot.Engine;
 using Longshot.Match;
 using Longshot.Opponents;
@@ -37,21 +38,23 @@ public static class MatchScene
         enemy.Tag = Tags.Enemy;
         enemy.AddComponent<EnemyController>();
 
-        var hud = Empty("HUD", null, new Vector3(0, 1000, 0));
-        var playerBar = Shape("PlayerHealthBar", MeshShape.Quad, new Color(200, 60, 60), new Vector3(-6, 5, 0), new Vector3(4, 0.4f, 1), hud);
-        var enemyBar = Shape("EnemyHealthBar", MeshShape.Quad, new Color(200, 60, 60), new Vector3(6, 5, 0), new Vector3(4, 0.4f, 1), hud);
-        var infoPanel = Empty("EnemyInfoPanel", hud);
-        var distance = Label("EnemyDistance", "", 0.5f, Color.White, Vector3.Zero, infoPanel);
-        var timeText = Label("TimeText", "", 0.6f, Color.White, new Vector3(0, 5, 0), hud);
-        var birdsText = Label("BirdsHitText", "", 0.6f, Color.White, new Vector3(5, 5, 0), hud);
-        hud.OnLayer(Layers.UI);
+        rt.Spawn(AdManagerObject.Create());
+        var hudParts = MatchHud.Build(uiCamera);
+        var hud = hudParts.Root;
+        var playerBar = hudParts.PlayerHealthBar;
+        var enemyBar = hudParts.EnemyHealthBar;
+        var infoPanel = hudParts.EnemyInfoPanel;
+        var distance = hudParts.EnemyDistance;
+        var timeText = hudParts.TimeText;
+        var birdsText = hudParts.BirdsHitText;
 
-        var results = Empty("GameoverManager", null, new Vector3(0, -15, 0));
-        var stateLabel = Label("GameStateLabel", "", 0.8f, Color.White, new Vector3(0, 2, -1), results);
-        var coinsLabel = Label("YouWon", "", 0.6f, Color.White, new Vector3(0, 1, -1), results);
-        var statPanel = Empty("BirdhuntStatPanel", results);
-        var statHits = Label("StatBirdHits", "", 0.5f, Color.White, new Vector3(-2, 0, -1), statPanel);
-        var statBest = Label("StatBestScore", "", 0.5f, Color.White, new Vector3(2, 0, -1), statPanel);
+        var resultsParts = ResultsPanel.Build();
+        var results = resultsParts.Root;
+        var stateLabel = resultsParts.GameStateLabel;
+        var coinsLabel = resultsParts.CoinsLabel;
+        var statPanel = resultsParts.BirdhuntStatPanel;
+        var statHits = resultsParts.StatBirdHits;
+        var statBest = resultsParts.StatBestScore;
 
         var controller = Empty("GameController");
         controller.Tag = Tags.GameController;

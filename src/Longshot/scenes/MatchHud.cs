@@ -1,0 +1,91 @@
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Match;
+using static Longshot.Scenes.SceneKit;
+
+namespace Longshot.Scenes;
+
+/// <summary>The HUD of a match, on the UI layer, as the game scene controller expects it.</summary>
+public sealed record MatchHudParts(
+    GameObject Root,
+    GameObject PlayerHealthBar,
+    GameObject EnemyHealthBar,
+    GameObject EnemyInfoPanel,
+    GameObject EnemyDistance,
+    GameObject TimeText,
+    GameObject BirdsHitText);
+
+public static class MatchHud
+{
+    /// <summary>Full size of a health bar, in HUD units (the HUD camera shows 12 units of height).</summary>
+    public static readonly Vector2 BarSize = new(4f, 0.4f);
+    public const float EdgeInset = 0.5f;
+    public const float TopRow = 5.1f;
+
+    private static readonly Color PlayerColor = new(70, 190, 90);
+    private static readonly Color EnemyColor = new(215, 70, 60);
+    private static readonly Color TrackColor = new(30, 30, 36);
+    private static readonly Color PanelColor = new(20, 24, 34);
+
+    /// <summary>Builds the HUD around the HUD camera's centre; its corners follow that camera's view.</summary>
+    public static MatchHudParts Build(GameObject uiCamera)
+    {
+        var view = uiCamera.GetComponent<Camera>()!;
+        var centre = uiCamera.LocalPosition with { Z = 0 };
+        var hud = Empty("HUD", null, centre);
+
+        var playerCorner = Corner("PlayerCorner", hud, view, -1f);
+        var playerBar = HealthBar("PlayerHealthBar", playerCorner, -1f, PlayerColor);
+        Label("PlayerName", "YOU", 0.4f, Color.White, new Vector3(0, -0.55f, 0), playerCorner, TextAlign.Left);
+
+        var enemyCorner = Corner("EnemyCorner", hud, view, 1f);
+        var enemyBar = HealthBar("EnemyHealthBar", enemyCorner, 1f, EnemyColor);
+        Label("EnemyName", "ENEMY", 0.4f, Color.White, new Vector3(0, -0.55f, 0), enemyCorner, TextAlign.Right);
+
+        // The panel's origin stands at the enemy's height on screen; its card sits just above.
+        var infoPanel = Empty("EnemyInfoPanel", hud);
+        Anchor(infoPanel, view, 1f, EdgeInset + 1.1f);
+        Shape("EnemyInfoBackdrop", MeshShape.Quad, PanelColor, new Vector3(0, 0.9f, 0.1f), new Vector3(2.2f, 1.1f, 1), infoPanel);
+        Label("EnemyArrow", "enemy >", 0.3f, new Color(230, 190, 120), new Vector3(0, 1.2f, 0), infoPanel);
+        var distance = Label("EnemyDistance", "", 0.5f, Color.White, new Vector3(0, 0.7f, 0), infoPanel);
+
+        var timeText = Label("TimeText", "", 0.7f, Color.White, new Vector3(0, TopRow, 0), hud);
+        var birdsCorner = Corner("BirdsCorner", hud, view, 1f);
+        birdsCorner.LocalPosition = new Vector3(0, TopRow - 1.3f, 0);
+        var birdsText = Label("BirdsHitText", "", 0.7f, Color.White, Vector3.Zero, birdsCorner, TextAlign.Right);
+
+        hud.OnLayer(Layers.UI);
+        return new MatchHudParts(hud, playerBar, enemyBar, infoPanel, distance, timeText, birdsText);
+    }
+
+    private static GameObject Corner(string name, GameObject hud, Camera view, float side)
+    {
+        var corner = Empty(name, hud, new Vector3(0, TopRow, 0));
+        Anchor(corner, view, side, EdgeInset);
+        return corner;
+    }
+
+    private static void Anchor(GameObject go, Camera view, float side, float inset)
+    {
+        var anchor = go.AddComponent<ScreenEdgeAnchor>();
+        anchor.view = view;
+        anchor.side = side;
+        anchor.inset = inset;
+    }
+
+    /// <summary>
+    /// A bar that shrinks toward the screen edge at <paramref name="side"/>: the returned pivot
+    /// stands at that edge and carries the full bar size as its scale, and the visible quad is
+    /// its child, offset by half its width toward the screen's middle.
+    /// </summary>
+    private static GameObject HealthBar(string name, GameObject corner, float side, Color color)
+    {
+        float inward = -side;
+        Shape(name + "Track", MeshShape.Quad, TrackColor, new Vector3(inward * BarSize.X * 0.5f, 0, 0.1f),
+            new Vector3(BarSize.X + 0.12f, BarSize.Y + 0.12f, 1), corner);
+        var pivot = Empty(name, corner);
+        pivot.LocalScale = new Vector3(BarSize.X, BarSize.Y, 1);
+        Shape(name + "Fill", MeshShape.Quad, color, new Vector3(inward * 0.5f, 0, 0), Vector3.One, pivot);
+        return pivot;
+    }
+}
