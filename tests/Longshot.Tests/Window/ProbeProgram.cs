@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using System.Globalization;
+using Longshot.Engine;
+using Raylib_cs;
+
+namespace Longshot.Tests.Window;
+
+/// <summary>
+/// This assembly's entry point, used only as a child process by the window tests (GLFW
+/// needs the process's main thread): draws <see cref="ProbeScene"/> in a window and writes
+/// its screenshot. "--stress N" adds N small boxes and lifts the frame-rate cap, then
+/// prints the average cost of a frame, for measuring the renderer.
+/// Usage: Longshot.Tests.dll --screenshot PATH [--frames N] [--stress N]
+/// </summary>
+public static class ProbeProgram
+{
+    public static int Main(string[] args)
+    {
+        string? screenshot = null;
+        int frames = 30, stress = 0;
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--screenshot": screenshot = args[i + 1]; break;
+                case "--frames": frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--stress": stress = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                default: Console.Error.WriteLine("probe: unknown option " + args[i]); return 2;
+            }
+        }
+        if (!RaylibDisplay.DisplayAvailable()) { Console.Error.WriteLine("probe: no display"); return 1; }
+
+        using var display = RaylibDisplay.Open("Longshot probe", 1280, 720, fullscreen: false);
+        if (stress > 0) Raylib.SetTargetFPS(0);
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Audio = display.Audio, Input = display.Input });
+        ProbeScene.Build(runtime, stress);
+
+        // The first frames pay for uploads and shader warm-up; time the rest.
+        int warmUp = Math.Min(10, frames / 2);
+        GameLoop.Run(runtime, display, new RunLimits(Frames: warmUp));
+        var clock = Stopwatch.StartNew();
+        GameLoop.Run(runtime, display, new RunLimits(Frames: frames - warmUp));
+        double ms = clock.Elapsed.TotalMilliseconds / Math.Max(1, frames - warmUp);
+        if (stress > 0) Console.WriteLine($"frame ms: {ms.ToString("0.00", CultureInfo.InvariantCulture)} ({stress} boxes, {(stress + 19) / 20 + 1} labels)");
+
+        if (screenshot != null && !display.SaveScreenshot(screenshot)) { Console.Error.WriteLine("probe: screenshot not written"); return 3; }
+        return 0;
+    }
+}
