@@ -27,6 +27,11 @@ internal sealed class RaylibInput : IInputSource
         raw.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         raw.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
         foreach (var (key, rl) in KeyMap) raw.Keys[(int)key] = Raylib.IsKeyDown(rl);
+        // A press and release between two polls leaves the key up; the press queue still
+        // has it, so it counts as held for this one frame.
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+            foreach (var (key, rl) in KeyMap)
+                if (rl == k) raw.Keys[(int)key] = true;
 
         PollTouches(raw);
         if (raw.Touches.Count > 0)

@@ -16,22 +16,12 @@ internal sealed class WorldRenderer : IDisposable
         public readonly int Order = order;
     }
 
-    private sealed class FarToNear : IComparer<Item>
+    // A cached delegate: sorting with an IComparer would wrap it in a new delegate each time.
+    private static readonly Comparison<Item> FarToNear = (a, b) =>
     {
-        public int Compare(Item a, Item b)
-        {
-            int byDepth = b.Depth.CompareTo(a.Depth);
-            return byDepth != 0 ? byDepth : a.Order.CompareTo(b.Order);
-        }
-    }
-
-    private sealed class ByDepth : IComparer<Camera>
-    {
-        public int Compare(Camera? a, Camera? b) => a!.Depth.CompareTo(b!.Depth);
-    }
-
-    private static readonly FarToNear farToNear = new();
-    private static readonly ByDepth byDepth = new();
+        int byDepth = b.Depth.CompareTo(a.Depth);
+        return byDepth != 0 ? byDepth : a.Order.CompareTo(b.Order);
+    };
 
     private readonly TextureCache textures = new();
     private readonly LabelDrawer labels = new();
@@ -42,14 +32,14 @@ internal sealed class WorldRenderer : IDisposable
     {
         labels.BeginFrame();
         cameras.Clear();
-        foreach (var cam in runtime.AllCameras)
+        foreach (var cam in runtime.Cameras)
             if (cam.Enabled && cam.gameObject.ActiveInHierarchy) cameras.Add(cam);
         // Insertion order breaks ties between cameras of equal depth.
         for (int i = 1; i < cameras.Count; i++)
         {
             var c = cameras[i];
             int j = i - 1;
-            while (j >= 0 && byDepth.Compare(cameras[j], c) > 0) { cameras[j + 1] = cameras[j]; j--; }
+            while (j >= 0 && cameras[j].Depth > c.Depth) { cameras[j + 1] = cameras[j]; j--; }
             cameras[j + 1] = c;
         }
 
@@ -60,7 +50,7 @@ internal sealed class WorldRenderer : IDisposable
             var view = new CameraView(cam.gameObject, cam.OrthographicSize, screenWidth, screenHeight, i, cameras.Count);
             if (cam.ClearColor is { } clear) Raylib.ClearBackground(PrimitiveDrawer.ToRaylib(clear));
             DrawMeshes(runtime, cam, view);
-            foreach (var label in runtime.AllLabels)
+            foreach (var label in runtime.Labels)
                 if (label.Enabled && cam.Sees(label.gameObject.Layer) && label.gameObject.ActiveInHierarchy)
                     labels.Draw(label, view);
         }
@@ -83,7 +73,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         seeThrough.Clear();
-        var renderers = runtime.AllRenderers;
+        var renderers = runtime.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -95,7 +85,7 @@ internal sealed class WorldRenderer : IDisposable
 
         if (seeThrough.Count > 0)
         {
-            seeThrough.Sort(farToNear);
+            seeThrough.Sort(FarToNear);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             foreach (var item in seeThrough) DrawOne(item.Renderer);

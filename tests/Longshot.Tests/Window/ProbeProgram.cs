@@ -41,10 +41,14 @@ public static class ProbeProgram
         // The first frames pay for uploads and shader warm-up; time the rest.
         int warmUp = Math.Min(10, frames / 2);
         GameLoop.Run(runtime, display, new RunLimits(Frames: warmUp));
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         GameLoop.Run(runtime, display, new RunLimits(Frames: frames - warmUp));
-        double ms = clock.Elapsed.TotalMilliseconds / Math.Max(1, frames - warmUp);
-        if (stress > 0) Console.WriteLine($"frame ms: {ms.ToString("0.00", CultureInfo.InvariantCulture)} ({stress} boxes, {(stress + 19) / 20 + 1} labels)");
+        int timed = Math.Max(1, frames - warmUp);
+        double ms = clock.Elapsed.TotalMilliseconds / timed;
+        long bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / timed;
+        if (stress > 0)
+            Console.WriteLine(FormattableString.Invariant($"frame ms: {ms:0.00}, bytes allocated a frame: {bytes} ({stress} boxes, {(stress + 19) / 20 + 1} labels)"));
 
         if (sound) Console.WriteLine(TwoVoices(display.Audio, runtime, display));
 
