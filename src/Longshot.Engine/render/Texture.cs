@@ -28,6 +28,12 @@ public sealed class Texture
     /// <summary>Smooth sampling; off gives crisp pixel art.</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>Counts pixel edits the window must re-upload; see <see cref="MarkPixelsChanged"/>.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Call after editing <see cref="Pixels"/> of a texture already drawn.</summary>
+    public void MarkPixelsChanged() => Version++;
+
     public Color this[int x, int y]
     {
         get => Pixels[y * Width + x];

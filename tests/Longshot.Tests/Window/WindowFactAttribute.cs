@@ -1,0 +1,21 @@
+namespace Longshot.Tests.Window;
+
+/// <summary>A test that opens a window: skipped where there is no display to open it on.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!Engine.RaylibDisplay.DisplayAvailable())
+            Skip = "needs a display (DISPLAY or WAYLAND_DISPLAY); run the tests under xvfb-run";
+    }
+}
+
+/// <summary>A table of window checks: skipped where there is no display.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!Engine.RaylibDisplay.DisplayAvailable())
+            Skip = "needs a display (DISPLAY or WAYLAND_DISPLAY); run the tests under xvfb-run";
+    }
+}
