@@ -10,4 +10,8 @@ public sealed class Quenmarl : Behaviour
     private sealed class Holder { public Quenmarl? Value; }
 
     public void HideSmallBanner() { }
+
+    public void ShowSmallBanner() { }
+
+    public void ShowVideoOrInterstitial() { }
 }
