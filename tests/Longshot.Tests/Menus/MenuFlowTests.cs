@@ -29,6 +29,24 @@ public class MenuFlowTests
     }
 
     [Fact]
+    public void A_headless_command_line_run_with_an_input_script_opens_the_bird_hunt_from_boot()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "longshot-cli-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string input = Path.Combine(dir, "menu.in"), log = Path.Combine(dir, "debug.log");
+            File.WriteAllText(input, "1.0 tap Play\n1.5 tap Button-02\n");
+            var options = new GameOptions { Headless = true, Seconds = 3, Seed = 1, InputFile = input, LogFile = log, SettingsDir = Path.Combine(dir, "s") };
+            Assert.Equal(ExitCodes.Ok, GameSession.RunFromCommandLine(options, TextWriter.Null));
+            var lines = File.ReadAllLines(log);
+            Assert.Equal(["Scene loaded: Boot", "Scene loaded: Menu", "Scene loaded: BirdHunt"], lines.Where(l => l.StartsWith("Scene loaded: ", StringComparison.Ordinal)));
+            Assert.Equal(2, new Engine.SettingsStore(options.SettingsDir, _ => { }).GetInt(SettingKeys.GameMode));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
     public void The_mode_buttons_take_no_taps_until_play_shows_them_and_a_miss_changes_nothing()
     {
         // Where Button-02 will be, before Play is pressed; then on empty sky after it is.
