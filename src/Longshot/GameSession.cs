@@ -49,7 +49,7 @@ public sealed class GameSession : IDisposable
         }
         else display = RaylibDisplay.Open(AppName, options.Width, options.Height, options.Fullscreen);
 
-        using var session = Create(options, display, script);
+        using var session = Create(options, display, script, new DesktopHost());
         session.Run();
         if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot))
             session.Runtime.Log.Write("Screenshot not written: " + options.Screenshot);

@@ -306,7 +306,7 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
     {
         if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return false;
         if (!byShape.TryGetValue(sa.ShapeId, out var ca) || !byShape.TryGetValue(sb.ShapeId, out var cb)) return false;
-        if (!ca.Enabled || !cb.Enabled) return false;
+        if (!ca.Enabled || !cb.Enabled || !ca.gameObject.ActiveInHierarchy || !cb.gameObject.ActiveInHierarchy) return false;
         return LayersCollide(ca.gameObject.Layer, cb.gameObject.Layer);
     }
 
@@ -381,7 +381,8 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
     private bool RayPreFilter(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape s || !byShape.TryGetValue(s.ShapeId, out var c)) return false;
-        return c.Enabled && (rayLayerMask & (1 << c.gameObject.Layer)) != 0;
+        // A hidden panel's buttons must not catch taps meant for what is behind them.
+        return c.Enabled && c.gameObject.ActiveInHierarchy && (rayLayerMask & (1 << c.gameObject.Layer)) != 0;
     }
 
     // ---- conversions ------------------------------------------------------------

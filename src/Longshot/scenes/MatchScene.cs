@@ -77,5 +77,7 @@ public static class MatchScene
 
         foreach (var root in new[] { camera, uiCamera, flatBg, curvedBg, player, enemy, hud, results, controller })
             rt.Spawn(root);
+        PauseOverlay.Add(rt, camera, uiCamera);
+        VersusDisplay.Add(rt, uiCamera);
     }
 }

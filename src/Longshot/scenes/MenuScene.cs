@@ -1,15 +1,135 @@
 using System.Numerics;
+using Longshot.Assets;
 using Longshot.Engine;
+using Longshot.Match;
+using Longshot.Menus;
+using Longshot.Platform;
 using static Longshot.Scenes.SceneKit;
 
 namespace Longshot.Scenes;
 
-/// <summary>The main menu.</summary>
+/// <summary>
+/// The main menu. The world (game camera): the title, the coin count, the mode panel with
+/// the two 3D mode buttons, and a strip of field at the bottom for the demo archer. The
+/// interface (UI camera, over the world): the main panel, the exit dialog, the share notice.
+/// </summary>
 public static class MenuScene
 {
+    private static readonly Vector3 UiOrigin = new(0, 1000, 0);
+    private static readonly Color Sky = new(110, 165, 225);
+    private static readonly Color Cream = new(255, 240, 200);
+    private static readonly Color PanelColor = new(30, 34, 52, 170);
+
     public static void Build(Runtime rt)
     {
-        rt.Spawn(MainCamera(new Color(110, 165, 225)));
-        rt.Spawn(Label("Title", "LONGSHOT", 1.2f, new Color(255, 240, 200), new Vector3(0, 3.5f, 0)));
+        var camera = MainCamera(Sky);
+        var uiCamera = UiCamera(UiOrigin + new Vector3(0, 0, -10));
+
+        var title = Label("Title", "LONGSHOT", 1.3f, Cream, new Vector3(0, 4.3f, 0));
+        Label("Subtitle", "an archery duel", 0.45f, Cream, new Vector3(0, -0.95f, 0), title);
+
+        var coins = Empty("Coins", null, new Vector3(-9.4f, 5.1f, 0));
+        var coinIcon = Shape("CoinIcon", MeshShape.Cylinder, new Color(250, 200, 50), Vector3.Zero, new Vector3(0.6f, 0.12f, 0.6f), coins);
+        coinIcon.LocalEulerAngles = new Vector3(90, 0, 0);
+        var coinLabel = Label("CoinCount", "0", 0.6f, Cream, new Vector3(0.55f, 0, 0), coins, TextAlign.Left);
+
+        var field = DemoField();
+        var modePanel = ModePanel();
+
+        var controller = Empty("MenuController");
+        controller.AddComponent<AudioSource>();
+        var menu = controller.AddComponent<MenuController>();
+        menu.tapSfx = UiSounds.Click;
+        menu.coinLabel = coinLabel;
+
+        var script = Empty("MainScript");
+        var main = script.AddComponent<MainScript>();
+        var mainPanel = Empty("MainPannel", null, UiOrigin);
+        var exitPanel = ExitDialog(main);
+        var notice = Label("ShareNotice", "", 0.42f, Cream, UiOrigin + new Vector3(0, -2.75f, -0.2f)).AddComponent<ScreenNotice>();
+        var adsObject = Empty("Ads");
+        var ads = adsObject.AddComponent<Menus.Ads>();
+        var sharing = Empty("ShareNetwork");
+        var share = sharing.AddComponent<ShareNetwork>();
+        share.Click = UiSounds.Click;
+        share.link = StoreLinks.Share;
+        share.notice = notice;
+        FillMainPanel(mainPanel, main, ads, share);
+        main.Click = UiSounds.Click;
+        main.MainPannel = mainPanel;
+        main.ExitPannel = exitPanel;
+        main.GameMode = modePanel;
+        modePanel.SetActive(false);
+        exitPanel.SetActive(false);
+        foreach (var ui in new[] { mainPanel, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
+
+        var pointer = Empty("UiPointer");
+        pointer.AddComponent<UiPointer>();
+
+        foreach (var root in new[] { camera, uiCamera, title, coins, field, modePanel, controller, script, mainPanel, exitPanel, notice.gameObject, adsObject, sharing, pointer })
+            rt.Spawn(root);
+    }
+
+    /// <summary>The ground along the bottom of the view, where the demo archer stands and shoots.</summary>
+    private static GameObject DemoField()
+    {
+        var field = Empty("DemoField", null, new Vector3(0, -5.2f, 0));
+        var ground = Shape("Ground", MeshShape.Box, new Color(90, 150, 70), Vector3.Zero, new Vector3(60, 2, 4), field);
+        ground.Tag = Tags.Ground;
+        ground.AddComponent<BoxCollider>();
+        return field;
+    }
+
+    /// <summary>The two 3D mode buttons, shown by the play button.</summary>
+    private static GameObject ModePanel()
+    {
+        var panel = Empty("GameMode", null, new Vector3(0, -0.6f, 0));
+        Label("ModeTitle", "Choose a mode", 0.6f, Cream, new Vector3(0, 2.1f, 0), panel);
+        var size = new Vector3(5f, 2.4f, 0.6f);
+        var duel = ButtonKit.Solid("Button-01", "DUEL", new Vector3(-3.2f, 0, 0), size, new Color(232, 164, 72), panel);
+        Label("Hint", "you against a rival archer", 0.3f, Cream, new Vector3(0, -1.6f, 0), duel);
+        var hunt = ButtonKit.Solid("Button-02", "BIRD HUNT", new Vector3(3.2f, 0, 0), size, new Color(120, 190, 110), panel);
+        Label("Hint", "60 seconds, +3 for every bird", 0.3f, Cream, new Vector3(0, -1.6f, 0), hunt);
+        return panel.OnLayer(Layers.Buttons);
+    }
+
+    private static void FillMainPanel(GameObject panel, MainScript main, Menus.Ads ads, ShareNetwork share)
+    {
+        var small = new Vector2(3.1f, 0.85f);
+        var wide = new Vector2(4.2f, 0.85f);
+        var play = ButtonKit.Interface("Play", "PLAY", new Vector3(0, 1.9f, 0), new Vector2(4.2f, 1.1f), panel, main.Play);
+        var rate = ButtonKit.Interface("RateUS", "Rate us", new Vector3(-3.4f, 0.55f, 0), small, panel, main.RateUS);
+        var more = ButtonKit.Interface("MoreGames", "More games", new Vector3(0, 0.55f, 0), small, panel, main.MoreGames);
+        var other = ButtonKit.Interface("Zorblin", "Zorblin", new Vector3(3.4f, 0.55f, 0), small, panel, main.Zorblin);
+        var privacy = ButtonKit.Interface("Privacy", "Privacy", new Vector3(-3.4f, -0.6f, 0), small, panel, main.Privacy);
+
+        var shareButton = ButtonKit.Interface("Share", "Share", new Vector3(0, -0.6f, 0), small, panel, share.shareText);
+
+        var exit = ButtonKit.Interface("Exit", "Exit", new Vector3(3.4f, -0.6f, 0), small, panel, main.Exit);
+
+        // The pair for the other game: get it while it is missing, start it once it is there.
+        var get = ButtonKit.Interface("Play_Button", "Get Zorblin", new Vector3(0, -1.75f, 0), wide, panel, ads.Play_Button);
+        var start = ButtonKit.Interface("StartPackage", "Play Zorblin", new Vector3(0, -1.75f, 0), wide, panel, () => ads.StartPackage(ads.PackageName));
+        start.gameObject.SetActive(false);
+        ads.Play = get.gameObject;
+        ads.Try = start.gameObject;
+        ads.PackageName = StoreLinks.OtherGameProgram;
+        ads.Link = StoreLinks.OtherGame;
+
+        var focus = panel.AddComponent<KeyboardFocus>();
+        focus.buttons = [play, rate, more, other, privacy, shareButton, exit, get, start];
+    }
+
+    private static GameObject ExitDialog(MainScript main)
+    {
+        var dialog = Empty("ExitPannel", null, UiOrigin);
+        Shape("Backdrop", MeshShape.Quad, PanelColor, new Vector3(0, 0, 0.1f), new Vector3(9, 4.6f, 1), dialog);
+        Label("Question", "Leave Longshot?", 0.6f, Cream, new Vector3(0, 1.0f, -0.05f), dialog);
+        var yes = ButtonKit.Interface("Yes", "Yes", new Vector3(-2f, -0.7f, 0), new Vector2(3f, 1f), dialog, main.Yes);
+        var no = ButtonKit.Interface("NO", "No", new Vector3(2f, -0.7f, 0), new Vector2(3f, 1f), dialog, main.NO);
+        var focus = dialog.AddComponent<KeyboardFocus>();
+        focus.buttons = [yes, no];
+        focus.initial = 1;
+        return dialog;
     }
 }

@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Match;
+
+namespace Longshot.Menus;
+
+/// <summary>
+/// The main menu's mode buttons: a released tap on "Button-01" (the duel) or "Button-02"
+/// (the bird hunt) stores the mode, clicks, pulses the button and, a second later, opens
+/// that mode's scene. Also starts the menu with the clock at normal speed and shows the coins.
+/// </summary>
+public sealed class MenuController : Behaviour
+{
+    public static int gameMode { get => ClassWideState.Current.menuGameMode; set => ClassWideState.Current.menuGameMode = value; }
+
+    private float buttonAnimationSpeed = 12.0f;
+    private bool canTap = true;
+    public AudioClip? tapSfx;
+    public GameObject coinLabel = null!;
+    private RaycastHit hitInfo;
+    private Ray ray;
+
+    protected override void OnCreate()
+    {
+        Time.TimeScale = 1f;
+        Time.FixedStep = 0.002f;
+        coinLabel.GetComponent<TextLabel>()!.Text = Settings.GetInt(SettingKeys.PlayerCoins).ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnUpdate()
+    {
+        // A tap that hits no mode button would end its routine at once; only a hit needs one.
+        if (canTap && findTappedMode() is { } mode) StartRoutine(tapManager(mode));
+    }
+
+    /// <summary>The mode of the button a tap was released on in this frame, or null.</summary>
+    private int? findTappedMode()
+    {
+        Vector2 point;
+        var touches = Input.Touches;
+        if (touches.Count > 0 && touches[0].Phase == TouchPhase.Ended) point = touches[0].Position;
+        else if (Input.PointerWentUp) point = Input.PointerPosition;
+        else return null;
+
+        var cam = FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
+        if (cam == null) return null;
+        ray = cam.ScreenPointToRay(point);
+        if (!Physics.Raycast(ray, out hitInfo)) return null;
+        return hitInfo.GameObject.Name switch
+        {
+            "Button-01" => 1,
+            "Button-02" => 2,
+            _ => null,
+        };
+    }
+
+    private IEnumerator<Wait> tapManager(int mode)
+    {
+        gameMode = mode;
+        Settings.SetInt(SettingKeys.GameMode, mode);
+        playSfx(tapSfx);
+        StartRoutine(animateButton(hitInfo.GameObject));
+        yield return Wait.Seconds(1f);
+        Scenes.LoadScene(mode == 1 ? SceneNames.Game : SceneNames.BirdHunt);
+    }
+
+    private IEnumerator<Wait> animateButton(GameObject _btn)
+    {
+        canTap = false;
+        var start = _btn.LocalScale;
+        var dest = start * 1.1f;
+        float t = 0;
+        do
+        {
+            t += Time.FrameTime * buttonAnimationSpeed;
+            _btn.LocalScale = new Vector3(Ease.Smooth(start.X, dest.X, t), Ease.Smooth(start.Y, dest.Y, t), _btn.LocalScale.Z);
+            yield return Wait.Frame;
+        } while (t <= 1);
+
+        float r = 0;
+        if (_btn.LocalScale.X >= dest.X)
+        {
+            while (r <= 1)
+            {
+                r += Time.FrameTime * buttonAnimationSpeed;
+                _btn.LocalScale = new Vector3(Ease.Smooth(dest.X, start.X, r), Ease.Smooth(dest.Y, start.Y, r), _btn.LocalScale.Z);
+                yield return Wait.Frame;
+            }
+        }
+        if (r >= 1) canTap = true;
+    }
+
+    private void playSfx(AudioClip? _clip)
+    {
+        var source = gameObject.GetComponent<AudioSource>();
+        if (source == null) return;
+        source.Clip = _clip;
+        if (!source.IsPlaying) source.Play();
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Match;
+using Longshot.Menus;
+using static Longshot.Scenes.SceneKit;
+
+namespace Longshot.Scenes;
+
+/// <summary>
+/// The pause of a game scene: the pause manager, "PauseBtn" in the top-right corner of the
+/// game camera's view, and the overlay "pausePlane" with "ResumeBtn", "RestartBtn" and
+/// "MenuBtn". Button and overlay are children of the game camera, so they stay in view
+/// wherever the camera goes.
+/// </summary>
+public static class PauseOverlay
+{
+    private static readonly Color ButtonColor = new(232, 164, 72);
+
+    /// <param name="camera">The game camera ("MainCamera").</param>
+    /// <param name="uiCamera">The HUD camera ("uiCamera"), switched off while paused.</param>
+    public static GameObject Add(Runtime rt, GameObject camera, GameObject uiCamera)
+    {
+        var view = camera.GetComponent<Camera>()!;
+
+        var pauseButton = ButtonKit.Solid("PauseBtn", "II", Vector3.Zero, new Vector3(0.9f, 0.9f, 0.3f), ButtonColor);
+        var corner = pauseButton.AddComponent<ViewAnchor>();
+        corner.view = view;
+        corner.anchor = new Vector2(1, 1);
+        corner.inset = new Vector2(0.75f, 0.75f);
+
+        var plane = Empty("pausePlane");
+        var centre = plane.AddComponent<ViewAnchor>();
+        centre.view = view;
+        centre.depth = 1.5f;
+        Shape("Shade", MeshShape.Quad, new Color(16, 18, 30, 170), new Vector3(0, 0, 0.3f), new Vector3(80, 30, 1), plane);
+        Label("Paused", "PAUSED", 1.0f, new Color(255, 240, 200), new Vector3(0, 2.4f, -0.2f), plane);
+        var size = new Vector3(4.2f, 1f, 0.3f);
+        ButtonKit.Solid("ResumeBtn", "Resume", new Vector3(0, 0.7f, 0), size, ButtonColor, plane);
+        ButtonKit.Solid("RestartBtn", "Restart", new Vector3(0, -0.6f, 0), size, ButtonColor, plane);
+        ButtonKit.Solid("MenuBtn", "Menu", new Vector3(0, -1.9f, 0), size, ButtonColor, plane);
+
+        pauseButton.OnLayer(Layers.Buttons);
+        plane.OnLayer(Layers.Buttons);
+
+        var managerObject = Empty("PauseManager");
+        var manager = managerObject.AddComponent<PauseManager>();
+        manager.pausePlane = plane;
+        manager.uiCam = uiCamera;
+        managerObject.AddComponent<UiPointer>();
+        rt.Spawn(managerObject);
+
+        pauseButton.SetParent(camera, keepWorld: false);
+        plane.SetParent(camera, keepWorld: false);
+        return managerObject;
+    }
+}

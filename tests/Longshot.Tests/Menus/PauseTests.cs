@@ -1,0 +1,129 @@
+using Longshot.Engine;
+using Longshot.Match;
+using Longshot.Menus;
+using Longshot.Tests.Support;
+
+namespace Longshot.Tests.Menus;
+
+public class PauseTests
+{
+    private static PauseManager Manager(TestGame game) => game.Component<PauseManager>("PauseManager");
+    private static GameObject Plane(TestGame game) => game.Runtime.Objects.Single(o => o.Name == "pausePlane" && !o.IsDestroyed);
+    private static Camera HudCamera(TestGame game) => game.Runtime.FindWithTag(Tags.UiCamera)!.GetComponent<Camera>()!;
+
+    [Fact]
+    public void A_pause_and_resume_restore_the_clock_exactly_and_hold_aiming_back_a_quarter_second()
+    {
+        using var game = new TestGame(scene: "Game", mode: 1, script: "0.5 key P\n1.0 key P");
+        game.Step();
+        Assert.True(PauseManager.enableInput);
+        game.Runtime.Time.TimeScale = 0.7f;
+
+        game.RunUntil(() => PauseManager.isGamePaused, 1);
+        Assert.Equal(0f, game.Runtime.Time.TimeScale);
+        Assert.Equal(0f, game.Runtime.Audio.ListenerVolume);
+        Assert.True(Plane(game).ActiveSelf);
+        Assert.False(HudCamera(game).Enabled);
+        Assert.False(PauseManager.enableInput);
+        Assert.Equal(PauseManager.Status.PAUSE, Manager(game).CurrentStatus);
+        Assert.Contains("Game is Paused...", game.Log);
+
+        game.RunUntil(() => !PauseManager.isGamePaused, 1);
+        float resumed = game.Runtime.Time.Now;
+        Assert.Equal(0.7f, game.Runtime.Time.TimeScale);
+        Assert.Equal(1f, game.Runtime.Audio.ListenerVolume);
+        Assert.False(Plane(game).ActiveSelf);
+        Assert.True(HudCamera(game).Enabled);
+        Assert.False(PauseManager.enableInput);
+        Assert.Contains("Unpause", game.Log);
+
+        game.RunUntil(() => PauseManager.enableInput, 1);
+        float frame = 0.7f / game.Fps;
+        Assert.InRange(game.Runtime.Time.Now - resumed, 0.25f, 0.25f + frame + 1e-4f);
+    }
+
+    [Fact]
+    public void Escape_toggles_on_its_release()
+    {
+        using var game = new TestGame(scene: "Game", mode: 1, script: "0.3 keydown Escape\n0.6 keyup Escape\n0.8 key Escape");
+        game.RunFor(0.5);
+        Assert.False(PauseManager.isGamePaused);
+        game.RunFor(0.2);
+        Assert.True(PauseManager.isGamePaused);
+        game.RunFor(0.3);
+        Assert.False(PauseManager.isGamePaused);
+    }
+
+    [Fact]
+    public void The_pause_button_pauses_and_the_resume_button_resumes()
+    {
+        using var game = new TestGame(scene: "BirdHunt", mode: 2, script: "0.3 tap PauseBtn\n0.6 tap ResumeBtn\n0.9 tap PauseBtn");
+        game.RunFor(0.45);
+        Assert.True(PauseManager.isGamePaused);
+        game.RunFor(0.3);
+        Assert.False(PauseManager.isGamePaused);
+        game.RunFor(0.3);
+        Assert.True(PauseManager.isGamePaused);
+    }
+
+    [Fact]
+    public void The_resume_button_pauses_a_running_game_like_the_pause_button()
+    {
+        using var game = new TestGame(scene: "Game", mode: 1, script: "0.3 tap ResumeBtn");
+        game.Step();
+        Plane(game).SetActive(true);
+        game.RunFor(0.45);
+        Assert.True(PauseManager.isGamePaused);
+        Assert.Equal(0f, game.Runtime.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("RestartBtn", "Game")]
+    [InlineData("MenuBtn", "Menu")]
+    public void Restart_and_menu_resume_first_so_the_next_scene_has_sound_and_a_running_clock(string button, string scene)
+    {
+        using var game = new TestGame(scene: "Game", mode: 1, script: $"0.3 key P\n0.6 tap {button}");
+        game.RunFor(0.5);
+        Assert.True(PauseManager.isGamePaused);
+        game.RunFor(0.3);
+        Assert.Equal(scene, game.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(2, game.Log.Count(l => l.StartsWith("Scene loaded: ", StringComparison.Ordinal)));
+        Assert.Equal(1f, game.Runtime.Audio.ListenerVolume);
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        Assert.False(PauseManager.isGamePaused);
+    }
+
+    [Fact]
+    public void R_while_paused_reloads_with_the_sound_still_off_until_the_next_pause_and_resume()
+    {
+        using var game = new TestGame(scene: "Game", mode: 1, script: "0.3 key P\n0.6 key R\n1.0 key P\n1.3 key P");
+        game.RunFor(0.8);
+        Assert.Equal(2, game.Log.Count(l => l == "Scene loaded: Game"));
+        Assert.Equal(0f, game.Runtime.Audio.ListenerVolume);
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        Assert.Equal(PauseManager.Status.PLAY, Manager(game).CurrentStatus);
+        Assert.False(PauseManager.isGamePaused);
+        Assert.True(PauseManager.enableInput);
+        game.RunFor(0.7);
+        Assert.Equal(1f, game.Runtime.Audio.ListenerVolume);
+    }
+
+    [Theory]
+    [InlineData(6f, 1280, 720)]
+    [InlineData(5f, 1280, 720)]
+    [InlineData(6f, 800, 800)]
+    public void The_pause_button_keeps_its_place_and_size_in_the_top_right_corner(float viewSize, int width, int height)
+    {
+        using var game = new TestGame(scene: "Game", mode: 1, width: width, height: height);
+        var camera = game.Runtime.FindWithTag(Tags.MainCamera)!.GetComponent<Camera>()!;
+        camera.OrthographicSize = viewSize;
+        game.Step(2);
+        var button = game.Find("PauseBtn");
+        var centre = camera.WorldToScreenPoint(button.Position);
+        float inset = 0.75f * height / 12f;
+        Assert.Equal(width - inset, centre.X, 2);
+        Assert.Equal(height - inset, centre.Y, 2);
+        float widthOnScreen = 0.9f * button.LossyScale.X / camera.UnitsPerPixel(height);
+        Assert.Equal(0.9f * height / 12f, widthOnScreen, 2);
+    }
+}
