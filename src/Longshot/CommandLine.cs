@@ -24,6 +24,7 @@ public static class CommandLine
     private static readonly Option<int> HeightOpt = new("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
     private static readonly Option<bool> FullscreenOpt = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
     private static readonly Option<bool> VerboseOpt = new("--verbose") { Description = "Echo the debug log to stderr." };
+    private static readonly Option<string?> SkillOpt = new("--skill") { Description = "The duel enemy's skill: easy, normal, hard or Sarventh." };
 
     public static RootCommand Build(Func<GameOptions, int> run)
     {
@@ -39,11 +40,16 @@ public static class CommandLine
         SecondsOpt.Validators.Add(r => { if (r.GetValueOrDefault<double?>() is { } s && (s < 0 || !double.IsFinite(s))) r.AddError("--seconds: must be a number not below 0."); });
         WidthOpt.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 64 or > 16384) r.AddError("--width: must be from 64 to 16384."); });
         HeightOpt.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 64 or > 16384) r.AddError("--height: must be from 64 to 16384."); });
+        SkillOpt.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } v && ParseSkill(v) == null)
+                r.AddError($"--skill: no skill named '{v}' (choose easy, normal, hard or Sarventh).");
+        });
 
         var root = new RootCommand("Longshot: an archery duel and a bird hunt.")
         {
             SceneOpt, ModeOpt, SettingsDirOpt, HeadlessOpt, FpsOpt, FramesOpt, SecondsOpt, SeedOpt, InputOpt,
-            LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt,
+            LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, SkillOpt,
         };
         root.SetAction(r => run(Read(r)));
         return root;
@@ -66,7 +72,12 @@ public static class CommandLine
         Height = r.GetValue(HeightOpt),
         Fullscreen = r.GetValue(FullscreenOpt),
         Verbose = r.GetValue(VerboseOpt),
+        Skill = r.GetValue(SkillOpt) is { } skill ? ParseSkill(skill) : null,
     };
+
+    /// <summary>A skill by its name, in any letter case; null when there is none.</summary>
+    private static Opponents.enemySkillLevels? ParseSkill(string name) =>
+        !int.TryParse(name, out _) && Enum.TryParse<Opponents.enemySkillLevels>(name, ignoreCase: true, out var s) ? s : null;
 
     /// <summary>Parses and runs. Bad arguments: one line naming the problem, exit code 2.</summary>
     public static int Invoke(string[] args, Func<GameOptions, int> run, TextWriter error)

@@ -20,4 +20,6 @@ public sealed record GameOptions
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public bool Verbose { get; init; }
+    /// <summary>The duel enemy's skill, overriding the scene's own.</summary>
+    public Opponents.enemySkillLevels? Skill { get; init; }
 }

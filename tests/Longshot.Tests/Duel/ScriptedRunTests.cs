@@ -1,0 +1,20 @@
+using Longshot.Tests.Support;
+
+namespace Longshot.Tests.Duel;
+
+public class ScriptedRunTests
+{
+    [Fact]
+    public void The_first_exchange_runs_a_player_shot_then_an_enemy_shot_then_round_three()
+    {
+        using var game = Duel.Start(seed: 1, script: Duel.Script("duel-first-exchange.txt"));
+        game.RunUntil(() => game.Logged("Round: 3"), 40);
+        foreach (var l in game.Log) Console.WriteLine(l);
+        int icp = game.IndexOf("icp: ");
+        int power = game.IndexOf("shootPower: ", icp);
+        int round2 = game.IndexOf("Round: 2", power);
+        int fired = game.IndexOf("Enemy Fired!", round2);
+        int round3 = game.IndexOf("Round: 3", fired);
+        Assert.True(icp >= 0 && power > icp && round2 > power && fired > round2 && round3 > fired, string.Join("\n", game.Log));
+    }
+}
