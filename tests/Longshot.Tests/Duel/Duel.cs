@@ -1,7 +1,9 @@
+using System.Numerics;
 using Longshot.Engine;
 using Longshot.Match;
 using Longshot.Opponents;
 using Longshot.Scenes;
+using Longshot.Shooting;
 using Longshot.Tests.Support;
 
 namespace Longshot.Tests.Duel;
@@ -36,6 +38,20 @@ public static class Duel
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Longshot.sln"))) dir = dir.Parent;
         return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
+    }
+
+    /// <summary>Puts a projectile into the running scene as a shooter would, launched on its next frame.</summary>
+    public static GameObject Launch(this TestGame game, MainLauncherController.arrowTypes kind, Vector3 at, Vector3 impulse,
+        int owner = 0, bool gravity = true, float enemyAngle = 0)
+    {
+        var template = new Projectiles(new Effects()).For(kind);
+        var go = game.Runtime.Instantiate(template, at, Quaternion.Identity);
+        var launcher = go.GetComponent<MainLauncherController>()!;
+        launcher.ownerID = owner;
+        launcher.playerShootVector = impulse;
+        launcher.enemyShootAngle = enemyAngle;
+        go.GetComponent<Rigidbody>()!.UseGravity = gravity;
+        return go;
     }
 
     public static ClassWideState State(this TestGame game) => game.Runtime.Global<ClassWideState>();
