@@ -69,7 +69,7 @@ public class AimingTests
         var seen = new HashSet<GameObject>();
         var births = new List<float>();
         float pressed = float.NaN;
-        while (game.Runtime.Time.UnscaledTime < AfterSweep + 1.5 - 1e-6)
+        while (game.Runtime.Time.UnscaledTime + 1.5 / game.Fps < AfterSweep + 1.5)
         {
             game.Step();
             if (float.IsNaN(pressed) && game.Runtime.Input.PointerWentDown) pressed = game.Runtime.Time.Now;
