@@ -25,6 +25,7 @@ public sealed class CommandLine
     private readonly Option<int> HeightOpt = new("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
     private readonly Option<bool> FullscreenOpt = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
     private readonly Option<string?> AdsOpt = new("--ads") { Description = "Ad packages: absent (default, no ads) or house (placeholder ads drawn by the game)." };
+    private readonly Option<string?> SkillOpt = new("--skill") { Description = "The duel enemy's skill: easy, normal, hard or Sarventh." };
     private readonly Option<bool> VerboseOpt = new("--verbose") { Description = "Echo the debug log to stderr." };
 
     private CommandLine()
@@ -37,6 +38,8 @@ public sealed class CommandLine
         Check(SecondsOpt, v => v is { } x && (x < 0 || !double.IsFinite(x)) ? "--seconds: must be a number not below 0." : null);
         Check(AdsOpt, v => v != null && Array.IndexOf(AdPackages.Kinds, v) < 0
             ? $"--ads: no ad packages named '{v}' (choose {string.Join(", ", AdPackages.Kinds)})." : null);
+        Check(SkillOpt, v => v != null && ParseSkill(v) == null
+            ? $"--skill: no skill named '{v}' (choose easy, normal, hard or Sarventh)." : null);
         Check(WidthOpt, v => v is < 64 or > 16384 ? "--width: must be from 64 to 16384." : null);
         Check(HeightOpt, v => v is < 64 or > 16384 ? "--height: must be from 64 to 16384." : null);
     }
@@ -48,7 +51,7 @@ public sealed class CommandLine
         var root = new RootCommand("Longshot: an archery duel and a bird hunt.")
         {
             SceneOpt, ModeOpt, SettingsDirOpt, HeadlessOpt, FpsOpt, FramesOpt, SecondsOpt, SeedOpt, InputOpt,
-            LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt,
+            LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt, SkillOpt,
         };
         root.SetAction(r => run(Read(r)));
         return root;
@@ -81,7 +84,12 @@ public sealed class CommandLine
         Fullscreen = r.GetValue(FullscreenOpt),
         Verbose = r.GetValue(VerboseOpt),
         Ads = r.GetValue(AdsOpt),
+        Skill = r.GetValue(SkillOpt) is { } skill ? ParseSkill(skill) : null,
     };
+
+    /// <summary>A skill by its name, in any letter case; null when there is none.</summary>
+    private static Opponents.enemySkillLevels? ParseSkill(string name) =>
+        !int.TryParse(name, out _) && Enum.TryParse<Opponents.enemySkillLevels>(name, ignoreCase: true, out var s) ? s : null;
 
     /// <summary>Parses and runs. Bad arguments: one line naming the problem, exit code 2.</summary>
     public static int Invoke(string[] args, Func<GameOptions, int> run, TextWriter error)

@@ -22,4 +22,6 @@ public sealed record GameOptions
     public bool Verbose { get; init; }
     /// <summary>Which ad packages to use: "absent" (null too) or "house".</summary>
     public string? Ads { get; init; }
+    /// <summary>The duel enemy's skill, overriding the scene's own.</summary>
+    public Opponents.enemySkillLevels? Skill { get; init; }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Match;
 using Longshot.Platform;
+using Longshot.Scenes;
 
 namespace Longshot;
 
@@ -78,6 +79,10 @@ public sealed class GameSession : IDisposable
             ScreenHeight = options.Height,
         });
         if (!runtime.Audio.Backend.Available) log.Write("No audio device: the game runs silent.");
+        runtime.Global<DuelOverrides>().enemySkill = options.Skill;
+        // A duel opened directly has no menu and so no play button: it counts as pressed,
+        // or hits on the enemy would never count.
+        if (options.Scene == SceneNames.Game) runtime.Global<ClassWideState>().Check = true;
         if (script != null) script.Locate = name => ObjectLocator.WindowPosition(runtime, name);
         LongshotGame.Configure(runtime);
         AdPackages.Install(runtime, options.Ads);

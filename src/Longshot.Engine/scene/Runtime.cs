@@ -86,8 +86,19 @@ public sealed class Runtime : IDisposable
     public GameObject Spawn(GameObject root)
     {
         if (root.Runtime == this) return root;
+        SpawnTogether(root);
+        return root;
+    }
+
+    /// <summary>
+    /// Brings several objects into the world as a loaded scene does: all of them join first,
+    /// then their creation steps run, so each step finds every other object by tag.
+    /// </summary>
+    public void SpawnTogether(params GameObject[] roots)
+    {
         scratch.Clear();
-        root.CollectHierarchy(scratch);
+        foreach (var root in roots)
+            if (root.Runtime == null) root.CollectHierarchy(scratch);
         var added = scratch.ToArray();
         foreach (var go in added)
         {
@@ -99,7 +110,6 @@ public sealed class Runtime : IDisposable
         }
         foreach (var go in added)
             if (go.ActiveInHierarchy) CreateAll(go);
-        return root;
     }
 
     public GameObject Instantiate(ObjectTemplate template) => Spawn(template.Build());

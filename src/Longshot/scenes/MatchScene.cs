@@ -1,9 +1,9 @@
 using System.Numerics;
 using Longshot.Ads;
+using Longshot.Cameras;
 using Longshot.Engine;
 using Longshot.Match;
-using Longshot.Opponents;
-using Longshot.Shooting;
+using static Longshot.Scenes.DuelSetup;
 using static Longshot.Scenes.SceneKit;
 
 namespace Longshot.Scenes;
@@ -21,22 +21,20 @@ public static class MatchScene
 
     private static void Build(Runtime rt)
     {
+        rt.Physics.Gravity = Gravity;
+
         var camera = MainCamera(new Color(120, 175, 230));
+        camera.AddComponent<CameraController>();
         var uiCamera = UiCamera(new Vector3(0, 1000, -10));
 
-        var ground = Shape("Ground", MeshShape.Box, new Color(90, 150, 70), new Vector3(20, -3.5f, 0), new Vector3(220, 3, 4));
-        ground.Tag = Tags.Ground;
-        ground.AddComponent<BoxCollider>();
-        var flatBg = Empty("FlatBg");
-        ground.SetParent(flatBg);
+        var flatBg = Field();
         var curvedBg = Empty("CurvedBg");
 
-        var player = Empty("Player", null, new Vector3(-6, -1, 0));
-        player.Tag = Tags.Player;
-        player.AddComponent<PlayerController>();
-        var enemy = Empty("Enemy", null, new Vector3(20, -1, 0));
-        enemy.Tag = Tags.Enemy;
-        enemy.AddComponent<EnemyController>();
+        var effects = new Effects();
+        var projectiles = new Projectiles(effects);
+        var (aimPanel, power, degree) = AimingPanel();
+        var player = Archers.Player(projectiles, aimPanel, power, degree);
+        var enemy = Archers.Enemy(projectiles, rt.Global<DuelOverrides>().enemySkill ?? EnemySkill);
 
         rt.Spawn(AdManagerObject.Create());
         var hudParts = MatchHud.Build(uiCamera);
@@ -75,9 +73,41 @@ public static class MatchScene
         gc.uiStatBirdHits = statHits;
         gc.uiStatBestScore = statBest;
 
-        foreach (var root in new[] { camera, uiCamera, flatBg, curvedBg, player, enemy, hud, results, controller })
-            rt.Spawn(root);
+        rt.SpawnTogether(camera, uiCamera, flatBg, curvedBg, aimPanel, player, enemy, hud, results, controller);
         PauseOverlay.Add(rt, camera, uiCamera);
         VersusDisplay.Add(rt, uiCamera);
+    }
+
+    /// <summary>The flat ground, its rocks, and the pointer's backdrop behind them all.</summary>
+    private static GameObject Field()
+    {
+        var field = Empty("FlatBg");
+        var ground = Shape("Ground", MeshShape.Box, new Color(90, 150, 70), GroundCentre, GroundSize, field);
+        ground.Tag = Tags.Ground;
+        ground.AddComponent<BoxCollider>();
+        Shape("Turf", MeshShape.Box, new Color(110, 175, 80), GroundCentre + new Vector3(0, GroundSize.Y / 2, 0), new Vector3(GroundSize.X, 0.08f, GroundSize.Z), field);
+        foreach (var (x, size) in Rocks)
+        {
+            var rock = Shape("Rock", MeshShape.Sphere, new Color(125, 120, 115), new Vector3(x, GroundTop + size * 0.2f, 0.4f), new Vector3(size, size, size), field);
+            rock.Tag = Tags.Rock;
+            rock.AddComponent(new SphereCollider(0.5f));
+        }
+        var backdrop = Empty("PointerBackdrop", field, BackdropCentre);
+        backdrop.AddComponent(new BoxCollider(BackdropSize));
+        backdrop.Layer = Layers.PointerOnly;
+        return field;
+    }
+
+    /// <summary>The panel that shows the angle and the power while the player aims.</summary>
+    private static (GameObject Panel, GameObject Power, GameObject Degree) AimingPanel()
+    {
+        var panel = Empty("InfoPanel", null, InfoPanelAt);
+        Shape("InfoBack", MeshShape.Quad, new Color(20, 25, 35, 170), new Vector3(1.4f, -0.55f, 0.1f), new Vector3(3.4f, 1.6f, 1), panel);
+        Label("AngleCaption", "Angle", 0.45f, Color.White, new Vector3(0, 0, 0), panel, TextAlign.Left);
+        Label("PowerCaption", "Power", 0.45f, Color.White, new Vector3(0, -0.7f, 0), panel, TextAlign.Left);
+        var degree = Label("UiDynamicDegree", "0", 0.45f, new Color(255, 230, 120), new Vector3(2.0f, 0, 0), panel, TextAlign.Left);
+        var power = Label("UiDynamicPower", "0%", 0.45f, new Color(255, 230, 120), new Vector3(2.0f, -0.7f, 0), panel, TextAlign.Left);
+        panel.OnLayer(Layers.UI);
+        return (panel, power, degree);
     }
 }

@@ -15,8 +15,10 @@ public class VersusDisplayTests
     {
         using var game = new TestGame(scene: scene, mode: mode);
         game.Step();
-        Assert.Same(HeadIcons.All[0], game.Component<MeshRenderer>("PlayerIcon").Material.MainTexture);
-        Assert.Same(HeadIcons.All[head], game.Component<MeshRenderer>("EnemyIcon").Material.MainTexture);
+        // The bird hunt has no opening sweep, so its display may already be hidden: look at it all the same.
+        MeshRenderer Icon(string name) => game.Runtime.Objects.First(o => o.Name == name).GetComponent<MeshRenderer>()!;
+        Assert.Same(HeadIcons.All[0], Icon("PlayerIcon").Material.MainTexture);
+        Assert.Same(HeadIcons.All[head], Icon("EnemyIcon").Material.MainTexture);
     }
 
     [Fact]

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Longshot.Assets;
+using Longshot.Engine;
+using Longshot.Match;
+using Longshot.Opponents;
+using Longshot.Shooting;
+using static Longshot.Scenes.DuelSetup;
+using static Longshot.Scenes.SceneKit;
+
+namespace Longshot.Scenes;
+
+/// <summary>The two archers, built from primitives. The enemy is drawn facing −x, toward the player.</summary>
+public static class Archers
+{
+    /// <summary>The parts every archer has; zone tags and names differ by side.</summary>
+    private sealed record Figure(GameObject Root, GameObject TurnPivot, GameObject ShootPosition);
+
+    public static GameObject Player(Projectiles projectiles, GameObject infoPanel, GameObject power, GameObject degree)
+    {
+        var f = Build("Player", Tags.Player, facing: 1, PlayerShirt, Tags.PlayerLeg, Tags.PlayerBody, Tags.PlayerHead);
+        f.Root.Position = new Vector3(PlayerX, 0, 0);
+        var pc = f.Root.AddComponent<PlayerController>();
+        pc.arrow = projectiles.For(PlayerWeapon);
+        pc.trajectoryHelper = projectiles.AimDot;
+        pc.playerTurnPivot = f.TurnPivot;
+        pc.playerShootPosition = f.ShootPosition;
+        pc.infoPanel = infoPanel;
+        pc.UiDynamicPower = power;
+        pc.UiDynamicDegree = degree;
+        pc.shootSfx = [ShotSound(PlayerWeapon)];
+        pc.hitSfx = [DuelSounds.Hit, DuelSounds.Grunt];
+        return f.Root;
+    }
+
+    public static GameObject Enemy(Projectiles projectiles, enemySkillLevels skill)
+    {
+        var f = Build("Enemy", Tags.Enemy, facing: -1, EnemyShirt, Tags.EnemyLeg, Tags.EnemyBody, Tags.EnemyHead);
+        f.Root.Position = new Vector3(EnemyStartX, 0, 0);
+        var ec = f.Root.AddComponent<EnemyController>();
+        ec.enemySkill = skill;
+        ec.arrow = projectiles.For(EnemyWeapon);
+        ec.enemyTurnPivot = f.TurnPivot;
+        ec.enemyShootPosition = f.ShootPosition;
+        ec.shootSfx = [ShotSound(EnemyWeapon)];
+        ec.hitSfx = [DuelSounds.Hit, DuelSounds.Grunt];
+        return f.Root;
+    }
+
+    private static AudioClip ShotSound(MainLauncherController.arrowTypes kind) =>
+        kind == MainLauncherController.arrowTypes.Arrow ? DuelSounds.BowShot : DuelSounds.ThrowSwish;
+
+    /// <summary>
+    /// Root at the chest. facing +1 looks toward +x, −1 toward −x: the geometry itself is
+    /// mirrored (no negative scale), so a world rotation about z tilts either bow upward.
+    /// </summary>
+    private static Figure Build(string name, string tag, float facing, Color shirt, string legTag, string bodyTag, string headTag)
+    {
+        var root = Empty(name);
+        root.Tag = tag;
+        root.AddComponent<AudioSource>();
+        var m = new Vector3(facing, 1, 1);
+
+        var legs = Zone(name + "Legs", legTag, LegsAt, LegsSize, root);
+        Shape("LeftLeg", MeshShape.Box, Trousers, new Vector3(-0.15f, 0, 0.1f), new Vector3(0.24f, 1f, 0.24f), legs);
+        Shape("RightLeg", MeshShape.Box, Trousers, new Vector3(0.15f, 0, -0.1f), new Vector3(0.24f, 1f, 0.24f), legs);
+        Shape("Boots", MeshShape.Box, new Color(40, 30, 25), new Vector3(0.1f * facing, -0.45f, 0), new Vector3(0.6f, 0.12f, 0.5f), legs);
+
+        var body = Zone(name + "Body", bodyTag, BodyAt, BodySize, root);
+        Shape("Torso", MeshShape.Box, shirt, Vector3.Zero, new Vector3(0.7f, 1f, 0.5f), body);
+        Shape("Belt", MeshShape.Box, Wood, new Vector3(0, -0.38f, 0), new Vector3(0.74f, 0.1f, 0.54f), body);
+        Shape("Quiver", MeshShape.Cylinder, Wood, new Vector3(-0.3f * facing, 0.15f, 0.3f), new Vector3(0.2f, 0.8f, 0.2f), body)
+            .LocalEulerAngles = new Vector3(0, 0, -20 * facing);
+
+        var head = Zone(name + "Head", headTag, HeadAt, HeadSize, root);
+        Shape("Face", MeshShape.Sphere, Skin, Vector3.Zero, new Vector3(0.5f, 0.55f, 0.5f), head);
+        Shape("Hair", MeshShape.Sphere, Trousers, new Vector3(-0.05f * facing, 0.12f, 0), new Vector3(0.52f, 0.35f, 0.52f), head);
+        Shape("Eye", MeshShape.Sphere, Color.Black, new Vector3(0.2f * facing, 0.03f, -0.18f), new Vector3(0.07f, 0.07f, 0.07f), head);
+
+        var pivot = Empty(name + "TurnPivot", root, TurnPivotAt);
+        Shape("Arm", MeshShape.Box, shirt, m * new Vector3(0.3f, 0, 0), new Vector3(0.6f, 0.16f, 0.16f), pivot);
+        Shape("Hand", MeshShape.Sphere, Skin, m * new Vector3(0.6f, 0, 0), new Vector3(0.16f, 0.16f, 0.16f), pivot);
+        var bow = Empty("Bow", pivot, m * new Vector3(0.62f, 0, -0.05f));
+        Shape("BowUpper", MeshShape.Box, Wood, m * new Vector3(-0.08f, 0.35f, 0), new Vector3(0.07f, 0.72f, 0.07f), bow)
+            .LocalEulerAngles = new Vector3(0, 0, 18 * facing);
+        Shape("BowLower", MeshShape.Box, Wood, m * new Vector3(-0.08f, -0.35f, 0), new Vector3(0.07f, 0.72f, 0.07f), bow)
+            .LocalEulerAngles = new Vector3(0, 0, -18 * facing);
+        Shape("String", MeshShape.Box, new Color(230, 230, 220), m * new Vector3(-0.3f, 0, 0), new Vector3(0.015f, 1.34f, 0.015f), bow);
+
+        var shoot = Empty(name + "ShootPosition", root, m * ShootPositionAt);
+        return new Figure(root, pivot, shoot);
+    }
+
+    /// <summary>A hit zone: an unscaled object with a box collider, so a projectile stuck in it keeps its shape.</summary>
+    private static GameObject Zone(string name, string tag, Vector3 at, Vector3 size, GameObject parent)
+    {
+        var zone = Empty(name, parent, at);
+        zone.Tag = tag;
+        zone.AddComponent(new BoxCollider(size));
+        return zone;
+    }
+}
