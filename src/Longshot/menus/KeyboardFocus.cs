@@ -5,14 +5,16 @@ namespace Longshot.Menus;
 /// <summary>
 /// Keyboard control of a panel's buttons, as desktop players expect: Tab, the down and right
 /// arrows move the focus to the next shown button, the up and left arrows to the one before,
-/// Enter or Space presses the focused one. Lives on the panel, so it works only while the
-/// panel is shown.
+/// Enter or Space presses the focused one; a focused slider keeps the left and right arrows
+/// for itself. Lives on the panel, so it works only while the panel is shown.
 /// </summary>
 public sealed class KeyboardFocus : Behaviour
 {
     public UiButton[] buttons = [];
     /// <summary>The button focused when the panel first shows.</summary>
     public int initial;
+    /// <summary>What Enter does to the focused button; by default it clicks it.</summary>
+    public Action<UiButton>? press;
 
     private int index = -1;
 
@@ -25,9 +27,14 @@ public sealed class KeyboardFocus : Behaviour
         if (buttons.Length == 0) return;
         if (Focused is not { IsShown: true }) Move(+1);
 
-        if (Input.KeyWentDown(Key.Tab) || Input.KeyWentDown(Key.Down) || Input.KeyWentDown(Key.Right)) Move(+1);
-        else if (Input.KeyWentDown(Key.Up) || Input.KeyWentDown(Key.Left)) Move(-1);
-        else if ((Input.KeyWentDown(Key.Enter) || Input.KeyWentDown(Key.Space)) && Focused is { IsShown: true } b) b.Click();
+        bool sideMoves = Focused is not { ownsSideArrows: true };
+        if (Input.KeyWentDown(Key.Tab) || Input.KeyWentDown(Key.Down) || (sideMoves && Input.KeyWentDown(Key.Right))) Move(+1);
+        else if (Input.KeyWentDown(Key.Up) || (sideMoves && Input.KeyWentDown(Key.Left))) Move(-1);
+        else if ((Input.KeyWentDown(Key.Enter) || Input.KeyWentDown(Key.Space)) && Focused is { IsShown: true } b)
+        {
+            if (press != null) press(b);
+            else b.Click();
+        }
     }
 
     private void Move(int step)

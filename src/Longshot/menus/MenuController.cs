@@ -28,11 +28,27 @@ public sealed class MenuController : Behaviour
         coinLabel.GetComponent<TextLabel>()!.Text = Settings.GetInt(SettingKeys.PlayerCoins).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Thrown weapons pass in front of the buttons; a tap goes through them.</summary>
+    private const int TapLayers = ~((1 << Layers.Projectiles) | (1 << Layers.AimDots));
+
     protected override void OnUpdate()
     {
         // A tap that hits no mode button would end its routine at once; only a hit needs one.
-        if (canTap && findTappedMode() is { } mode) StartRoutine(tapManager(mode));
+        if (canTap && findTappedMode() is { } mode) StartRoutine(tapManager(mode, hitInfo.GameObject));
     }
+
+    /// <summary>Chooses a mode button as a tap on it would (the keyboard's way in).</summary>
+    public void choose(GameObject button)
+    {
+        if (canTap && modeOf(button.Name) is { } mode) StartRoutine(tapManager(mode, button));
+    }
+
+    private static int? modeOf(string buttonName) => buttonName switch
+    {
+        "Button-01" => 1,
+        "Button-02" => 2,
+        _ => null,
+    };
 
     /// <summary>The mode of the button a tap was released on in this frame, or null.</summary>
     private int? findTappedMode()
@@ -46,21 +62,16 @@ public sealed class MenuController : Behaviour
         var cam = FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
         if (cam == null) return null;
         ray = cam.ScreenPointToRay(point);
-        if (!Physics.Raycast(ray, out hitInfo)) return null;
-        return hitInfo.GameObject.Name switch
-        {
-            "Button-01" => 1,
-            "Button-02" => 2,
-            _ => null,
-        };
+        if (!Physics.Raycast(ray, out hitInfo, float.PositiveInfinity, TapLayers)) return null;
+        return modeOf(hitInfo.GameObject.Name);
     }
 
-    private IEnumerator<Wait> tapManager(int mode)
+    private IEnumerator<Wait> tapManager(int mode, GameObject button)
     {
         gameMode = mode;
         Settings.SetInt(SettingKeys.GameMode, mode);
         playSfx(tapSfx);
-        StartRoutine(animateButton(hitInfo.GameObject));
+        StartRoutine(animateButton(button));
         yield return Wait.Seconds(1f);
         Scenes.LoadScene(mode == 1 ? SceneNames.Game : SceneNames.BirdHunt);
     }

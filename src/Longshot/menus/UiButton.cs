@@ -17,6 +17,8 @@ public sealed class UiButton : Component
     public Color normalColor = new(232, 164, 72);
     public Color hoverColor = new(250, 196, 110);
     public Color pressedColor = new(186, 120, 44);
+    /// <summary>While focused, the left and right arrows work the control itself (a slider) instead of moving the focus.</summary>
+    public bool ownsSideArrows;
 
     public bool IsHovered { get; private set; }
     public bool IsPressed { get; private set; }

@@ -24,9 +24,13 @@ public sealed class VolumeSlider : Behaviour
     public float keyStep = 0.05f;
     public GameObject? handle;
     public GameObject? fill;
+    /// <summary>Where the slider shares the keyboard with a panel's buttons: the arrows step it only while this has the focus.</summary>
+    public UiButton? keyFocus;
 
     private Camera view = null!;
     private bool dragging;
+    // The focus as the frame began: the arrow that moves the focus onto the slider must not also step it.
+    private bool hadFocus;
 
     /// <summary>Raised with the new value whenever it changes, and once on creation.</summary>
     public event Action<float>? ValueChanged;
@@ -61,9 +65,12 @@ public sealed class VolumeSlider : Behaviour
             if (!Input.PointerHeld) { dragging = false; Save(); }
         }
 
+        if (keyFocus != null && !hadFocus) return;
         if (Input.KeyWentDown(Key.Left)) { SetValue(Value - keyStep); Save(); }
         if (Input.KeyWentDown(Key.Right)) { SetValue(Value + keyStep); Save(); }
     }
+
+    protected override void OnLateUpdate() => hadFocus = keyFocus is { IsFocused: true };
 
     public void SetValue(float value)
     {

@@ -46,6 +46,22 @@ public static class Archers
         return f.Root;
     }
 
+    /// <summary>
+    /// The menu's demo archer: the player's figure throwing any of the weapons, with no hit
+    /// zones, since nothing in the menu aims at it.
+    /// </summary>
+    public static GameObject Demo(Projectiles projectiles)
+    {
+        var f = Build("DemoArcher", null, facing: 1, PlayerShirt, null, null, null);
+        var dc = f.Root.AddComponent<DemoCharacter>();
+        dc.weapons = [.. Enum.GetValues<MainLauncherController.arrowTypes>().Select(projectiles.For)];
+        dc.enemyTurnPivot = f.TurnPivot;
+        dc.enemyShootPosition = f.ShootPosition;
+        dc.shootSfx = [DuelSounds.BowShot, DuelSounds.ThrowSwish];
+        dc.hitSfx = [DuelSounds.Hit, DuelSounds.Grunt];
+        return f.Root;
+    }
+
     private static AudioClip ShotSound(MainLauncherController.arrowTypes kind) =>
         kind == MainLauncherController.arrowTypes.Arrow ? DuelSounds.BowShot : DuelSounds.ThrowSwish;
 
@@ -53,10 +69,10 @@ public static class Archers
     /// Root at the chest. facing +1 looks toward +x, −1 toward −x: the geometry itself is
     /// mirrored (no negative scale), so a world rotation about z tilts either bow upward.
     /// </summary>
-    private static Figure Build(string name, string tag, float facing, Color shirt, string legTag, string bodyTag, string headTag)
+    private static Figure Build(string name, string? tag, float facing, Color shirt, string? legTag, string? bodyTag, string? headTag)
     {
         var root = Empty(name);
-        root.Tag = tag;
+        if (tag != null) root.Tag = tag;
         root.AddComponent<AudioSource>();
         var m = new Vector3(facing, 1, 1);
 
@@ -90,10 +106,14 @@ public static class Archers
         return new Figure(root, pivot, shoot);
     }
 
-    /// <summary>A hit zone: an unscaled object with a box collider, so a projectile stuck in it keeps its shape.</summary>
-    private static GameObject Zone(string name, string tag, Vector3 at, Vector3 size, GameObject parent)
+    /// <summary>
+    /// A hit zone: an unscaled object with a box collider, so a projectile stuck in it keeps its
+    /// shape. Without a tag it is only a part of the figure, with no collider.
+    /// </summary>
+    private static GameObject Zone(string name, string? tag, Vector3 at, Vector3 size, GameObject parent)
     {
         var zone = Empty(name, parent, at);
+        if (tag == null) return zone;
         zone.Tag = tag;
         zone.AddComponent(new BoxCollider(size));
         return zone;

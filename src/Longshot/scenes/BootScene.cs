@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Ads;
 using Longshot.Engine;
 using Longshot.Match;
+using Longshot.Scenery;
 using static Longshot.Scenes.SceneKit;
 
 namespace Longshot.Scenes;
@@ -19,5 +20,6 @@ public static class BootScene
         rt.Spawn(title);
         rt.Spawn(loader);
         rt.Spawn(AdManagerObject.Create());
+        MusicPlayer.Ensure(rt);
     }
 }

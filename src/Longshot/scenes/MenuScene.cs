@@ -4,6 +4,7 @@ using Longshot.Engine;
 using Longshot.Match;
 using Longshot.Menus;
 using Longshot.Platform;
+using Longshot.Scenery;
 using static Longshot.Scenes.SceneKit;
 
 namespace Longshot.Scenes;
@@ -11,7 +12,8 @@ namespace Longshot.Scenes;
 /// <summary>
 /// The main menu. The world (game camera): the title, the coin count, the mode panel with
 /// the two 3D mode buttons, and a strip of field at the bottom for the demo archer. The
-/// interface (UI camera, over the world): the main panel, the exit dialog, the share notice.
+/// interface (UI camera, over the world): the main panel with the volume slider, the exit
+/// dialog, the share notice. A dusk backdrop behind it all, and the music.
 /// </summary>
 public static class MenuScene
 {
@@ -20,27 +22,47 @@ public static class MenuScene
     private static readonly Color Cream = new(255, 240, 200);
     private static readonly Color PanelColor = new(30, 34, 52, 170);
 
+    /// <summary>
+    /// The demo archer's weapons weigh more than the duel's: the same push then throws them
+    /// about 11 units, over the mode buttons and down onto the strip of field still in view.
+    /// </summary>
+    private const float BackdropDrop = -3f;
+
+    public const float DemoProjectileMass = 0.15f;
+    /// <summary>The demo archer stands at the left, inside the view of a 4:3 window too, a little behind the buttons' plane.</summary>
+    public static readonly Vector3 DemoArcherAt = new(-7f, 2.5f, 1f);
+
     public static void Build(Runtime rt)
     {
         var camera = MainCamera(Sky);
         var uiCamera = UiCamera(UiOrigin + new Vector3(0, 0, -10));
+        // The menu's field lies lower than a duel's: so do the hills and mountains behind it.
+        Backdrop.Build(rt, camera, BackdropStyle.Dusk).Position = new Vector3(0, BackdropDrop, 0);
+        MusicPlayer.Ensure(rt);
 
         var title = Label("Title", "LONGSHOT", 1.3f, Cream, new Vector3(0, 4.3f, 0));
         Label("Subtitle", "an archery duel", 0.45f, Cream, new Vector3(0, -0.95f, 0), title);
 
-        var coins = Empty("Coins", null, new Vector3(-9.4f, 5.1f, 0));
+        // Held in the top-left corner of any window shape: a 4:3 window is narrower than the title's row.
+        var coins = Empty("Coins");
+        var corner = coins.AddComponent<ViewAnchor>();
+        corner.view = camera.GetComponent<Camera>()!;
+        corner.anchor = new Vector2(-1, 1);
+        corner.inset = new Vector2(1.3f, 0.9f);
+        corner.depth = 10f;
         var coinIcon = Shape("CoinIcon", MeshShape.Cylinder, new Color(250, 200, 50), Vector3.Zero, new Vector3(0.6f, 0.12f, 0.6f), coins);
         coinIcon.LocalEulerAngles = new Vector3(90, 0, 0);
         var coinLabel = Label("CoinCount", "0", 0.6f, Cream, new Vector3(0.55f, 0, 0), coins, TextAlign.Left);
 
+        coins.SetParent(camera, keepWorld: false);
         var field = DemoField();
-        var modePanel = ModePanel();
 
         var controller = Empty("MenuController");
         controller.AddComponent<AudioSource>();
         var menu = controller.AddComponent<MenuController>();
         menu.tapSfx = UiSounds.Click;
         menu.coinLabel = coinLabel;
+        var modePanel = ModePanel(menu);
 
         var script = Empty("MainScript");
         var main = script.AddComponent<MainScript>();
@@ -54,7 +76,8 @@ public static class MenuScene
         share.Click = UiSounds.Click;
         share.link = StoreLinks.Share;
         share.notice = notice;
-        FillMainPanel(mainPanel, main, ads, share);
+        FillMainPanel(mainPanel, uiCamera, main, ads, share);
+        mainPanel.AddComponent<TiltWindow>();
         main.Click = UiSounds.Click;
         main.MainPannel = mainPanel;
         main.ExitPannel = exitPanel;
@@ -66,7 +89,7 @@ public static class MenuScene
         var pointer = Empty("UiPointer");
         pointer.AddComponent<UiPointer>();
 
-        foreach (var root in new[] { camera, uiCamera, title, coins, field, modePanel, controller, script, mainPanel, exitPanel, notice.gameObject, adsObject, sharing, pointer })
+        foreach (var root in new[] { camera, uiCamera, title, field, modePanel, controller, script, mainPanel, exitPanel, notice.gameObject, adsObject, sharing, pointer })
             rt.Spawn(root);
     }
 
@@ -74,14 +97,17 @@ public static class MenuScene
     private static GameObject DemoField()
     {
         var field = Empty("DemoField", null, new Vector3(0, -5.2f, 0));
-        var ground = Shape("Ground", MeshShape.Box, new Color(90, 150, 70), Vector3.Zero, new Vector3(60, 2, 4), field);
+        var ground = Shape("Ground", MeshShape.Box, new Color(78, 112, 58), Vector3.Zero, new Vector3(60, 2, 4), field);
         ground.Tag = Tags.Ground;
         ground.AddComponent<BoxCollider>();
+        var archer = Archers.Demo(new Projectiles(new Effects(), DemoProjectileMass));
+        archer.SetParent(field, keepWorld: false);
+        archer.LocalPosition = DemoArcherAt;
         return field;
     }
 
-    /// <summary>The two 3D mode buttons, shown by the play button.</summary>
-    private static GameObject ModePanel()
+    /// <summary>The two 3D mode buttons, shown by the play button; the arrows and Enter work them too.</summary>
+    private static GameObject ModePanel(MenuController menu)
     {
         var panel = Empty("GameMode", null, new Vector3(0, -0.6f, 0));
         Label("ModeTitle", "Choose a mode", 0.6f, Cream, new Vector3(0, 2.1f, 0), panel);
@@ -90,10 +116,24 @@ public static class MenuScene
         Label("Hint", "you against a rival archer", 0.3f, Cream, new Vector3(0, -1.6f, 0), duel);
         var hunt = ButtonKit.Solid("Button-02", "BIRD HUNT", new Vector3(3.2f, 0, 0), size, new Color(120, 190, 110), panel);
         Label("Hint", "60 seconds, +3 for every bird", 0.3f, Cream, new Vector3(0, -1.6f, 0), hunt);
+        var focus = panel.AddComponent<KeyboardFocus>();
+        focus.buttons = [WithFocusRing(duel, size), WithFocusRing(hunt, size)];
+        focus.press = b => menu.choose(b.gameObject);
         return panel.OnLayer(Layers.Buttons);
     }
 
-    private static void FillMainPanel(GameObject panel, MainScript main, Menus.Ads ads, ShareNetwork share)
+    /// <summary>A frame behind a 3D button that shows while the keyboard is on it.</summary>
+    private static UiButton WithFocusRing(GameObject button, Vector3 size)
+    {
+        var ring = Shape("Focus", MeshShape.Quad, ButtonKit.FocusColor, new Vector3(0, 0, size.Z * 0.5f + 0.05f),
+            new Vector3(size.X + 0.3f, size.Y + 0.3f, 1), button);
+        ring.SetActive(false);
+        var ui = button.GetComponent<UiButton>()!;
+        ui.focusRing = ring;
+        return ui;
+    }
+
+    private static void FillMainPanel(GameObject panel, GameObject uiCamera, MainScript main, Menus.Ads ads, ShareNetwork share)
     {
         var small = new Vector2(3.1f, 0.85f);
         var wide = new Vector2(4.2f, 0.85f);
@@ -116,8 +156,22 @@ public static class MenuScene
         ads.PackageName = StoreLinks.OtherGameProgram;
         ads.Link = StoreLinks.OtherGame;
 
+        var volume = VolumeControl(uiCamera, panel);
+
         var focus = panel.AddComponent<KeyboardFocus>();
-        focus.buttons = [play, rate, more, other, privacy, shareButton, exit, get, start];
+        focus.buttons = [play, rate, more, other, privacy, shareButton, exit, get, start, volume];
+    }
+
+    /// <summary>The volume slider under the panel's buttons, which the keyboard focus can also reach.</summary>
+    private static UiButton VolumeControl(GameObject uiCamera, GameObject panel)
+    {
+        const float width = 4f;
+        var root = VolumeSlider.Build(uiCamera, new Vector3(0.6f, -3.0f, 0), panel, width);
+        var ring = Shape("Focus", MeshShape.Quad, ButtonKit.FocusColor, new Vector3(0, 0, 0.02f), new Vector3(width + 0.7f, 0.75f, 1), root);
+        ring.SetActive(false);
+        var control = root.AddComponent(new UiButton { focusRing = ring, ownsSideArrows = true });
+        root.GetComponent<VolumeSlider>()!.keyFocus = control;
+        return control;
     }
 
     private static GameObject ExitDialog(MainScript main)

@@ -15,11 +15,14 @@ namespace Longshot.Scenes;
 public sealed class Projectiles
 {
     private readonly Effects effects;
+    private readonly float mass;
     private readonly Dictionary<Kind, ObjectTemplate> templates = new();
 
-    public Projectiles(Effects effects)
+    /// <param name="mass">The weight of every projectile; a lighter one flies farther under the same push.</param>
+    public Projectiles(Effects effects, float mass = ProjectileMass)
     {
         this.effects = effects;
+        this.mass = mass;
         // The grenade carries "bomb": it bursts where it lands, like the bomb, but only the
         // bomb kind answers taps. The sword carries "axe": a heavy blade that sticks and draws
         // blood, as the axe does (for the contact rules "arrow" and "axe" behave alike).
@@ -46,7 +49,7 @@ public sealed class Projectiles
             trail.AddComponent<ProjectileTrail>();
             root.OnLayer(Layers.Projectiles);
             root.AddComponent(collider());
-            root.AddComponent(new Rigidbody { Mass = ProjectileMass, Drag = ProjectileDrag, Continuous = true });
+            root.AddComponent(new Rigidbody { Mass = mass, Drag = ProjectileDrag, Continuous = true });
             var launcher = root.AddComponent<MainLauncherController>();
             launcher.arrowType = kind;
             launcher.trailFx = trail;
