@@ -7,6 +7,8 @@ public sealed class RecordingAudio : IAudioBackend
 {
     private int voices;
     public List<string> Played { get; } = new();
+    /// <summary>The clicks among them; the music and the demo archer play too.</summary>
+    public IEnumerable<string> Clicks => Played.Where(name => name == Assets.UiSounds.Click.Name);
     public bool Available => true;
     public int Play(AudioClip clip, float volume) { Played.Add(clip.Name); return ++voices; }
     public bool IsPlaying(int voice) => false;

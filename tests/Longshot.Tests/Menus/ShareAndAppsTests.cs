@@ -19,7 +19,7 @@ public class ShareAndAppsTests
         var notice = menu.Runtime.FindByName("ShareNotice")!.GetComponent<ScreenNotice>()!;
         menu.RunFor(0.4);
         Assert.Equal([StoreLinks.Share], menu.Host.Copied);
-        Assert.Equal(clicks ? ["click"] : [], menu.Audio.Played);
+        Assert.Equal(clicks ? ["click"] : [], menu.Audio.Clicks);
         Assert.True(notice.IsShowing);
         Assert.Equal(ShareNetwork.CopiedNotice, notice.Text);
         menu.RunFor(3);
@@ -49,7 +49,7 @@ public class ShareAndAppsTests
     {
         using var menu = new ListeningMenu("0.2 tap RateUS\n0.4 tap Exit\n0.6 tap NO\n0.8 tap Play");
         menu.RunFor(1.0);
-        Assert.Equal(["click", "click", "click", "click"], menu.Audio.Played);
+        Assert.Equal(["click", "click", "click", "click"], menu.Audio.Clicks);
     }
 
     private sealed class RecordingLauncher : IProcessLauncher
