@@ -20,6 +20,11 @@ public static class MatchHud
     /// <summary>Full size of a health bar, in HUD units (the HUD camera shows 12 units of height).</summary>
     public static readonly Vector2 BarSize = new(4f, 0.4f);
     public const float EdgeInset = 0.5f;
+    /// <summary>
+    /// The enemy's corner stands clear of the pause button, which sits in the game camera's
+    /// top-right corner and, at that camera's closest view, reaches 1.45 HUD units in.
+    /// </summary>
+    public const float EnemyEdgeInset = 1.9f;
     public const float TopRow = 5.1f;
 
     private static readonly Color PlayerColor = new(70, 190, 90);
@@ -38,7 +43,7 @@ public static class MatchHud
         var playerBar = HealthBar("PlayerHealthBar", playerCorner, -1f, PlayerColor);
         Label("PlayerName", "YOU", 0.4f, Color.White, new Vector3(0, -0.55f, 0), playerCorner, TextAlign.Left);
 
-        var enemyCorner = Corner("EnemyCorner", hud, view, 1f);
+        var enemyCorner = Corner("EnemyCorner", hud, view, 1f, EnemyEdgeInset);
         var enemyBar = HealthBar("EnemyHealthBar", enemyCorner, 1f, EnemyColor);
         Label("EnemyName", "ENEMY", 0.4f, Color.White, new Vector3(0, -0.55f, 0), enemyCorner, TextAlign.Right);
 
@@ -58,10 +63,10 @@ public static class MatchHud
         return new MatchHudParts(hud, playerBar, enemyBar, infoPanel, distance, timeText, birdsText);
     }
 
-    private static GameObject Corner(string name, GameObject hud, Camera view, float side)
+    private static GameObject Corner(string name, GameObject hud, Camera view, float side, float inset = EdgeInset)
     {
         var corner = Empty(name, hud, new Vector3(0, TopRow, 0));
-        Anchor(corner, view, side, EdgeInset);
+        Anchor(corner, view, side, inset);
         return corner;
     }
 
