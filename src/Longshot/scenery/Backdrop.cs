@@ -22,7 +22,7 @@ public static class Backdrop
 
     // Spans fit the game camera's usual view (height 0 to 2, half-height 5 to 6): peaks and
     // clouds in the upper half, the hills' crests just above the field.
-    internal static readonly Layer Mountains = new("Mountains", 1.05f, 60f, -1.5f, 7.5f, 36f);
+    internal static readonly Layer Mountains = new("Mountains", 1.05f, 60f, -1.5f, 6.2f, 36f);
     internal static readonly Layer Clouds = new("Clouds", 1.1f, 50f, 3.2f, 9.5f, 48f);
     internal static readonly Layer FarHills = new("FarHills", 1.25f, 40f, -5f, 2.8f, 30f);
     internal static readonly Layer NearHills = new("NearHills", 1.6f, 25f, -9f, 1.2f, 22f);
