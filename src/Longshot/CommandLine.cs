@@ -26,6 +26,8 @@ public sealed class CommandLine
     private readonly Option<bool> FullscreenOpt = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
     private readonly Option<string?> AdsOpt = new("--ads") { Description = "Ad packages: absent (default, no ads) or house (placeholder ads drawn by the game)." };
     private readonly Option<string?> SkillOpt = new("--skill") { Description = "The duel enemy's skill: easy, normal, hard or Sarventh." };
+    private readonly Option<string?> GroundOpt = new("--ground") { Description = "The duel's ground: flat or curved." };
+    private readonly Option<string?> WeaponOpt = new("--weapon") { Description = "The player's projectile: arrow, grenade, sword, axe or bomb." };
     private readonly Option<bool> VerboseOpt = new("--verbose") { Description = "Echo the debug log to stderr." };
 
     private CommandLine()
@@ -40,6 +42,10 @@ public sealed class CommandLine
             ? $"--ads: no ad packages named '{v}' (choose {string.Join(", ", AdPackages.Kinds)})." : null);
         Check(SkillOpt, v => v != null && ParseSkill(v) == null
             ? $"--skill: no skill named '{v}' (choose easy, normal, hard or Sarventh)." : null);
+        Check(GroundOpt, v => v != null && ParseGround(v) == null
+            ? $"--ground: no ground named '{v}' (choose flat or curved)." : null);
+        Check(WeaponOpt, v => v != null && ParseWeapon(v) == null
+            ? $"--weapon: no projectile named '{v}' (choose arrow, grenade, sword, axe or bomb)." : null);
         Check(WidthOpt, v => v is < 64 or > 16384 ? "--width: must be from 64 to 16384." : null);
         Check(HeightOpt, v => v is < 64 or > 16384 ? "--height: must be from 64 to 16384." : null);
     }
@@ -51,7 +57,7 @@ public sealed class CommandLine
         var root = new RootCommand("Longshot: an archery duel and a bird hunt.")
         {
             SceneOpt, ModeOpt, SettingsDirOpt, HeadlessOpt, FpsOpt, FramesOpt, SecondsOpt, SeedOpt, InputOpt,
-            LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt, SkillOpt,
+            LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt, SkillOpt, GroundOpt, WeaponOpt,
         };
         root.SetAction(r => run(Read(r)));
         return root;
@@ -85,11 +91,21 @@ public sealed class CommandLine
         Verbose = r.GetValue(VerboseOpt),
         Ads = r.GetValue(AdsOpt),
         Skill = r.GetValue(SkillOpt) is { } skill ? ParseSkill(skill) : null,
+        Ground = r.GetValue(GroundOpt) is { } ground ? ParseGround(ground) : null,
+        Weapon = r.GetValue(WeaponOpt) is { } weapon ? ParseWeapon(weapon) : null,
     };
 
     /// <summary>A skill by its name, in any letter case; null when there is none.</summary>
     private static Opponents.enemySkillLevels? ParseSkill(string name) =>
         !int.TryParse(name, out _) && Enum.TryParse<Opponents.enemySkillLevels>(name, ignoreCase: true, out var s) ? s : null;
+
+    /// <summary>A ground by its name, in any letter case; null when there is none.</summary>
+    private static groundTypes? ParseGround(string name) =>
+        !int.TryParse(name, out _) && Enum.TryParse<groundTypes>(name, ignoreCase: true, out var g) ? g : null;
+
+    /// <summary>A projectile by its name, in any letter case; null when there is none.</summary>
+    private static Shooting.MainLauncherController.arrowTypes? ParseWeapon(string name) =>
+        !int.TryParse(name, out _) && Enum.TryParse<Shooting.MainLauncherController.arrowTypes>(name, ignoreCase: true, out var w) ? w : null;
 
     /// <summary>Parses and runs. Bad arguments: one line naming the problem, exit code 2.</summary>
     public static int Invoke(string[] args, Func<GameOptions, int> run, TextWriter error)

@@ -24,4 +24,8 @@ public sealed record GameOptions
     public string? Ads { get; init; }
     /// <summary>The duel enemy's skill, overriding the scene's own.</summary>
     public Opponents.enemySkillLevels? Skill { get; init; }
+    /// <summary>The duel's ground, overriding the scene's own.</summary>
+    public Match.groundTypes? Ground { get; init; }
+    /// <summary>The player's projectile, overriding the scene's own.</summary>
+    public Shooting.MainLauncherController.arrowTypes? Weapon { get; init; }
 }

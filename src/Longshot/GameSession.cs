@@ -80,6 +80,8 @@ public sealed class GameSession : IDisposable
         });
         if (!runtime.Audio.Backend.Available) log.Write("No audio device: the game runs silent.");
         runtime.Global<DuelOverrides>().enemySkill = options.Skill;
+        runtime.Global<DuelOverrides>().ground = options.Ground;
+        runtime.Global<DuelOverrides>().playerWeapon = options.Weapon;
         // A duel opened directly has no menu and so no play button: it counts as pressed,
         // or hits on the enemy would never count.
         if (options.Scene == SceneNames.Game) runtime.Global<ClassWideState>().Check = true;

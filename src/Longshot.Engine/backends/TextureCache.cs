@@ -18,6 +18,8 @@ internal sealed class TextureCache : IDisposable
 
     private readonly Dictionary<int, Entry> entries = new();
 
+    private const int GlTextureWrapS = 0x2802, GlTextureWrapT = 0x2803, GlRepeat = 0x2901, GlClampToEdge = 0x812F;
+
     /// <summary>The GL id of the texture, current with its pixels and sampling settings.</summary>
     public uint Bind(Texture texture)
     {
@@ -33,7 +35,10 @@ internal sealed class TextureCache : IDisposable
         }
         if (e.Repeat != texture.Repeat)
         {
-            Raylib.SetTextureWrap(e.Gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            // Only sideways: wrapping vertically would let smooth sampling bleed a strip's
+            // bottom row into its top edge, a thin line along every scrolling layer.
+            Rlgl.TextureParameters(e.Gpu.Id, GlTextureWrapS, texture.Repeat ? GlRepeat : GlClampToEdge);
+            Rlgl.TextureParameters(e.Gpu.Id, GlTextureWrapT, GlClampToEdge);
             e.Repeat = texture.Repeat;
         }
         if (e.Smooth != texture.Smooth)

@@ -23,7 +23,7 @@ public sealed class Texture
     public int Width { get; }
     public int Height { get; }
     public Color[] Pixels { get; }
-    /// <summary>Repeats outside [0, 1] (for scrolling); otherwise clamps.</summary>
+    /// <summary>Repeats sideways outside [0, 1] (for scrolling); otherwise clamps. Vertically it always clamps.</summary>
     public bool Repeat { get; set; }
     /// <summary>Smooth sampling; off gives crisp pixel art.</summary>
     public bool Smooth { get; set; } = true;

@@ -47,9 +47,20 @@ public static class DuelSounds
         return Synth.ToClip("Explosion", b);
     });
 
+    // A rising major arpeggio that rings out: the match is over.
+    private static readonly Lazy<AudioClip> matchEnd = new(() =>
+    {
+        var b = Synth.Buffer(1.6f);
+        float[] notes = [392f, 494f, 587f, 784f];
+        for (int i = 0; i < notes.Length; i++)
+            Synth.AddNote(b, startSeconds: i * 0.13f, notes[i], amplitude: i == notes.Length - 1 ? 0.9f : 0.6f, decayPerSecond: i == notes.Length - 1 ? 2.5f : 6f);
+        return Synth.ToClip("MatchEnd", b, peak: 0.8f);
+    });
+
     public static AudioClip BowShot => bowShot.Value;
     public static AudioClip ThrowSwish => throwSwish.Value;
     public static AudioClip Hit => hit.Value;
     public static AudioClip Grunt => grunt.Value;
     public static AudioClip Explosion => explosion.Value;
+    public static AudioClip MatchEnd => matchEnd.Value;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
+using static Longshot.Assets.TextureNoise;
 
 namespace Longshot.Assets;
 
@@ -11,11 +12,13 @@ public static class EffectSheets
 {
     public const int ExplosionColumns = 4, ExplosionRows = 4;
     public const int BloodColumns = 4, BloodRows = 2;
-    private const int CellPixels = 64;
+    private const int CellPixels = 128;
 
-    private static readonly Color FireCore = new(255, 240, 170);
-    private static readonly Color FireEdge = new(240, 110, 30);
-    private static readonly Color Smoke = new(70, 64, 60);
+    private static readonly Color FireCore = new(255, 250, 215);
+    private static readonly Color FireMid = new(255, 190, 60);
+    private static readonly Color FireEdge = new(225, 80, 20);
+    private static readonly Color Smoke = new(62, 56, 52);
+    private static readonly Color Spark = new(255, 225, 120);
     private static readonly Color Blood = new(160, 10, 14);
 
     private static readonly Lazy<Texture> explosion = new(() => Draw("ExplosionSheet", ExplosionColumns, ExplosionRows, DrawFireball));
@@ -45,36 +48,104 @@ public static class EffectSheets
         return tex;
     }
 
-    /// <summary>Grows from a small white-hot core to a wide cloud that turns to smoke and thins away.</summary>
+    /// <summary>Lobes of the fireball: direction (degrees), distance from the centre and size, as fractions of its radius.</summary>
+    private static readonly (float Angle, float Out, float Size)[] Billows =
+    [
+        (90, 0.45f, 0.55f), (30, 0.5f, 0.5f), (150, 0.5f, 0.5f), (-20, 0.45f, 0.45f), (200, 0.45f, 0.45f),
+        (-90, 0.3f, 0.5f), (60, 0.65f, 0.35f), (120, 0.65f, 0.35f), (0, 0f, 0.7f),
+    ];
+
+    private const int SparkCount = 14;
+
+    /// <summary>
+    /// A white flash, then a lumpy fireball of overlapping billows that swells, cools from
+    /// white through orange to red and turns into dark smoke that rises and thins; sparks
+    /// streak outward through the first half.
+    /// </summary>
     private static Color DrawFireball(float progress, Vector2 p)
     {
-        float radius = 0.25f + 0.7f * MathF.Sqrt(progress);
-        float wobble = 1 + 0.08f * MathF.Sin(7 * MathF.Atan2(p.Y, p.X) + progress * 9);
-        float r = p.Length() / (radius * wobble);
-        if (r >= 1) return Color.Clear;
-        var hot = Color.Lerp(FireCore, FireEdge, r + progress * 0.6f);
-        var c = Color.Lerp(hot, Smoke, MathF.Max(0, progress * 1.4f - 0.3f));
-        float alpha = (1 - r * r) * (1 - progress * progress);
-        return c.WithAlpha((byte)(255 * Math.Clamp(alpha * 1.6f, 0, 1)));
+        float radius = 0.35f + 0.5f * MathF.Sqrt(progress);
+        // The smoke drifts up as it cools.
+        var q = p - new Vector2(0, 0.25f * progress * progress);
+        float density = float.NegativeInfinity;
+        foreach (var (angle, outward, size) in Billows)
+        {
+            float a = angle * MathF.PI / 180f;
+            var centre = new Vector2(MathF.Cos(a), MathF.Sin(a)) * outward * radius * (0.9f + 0.5f * progress);
+            float d = Vector2.Distance(q, centre) / (size * radius);
+            density = MathF.Max(density, 1 - d * d);
+        }
+        // Turbulence roughens the billows' edges, more as the cloud breaks up; nothing grows outside them.
+        if (density > -0.1f)
+        {
+            float grain = Smooth2D(q.X * 5f, q.Y * 5f, 71) * 0.65f + Smooth2D(q.X * 11f, q.Y * 11f, 73) * 0.35f - 0.5f;
+            density += grain * (0.4f + 0.4f * progress);
+        }
+
+        var colour = Color.Clear;
+        if (density > 0)
+        {
+            float heat = Math.Clamp(density * 1.25f + 0.15f - progress * 1.5f, 0, 1);
+            var fire = heat > 0.6f ? Color.Lerp(FireMid, FireCore, (heat - 0.6f) / 0.4f)
+                : heat > 0.25f ? Color.Lerp(FireEdge, FireMid, (heat - 0.25f) / 0.35f)
+                : Color.Lerp(Smoke, FireEdge, heat / 0.25f);
+            float fade = progress < 0.55f ? 1 : 1 - SmoothStep(0.55f, 1f, progress);
+            float alpha = Math.Clamp(density * 3f, 0, 1) * fade;
+            colour = fire.WithAlpha((byte)(255 * alpha));
+        }
+
+        // The first frames: a bright flash around everything.
+        float flash = MathF.Max(0, 1 - progress * 5f) * MathF.Max(0, 1 - p.Length());
+        if (flash > 0) colour = Over(colour, FireCore.WithAlpha((byte)(255 * Math.Clamp(flash * 1.5f, 0, 1))));
+
+        if (progress < 0.6f)
+        {
+            float r = p.Length(), reach = 0.35f + 1.1f * progress;
+            float around = MathF.Atan2(p.Y, p.X) / (2 * MathF.PI) * SparkCount;
+            float offBeam = MathF.Abs(around - MathF.Round(around));
+            int which = Mod((int)MathF.Round(around), SparkCount);
+            float tip = reach * (0.75f + 0.25f * Hash(which, 0, 83));
+            if (offBeam < 0.06f && r < tip && r > tip - 0.18f)
+                colour = Over(colour, Spark.WithAlpha((byte)(255 * (1 - progress / 0.6f))));
+        }
+        return colour;
+    }
+
+    /// <summary>Paints <paramref name="top"/> over <paramref name="under"/> by the top's alpha.</summary>
+    private static Color Over(Color under, Color top)
+    {
+        float a = top.A / 255f, b = under.A / 255f * (1 - a);
+        float outA = a + b;
+        if (outA <= 0) return Color.Clear;
+        byte Mix(byte t, byte u) => (byte)((t * a + u * b) / outA);
+        return new Color(Mix(top.R, under.R), Mix(top.G, under.G), Mix(top.B, under.B), (byte)(255 * outA));
     }
 
     private static readonly Vector2[] Drops =
     [
         new(0.9f, 0.5f), new(-0.7f, 0.8f), new(0.2f, 1f), new(-0.3f, 0.2f), new(0.6f, -0.1f), new(-0.9f, 0.1f), new(0.1f, 0.6f),
+        new(0.5f, 0.9f), new(-0.5f, 0.45f), new(1f, 0.15f), new(-1f, 0.5f), new(0.35f, 0.3f),
     ];
 
-    /// <summary>A central blot that shrinks while drops fly outward and fall under a pull downward.</summary>
+    private static readonly Color BloodBright = new(215, 25, 30);
+
+    /// <summary>
+    /// A lumpy central blot that shrinks while drops of several sizes fly outward and fall
+    /// under a pull downward; each drop is brighter at its heart than at its rim.
+    /// </summary>
     private static Color DrawSplash(float progress, Vector2 p)
     {
-        float alpha = 0;
-        float blot = 0.35f * (1 - progress);
-        if (p.Length() < blot) alpha = 1;
-        foreach (var d in Drops)
+        float wobble = 1 + 0.18f * MathF.Sin(5 * MathF.Atan2(p.Y, p.X) + 1.3f);
+        float blot = 0.4f * (1 - 0.85f * progress) * wobble;
+        float depth = 1 - p.Length() / blot;
+        for (int i = 0; i < Drops.Length; i++)
         {
-            var at = d * (0.15f + 0.7f * progress) - new Vector2(0, 0.6f * progress * progress);
-            float size = 0.12f * (1 - 0.6f * progress);
-            if (Vector2.Distance(p, at) < size) alpha = 1;
+            var at = Drops[i] * (0.2f + 0.75f * progress) - new Vector2(0, 0.6f * progress * progress);
+            float size = (0.08f + 0.08f * Hash(i, 1, 97)) * (1 - 0.55f * progress);
+            depth = MathF.Max(depth, 1 - Vector2.Distance(p, at) / size);
         }
-        return alpha == 0 ? Color.Clear : Blood.WithAlpha((byte)(230 * (1 - progress * 0.7f)));
+        if (depth <= 0) return Color.Clear;
+        var c = Color.Lerp(Blood, BloodBright, Math.Clamp(depth * 1.6f, 0, 1));
+        return c.WithAlpha((byte)(240 * (1 - progress * 0.6f)));
     }
 }

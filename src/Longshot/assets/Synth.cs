@@ -26,6 +26,20 @@ public static class Synth
         }
     }
 
+    /// <summary>A plucked note from a moment on: a tone with a softer octave above it, fading by the decay rate (1/s).</summary>
+    public static void AddNote(float[] buffer, float startSeconds, float hz, float amplitude, float decayPerSecond)
+    {
+        int start = (int)(startSeconds * SampleRate);
+        for (int i = Math.Max(0, start); i < buffer.Length; i++)
+        {
+            float t = (float)(i - start) / SampleRate;
+            float w = 2f * MathF.PI * hz * t;
+            // A few milliseconds of attack keep the onset from clicking.
+            float attack = MathF.Min(1f, t * 200f);
+            buffer[i] += amplitude * attack * MathF.Exp(-decayPerSecond * t) * (MathF.Sin(w) + 0.3f * MathF.Sin(2f * w));
+        }
+    }
+
     /// <summary>
     /// White noise through a one-pole low-pass (smoothing 0: raw hiss, near 1: a dull rumble),
     /// fading by the decay rate (1/s). The seed makes the same sound every run.

@@ -25,6 +25,17 @@ internal static class TextureNoise
         return a + (b - a) * s;
     }
 
+    /// <summary>Smooth noise in [0, 1) over the plane: hashed lattice values blended between the cells.</summary>
+    public static float Smooth2D(float x, float y, int seed)
+    {
+        int i = (int)MathF.Floor(x), j = (int)MathF.Floor(y);
+        float fx = x - i, fy = y - j;
+        fx = fx * fx * (3f - 2f * fx);
+        fy = fy * fy * (3f - 2f * fy);
+        float a = Hash(i, j, seed), b = Hash(i + 1, j, seed), c = Hash(i, j + 1, seed), d = Hash(i + 1, j + 1, seed);
+        return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
+    }
+
     public static int Mod(int a, int m) => ((a % m) + m) % m;
 
     public static float SmoothStep(float edge0, float edge1, float x)

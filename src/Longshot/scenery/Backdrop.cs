@@ -20,9 +20,11 @@ public static class Backdrop
     /// <summary>A scrolling layer: how it trails the camera, its depth, its vertical span and the world width of one texture repeat.</summary>
     internal readonly record struct Layer(string Name, float Coef, float Z, float Bottom, float Top, float TileWidth);
 
-    internal static readonly Layer Mountains = new("Mountains", 1.05f, 60f, -3.5f, 11f, 36f);
-    internal static readonly Layer Clouds = new("Clouds", 1.1f, 50f, 4.5f, 12.5f, 48f);
-    internal static readonly Layer FarHills = new("FarHills", 1.25f, 40f, -6f, 3.2f, 30f);
+    // Spans fit the game camera's usual view (height 0 to 2, half-height 5 to 6): peaks and
+    // clouds in the upper half, the hills' crests just above the field.
+    internal static readonly Layer Mountains = new("Mountains", 1.05f, 60f, -1.5f, 6.2f, 36f);
+    internal static readonly Layer Clouds = new("Clouds", 1.1f, 50f, 3.2f, 9.5f, 48f);
+    internal static readonly Layer FarHills = new("FarHills", 1.25f, 40f, -5f, 2.8f, 30f);
     internal static readonly Layer NearHills = new("NearHills", 1.6f, 25f, -9f, 1.2f, 22f);
 
     private static readonly Dictionary<BackdropStyle, Art> cache = new();

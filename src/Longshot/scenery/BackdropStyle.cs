@@ -16,7 +16,7 @@ public sealed record BackdropStyle
     /// <summary>Diameter of the sun with its glow, in world units.</summary>
     public float SunSize { get; init; } = 4.5f;
 
-    public Color MountainRock { get; init; } = Color.FromHex(0x98AACB);
+    public Color MountainRock { get; init; } = Color.FromHex(0xAEC0DC);
     public Color MountainSnow { get; init; } = Color.FromHex(0xEEF3FA);
     public Color FarHillsTop { get; init; } = Color.FromHex(0x7DB86A);
     public Color FarHillsBottom { get; init; } = Color.FromHex(0x4F8A4C);

@@ -3,6 +3,7 @@ using Longshot.Assets;
 using Longshot.Engine;
 using Longshot.Match;
 using Longshot.Opponents;
+using Longshot.Scenery;
 using Longshot.Shooting;
 using static Longshot.Scenes.DuelSetup;
 using static Longshot.Scenes.SceneKit;
@@ -13,26 +14,29 @@ namespace Longshot.Scenes;
 public static class Archers
 {
     /// <summary>The parts every archer has; zone tags and names differ by side.</summary>
-    private sealed record Figure(GameObject Root, GameObject TurnPivot, GameObject ShootPosition);
+    private sealed record Figure(GameObject Root, GameObject TurnPivot, GameObject ShootPosition, GameObject Torso, GameObject HeadLook);
 
-    public static GameObject Player(Projectiles projectiles, GameObject infoPanel, GameObject power, GameObject degree)
+    /// <param name="curved">The archer stands on the curved ground, following its height.</param>
+    public static GameObject Player(Projectiles projectiles, GameObject infoPanel, GameObject power, GameObject degree,
+        MainLauncherController.arrowTypes weapon, bool curved)
     {
         var f = Build("Player", Tags.Player, facing: 1, PlayerShirt, Tags.PlayerLeg, Tags.PlayerBody, Tags.PlayerHead);
         f.Root.Position = new Vector3(PlayerX, 0, 0);
         var pc = f.Root.AddComponent<PlayerController>();
-        pc.arrow = projectiles.For(PlayerWeapon);
+        pc.arrow = projectiles.For(weapon);
         pc.trajectoryHelper = projectiles.AimDot;
         pc.playerTurnPivot = f.TurnPivot;
         pc.playerShootPosition = f.ShootPosition;
         pc.infoPanel = infoPanel;
         pc.UiDynamicPower = power;
         pc.UiDynamicDegree = degree;
-        pc.shootSfx = [ShotSound(PlayerWeapon)];
+        pc.shootSfx = [ShotSound(weapon)];
         pc.hitSfx = [DuelSounds.Hit, DuelSounds.Grunt];
+        Dress(f, facing: 1, breathPeriod: 3.2f, () => pc.playerCurrentHealth, curved);
         return f.Root;
     }
 
-    public static GameObject Enemy(Projectiles projectiles, enemySkillLevels skill)
+    public static GameObject Enemy(Projectiles projectiles, enemySkillLevels skill, bool curved)
     {
         var f = Build("Enemy", Tags.Enemy, facing: -1, EnemyShirt, Tags.EnemyLeg, Tags.EnemyBody, Tags.EnemyHead);
         f.Root.Position = new Vector3(EnemyStartX, 0, 0);
@@ -43,6 +47,8 @@ public static class Archers
         ec.enemyShootPosition = f.ShootPosition;
         ec.shootSfx = [ShotSound(EnemyWeapon)];
         ec.hitSfx = [DuelSounds.Hit, DuelSounds.Grunt];
+        // After the controller, whose creation step picks the enemy's x that the height follows.
+        Dress(f, facing: -1, breathPeriod: 2.7f, () => ec.enemyCurrentHealth, curved);
         return f.Root;
     }
 
@@ -59,7 +65,18 @@ public static class Archers
         dc.enemyShootPosition = f.ShootPosition;
         dc.shootSfx = [DuelSounds.BowShot, DuelSounds.ThrowSwish];
         dc.hitSfx = [DuelSounds.Hit, DuelSounds.Grunt];
+        // It keeps no health, so it breathes but never flinches.
+        Dress(f, facing: 1, breathPeriod: 3.0f, () => 1, curved: false);
         return f.Root;
+    }
+
+    private static void Dress(Figure f, float facing, float breathPeriod, Func<int> health, bool curved)
+    {
+        if (curved) f.Root.AddComponent(new StandOnGround { heightAboveGround = ChestAboveFeet });
+        f.Root.AddComponent(new ArcherLife
+        {
+            torso = f.Torso, headLook = f.HeadLook, health = health, facing = facing, breathPeriod = breathPeriod,
+        });
     }
 
     private static AudioClip ShotSound(MainLauncherController.arrowTypes kind) =>
@@ -82,15 +99,16 @@ public static class Archers
         Shape("Boots", MeshShape.Box, new Color(40, 30, 25), new Vector3(0.1f * facing, -0.45f, 0), new Vector3(0.6f, 0.12f, 0.5f), legs);
 
         var body = Zone(name + "Body", bodyTag, BodyAt, BodySize, root);
-        Shape("Torso", MeshShape.Box, shirt, Vector3.Zero, new Vector3(0.7f, 1f, 0.5f), body);
+        var torso = Shape("Torso", MeshShape.Box, shirt, Vector3.Zero, new Vector3(0.7f, 1f, 0.5f), body);
         Shape("Belt", MeshShape.Box, Wood, new Vector3(0, -0.38f, 0), new Vector3(0.74f, 0.1f, 0.54f), body);
         Shape("Quiver", MeshShape.Cylinder, Wood, new Vector3(-0.3f * facing, 0.15f, 0.3f), new Vector3(0.2f, 0.8f, 0.2f), body)
             .LocalEulerAngles = new Vector3(0, 0, -20 * facing);
 
         var head = Zone(name + "Head", headTag, HeadAt, HeadSize, root);
-        Shape("Face", MeshShape.Sphere, Skin, Vector3.Zero, new Vector3(0.5f, 0.55f, 0.5f), head);
-        Shape("Hair", MeshShape.Sphere, Trousers, new Vector3(-0.05f * facing, 0.12f, 0), new Vector3(0.52f, 0.35f, 0.52f), head);
-        Shape("Eye", MeshShape.Sphere, Color.Black, new Vector3(0.2f * facing, 0.03f, -0.18f), new Vector3(0.07f, 0.07f, 0.07f), head);
+        var headLook = Empty("HeadLook", head);
+        Shape("Face", MeshShape.Sphere, Skin, Vector3.Zero, new Vector3(0.5f, 0.55f, 0.5f), headLook);
+        Shape("Hair", MeshShape.Sphere, Trousers, new Vector3(-0.05f * facing, 0.12f, 0), new Vector3(0.52f, 0.35f, 0.52f), headLook);
+        Shape("Eye", MeshShape.Sphere, Color.Black, new Vector3(0.2f * facing, 0.03f, -0.18f), new Vector3(0.07f, 0.07f, 0.07f), headLook);
 
         var pivot = Empty(name + "TurnPivot", root, TurnPivotAt);
         Shape("Arm", MeshShape.Box, shirt, m * new Vector3(0.3f, 0, 0), new Vector3(0.6f, 0.16f, 0.16f), pivot);
@@ -103,7 +121,7 @@ public static class Archers
         Shape("String", MeshShape.Box, new Color(230, 230, 220), m * new Vector3(-0.3f, 0, 0), new Vector3(0.015f, 1.34f, 0.015f), bow);
 
         var shoot = Empty(name + "ShootPosition", root, m * ShootPositionAt);
-        return new Figure(root, pivot, shoot);
+        return new Figure(root, pivot, shoot, torso, headLook);
     }
 
     /// <summary>

@@ -86,19 +86,31 @@ public static class BirdHuntScene
         return fx;
     }
 
+    private static void Hide(GameObject go)
+    {
+        if (go.GetComponent<MeshRenderer>() is { } mesh) mesh.Enabled = false;
+        if (go.GetComponent<TextLabel>() is { } label) label.Enabled = false;
+        foreach (var child in go.Children) Hide(child);
+    }
+
     // ---- HUD ----------------------------------------------------------------------------
 
     /// <summary>The countdown at the top of the HUD, with the hit counter and a feather under it.</summary>
     private static void BuildHud(Runtime rt)
     {
         var controller = rt.FindWithTag(Tags.GameController)!.GetComponent<GameController>()!;
+        // No opponent here: the duel's health bars and distance card would only mislead. They
+        // stay in the scene, as the controller expects, but draw nothing.
+        foreach (var duelOnly in new[] { MatchHud.PlayerCornerName, MatchHud.EnemyCornerName, MatchHud.EnemyInfoPanelName })
+            if (rt.FindByName(duelOnly) is { } part) Hide(part);
         var hudView = rt.FindWithTag(Tags.UiCamera)!.Position + new Vector3(0f, 0f, 10f);
 
         var panel = Empty("BirdHuntHud", null, hudView);
-        var countdown = Label("Countdown", "", 0.8f, HudText, new Vector3(0f, 5.1f, 0f), panel);
-        Shape("BirdsHitIcon", MeshShape.Quad, Color.White, new Vector3(-0.35f, 4.25f, 0f), new Vector3(0.25f, 0.5f, 1f), panel, BirdAssets.Feather)
+        // One line along the very top, above the band the birds fly in.
+        var countdown = Label("Countdown", "", 0.75f, HudText, new Vector3(-1.1f, 5.3f, 0f), panel);
+        Shape("BirdsHitIcon", MeshShape.Quad, Color.White, new Vector3(1.25f, 5.3f, 0f), new Vector3(0.25f, 0.5f, 1f), panel, BirdAssets.Feather)
             .LocalRotation = Euler.ToQuaternion(0f, 0f, -30f);
-        var counter = Label("BirdsHitCounter", "", 0.55f, HudText, new Vector3(-0.05f, 4.25f, 0f), panel, TextAlign.Left);
+        var counter = Label("BirdsHitCounter", "", 0.6f, HudText, new Vector3(1.55f, 5.3f, 0f), panel, TextAlign.Left);
         panel.OnLayer(Layers.UI);
         rt.Spawn(panel);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Match;
 using Longshot.Opponents;
 using Longshot.Shooting;
 
@@ -34,11 +35,24 @@ public static class DuelSetup
     public const float PlayerX = 0f;
     /// <summary>The enemy's x before it takes its random place (creation moves it to 15..59).</summary>
     public const float EnemyStartX = 30f;
-    /// <summary>The top of the ground, under the archers' feet.</summary>
+    /// <summary>The duel's ground; <c>--ground</c> overrides it.</summary>
+    public const groundTypes GroundType = groundTypes.flat;
+    /// <summary>The top of the flat ground, under the archers' feet.</summary>
     public const float GroundTop = -1.5f;
-    /// <summary>The ground runs from x −60 to 180: behind the player and beyond every enemy retreat and overshoot.</summary>
-    public static readonly Vector3 GroundCentre = new(60, GroundTop - 1.5f, 0), GroundSize = new(240, 3, 6);
+    /// <summary>From the archers' chests (their roots) down to their soles.</summary>
+    public const float ChestAboveFeet = 1.5f;
+    /// <summary>
+    /// The ground runs from x −60 to 180: behind the player and beyond every enemy retreat and
+    /// overshoot; 12 deep, so it fills the view below the field at the lowest camera and widest view.
+    /// </summary>
+    public static readonly Vector3 GroundCentre = new(60, GroundTop - 6f, 0), GroundSize = new(240, 12, 6);
+    /// <summary>Height of the turf and earth strip drawn on the ground's face: as tall as a curved tile.</summary>
+    public const float TurfDepth = 3.8f;
+    /// <summary>World width of one repeat of the ground texture, as wide as a curved tile.</summary>
+    public const float TurfRepeat = 1.4f;
     public static readonly (float X, float Size)[] Rocks = [(-6f, 0.9f), (6.5f, 0.7f), (11f, 1.1f), (100f, 1.3f)];
+    /// <summary>Rocks' colliders stand a little behind the archers, their pictures behind the curved tiles.</summary>
+    public const float RockZ = 0.4f, RockLookZ = 0.6f;
     /// <summary>The pointer's backdrop: behind the whole field, reachable by the 50-unit pointer ray.</summary>
     public static readonly Vector3 BackdropCentre = new(60, 10, 5), BackdropSize = new(600, 200, 0.2f);
 
@@ -57,6 +71,7 @@ public static class DuelSetup
 
     // ---- who throws what -----------------------------------------------------------
 
+    /// <summary>The player's projectile in both game scenes; <c>--weapon</c> overrides it.</summary>
     public const MainLauncherController.arrowTypes PlayerWeapon = MainLauncherController.arrowTypes.Arrow;
     public const MainLauncherController.arrowTypes EnemyWeapon = MainLauncherController.arrowTypes.Arrow;
     /// <summary>The duel's default opponent; <c>--skill</c> overrides it.</summary>
@@ -64,12 +79,16 @@ public static class DuelSetup
 
     // ---- the HUD's aiming panel -----------------------------------------------------
 
-    /// <summary>Top-left of the HUD camera's view (which is centred at x 0, y 1000).</summary>
-    public static readonly Vector3 InfoPanelAt = new(-8.5f, 1004.6f, 0);
+    /// <summary>Under the player's bar and name, near the top-left of the HUD camera's view (centred at x 0, y 1000).</summary>
+    public static readonly Vector3 InfoPanelAt = new(-8.5f, 1003.75f, 0);
+    /// <summary>From the view's left edge to the panel's origin; its card reaches 0.3 further left.</summary>
+    public const float InfoPanelInset = 0.8f;
 }
 
 /// <summary>What the command line changes in the duel scene, kept for the run.</summary>
 public sealed class DuelOverrides
 {
     public enemySkillLevels? enemySkill;
+    public groundTypes? ground;
+    public MainLauncherController.arrowTypes? playerWeapon;
 }

@@ -11,7 +11,7 @@ public sealed class Effects
 {
     /// <summary>How long a blood splash shows; its sheet plays once over that time.</summary>
     public const float BloodSeconds = 1.5f;
-    private static readonly Vector3 BloodSize = new(1.4f, 1.4f, 1), ExplosionSize = new(4.5f, 4.5f, 1);
+    private static readonly Vector3 BloodSize = new(1.8f, 1.8f, 1), ExplosionSize = new(6f, 6f, 1);
     private const float ExplosionFramesPerSecond = 16f;
 
     public ObjectTemplate Blood { get; } = new("BloodFX", () =>

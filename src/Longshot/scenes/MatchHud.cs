@@ -20,7 +20,13 @@ public static class MatchHud
     /// <summary>Full size of a health bar, in HUD units (the HUD camera shows 12 units of height).</summary>
     public static readonly Vector2 BarSize = new(4f, 0.4f);
     public const float EdgeInset = 0.5f;
+    /// <summary>
+    /// The enemy's corner stands clear of the pause button, which sits in the game camera's
+    /// top-right corner and, at that camera's closest view, reaches 1.45 HUD units in.
+    /// </summary>
+    public const float EnemyEdgeInset = 1.9f;
     public const float TopRow = 5.1f;
+    public const string PlayerCornerName = "PlayerCorner", EnemyCornerName = "EnemyCorner", EnemyInfoPanelName = "EnemyInfoPanel";
 
     private static readonly Color PlayerColor = new(70, 190, 90);
     private static readonly Color EnemyColor = new(215, 70, 60);
@@ -34,16 +40,16 @@ public static class MatchHud
         var centre = uiCamera.LocalPosition with { Z = 0 };
         var hud = Empty("HUD", null, centre);
 
-        var playerCorner = Corner("PlayerCorner", hud, view, -1f);
+        var playerCorner = Corner(PlayerCornerName, hud, view, -1f);
         var playerBar = HealthBar("PlayerHealthBar", playerCorner, -1f, PlayerColor);
         Label("PlayerName", "YOU", 0.4f, Color.White, new Vector3(0, -0.55f, 0), playerCorner, TextAlign.Left);
 
-        var enemyCorner = Corner("EnemyCorner", hud, view, 1f);
+        var enemyCorner = Corner(EnemyCornerName, hud, view, 1f, EnemyEdgeInset);
         var enemyBar = HealthBar("EnemyHealthBar", enemyCorner, 1f, EnemyColor);
         Label("EnemyName", "ENEMY", 0.4f, Color.White, new Vector3(0, -0.55f, 0), enemyCorner, TextAlign.Right);
 
         // The panel's origin stands at the enemy's height on screen; its card sits just above.
-        var infoPanel = Empty("EnemyInfoPanel", hud);
+        var infoPanel = Empty(EnemyInfoPanelName, hud);
         Anchor(infoPanel, view, 1f, EdgeInset + 1.1f);
         Shape("EnemyInfoBackdrop", MeshShape.Quad, PanelColor, new Vector3(0, 0.9f, 0.1f), new Vector3(2.2f, 1.1f, 1), infoPanel);
         Label("EnemyArrow", "enemy >", 0.3f, new Color(230, 190, 120), new Vector3(0, 1.2f, 0), infoPanel);
@@ -58,10 +64,10 @@ public static class MatchHud
         return new MatchHudParts(hud, playerBar, enemyBar, infoPanel, distance, timeText, birdsText);
     }
 
-    private static GameObject Corner(string name, GameObject hud, Camera view, float side)
+    private static GameObject Corner(string name, GameObject hud, Camera view, float side, float inset = EdgeInset)
     {
         var corner = Empty(name, hud, new Vector3(0, TopRow, 0));
-        Anchor(corner, view, side, EdgeInset);
+        Anchor(corner, view, side, inset);
         return corner;
     }
 

@@ -22,7 +22,10 @@ public static class PauseOverlay
     {
         var view = camera.GetComponent<Camera>()!;
 
-        var pauseButton = ButtonKit.Solid("PauseBtn", "II", Vector3.Zero, new Vector3(0.9f, 0.9f, 0.3f), ButtonColor);
+        var pauseButton = ButtonKit.Solid("PauseBtn", "", Vector3.Zero, new Vector3(0.9f, 0.9f, 0.3f), ButtonColor);
+        // The pause sign drawn as two bars: a text "II" would be too small to read at this size.
+        foreach (float x in new[] { -0.13f, 0.13f })
+            Shape("PauseBar", MeshShape.Box, ButtonKit.Ink, new Vector3(x, 0, -0.17f), new Vector3(0.13f, 0.46f, 0.02f), pauseButton);
         var corner = pauseButton.AddComponent<ViewAnchor>();
         corner.view = view;
         corner.anchor = new Vector2(1, 1);

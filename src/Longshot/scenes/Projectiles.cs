@@ -26,11 +26,11 @@ public sealed class Projectiles
         // The grenade carries "bomb": it bursts where it lands, like the bomb, but only the
         // bomb kind answers taps. The sword carries "axe": a heavy blade that sticks and draws
         // blood, as the axe does (for the contact rules "arrow" and "axe" behave alike).
-        Add(Kind.Arrow, Tags.Arrow, () => new BoxCollider(new Vector3(1.0f, 0.12f, 0.12f)), BuildArrow);
-        Add(Kind.Grenade, Tags.Bomb, () => new SphereCollider(0.22f), BuildGrenade);
-        Add(Kind.Sword, Tags.Axe, () => new BoxCollider(new Vector3(1.25f, 0.16f, 0.1f)), BuildSword);
-        Add(Kind.Axe, Tags.Axe, () => new BoxCollider(new Vector3(0.8f, 0.5f, 0.1f)), BuildAxe);
-        Add(Kind.Bomb, Tags.Bomb, () => new SphereCollider(0.3f), BuildBomb);
+        Add(Kind.Arrow, Tags.Arrow, () => new BoxCollider(new Vector3(1.0f, 0.12f, 0.12f)), BuildArrow, ArrowTrail);
+        Add(Kind.Grenade, Tags.Bomb, () => new SphereCollider(0.22f), BuildGrenade, SmokeTrail);
+        Add(Kind.Sword, Tags.Axe, () => new BoxCollider(new Vector3(1.25f, 0.16f, 0.1f)), BuildSword, GlintTrail);
+        Add(Kind.Axe, Tags.Axe, () => new BoxCollider(new Vector3(0.8f, 0.5f, 0.1f)), BuildAxe, GlintTrail);
+        Add(Kind.Bomb, Tags.Bomb, () => new SphereCollider(0.3f), BuildBomb, FuseTrail);
         AimDot = new ObjectTemplate("AimDot", BuildAimDot);
     }
 
@@ -38,7 +38,16 @@ public sealed class Projectiles
 
     public ObjectTemplate For(Kind kind) => templates[kind];
 
-    private void Add(Kind kind, string tag, Func<Collider> collider, Action<GameObject> model)
+    /// <summary>How a kind's trail looks: how many puffs, frames apart, how big and of what colour.</summary>
+    private readonly record struct TrailLook(int Puffs, int Spacing, float Size, Color Colour);
+
+    // An arrow draws a thin bright streak, blades a pale glint, grenades smoke and a bomb's fuse sparks.
+    private static readonly TrailLook ArrowTrail = new(12, 1, 0.08f, new Color(255, 252, 240, 170));
+    private static readonly TrailLook GlintTrail = new(10, 1, 0.12f, new Color(205, 225, 255, 150));
+    private static readonly TrailLook SmokeTrail = new(9, 2, 0.22f, new Color(150, 150, 140, 150));
+    private static readonly TrailLook FuseTrail = new(10, 2, 0.26f, new Color(255, 170, 60, 170));
+
+    private void Add(Kind kind, string tag, Func<Collider> collider, Action<GameObject> model, TrailLook trailLook)
     {
         templates[kind] = new ObjectTemplate(kind.ToString(), () =>
         {
@@ -46,7 +55,10 @@ public sealed class Projectiles
             root.Tag = tag;
             model(root);
             var trail = Empty("Trail", root);
-            trail.AddComponent<ProjectileTrail>();
+            trail.AddComponent(new ProjectileTrail
+            {
+                puffs = trailLook.Puffs, spacing = trailLook.Spacing, puffSize = trailLook.Size, colour = trailLook.Colour,
+            });
             root.OnLayer(Layers.Projectiles);
             root.AddComponent(collider());
             root.AddComponent(new Rigidbody { Mass = mass, Drag = ProjectileDrag, Continuous = true });

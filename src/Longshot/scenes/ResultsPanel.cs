@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Match;
+using Longshot.Scenery;
 using static Longshot.Scenes.SceneKit;
 
 namespace Longshot.Scenes;
@@ -32,6 +33,7 @@ public static class ResultsPanel
     public static ResultsPanelParts Build()
     {
         var root = Empty("GameoverManager", null, new Vector3(0, -15, Depth));
+        root.AddComponent<TiltWindow>();
         Shape("ResultsBackdrop", MeshShape.Quad, BackdropColor, new Vector3(0, 0.2f, 0.5f), new Vector3(11, 8.4f, 1), root);
 
         var state = Label("GameStateLabel", "", 0.9f, Color.White, new Vector3(0, 3.1f, -0.1f), root);

@@ -1,0 +1,59 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Longshot.Engine;
+using Longshot.Match;
+
+namespace Longshot.Benchmarks;
+
+/// <summary>
+/// Headless frames of the real duel on curved ground while the player's arrow is in the air:
+/// the backdrop's scrollers, the breathing archers, the trail, the camera's follow, the HUD
+/// and the physics of the flight. Each iteration starts a fresh duel, shoots after the
+/// opening sweep and measures the next frames of the arrow's flight.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 15, invocationCount: FramesPerIteration)]
+public class DuelFlightBenchmark
+{
+    private const int Fps = 60;
+    /// <summary>About 1.7 s of flight: a full-power shot stays up longer than that.</summary>
+    public const int FramesPerIteration = 100;
+    private const string Shot = "9.0 down 640 360\n9.2 move 560 420\n9.4 move 520 450\n9.5 up 520 450\n";
+
+    private GameSession? session;
+    private string folder = "";
+
+    [IterationSetup]
+    public void StartFlight()
+    {
+        session?.Dispose();
+        folder = Path.Combine(Path.GetTempPath(), "longshot-bench-" + Guid.NewGuid().ToString("N"));
+        var options = new GameOptions
+        {
+            Headless = true, Scene = SceneNames.Game, Mode = 1, Seed = 3, Fps = Fps, Ground = groundTypes.curved,
+            SettingsDir = Path.Combine(folder, "settings"), LogFile = Path.Combine(folder, "debug.log"),
+        };
+        session = GameSession.Create(options, new HeadlessDisplay(Fps), ScriptedInput.Parse(Shot));
+        session.Runtime.LoadFirstScene(SceneNames.Game);
+        for (int i = 0; i < 10 * Fps && Projectile() == null; i++) Frame();
+        if (Projectile() == null) throw new InvalidOperationException("the shot was never fired");
+        // Past the launch frame, into the steady flight.
+        for (int i = 0; i < 5; i++) Frame();
+    }
+
+    [IterationCleanup]
+    public void CheckStillFlying()
+    {
+        if (Projectile() == null) throw new InvalidOperationException("the arrow landed before the iteration ended");
+    }
+
+    [GlobalCleanup]
+    public void End() => session?.Dispose();
+
+    [Benchmark]
+    public void CurvedDuelFrameInFlight() => Frame();
+
+    private void Frame() => session!.Runtime.Step(1.0 / Fps);
+
+    private GameObject? Projectile() => session!.Runtime.FindByName("PlayerProjectile");
+}
