@@ -26,6 +26,7 @@ public sealed class CommandLine
     private readonly Option<bool> FullscreenOpt = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
     private readonly Option<string?> AdsOpt = new("--ads") { Description = "Ad packages: absent (default, no ads) or house (placeholder ads drawn by the game)." };
     private readonly Option<string?> SkillOpt = new("--skill") { Description = "The duel enemy's skill: easy, normal, hard or Sarventh." };
+    private readonly Option<bool> AutoplayOpt = new("--autoplay") { Description = "A bot plays the player's turns with the pointer (the mouse is ignored; keys still work)." };
     private readonly Option<bool> VerboseOpt = new("--verbose") { Description = "Echo the debug log to stderr." };
 
     private CommandLine()
@@ -51,8 +52,13 @@ public sealed class CommandLine
         var root = new RootCommand("Longshot: an archery duel and a bird hunt.")
         {
             SceneOpt, ModeOpt, SettingsDirOpt, HeadlessOpt, FpsOpt, FramesOpt, SecondsOpt, SeedOpt, InputOpt,
-            LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt, SkillOpt,
+            LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt, SkillOpt, AutoplayOpt,
         };
+        // Both would drive the pointer, and one of them would be silently ignored.
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(AutoplayOpt) && r.GetValue(InputOpt) != null) r.AddError("--autoplay and --input both drive the pointer; give one of them.");
+        });
         root.SetAction(r => run(Read(r)));
         return root;
     }
@@ -85,6 +91,7 @@ public sealed class CommandLine
         Verbose = r.GetValue(VerboseOpt),
         Ads = r.GetValue(AdsOpt),
         Skill = r.GetValue(SkillOpt) is { } skill ? ParseSkill(skill) : null,
+        Autoplay = r.GetValue(AutoplayOpt),
     };
 
     /// <summary>A skill by its name, in any letter case; null when there is none.</summary>

@@ -24,4 +24,6 @@ public sealed record GameOptions
     public string? Ads { get; init; }
     /// <summary>The duel enemy's skill, overriding the scene's own.</summary>
     public Opponents.enemySkillLevels? Skill { get; init; }
+    /// <summary>A bot plays the player's turns with the pointer (see <see cref="Platform.AutoplayInput"/>).</summary>
+    public bool Autoplay { get; init; }
 }
