@@ -66,7 +66,7 @@ public sealed class AutoplayInput : IInputSource
 
         if (FindScene())
         {
-            birds.Watch(runtime, unscaledTime);
+            if (InBirdHunt) birds.Watch(runtime, unscaledTime);
             TrackCamera(unscaledTime);
             Play(unscaledTime, frame);
         }
