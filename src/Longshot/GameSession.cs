@@ -86,6 +86,7 @@ public sealed class GameSession : IDisposable
         // or hits on the enemy would never count.
         if (options.Scene == SceneNames.Game) runtime.Global<ClassWideState>().Check = true;
         if (script != null) script.Locate = name => ObjectLocator.WindowPosition(runtime, name);
+        if (options.Autoplay) runtime.InputSource = new AutoplayInput(runtime, runtime.InputSource);
         LongshotGame.Configure(runtime);
         AdPackages.Install(runtime, options.Ads);
         return new GameSession(runtime, display, options);

@@ -13,7 +13,7 @@ public sealed class TestGame : IDisposable
 
     public TestGame(string? scene = null, int? mode = null, int seed = 1, int fps = 60, string? script = null,
         Action<SettingsStore>? presetSettings = null, int width = 1280, int height = 720,
-        IHostServices? host = null)
+        IHostServices? host = null, bool autoplay = false)
     {
         folder = Path.Combine(Path.GetTempPath(), "longshot-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -27,6 +27,7 @@ public sealed class TestGame : IDisposable
         {
             Headless = true, Scene = scene, Mode = mode, Seed = seed, Fps = fps, InputScript = script,
             SettingsDir = SettingsDir, LogFile = Path.Combine(folder, "debug.log"), Width = width, Height = height,
+            Autoplay = autoplay,
         };
         var input = script != null ? ScriptedInput.Parse(script) : null;
         session = GameSession.Create(options, new HeadlessDisplay(fps), input, host);
