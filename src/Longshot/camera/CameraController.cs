@@ -92,7 +92,7 @@ public sealed class CameraController : Behaviour
     {
         if (!GameController.gameIsStarted || GameController.gameIsFinished) return;
         handleCps();
-        if (IsPresent(targetToFollow)) StartRoutine(smoothFollow(targetToFollow!.Position));
+        if (IsPresent(targetToFollow)) smoothFollow(targetToFollow!.Position);
     }
 
     private static bool IsPresent(GameObject? go) => go != null && !go.IsDestroyed;
@@ -104,16 +104,19 @@ public sealed class CameraController : Behaviour
         view.OrthographicSize = cps;
     }
 
-    private IEnumerator<Wait> smoothFollow(Vector3 p)
+    /// <summary>
+    /// One follow step. Its whole work happens at once and it then only waits out the frame,
+    /// so it runs as a plain call: the same effect, without a routine allocated every frame.
+    /// </summary>
+    private void smoothFollow(Vector3 p)
     {
-        if (!GameModeController.isEnemyRequired()) yield break;
+        if (!GameModeController.isEnemyRequired()) return;
         var c = gameObject.Position;
         float dt = Time.FrameTime;
         float x = SmoothDamp(c.X, p.X, ref xVelocity, followSpeedDelay, dt);
         float y = SmoothDamp(c.Y, p.Y - FollowDrop, ref yVelocity, followSpeedDelay, dt);
         gameObject.Position = new Vector3(x, y, c.Z);
         cameraCurrentPos = gameObject.Position;
-        yield return Wait.Frame;
     }
 
     /// <summary>A critically damped step toward a target, never past it.</summary>

@@ -130,7 +130,9 @@ public sealed partial class GameController : Behaviour
 
     protected override void OnUpdate()
     {
-        StartRoutine(inputManager());
+        // The routine ends at once unless a tap can hit a button; skipping it then saves an
+        // allocation every frame and changes nothing.
+        if (canTap && (Input.PointerWentUp || Input.Touches.Count > 0)) StartRoutine(inputManager());
         updateUiHealthBars();
         updateUiEnemyInfoPanel();
         if (gameMode == 2) manageGameTimer();
