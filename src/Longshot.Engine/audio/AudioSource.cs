@@ -18,6 +18,16 @@ public sealed class AudioSource : Component
         voice = audio.Backend.Play(Clip, Volume);
     }
 
+    /// <summary>
+    /// Gives the source a clip and starts it only when nothing is playing: a sound already
+    /// under way is not cut off, but the next play uses the new clip.
+    /// </summary>
+    public void PlayIfIdle(AudioClip? clip)
+    {
+        Clip = clip;
+        if (!IsPlaying) Play();
+    }
+
     public void Stop()
     {
         if (audio != null && voice != 0) audio.Backend.Stop(voice);

@@ -80,11 +80,5 @@ public sealed class BirdsController : Behaviour
         foreach (var child in part.Children) hide(child);
     }
 
-    private void playSfx(AudioClip? _clip)
-    {
-        var source = gameObject.GetComponent<AudioSource>();
-        if (source == null) return;
-        source.Clip = _clip;
-        if (!source.IsPlaying) source.Play();
-    }
+    private void playSfx(AudioClip? _clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(_clip);
 }

@@ -147,11 +147,5 @@ public sealed partial class GameController : Behaviour
         if (Input.KeyWentUp(Key.E) && enemy?.GetComponent<EnemyController>() is { } e) e.enemyCurrentHealth -= 10;
     }
 
-    private void playSfx(AudioClip? _clip)
-    {
-        var source = gameObject.GetComponent<AudioSource>();
-        if (source == null) return;
-        source.Clip = _clip;
-        if (!source.IsPlaying) source.Play();
-    }
+    private void playSfx(AudioClip? _clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(_clip);
 }

@@ -102,11 +102,5 @@ public sealed class MenuController : Behaviour
         if (r >= 1) canTap = true;
     }
 
-    private void playSfx(AudioClip? _clip)
-    {
-        var source = gameObject.GetComponent<AudioSource>();
-        if (source == null) return;
-        source.Clip = _clip;
-        if (!source.IsPlaying) source.Play();
-    }
+    private void playSfx(AudioClip? _clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(_clip);
 }

@@ -90,10 +90,5 @@ public sealed class DemoCharacter : Behaviour
         } while (progress < 1);
     }
 
-    private void playSfx(AudioClip _clip)
-    {
-        var source = gameObject.GetComponent<AudioSource>()!;
-        source.Clip = _clip;
-        if (!source.IsPlaying) source.Play();
-    }
+    private void playSfx(AudioClip _clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(_clip);
 }

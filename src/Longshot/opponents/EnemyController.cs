@@ -155,10 +155,5 @@ public sealed class EnemyController : Behaviour
 
     public void playRandomHitSound() => playSfx(hitSfx[Random.IntInclusive(0, hitSfx.Length - 1)]);
 
-    private void playSfx(AudioClip _clip)
-    {
-        var source = gameObject.GetComponent<AudioSource>()!;
-        source.Clip = _clip;
-        if (!source.IsPlaying) source.Play();
-    }
+    private void playSfx(AudioClip _clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(_clip);
 }

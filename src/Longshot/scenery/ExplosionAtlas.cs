@@ -34,10 +34,5 @@ public sealed class ExplosionAtlas : Behaviour
         if (index == tileX * tileY - 1) Destroy(gameObject);
     }
 
-    private void playSfx(AudioClip? _clip)
-    {
-        var source = gameObject.GetComponent<AudioSource>()!;
-        source.Clip = _clip;
-        if (!source.IsPlaying) source.Play();
-    }
+    private void playSfx(AudioClip? _clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(_clip);
 }

@@ -22,7 +22,8 @@ public sealed record ResultsPanelParts(
 /// </summary>
 public static class ResultsPanel
 {
-    public const float Depth = -3f;
+    // In front of the ground box, whose near face stands at z −3.
+    public const float Depth = -4f;
     public static readonly Vector3 ButtonSize = new(2.6f, 1f, 0.4f);
 
     private static readonly Color BackdropColor = new(28, 32, 46);
@@ -34,7 +35,7 @@ public static class ResultsPanel
     {
         var root = Empty("GameoverManager", null, new Vector3(0, -15, Depth));
         root.AddComponent<TiltWindow>();
-        Shape("ResultsBackdrop", MeshShape.Quad, BackdropColor, new Vector3(0, 0.2f, 0.5f), new Vector3(11, 8.4f, 1), root);
+        Shape("ResultsBackdrop", MeshShape.Quad, BackdropColor, new Vector3(0, 0.2f, 0.5f), new Vector3(13.5f, 8.4f, 1), root);
 
         var state = Label("GameStateLabel", "", 0.9f, Color.White, new Vector3(0, 3.1f, -0.1f), root);
         Label("CoinsCaption", "Coins earned", 0.4f, CaptionColor, new Vector3(0, 2.0f, -0.1f), root);

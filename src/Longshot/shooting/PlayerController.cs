@@ -202,12 +202,7 @@ public sealed class PlayerController : Behaviour
 
     public void playRandomHitSound() => playSfx(hitSfx[Random.IntExclusive(0, hitSfx.Length)]);
 
-    private void playSfx(AudioClip clip)
-    {
-        var source = gameObject.GetComponent<AudioSource>()!;
-        source.Clip = clip;
-        if (!source.IsPlaying) source.Play();
-    }
+    private void playSfx(AudioClip clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(clip);
 
     private static string OneDecimal(params float[] values) =>
         "(" + string.Join(", ", values.Select(v => v.ToString("F1", CultureInfo.InvariantCulture))) + ")";
