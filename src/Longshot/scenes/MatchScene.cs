@@ -1,8 +1,8 @@
 using System.Numerics;
 using Longshot.Ads;
 using Longshot.Cameras;
-using Longshot.Engine;
 using Longshot.Assets;
+using Longshot.Engine;
 using Longshot.Match;
 using Longshot.Scenery;
 using static Longshot.Scenes.DuelSetup;
@@ -43,22 +43,8 @@ public static class MatchScene
         var enemy = Archers.Enemy(projectiles, rt.Global<DuelOverrides>().enemySkill ?? EnemySkill, curved);
 
         rt.Spawn(AdManagerObject.Create());
-        var hudParts = MatchHud.Build(uiCamera);
-        var hud = hudParts.Root;
-        var playerBar = hudParts.PlayerHealthBar;
-        var enemyBar = hudParts.EnemyHealthBar;
-        var infoPanel = hudParts.EnemyInfoPanel;
-        var distance = hudParts.EnemyDistance;
-        var timeText = hudParts.TimeText;
-        var birdsText = hudParts.BirdsHitText;
-
-        var resultsParts = ResultsPanel.Build();
-        var results = resultsParts.Root;
-        var stateLabel = resultsParts.GameStateLabel;
-        var coinsLabel = resultsParts.CoinsLabel;
-        var statPanel = resultsParts.BirdhuntStatPanel;
-        var statHits = resultsParts.StatBirdHits;
-        var statBest = resultsParts.StatBestScore;
+        var hud = MatchHud.Build(uiCamera);
+        var results = ResultsPanel.Build();
 
         var controller = Empty("GameController");
         controller.Tag = Tags.GameController;
@@ -69,20 +55,20 @@ public static class MatchScene
         gc.endSfx = DuelSounds.MatchEnd;
         gc.flatBg = flatBg;
         gc.curvedBg = curvedBg;
-        gc.uiPlayerHealthBar = playerBar;
-        gc.uiEnemyHealthBar = enemyBar;
-        gc.uiEnemyInfoPanel = infoPanel;
-        gc.uiEnemyDistance = distance;
-        gc.gameoverManager = results;
-        gc.uiGameStateLabel = stateLabel;
-        gc.uiYouWon = coinsLabel;
-        gc.uiBirdhuntStatPanel = statPanel;
-        gc.uiTimeText = timeText;
-        gc.uiBirdsHitText = birdsText;
-        gc.uiStatBirdHits = statHits;
-        gc.uiStatBestScore = statBest;
+        gc.uiPlayerHealthBar = hud.PlayerHealthBar;
+        gc.uiEnemyHealthBar = hud.EnemyHealthBar;
+        gc.uiEnemyInfoPanel = hud.EnemyInfoPanel;
+        gc.uiEnemyDistance = hud.EnemyDistance;
+        gc.uiTimeText = hud.TimeText;
+        gc.uiBirdsHitText = hud.BirdsHitText;
+        gc.gameoverManager = results.Root;
+        gc.uiGameStateLabel = results.GameStateLabel;
+        gc.uiYouWon = results.CoinsLabel;
+        gc.uiBirdhuntStatPanel = results.BirdhuntStatPanel;
+        gc.uiStatBirdHits = results.StatBirdHits;
+        gc.uiStatBestScore = results.StatBestScore;
 
-        rt.SpawnTogether(camera, uiCamera, flatBg, curvedBg, pointerBackdrop, aimPanel, player, enemy, hud, results, controller);
+        rt.SpawnTogether(camera, uiCamera, flatBg, curvedBg, pointerBackdrop, aimPanel, player, enemy, hud.Root, results.Root, controller);
         PauseOverlay.Add(rt, camera, uiCamera);
         VersusDisplay.Add(rt, uiCamera);
     }
