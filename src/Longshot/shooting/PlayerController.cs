@@ -142,7 +142,9 @@ public sealed class PlayerController : Behaviour
             UiDynamicPower.GetComponent<TextLabel>()!.Text = shownPower.ToString(CultureInfo.InvariantCulture) + "%";
         }
 
-        if (useHelper && shootPower > minShootPower && helperDelayIsDone) StartRoutine(shootTrajectoryHelper());
+        // While a dot's pause runs the routine would end at once; not starting it spares an
+        // allocation every held frame and changes nothing.
+        if (useHelper && shootPower > minShootPower && helperDelayIsDone && canCreateHelper) StartRoutine(shootTrajectoryHelper());
     }
 
     private void shootArrow()

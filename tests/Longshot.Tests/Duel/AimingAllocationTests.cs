@@ -13,6 +13,7 @@ public class AimingAllocationTests
     /// </summary>
     [Theory]
     [InlineData(false)]
+    [InlineData(true)]
     public void A_steady_drag_builds_no_text_and_no_routine_frame_after_frame(bool dots)
     {
         using var game = Duel.Start(script: "9.0 down 640 360\n9.05 move 520 480\n");
