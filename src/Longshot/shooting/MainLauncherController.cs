@@ -122,8 +122,10 @@ public sealed partial class MainLauncherController : Behaviour
     }
 
     /// <summary>
-    /// A duel shot that leaves the field without landing anywhere would leave the match
-    /// waiting for it for ever; it counts as a miss, as a landing on the ground would.
+    /// A duel shot that leaves the field, or lives out its 45 seconds, without having passed
+    /// the turn on would leave the match waiting for it for ever; it counts as a miss, as a
+    /// landing on the ground would. That includes a hit on the enemy that did not count
+    /// because the menu's play button was never pressed.
     /// </summary>
     private void treatAsMiss()
     {

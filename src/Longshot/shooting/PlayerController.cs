@@ -55,6 +55,10 @@ public sealed class PlayerController : Behaviour
     /// <summary>How far the pointer ray looks for the field.</summary>
     private const float PointerReach = 50f;
 
+    // What the aiming labels show, so their texts are rebuilt only when the whole numbers change.
+    private int shownDegree = int.MinValue;
+    private int shownPower = int.MinValue;
+
     protected override void OnCreate()
     {
         icp = Vector2.Zero;
@@ -127,10 +131,20 @@ public sealed class PlayerController : Behaviour
         distanceFromFirstClick = inputDirection.Length() * 0.25f;
         shootPower = Math.Clamp(distanceFromFirstClick, 0f, 1f) * 100f;
 
-        UiDynamicDegree.GetComponent<TextLabel>()!.Text = ((int)shootDirection).ToString(CultureInfo.InvariantCulture);
-        UiDynamicPower.GetComponent<TextLabel>()!.Text = ((int)shootPower).ToString(CultureInfo.InvariantCulture) + "%";
+        if ((int)shootDirection != shownDegree)
+        {
+            shownDegree = (int)shootDirection;
+            UiDynamicDegree.GetComponent<TextLabel>()!.Text = shownDegree.ToString(CultureInfo.InvariantCulture);
+        }
+        if ((int)shootPower != shownPower)
+        {
+            shownPower = (int)shootPower;
+            UiDynamicPower.GetComponent<TextLabel>()!.Text = shownPower.ToString(CultureInfo.InvariantCulture) + "%";
+        }
 
-        if (useHelper && shootPower > minShootPower && helperDelayIsDone) StartRoutine(shootTrajectoryHelper());
+        // While a dot's pause runs the routine would end at once; not starting it spares an
+        // allocation every held frame and changes nothing.
+        if (useHelper && shootPower > minShootPower && helperDelayIsDone && canCreateHelper) StartRoutine(shootTrajectoryHelper());
     }
 
     private void shootArrow()
