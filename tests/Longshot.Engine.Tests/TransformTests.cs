@@ -73,4 +73,24 @@ public class TransformTests
         Assert.Equal(25f, child.EulerAngles.Z, 3);
         Assert.Equal(0f, child.EulerAngles.Y, 3);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_child_moved_to_another_parent_follows_the_new_one(bool keepWorld)
+    {
+        // Histories chosen so that the old and new chains have seen similar numbers of edits.
+        var a = new GameObject("a") { LocalPosition = new Vector3(100, 0, 0) };
+        a.LocalPosition = a.LocalPosition;
+        var b = new GameObject("b") { LocalPosition = new Vector3(-100, 0, 0) };
+        var child = new GameObject("c", a);
+        Assert.Equal(100f, child.Position.X, 4);
+
+        child.SetParent(b, keepWorld);
+        Assert.Equal(keepWorld ? 100f : -100f, child.Position.X, 4);
+        b.LocalPosition = new Vector3(-50, 0, 0);
+        Assert.Equal(keepWorld ? 150f : -50f, child.Position.X, 4);
+        child.SetParent(null, keepWorld: false);
+        Assert.Equal(child.LocalPosition, child.Position);
+    }
 }

@@ -15,7 +15,10 @@ public sealed class GameObject
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
-    private long localVersion = 1;
+    // Versions come from one clock shared by all objects, so a stamp (the newest version up
+    // the chain) can only grow: moving to another parent can never bring back an old stamp.
+    private static long versionClock;
+    private long localVersion = NextVersion();
     private long cachedStamp;
     private Matrix4x4 cachedWorld = Matrix4x4.Identity;
     private Quaternion cachedRotation = Quaternion.Identity;
@@ -138,10 +141,12 @@ public sealed class GameObject
         set => LocalRotation = Euler.ToQuaternion(value);
     }
 
-    /// <summary>Grows whenever this object's or any ancestor's transform changes.</summary>
-    public long TransformStamp => localVersion + (parent?.TransformStamp ?? 0);
+    /// <summary>Grows whenever this object's or any ancestor's transform, or its parent, changes.</summary>
+    internal long TransformStamp => parent == null ? localVersion : Math.Max(localVersion, parent.TransformStamp);
 
-    private void Touch() => localVersion++;
+    private static long NextVersion() => Interlocked.Increment(ref versionClock);
+
+    private void Touch() => localVersion = NextVersion();
 
     private void Refresh()
     {
