@@ -110,6 +110,7 @@ public sealed class GameObject
         if (newParent == parent) return;
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException("An object cannot be its own ancestor.");
+        bool wasActive = ActiveInHierarchy;
         Vector3 pos = Position;
         Quaternion rot = Rotation;
         Vector3 scale = LossyScale;
@@ -124,7 +125,8 @@ public sealed class GameObject
             var ps = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
-        if (newParent?.Runtime is { } rt && Runtime == null) rt.Spawn(this);
+        if (Runtime != null) { if (!wasActive && ActiveInHierarchy) Runtime.OnActivated(this); }
+        else if (newParent?.Runtime is { } rt) rt.Spawn(this);
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
