@@ -196,6 +196,26 @@ public class PhysicsTests
         Assert.Equal(new Vector2(820, 540), cam.WorldToScreenPoint(new Vector3(3, 3, 0)));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, 10f)]
+    [InlineData(float.NaN, 0f, 1f, 10f)]
+    [InlineData(0f, 0f, 1f, float.NaN)]
+    [InlineData(0f, 0f, 1f, -1f)]
+    public void A_ray_with_no_direction_or_length_hits_nothing(float dx, float dy, float dz, float length)
+    {
+        using var world = new World();
+        Ground(world.Runtime);
+        Assert.False(world.Runtime.Physics.Raycast(new Ray(new Vector3(0, -0.5f, -10), new Vector3(dx, dy, dz)), out _, length));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(32)]
+    public void A_layer_outside_0_to_31_is_refused(int layer)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new GameObject { Layer = layer });
+    }
+
     [Fact]
     public void Ignored_layers_pass_through_each_other()
     {

@@ -411,6 +411,9 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0)
     {
         PushTransforms();
+        hit = default;
+        // A zero or broken direction would hand Jitter NaNs.
+        if (!(ray.Direction.LengthSquared() > 1e-12f) || !(maxDistance >= 0)) return false;
         rayLayerMask = layerMask;
         float max = float.IsPositiveInfinity(maxDistance) ? 1e7f : maxDistance;
         var dir = Vector3.Normalize(ray.Direction);
@@ -421,7 +424,6 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
             hit = new RaycastHit(collider, ray.Origin + dir * lambda, ToNumerics(normal), lambda);
             return true;
         }
-        hit = default;
         return false;
     }
 

@@ -34,7 +34,14 @@ public sealed class GameObject
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     /// <summary>Layer index 0..31; cameras and physics filter by it.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        // Masks are 32 bits: a layer of 32 would silently alias layer 0.
+        set => layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+    }
+
+    private int layer;
 
     public Runtime? Runtime { get; internal set; }
     public bool IsDestroyed { get; internal set; }
