@@ -21,6 +21,18 @@ public class TransformTests
         foreach (var a in new[] { back.X, back.Y, back.Z }) Assert.InRange(a, 0f, 359.9999f);
     }
 
+    [Theory]
+    [InlineData(89.8f, 0, 30)]
+    [InlineData(89.9f, 20, 30)]
+    [InlineData(270.2f, 20, 30)]
+    [InlineData(90f, 40, 0)]
+    public void Angles_near_straight_up_or_down_read_back_as_the_same_rotation(float x, float y, float z)
+    {
+        var q = Euler.ToQuaternion(x, y, z);
+        var back = Euler.ToQuaternion(Euler.FromQuaternion(q));
+        Assert.True(MathF.Abs(Quaternion.Dot(back, q)) > 0.9999999f, $"{Euler.FromQuaternion(q)}");
+    }
+
     [Fact]
     public void Negative_angles_read_back_in_0_to_360()
     {
