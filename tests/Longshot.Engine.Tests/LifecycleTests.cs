@@ -80,6 +80,26 @@ public class LifecycleTests
         Assert.Equal(new[] { "s:create", "s:start", "s:update", "s:late" }, lines);
     }
 
+    [Fact]
+    public void An_object_moved_from_a_hidden_parent_to_a_shown_one_is_created_then()
+    {
+        var lines = new List<string>();
+        using var world = new World();
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        var child = new GameObject("child", hidden);
+        child.AddComponent(new Journal { Lines = lines, Id = "c" });
+        world.Runtime.Spawn(hidden);
+        var shown = world.Runtime.Spawn(new GameObject("shown"));
+        world.Step();
+        Assert.Empty(lines);
+
+        child.SetParent(shown);
+        Assert.Equal(new[] { "c:create" }, lines);
+        world.Step();
+        Assert.Equal(new[] { "c:create", "c:start", "c:update", "c:late" }, lines);
+    }
+
     private sealed class SelfDeactivating : Behaviour
     {
         public bool Finished;

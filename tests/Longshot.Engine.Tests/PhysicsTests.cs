@@ -107,6 +107,55 @@ public class PhysicsTests
         Assert.False(world.Runtime.Physics.Raycast(new Ray(new Vector3(0, 5, 0), -Vector3.UnitY), out _, 3f));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_resting_body_falls_once_what_holds_it_is_switched_off_and_lands_anew_when_it_comes_back(bool byHiding)
+    {
+        using var world = new World();
+        var ground = Ground(world.Runtime);
+        var under = Ground(world.Runtime, top: -3);
+        var ball = Ball(world.Runtime, new Vector3(0, 0.5f, 0));
+        var landings = new List<string>();
+        ball.AddComponent(new Catcher(c => landings.Add(c.OtherObject.Name + "@" + MathF.Round(c.Points[0].Y))));
+        void Switch(GameObject go, bool on)
+        {
+            if (byHiding) go.SetActive(on);
+            else go.GetComponent<Collider>()!.Enabled = on;
+        }
+
+        world.Step(120); // long enough to settle, and for the body to fall asleep
+        Assert.Equal(["ground@0"], landings);
+        Switch(ground, false);
+        world.Step(60);
+        Assert.InRange(ball.Position.Y, -3f, -2.5f);
+        Assert.Equal(["ground@0", "ground@-3"], landings.Select(l => l.Replace(under.Name, "ground")));
+
+        Switch(under, false);
+        Switch(ground, true);
+        ball.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        ball.Position = new Vector3(0, 1, 0);
+        world.Step(60);
+        Assert.Equal(3, landings.Count);
+        Assert.Equal("ground@0", landings[2]);
+    }
+
+    [Fact]
+    public void Bodies_removed_while_touching_leave_no_contact_pairs_behind()
+    {
+        using var world = new World();
+        Ground(world.Runtime);
+        for (int i = 0; i < 20; i++)
+        {
+            var ball = Ball(world.Runtime, new Vector3(i, 0.3f, 0));
+            world.Step(10);
+            world.Runtime.Destroy(ball);
+            world.Step();
+        }
+        world.Step();
+        Assert.Equal(0, world.Runtime.Physics.TouchingPairs);
+    }
+
     [Fact]
     public void Colliders_without_a_body_follow_their_object_and_parent()
     {
@@ -145,6 +194,26 @@ public class PhysicsTests
         Assert.False(rt.Physics.Raycast(ray, out _, 5f));
         Assert.False(rt.Physics.Raycast(ray, out _, float.PositiveInfinity, layerMask: 1 << 0));
         Assert.Equal(new Vector2(820, 540), cam.WorldToScreenPoint(new Vector3(3, 3, 0)));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 10f)]
+    [InlineData(float.NaN, 0f, 1f, 10f)]
+    [InlineData(0f, 0f, 1f, float.NaN)]
+    [InlineData(0f, 0f, 1f, -1f)]
+    public void A_ray_with_no_direction_or_length_hits_nothing(float dx, float dy, float dz, float length)
+    {
+        using var world = new World();
+        Ground(world.Runtime);
+        Assert.False(world.Runtime.Physics.Raycast(new Ray(new Vector3(0, -0.5f, -10), new Vector3(dx, dy, dz)), out _, length));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(32)]
+    public void A_layer_outside_0_to_31_is_refused(int layer)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new GameObject { Layer = layer });
     }
 
     [Fact]

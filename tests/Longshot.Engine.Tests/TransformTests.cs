@@ -21,6 +21,18 @@ public class TransformTests
         foreach (var a in new[] { back.X, back.Y, back.Z }) Assert.InRange(a, 0f, 359.9999f);
     }
 
+    [Theory]
+    [InlineData(89.8f, 0, 30)]
+    [InlineData(89.9f, 20, 30)]
+    [InlineData(270.2f, 20, 30)]
+    [InlineData(90f, 40, 0)]
+    public void Angles_near_straight_up_or_down_read_back_as_the_same_rotation(float x, float y, float z)
+    {
+        var q = Euler.ToQuaternion(x, y, z);
+        var back = Euler.ToQuaternion(Euler.FromQuaternion(q));
+        Assert.True(MathF.Abs(Quaternion.Dot(back, q)) > 0.9999999f, $"{Euler.FromQuaternion(q)}");
+    }
+
     [Fact]
     public void Negative_angles_read_back_in_0_to_360()
     {
@@ -72,5 +84,25 @@ public class TransformTests
         var child = new GameObject("c", parent) { EulerAngles = new Vector3(0, 0, 25) };
         Assert.Equal(25f, child.EulerAngles.Z, 3);
         Assert.Equal(0f, child.EulerAngles.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_child_moved_to_another_parent_follows_the_new_one(bool keepWorld)
+    {
+        // Histories chosen so that the old and new chains have seen similar numbers of edits.
+        var a = new GameObject("a") { LocalPosition = new Vector3(100, 0, 0) };
+        a.LocalPosition = a.LocalPosition;
+        var b = new GameObject("b") { LocalPosition = new Vector3(-100, 0, 0) };
+        var child = new GameObject("c", a);
+        Assert.Equal(100f, child.Position.X, 4);
+
+        child.SetParent(b, keepWorld);
+        Assert.Equal(keepWorld ? 100f : -100f, child.Position.X, 4);
+        b.LocalPosition = new Vector3(-50, 0, 0);
+        Assert.Equal(keepWorld ? 150f : -50f, child.Position.X, 4);
+        child.SetParent(null, keepWorld: false);
+        Assert.Equal(child.LocalPosition, child.Position);
     }
 }

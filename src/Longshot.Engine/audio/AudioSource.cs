@@ -8,6 +8,8 @@ public sealed class AudioSource : Component
 
     public AudioClip? Clip { get; set; }
     public float Volume { get; set; } = 1f;
+    /// <summary>Plays the clip over and over, without a gap, until stopped. Read when playing starts.</summary>
+    public bool Loop { get; set; }
 
     public bool IsPlaying => audio != null && voice != 0 && audio.Backend.IsPlaying(voice);
 
@@ -15,7 +17,7 @@ public sealed class AudioSource : Component
     {
         if (audio == null || Clip == null) return;
         if (voice != 0) audio.Backend.Stop(voice);
-        voice = audio.Backend.Play(Clip, Volume);
+        voice = audio.Backend.Play(Clip, Volume, Loop);
     }
 
     /// <summary>

@@ -30,5 +30,5 @@ public sealed class AudioSystem
     private void Apply() => Backend.SetMasterVolume(listenerVolume * masterVolume);
 
     /// <summary>Plays a clip once where it is; the side view has no stereo placement.</summary>
-    public void PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f) => Backend.Play(clip, volume);
+    public void PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f) => Backend.Play(clip, volume, loop: false);
 }

@@ -5,8 +5,8 @@ public interface IAudioBackend
 {
     /// <summary>False when there is no sound device; every call then does nothing.</summary>
     bool Available { get; }
-    /// <summary>Starts a clip at a volume in [0, 1] and gives its voice.</summary>
-    int Play(AudioClip clip, float volume);
+    /// <summary>Starts a clip at a volume in [0, 1] and gives its voice; a looping voice plays until stopped.</summary>
+    int Play(AudioClip clip, float volume, bool loop);
     bool IsPlaying(int voice);
     void Stop(int voice);
     /// <summary>The volume every voice is multiplied by.</summary>
@@ -16,8 +16,8 @@ public interface IAudioBackend
 }
 
 /// <summary>
-/// No sound device: voices "play" for their clip's length of unscaled time, so code that
-/// asks whether a source is playing behaves as it would with sound.
+/// No sound device: voices "play" for their clip's length of unscaled time (looping ones
+/// until stopped), so code that asks whether a source is playing behaves as it would with sound.
 /// </summary>
 public sealed class SilentAudio : IAudioBackend
 {
@@ -27,10 +27,10 @@ public sealed class SilentAudio : IAudioBackend
 
     public bool Available => false;
 
-    public int Play(AudioClip clip, float volume)
+    public int Play(AudioClip clip, float volume, bool loop)
     {
         int v = ++nextVoice;
-        endTimes[v] = now + clip.Duration;
+        endTimes[v] = loop ? double.PositiveInfinity : now + clip.Duration;
         return v;
     }
 

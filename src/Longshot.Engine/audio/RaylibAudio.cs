@@ -5,6 +5,7 @@ namespace Longshot.Engine;
 /// <summary>
 /// Sound through raylib's audio device. Each clip becomes one sound, loaded on first play;
 /// its voices are aliases of that sound, so one clip can play several times at once.
+/// A looping voice is a stream of its own (<see cref="RaylibLoop"/>).
 /// Without a device nothing reaches raylib (some of its calls then lock an uninitialised
 /// mutex), and voices are timed as the silent backend times them.
 /// </summary>
@@ -27,6 +28,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     private readonly Dictionary<int, ClipSound> sounds = new();
     private readonly Dictionary<int, Voice> playing = new();
+    private readonly Dictionary<int, RaylibLoop> loops = new();
     private readonly SilentAudio silent = new();
     private int nextHandle;
     private bool disposed;
@@ -39,10 +41,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public bool Available { get; private set; }
 
-    public int Play(AudioClip clip, float volume)
+    public int Play(AudioClip clip, float volume, bool loop)
     {
-        if (!Available) return silent.Play(clip, volume);
+        if (!Available) return silent.Play(clip, volume, loop);
         if (clip.Samples.Length == 0) return 0;
+        if (loop) return PlayLoop(clip, volume);
         var sound = SoundOf(clip);
         if (sound == null) return 0;
         var voice = FreeVoice(sound);
@@ -54,15 +57,26 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         return voice.Handle;
     }
 
+    private int PlayLoop(AudioClip clip, float volume)
+    {
+        var loop = RaylibLoop.Start(clip, volume);
+        if (loop == null) return 0;
+        int handle = ++nextHandle;
+        loops.Add(handle, loop);
+        return handle;
+    }
+
     public bool IsPlaying(int voice)
     {
         if (!Available) return silent.IsPlaying(voice);
+        if (loops.TryGetValue(voice, out var loop)) return loop.IsPlaying;
         return playing.TryGetValue(voice, out var v) && Raylib.IsSoundPlaying(v.Alias);
     }
 
     public void Stop(int voice)
     {
         if (!Available) { silent.Stop(voice); return; }
+        if (loops.Remove(voice, out var loop)) { loop.Dispose(); return; }
         if (!playing.Remove(voice, out var v)) return;
         Raylib.StopSound(v.Alias);
     }
@@ -74,7 +88,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public void Update(double unscaledTime)
     {
-        if (!Available) silent.Update(unscaledTime);
+        if (!Available) { silent.Update(unscaledTime); return; }
+        foreach (var loop in loops.Values) loop.Update();
     }
 
     private ClipSound? SoundOf(AudioClip clip)
@@ -113,6 +128,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         if (disposed) return;
         disposed = true;
         if (!Available) return;
+        foreach (var loop in loops.Values) loop.Dispose();
+        loops.Clear();
         foreach (var clip in sounds.Values)
         {
             foreach (var v in clip.Voices) Raylib.UnloadSoundAlias(v.Alias);

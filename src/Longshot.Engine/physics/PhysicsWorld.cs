@@ -12,6 +12,8 @@ namespace Longshot.Engine;
 /// Rigid bodies, colliders, contacts and ray casts over Jitter2, stepped single-threaded at a
 /// fixed step from an accumulator. Contacts found during a step are delivered to the contact
 /// steps right after that step returns, on the main thread, in the order they were found.
+/// A collider has its Jitter shape only while it is enabled on an active object: a shape left
+/// in place keeps its contacts, and bodies resting on it would stay held up.
 /// </summary>
 public sealed class PhysicsWorld : IBroadPhaseFilter
 {
@@ -42,6 +44,8 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
     private readonly Action<Arbiter> onBeginCollide;
     private readonly Action<Arbiter> onEndCollide;
     private readonly HashSet<(ulong, ulong)> touching = new();
+    private readonly Predicate<(ulong, ulong)> shapeGone;
+    private bool shapesRemoved;
     private readonly Dictionary<(ulong, ulong), double> recentlyEnded = new();
     private double physicsTime;
 
@@ -62,6 +66,7 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
         rayPre = RayPreFilter;
         onBeginCollide = OnBeginCollide;
         onEndCollide = OnEndCollide;
+        shapeGone = k => !byShape.ContainsKey(k.Item1) || !byShape.ContainsKey(k.Item2);
     }
 
     public Vector3 Gravity
@@ -71,6 +76,9 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
     }
 
     public int BodyCount => tracked.Count;
+
+    /// <summary>Pairs of shapes touching now; pairs with a removed shape go before the next step.</summary>
+    internal int TouchingPairs => touching.Count;
 
     /// <summary>The Jitter world underneath, for measuring the engine's own overhead.</summary>
     internal World JitterWorld => world;
@@ -98,13 +106,7 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
         Track(t);
         foreach (var c in go.Components)
             if (c is Collider col && col.World != null) { DetachOwnBody(col); AttachShape(t, col); }
-        if (t.Colliders.Count == 0)
-        {
-            // A body with no collider still needs mass; give it a shape that touches nothing.
-            var ghost = new SphereShape(0.05f);
-            body.AddShape(ghost);
-            ghosts.Add(ghost.ShapeId);
-        }
+        if (body.Shapes.Count == 0) AddGhost(body);
         body.AffectedByGravity = rb.UseGravity;
         body.EnableCcd = rb.Continuous;
         ApplyMass(rb);
@@ -144,12 +146,12 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
     internal void RemoveCollider(Collider c)
     {
         if (c.OwnBody != null && byBody.TryGetValue(c.OwnBody, out var own)) Untrack(own);
-        else if (c.Shape?.RigidBody is { } body && byBody.TryGetValue(body, out var t))
+        else if (c.gameObject.GetComponent<Rigidbody>()?.Body is { } body && byBody.TryGetValue(body, out var t))
         {
-            body.RemoveShape(c.Shape);
+            DropShape(t, c);
             t.Colliders.Remove(c);
         }
-        if (c.Shape != null) byShape.Remove(c.Shape.ShapeId);
+        if (c.Shape != null) ForgetShape(c.Shape);
         c.Shape = null;
         c.OwnBody = null;
         c.World = null;
@@ -158,7 +160,6 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
     private void DetachOwnBody(Collider c)
     {
         if (c.OwnBody == null || !byBody.TryGetValue(c.OwnBody, out var t)) return;
-        if (c.Shape != null) byShape.Remove(c.Shape.ShapeId);
         Untrack(t);
         c.OwnBody = null;
         c.Shape = null;
@@ -184,7 +185,7 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
     private void Untrack(Tracked t)
     {
         foreach (var c in t.Colliders)
-            if (c.Shape != null) byShape.Remove(c.Shape.ShapeId);
+            if (c.Shape != null) ForgetShape(c.Shape);
         foreach (var s in t.Body.Shapes) ghosts.Remove(s.ShapeId);
         t.Body.BeginCollide -= onBeginCollide;
         t.Body.EndCollide -= onEndCollide;
@@ -195,16 +196,48 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
 
     private void AttachShape(Tracked t, Collider c)
     {
-        var scale = c.gameObject.LossyScale;
+        t.Colliders.Add(c);
+        if (IsLive(c)) AddShape(t, c, c.gameObject.LossyScale);
+    }
+
+    private static bool IsLive(Collider c) => c.Enabled && c.gameObject.ActiveInHierarchy;
+
+    private void AddShape(Tracked t, Collider c, Vector3 scale)
+    {
         var shape = c.CreateShape(scale);
         c.Shape = shape;
         c.BuiltScale = scale;
-        // Setting a shape on a body that only had its ghost: drop the ghost.
-        foreach (var s in t.Body.Shapes.ToArray())
-            if (ghosts.Remove(s.ShapeId)) t.Body.RemoveShape(s);
+        // A body that only had its ghost gets the real shape instead.
+        if (t.Body.Shapes.Count == 1 && ghosts.Remove(t.Body.Shapes[0].ShapeId)) t.Body.RemoveShape(t.Body.Shapes[0]);
         t.Body.AddShape(shape);
         byShape[shape.ShapeId] = c;
-        t.Colliders.Add(c);
+        if (t.Rigidbody != null) ApplyMass(t.Rigidbody);
+    }
+
+    private void DropShape(Tracked t, Collider c)
+    {
+        if (c.Shape == null) return;
+        ForgetShape(c.Shape);
+        t.Body.RemoveShape(c.Shape);
+        c.Shape = null;
+        if (t.Rigidbody == null) return;
+        if (t.Body.Shapes.Count == 0) AddGhost(t.Body);
+        ApplyMass(t.Rigidbody);
+    }
+
+    /// <summary>A body with no live collider still needs mass: a shape that touches nothing.</summary>
+    private void AddGhost(JBody body)
+    {
+        var ghost = new SphereShape(0.05f);
+        body.AddShape(ghost);
+        ghosts.Add(ghost.ShapeId);
+    }
+
+    // Removed shapes raise no end of contact: their pairs are dropped before the next step.
+    private void ForgetShape(RigidBodyShape shape)
+    {
+        byShape.Remove(shape.ShapeId);
+        shapesRemoved = true;
     }
 
     internal void ApplyMass(Rigidbody rb)
@@ -239,6 +272,11 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
     internal void Step(float dt)
     {
         PushTransforms();
+        if (shapesRemoved)
+        {
+            touching.RemoveWhere(shapeGone);
+            shapesRemoved = false;
+        }
         bool anyMoving = false;
         foreach (var t in tracked)
         {
@@ -257,35 +295,46 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
         DeliverContacts();
     }
 
-    /// <summary>Brings bodies to where code or parents have put their objects.</summary>
+    /// <summary>
+    /// Brings bodies to where code or parents have put their objects, and gives or takes
+    /// shapes of colliders switched on or off (directly or by activation).
+    /// </summary>
     internal void PushTransforms()
     {
+        bool dropped = false;
         foreach (var t in tracked)
         {
-            long stamp = t.Object.TransformStamp;
-            if (stamp == t.Stamp) continue;
-            t.Stamp = stamp;
-            var scale = t.Object.LossyScale;
+            bool moved = t.Object.TransformStamp != t.Stamp;
+            if (moved)
+            {
+                t.Stamp = t.Object.TransformStamp;
+                t.Body.Position = ToJitter(t.Object.Position);
+                t.Body.Orientation = ToJitter(t.Object.Rotation);
+            }
             foreach (var c in t.Colliders)
-                if (c.BuiltScale != scale) Rebuild(t, c, scale);
-            t.Body.Position = ToJitter(t.Object.Position);
-            t.Body.Orientation = ToJitter(t.Object.Rotation);
+            {
+                bool live = IsLive(c);
+                if (live == (c.Shape != null))
+                {
+                    if (live && moved && c.BuiltScale != t.Object.LossyScale) Rebuild(t, c, t.Object.LossyScale);
+                    continue;
+                }
+                if (live) AddShape(t, c, t.Object.LossyScale);
+                else { DropShape(t, c); dropped = true; }
+            }
         }
+        // What rested on a shape that went may be asleep; it must fall.
+        if (dropped)
+            foreach (var t in tracked)
+                if (t.Rigidbody is { IsKinematic: false }) t.Body.SetActivationState(true);
     }
 
     private void Rebuild(Tracked t, Collider c, Vector3 scale)
     {
-        if (c.Shape != null)
-        {
-            byShape.Remove(c.Shape.ShapeId);
-            t.Body.RemoveShape(c.Shape);
-        }
-        var shape = c.CreateShape(scale);
-        c.Shape = shape;
-        c.BuiltScale = scale;
-        t.Body.AddShape(shape);
-        byShape[shape.ShapeId] = c;
-        if (t.Rigidbody != null) ApplyMass(t.Rigidbody);
+        ForgetShape(c.Shape!);
+        t.Body.RemoveShape(c.Shape!);
+        c.Shape = null;
+        AddShape(t, c, scale);
     }
 
     private void PullTransforms()
@@ -306,7 +355,6 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
     {
         if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return false;
         if (!byShape.TryGetValue(sa.ShapeId, out var ca) || !byShape.TryGetValue(sb.ShapeId, out var cb)) return false;
-        if (!ca.Enabled || !cb.Enabled || !ca.gameObject.ActiveInHierarchy || !cb.gameObject.ActiveInHierarchy) return false;
         return LayersCollide(ca.gameObject.Layer, cb.gameObject.Layer);
     }
 
@@ -341,8 +389,6 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
     {
         foreach (var kv in recentlyEnded)
             if (physicsTime - kv.Value >= RetouchWindow) recentlyEnded.Remove(kv.Key);
-        // Removed shapes raise no end: drop pairs whose shapes are gone.
-        touching.RemoveWhere(k => !byShape.ContainsKey(k.Item1) || !byShape.ContainsKey(k.Item2));
     }
 
     private void DeliverContacts()
@@ -353,7 +399,8 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
         pending.Clear();
         foreach (var p in batch)
         {
-            if (!p.A.Enabled || !p.B.Enabled || p.A.World == null || p.B.World == null) continue;
+            // An earlier handler may have switched one of them off or removed it.
+            if (p.A.World == null || p.B.World == null || !IsLive(p.A) || !IsLive(p.B)) continue;
             deliver?.Invoke(p.A, p.B, p.Point);
         }
     }
@@ -364,6 +411,9 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0)
     {
         PushTransforms();
+        hit = default;
+        // A zero or broken direction would hand Jitter NaNs.
+        if (!(ray.Direction.LengthSquared() > 1e-12f) || !(maxDistance >= 0)) return false;
         rayLayerMask = layerMask;
         float max = float.IsPositiveInfinity(maxDistance) ? 1e7f : maxDistance;
         var dir = Vector3.Normalize(ray.Direction);
@@ -374,15 +424,14 @@ public sealed class PhysicsWorld : IBroadPhaseFilter
             hit = new RaycastHit(collider, ray.Origin + dir * lambda, ToNumerics(normal), lambda);
             return true;
         }
-        hit = default;
         return false;
     }
 
     private bool RayPreFilter(IDynamicTreeProxy proxy)
     {
+        // Disabled colliders and those of hidden objects have no shape (see PushTransforms).
         if (proxy is not RigidBodyShape s || !byShape.TryGetValue(s.ShapeId, out var c)) return false;
-        // A hidden panel's buttons must not catch taps meant for what is behind them.
-        return c.Enabled && c.gameObject.ActiveInHierarchy && (rayLayerMask & (1 << c.gameObject.Layer)) != 0;
+        return (rayLayerMask & (1 << c.gameObject.Layer)) != 0;
     }
 
     // ---- conversions ------------------------------------------------------------

@@ -32,10 +32,12 @@ public static class Euler
         float m10 = 2 * (xy + wz), m11 = 1 - 2 * (xx + zz), m12 = 2 * (yz - wx);
         float m20 = 2 * (xz - wy), m22 = 1 - 2 * (xx + yy);
 
-        float sx = Math.Clamp(-m12, -1f, 1f);
-        float x = MathF.Asin(sx);
+        // cos x from the row (m10, m11) rather than asin(−m12): asin is flat near ±90°, and a
+        // threshold on it folded z into y for pitches up to a quarter degree away.
+        float cx = MathF.Sqrt(m10 * m10 + m11 * m11);
+        float x = MathF.Atan2(-m12, cx);
         float y, z;
-        if (MathF.Abs(sx) < 0.99999f)
+        if (cx > 1e-6f)
         {
             y = MathF.Atan2(m02, m22);
             z = MathF.Atan2(m10, m11);

@@ -15,7 +15,10 @@ public sealed class GameObject
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
-    private long localVersion = 1;
+    // Versions come from one clock shared by all objects, so a stamp (the newest version up
+    // the chain) can only grow: moving to another parent can never bring back an old stamp.
+    private static long versionClock;
+    private long localVersion = NextVersion();
     private long cachedStamp;
     private Matrix4x4 cachedWorld = Matrix4x4.Identity;
     private Quaternion cachedRotation = Quaternion.Identity;
@@ -31,7 +34,14 @@ public sealed class GameObject
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     /// <summary>Layer index 0..31; cameras and physics filter by it.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        // Masks are 32 bits: a layer of 32 would silently alias layer 0.
+        set => layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+    }
+
+    private int layer;
 
     public Runtime? Runtime { get; internal set; }
     public bool IsDestroyed { get; internal set; }
@@ -107,6 +117,7 @@ public sealed class GameObject
         if (newParent == parent) return;
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException("An object cannot be its own ancestor.");
+        bool wasActive = ActiveInHierarchy;
         Vector3 pos = Position;
         Quaternion rot = Rotation;
         Vector3 scale = LossyScale;
@@ -121,7 +132,8 @@ public sealed class GameObject
             var ps = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
-        if (newParent?.Runtime is { } rt && Runtime == null) rt.Spawn(this);
+        if (Runtime != null) { if (!wasActive && ActiveInHierarchy) Runtime.OnActivated(this); }
+        else if (newParent?.Runtime is { } rt) rt.Spawn(this);
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -138,10 +150,12 @@ public sealed class GameObject
         set => LocalRotation = Euler.ToQuaternion(value);
     }
 
-    /// <summary>Grows whenever this object's or any ancestor's transform changes.</summary>
-    public long TransformStamp => localVersion + (parent?.TransformStamp ?? 0);
+    /// <summary>Grows whenever this object's or any ancestor's transform, or its parent, changes.</summary>
+    internal long TransformStamp => parent == null ? localVersion : Math.Max(localVersion, parent.TransformStamp);
 
-    private void Touch() => localVersion++;
+    private static long NextVersion() => Interlocked.Increment(ref versionClock);
+
+    private void Touch() => localVersion = NextVersion();
 
     private void Refresh()
     {

@@ -9,9 +9,5 @@ public sealed class ObjectTemplate(string name, Func<GameObject> build)
     public string Name { get; } = name;
 
     /// <summary>Builds a new, unspawned copy.</summary>
-    public GameObject Build()
-    {
-        var go = build();
-        return go;
-    }
+    public GameObject Build() => build();
 }

@@ -12,6 +12,9 @@ public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
 
+    // One instance: options made per call rebuild the serializer's metadata every save.
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly Action<string> log;
@@ -85,7 +88,7 @@ public sealed class SettingsStore
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, values, new JsonSerializerOptions { WriteIndented = true });
+                JsonSerializer.Serialize(stream, values, Indented);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);

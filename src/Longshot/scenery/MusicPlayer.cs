@@ -26,7 +26,7 @@ public sealed class MusicPlayer : Behaviour
             if (!go.IsDestroyed && go.GetComponent<MusicPlayer>() is { } existing) return existing;
 
         var obj = new GameObject(ObjectName);
-        obj.AddComponent(new AudioSource { Clip = MusicLoop.Clip });
+        obj.AddComponent(new AudioSource { Clip = MusicLoop.Clip, Loop = true });
         var player = obj.AddComponent(new MusicPlayer());
         rt.KeepAcrossScenes(obj);
         rt.Spawn(obj);
@@ -44,7 +44,7 @@ public sealed class MusicPlayer : Behaviour
     protected override void OnUpdate()
     {
         if (Input.KeyWentDown(Key.M)) SetMuted(!Muted);
-        // The clip plays once; starting it again as it ends makes the loop.
+        // The source loops by itself; this starts it at first and after unmuting.
         if (!Muted && !source.IsPlaying) source.Play();
     }
 

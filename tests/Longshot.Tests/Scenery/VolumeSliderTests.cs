@@ -112,7 +112,7 @@ public class VolumeSliderTests
     {
         public float Volume = -1f;
         public bool Available => true;
-        public int Play(AudioClip clip, float volume) => 1;
+        public int Play(AudioClip clip, float volume, bool loop) => 1;
         public bool IsPlaying(int voice) => false;
         public void Stop(int voice) { }
         public void SetMasterVolume(float volume) => Volume = volume;

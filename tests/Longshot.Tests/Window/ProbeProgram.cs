@@ -62,7 +62,7 @@ public static class ProbeProgram
         var samples = new float[44100 * 3 / 4];
         for (int i = 0; i < samples.Length; i++) samples[i] = 0.3f * MathF.Sin(2 * MathF.PI * 440 * i / 44100f);
         var clip = new AudioClip("tone", samples);
-        int first = audio.Play(clip, 1f), second = audio.Play(clip, 0.5f);
+        int first = audio.Play(clip, 1f, loop: false), second = audio.Play(clip, 0.5f, loop: false);
         GameLoop.Run(runtime, display, new RunLimits(Frames: 5));
         int both = (audio.IsPlaying(first) ? 1 : 0) + (audio.IsPlaying(second) ? 1 : 0);
         audio.Stop(first);
@@ -72,6 +72,14 @@ public static class ProbeProgram
         while (audio.IsPlaying(second) && waited.Elapsed.TotalSeconds < 4)
             GameLoop.Run(runtime, display, new RunLimits(Frames: 1));
         int afterEnd = (audio.IsPlaying(first) ? 1 : 0) + (audio.IsPlaying(second) ? 1 : 0);
-        return $"audio: available, playing {both}, after stop {afterStop}, after end {afterEnd}";
+        int loop = audio.Play(clip, 0.5f, loop: true);
+        var looping = Stopwatch.StartNew();
+        while (looping.Elapsed.TotalSeconds < 2 * clip.Duration + 0.2)
+            GameLoop.Run(runtime, display, new RunLimits(Frames: 1));
+        int loopAfterTwoLengths = audio.IsPlaying(loop) ? 1 : 0;
+        audio.Stop(loop);
+        int loopAfterStop = audio.IsPlaying(loop) ? 1 : 0;
+        return $"audio: available, playing {both}, after stop {afterStop}, after end {afterEnd}, "
+               + $"loop after two lengths {loopAfterTwoLengths}, after stop {loopAfterStop}";
     }
 }
