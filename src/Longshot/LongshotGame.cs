@@ -20,6 +20,7 @@ public static class LongshotGame
             physics.IgnoreLayerCollision(Layers.PointerOnly, layer);
             physics.IgnoreLayerCollision(Layers.AimDots, layer);
             physics.IgnoreLayerCollision(Layers.Buttons, layer);
+            physics.IgnoreLayerCollision(Layers.PauseOverlay, layer);
             physics.IgnoreLayerCollision(Layers.UI, layer);
         }
     }

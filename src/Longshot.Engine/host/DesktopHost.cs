@@ -79,11 +79,14 @@ public sealed class DesktopHost : IHostServices
             case DesktopSystem.Windows: return Tool("clip");
             case DesktopSystem.MacOS: return Tool("pbcopy");
         }
+        // Each tool serves only its own kind of display; without one there is no clipboard,
+        // though the tool would start and report nothing.
         bool wayland = !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+        bool x11 = !string.IsNullOrEmpty(environment("DISPLAY"));
         if (wayland && Tool("wl-copy") is { } wl) return wl;
-        if (Tool("xclip", "-selection", "clipboard") is { } xclip) return xclip;
-        if (Tool("xsel", "--clipboard", "--input") is { } xsel) return xsel;
-        return wayland ? null : Tool("wl-copy");
+        if (x11 && Tool("xclip", "-selection", "clipboard") is { } xclip) return xclip;
+        if (x11 && Tool("xsel", "--clipboard", "--input") is { } xsel) return xsel;
+        return null;
     }
 
     private ProcessStartInfo? Tool(string name, params string[] arguments)

@@ -216,7 +216,8 @@ public sealed class Quenmarl : Behaviour
         }
         catch (Exception)
         {
-            // No video to be had; an interstitial may still be.
+            // The package failed: like every failure, it ends the operation.
+            return;
         }
         if (InterstitialLoaded()) ShowInterstitial();
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Longshot.Ads;
 using Longshot.Engine;
+using Longshot.Menus;
 
 namespace Longshot.Match;
 
@@ -107,27 +108,9 @@ public sealed partial class GameController
     private IEnumerator<Wait> animateButton(GameObject _btn)
     {
         canTap = false;
-        var from = _btn.LocalScale;
-        var to = from * 1.1f;
-        float t = 0f;
-        while (t <= 1f)
-        {
-            t += Time.FrameTime * ButtonPulseSpeed;
-            _btn.LocalScale = new Vector3(Ease.Smooth(from.X, to.X, t), Ease.Smooth(from.Y, to.Y, t), _btn.LocalScale.Z);
-            yield return Wait.Frame;
-        }
-
-        float r = 0f;
-        if (_btn.LocalScale.X >= to.X)
-        {
-            while (r <= 1f)
-            {
-                r += Time.FrameTime * ButtonPulseSpeed;
-                _btn.LocalScale = new Vector3(Ease.Smooth(to.X, from.X, r), Ease.Smooth(to.Y, from.Y, r), _btn.LocalScale.Z);
-                yield return Wait.Frame;
-            }
-        }
-        if (r >= 1f) canTap = true;
+        var pulse = new ButtonPulse(_btn, ButtonPulseSpeed);
+        while (pulse.Step(Time.FrameTime)) yield return Wait.Frame;
+        if (pulse.ShrankBack) canTap = true;
     }
 
     private IEnumerator<Wait> activateTap()

@@ -58,4 +58,6 @@ public static class Layers
     public const int Buttons = 4;
     /// <summary>The HUD, drawn by the "uiCamera" over the world.</summary>
     public const int UI = 5;
+    /// <summary>The pause overlay: 3D buttons drawn by a camera of their own over the game camera's picture.</summary>
+    public const int PauseOverlay = 6;
 }

@@ -79,27 +79,9 @@ public sealed class MenuController : Behaviour
     private IEnumerator<Wait> animateButton(GameObject _btn)
     {
         canTap = false;
-        var start = _btn.LocalScale;
-        var dest = start * 1.1f;
-        float t = 0;
-        do
-        {
-            t += Time.FrameTime * buttonAnimationSpeed;
-            _btn.LocalScale = new Vector3(Ease.Smooth(start.X, dest.X, t), Ease.Smooth(start.Y, dest.Y, t), _btn.LocalScale.Z);
-            yield return Wait.Frame;
-        } while (t <= 1);
-
-        float r = 0;
-        if (_btn.LocalScale.X >= dest.X)
-        {
-            while (r <= 1)
-            {
-                r += Time.FrameTime * buttonAnimationSpeed;
-                _btn.LocalScale = new Vector3(Ease.Smooth(dest.X, start.X, r), Ease.Smooth(dest.Y, start.Y, r), _btn.LocalScale.Z);
-                yield return Wait.Frame;
-            }
-        }
-        if (r >= 1) canTap = true;
+        var pulse = new ButtonPulse(_btn, buttonAnimationSpeed);
+        while (pulse.Step(Time.FrameTime)) yield return Wait.Frame;
+        if (pulse.ShrankBack) canTap = true;
     }
 
     private void playSfx(AudioClip? _clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(_clip);

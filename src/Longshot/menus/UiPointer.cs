@@ -11,7 +11,7 @@ namespace Longshot.Menus;
 /// </summary>
 public sealed class UiPointer : Behaviour
 {
-    private const int ButtonLayers = (1 << Layers.Buttons) | (1 << Layers.UI);
+    private const int ButtonLayers = (1 << Layers.Buttons) | (1 << Layers.UI) | (1 << Layers.PauseOverlay);
 
     private UiButton? hovered;
     private UiButton? pressed;

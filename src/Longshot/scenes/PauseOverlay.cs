@@ -10,7 +10,8 @@ namespace Longshot.Scenes;
 /// The pause of a game scene: the pause manager, "PauseBtn" in the top-right corner of the
 /// game camera's view, and the overlay "pausePlane" with "ResumeBtn", "RestartBtn" and
 /// "MenuBtn". Button and overlay are children of the game camera, so they stay in view
-/// wherever the camera goes.
+/// wherever the camera goes; the overlay is drawn by a camera of its own, over the game's
+/// picture.
 /// </summary>
 public static class PauseOverlay
 {
@@ -43,7 +44,8 @@ public static class PauseOverlay
         ButtonKit.Solid("MenuBtn", "Menu", new Vector3(0, -1.9f, 0), size, ButtonColor, plane);
 
         pauseButton.OnLayer(Layers.Buttons);
-        plane.OnLayer(Layers.Buttons);
+        plane.OnLayer(Layers.PauseOverlay);
+        var overlayCamera = OverlayCamera(view);
 
         var managerObject = Empty("PauseManager");
         var manager = managerObject.AddComponent<PauseManager>();
@@ -54,6 +56,21 @@ public static class PauseOverlay
 
         pauseButton.SetParent(camera, keepWorld: false);
         plane.SetParent(camera, keepWorld: false);
+        overlayCamera.SetParent(camera, keepWorld: false);
         return managerObject;
+    }
+
+    /// <summary>
+    /// A camera at the game camera's place and size that draws only the overlay, after it. A
+    /// camera draws its labels over all of its meshes, so had the game camera drawn the overlay,
+    /// the results panel's texts would show through the shade and over the buttons.
+    /// </summary>
+    private static GameObject OverlayCamera(Camera view)
+    {
+        view.CullingMask &= ~(1 << Layers.PauseOverlay);
+        var go = Empty("PauseCamera");
+        go.AddComponent(new Camera { ClearColor = null, Depth = view.Depth + 1, CullingMask = 1 << Layers.PauseOverlay });
+        go.AddComponent<SameViewSize>().source = view;
+        return go;
     }
 }

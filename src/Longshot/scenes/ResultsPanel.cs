@@ -22,8 +22,9 @@ public sealed record ResultsPanelParts(
 /// </summary>
 public static class ResultsPanel
 {
-    // In front of the ground box, whose near face stands at z −3.
-    public const float Depth = -4f;
+    // In front of the ground box, whose near face stands at z −3, with room for the panel's
+    // lean toward the pointer, which swings its corners up to 0.8 units nearer or farther.
+    public const float Depth = -5f;
     public static readonly Vector3 ButtonSize = new(2.6f, 1f, 0.4f);
 
     private static readonly Color BackdropColor = new(28, 32, 46);

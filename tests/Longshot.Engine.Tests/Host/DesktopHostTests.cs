@@ -89,6 +89,26 @@ public class DesktopHostTests
         Assert.Equal("", launcher.Started[1].Input);
     }
 
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(null, "wayland-0")]
+    [InlineData(":0", null)]
+    public void Copying_with_no_tool_for_the_display_there_is_reports_failure(string? display, string? wayland)
+    {
+        using var dir = new TempPathDir();
+        // Tools for the other kind of display only (none at all without a display).
+        if (display == null) { dir.AddProgram("xclip"); dir.AddProgram("xsel"); }
+        if (wayland == null) dir.AddProgram("wl-copy");
+        var launcher = new RecordingLauncher();
+        var vars = new List<(string, string)>();
+        if (display != null) vars.Add(("DISPLAY", display));
+        if (wayland != null) vars.Add(("WAYLAND_DISPLAY", wayland));
+        var host = new DesktopHost(launcher, dir.Environment([.. vars]), DesktopSystem.Linux);
+
+        Assert.False(host.CopyToClipboard("text"));
+        Assert.Empty(launcher.Started);
+    }
+
     [Fact]
     public void Copying_without_any_clipboard_tool_reports_failure()
     {

@@ -76,3 +76,22 @@ public class ProgramFinderTests
         Assert.Equal(file, finder.Find("zorblin.exe"), ignoreCase: true);
     }
 }
+
+public class ProgramFinderCostTests
+{
+    [Fact]
+    public void A_settled_answer_asked_every_frame_allocates_nothing()
+    {
+        using var dir = new TempPathDir();
+        dir.AddProgram("zorblin");
+        // Old enough that its time stamp can be trusted, as a real PATH directory is.
+        Directory.SetLastWriteTimeUtc(dir.Path, DateTime.UtcNow.AddMinutes(-5));
+        var finder = new ProgramFinder(dir.Environment(), windows: false);
+        for (int i = 0; i < 10; i++) { finder.Find("zorblin"); finder.Find("absent"); }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) { finder.Find("zorblin"); finder.Find("absent"); }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+    }
+}

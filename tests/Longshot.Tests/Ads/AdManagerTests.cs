@@ -181,6 +181,20 @@ public class AdManagerTests
     }
 
     [Fact]
+    public void A_video_that_fails_to_show_ends_the_call_without_an_interstitial_instead()
+    {
+        using var rig = new AdRig();
+        rig.Game.Step();
+        rig.Ads.VideoReady = true;
+        rig.Ads.FailOn.Add("video.Show");
+        int before = rig.Ads.Calls.Count;
+
+        rig.Manager.ShowVideoOrInterstitial();
+
+        Assert.Equal(["video.Show"], rig.Ads.Since(before));
+    }
+
+    [Fact]
     public void Every_package_failure_is_swallowed_without_a_log_line()
     {
         // The default packages: absent, so every call into them fails.

@@ -12,6 +12,28 @@ public class PauseTests
     private static Camera HudCamera(TestGame game) => game.Runtime.FindWithTag(Tags.UiCamera)!.GetComponent<Camera>()!;
 
     [Fact]
+    public void The_overlay_is_drawn_after_the_game_camera_at_its_size_so_no_world_text_shows_through()
+    {
+        using var game = new TestGame(scene: "Game", mode: 1, script: "0.5 key P");
+        game.RunUntil(() => PauseManager.isGamePaused, 1);
+        var main = game.Runtime.FindWithTag(Tags.MainCamera)!.GetComponent<Camera>()!;
+        main.OrthographicSize = 8.5f;
+        game.Step();
+
+        var drawing = game.Runtime.AllCameras.Where(c => c.Enabled && c.gameObject.ActiveInHierarchy && c.Sees(game.Find("ResumeBtn").Layer)).ToList();
+        var overlay = Assert.Single(drawing);
+        Assert.NotSame(main, overlay);
+        Assert.True(overlay.Depth > main.Depth);
+        Assert.Null(overlay.ClearColor);
+        Assert.Equal(main.OrthographicSize, overlay.OrthographicSize);
+        Assert.Equal(main.gameObject.Position, overlay.gameObject.Position);
+        // The results panel's texts, which a pause during the results would otherwise show over the shade.
+        int results = game.Runtime.Objects.Single(o => o.Name == "GameStateLabel").Layer;
+        Assert.True(main.Sees(results));
+        Assert.False(overlay.Sees(results));
+    }
+
+    [Fact]
     public void A_pause_and_resume_restore_the_clock_exactly_and_hold_aiming_back_a_quarter_second()
     {
         using var game = new TestGame(scene: "Game", mode: 1, script: "0.5 key P\n1.0 key P");

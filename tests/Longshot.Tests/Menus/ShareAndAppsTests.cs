@@ -94,4 +94,32 @@ public class ShareAndAppsTests
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
+    private sealed class FailingHost : IHostServices
+    {
+        public bool OpenUrl(string url) => throw new InvalidOperationException();
+        public bool CopyToClipboard(string text) => throw new IOException();
+        public bool IsProgramAvailable(string name) => throw new UnauthorizedAccessException();
+        public bool StartProgram(string name) => throw new System.ComponentModel.Win32Exception();
+        public NetworkReachability Reachability => NetworkReachability.NotReachable;
+    }
+
+    [Fact]
+    public void A_host_that_throws_counts_as_a_no()
+    {
+        var host = new FailingHost();
+        Assert.False(HostCalls.OpenLink(host, StoreLinks.RateUs));
+        Assert.False(HostCalls.ShareText(host, StoreLinks.Share));
+        Assert.False(HostCalls.IsAppInstalled(host, StoreLinks.OtherGameProgram));
+        Assert.False(HostCalls.StartApp(host, StoreLinks.OtherGameProgram));
+    }
+
+    [Fact]
+    public void Asking_every_frame_whether_the_other_game_is_there_allocates_nothing()
+    {
+        var host = new RecordingHost();
+        HostCalls.IsAppInstalled(host, StoreLinks.OtherGameProgram);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) HostCalls.IsAppInstalled(host, StoreLinks.OtherGameProgram);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Scenery;
+using Longshot.Scenes;
 
 namespace Longshot.Tests.Scenery;
 
@@ -79,5 +80,30 @@ public class InterfaceEffectTests
         game.Runtime.Spawn(go);
         show.UpdateLabel(0.3f);
         Assert.Equal("keep", childLabel.Text);
+    }
+}
+
+public class ResultsPanelLeanTests
+{
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, -1)]
+    [InlineData(-1, 1)]
+    [InlineData(-1, -1)]
+    public void The_results_panel_leaning_all_the_way_stays_in_front_of_the_ground(int pointerX, int pointerY)
+    {
+        var parts = ResultsPanel.Build();
+        var root = parts.Root;
+        var range = root.GetComponent<TiltWindow>()!.range;
+        root.Position = new Vector3(0, 0, ResultsPanel.Depth);
+        root.LocalRotation = Euler.ToQuaternion(-pointerY * range.Y, pointerX * range.X, 0f);
+        float groundFace = DuelSetup.GroundCentre.Z - DuelSetup.GroundSize.Z / 2;
+
+        var backdrop = root.FindChild("ResultsBackdrop")!;
+        foreach (var (x, y) in new[] { (-0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, -0.5f), (0.5f, 0.5f) })
+        {
+            var corner = backdrop.TransformPoint(new Vector3(x, y, 0));
+            Assert.True(corner.Z < groundFace, $"corner ({x}, {y}) at z {corner.Z}");
+        }
     }
 }
