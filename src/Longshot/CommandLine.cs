@@ -115,6 +115,16 @@ public sealed class CommandLine
     private static Shooting.MainLauncherController.arrowTypes? ParseWeapon(string name) =>
         !int.TryParse(name, out _) && Enum.TryParse<Shooting.MainLauncherController.arrowTypes>(name, ignoreCase: true, out var w) ? w : null;
 
+    /// <summary>The parser's own words for a value of the wrong type name .NET types; say what was wanted.</summary>
+    private static string Describe(ParseError e)
+    {
+        if (e.SymbolResult is not OptionResult { Option: var option } r || !e.Message.StartsWith("Cannot parse argument", StringComparison.Ordinal))
+            return e.Message;
+        var type = Nullable.GetUnderlyingType(option.ValueType) ?? option.ValueType;
+        string wanted = type == typeof(int) || type == typeof(long) ? "a whole number" : "a number";
+        return $"{option.Name}: '{string.Join(" ", r.Tokens.Select(t => t.Value))}' is not {wanted}.";
+    }
+
     /// <summary>Parses and runs. Bad arguments: one line naming the problem, exit code 2.</summary>
     public static int Invoke(string[] args, Func<GameOptions, int> run, TextWriter error)
     {
@@ -122,7 +132,7 @@ public sealed class CommandLine
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            error.WriteLine("longshot: " + parsed.Errors[0].Message + " (see --help)");
+            error.WriteLine("longshot: " + Describe(parsed.Errors[0]) + " (see --help)");
             return ExitCodes.BadArguments;
         }
         return parsed.Invoke();

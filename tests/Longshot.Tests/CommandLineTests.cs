@@ -27,6 +27,16 @@ public class CommandLineTests
         Assert.Single(error.TrimEnd().Split('\n'));
     }
 
+    [Theory]
+    [InlineData("--mode", "abc", "--mode: 'abc' is not a whole number.")]
+    [InlineData("--seconds", "soon", "--seconds: 'soon' is not a number.")]
+    public void A_value_of_the_wrong_kind_is_named_in_plain_words(string option, string value, string expected)
+    {
+        var (code, error) = Invoke(option, value);
+        Assert.Equal(2, code);
+        Assert.StartsWith("longshot: " + expected, error);
+    }
+
     [Fact]
     public void Options_reach_the_game()
     {
