@@ -25,14 +25,7 @@ public class AimingBenchmark
     public void StartAiming()
     {
         session?.Dispose();
-        string folder = Path.Combine(Path.GetTempPath(), "longshot-bench-" + Guid.NewGuid().ToString("N"));
-        var options = new GameOptions
-        {
-            Headless = true, Scene = SceneNames.Game, Mode = 1, Seed = 3, Fps = Fps,
-            SettingsDir = Path.Combine(folder, "settings"), LogFile = Path.Combine(folder, "debug.log"),
-        };
-        session = GameSession.Create(options, new HeadlessDisplay(Fps), ScriptedInput.Parse(Hold));
-        session.Runtime.LoadFirstScene(SceneNames.Game);
+        session = ScriptedDuel.Start(Hold, Fps);
         for (int i = 0; i < 9.5 * Fps; i++) Frame();
         session.Runtime.FindWithTag(Tags.Player)!.GetComponent<PlayerController>()!.useHelper = false;
     }

@@ -21,20 +21,12 @@ public class DuelFlightBenchmark
     private const string Shot = "9.0 down 640 360\n9.2 move 560 420\n9.4 move 520 450\n9.5 up 520 450\n";
 
     private GameSession? session;
-    private string folder = "";
 
     [IterationSetup]
     public void StartFlight()
     {
         session?.Dispose();
-        folder = Path.Combine(Path.GetTempPath(), "longshot-bench-" + Guid.NewGuid().ToString("N"));
-        var options = new GameOptions
-        {
-            Headless = true, Scene = SceneNames.Game, Mode = 1, Seed = 3, Fps = Fps, Ground = groundTypes.curved,
-            SettingsDir = Path.Combine(folder, "settings"), LogFile = Path.Combine(folder, "debug.log"),
-        };
-        session = GameSession.Create(options, new HeadlessDisplay(Fps), ScriptedInput.Parse(Shot));
-        session.Runtime.LoadFirstScene(SceneNames.Game);
+        session = ScriptedDuel.Start(Shot, Fps, groundTypes.curved);
         for (int i = 0; i < 10 * Fps && Projectile() == null; i++) Frame();
         if (Projectile() == null) throw new InvalidOperationException("the shot was never fired");
         // Past the launch frame, into the steady flight.
