@@ -26,6 +26,11 @@ public static class MatchHud
     /// </summary>
     public const float EnemyEdgeInset = 1.9f;
     public const float TopRow = 5.1f;
+    /// <summary>The least room between the two bars; a narrower view shrinks the HUD's parts instead.</summary>
+    public const float BarGap = 0.8f;
+    /// <summary>What of the bars' row keeps its size in a narrow view: the edge insets and the gap.</summary>
+    public const float FixedRowWidth = EdgeInset + EnemyEdgeInset + BarGap;
+    public static readonly float ScalableRowWidth = 2f * BarSize.X;
     public const string PlayerCornerName = "PlayerCorner", EnemyCornerName = "EnemyCorner", EnemyInfoPanelName = "EnemyInfoPanel";
 
     private static readonly Color PlayerColor = new(70, 190, 90);
@@ -50,7 +55,7 @@ public static class MatchHud
 
         // The panel's origin stands at the enemy's height on screen; its card sits just above.
         var infoPanel = Empty(EnemyInfoPanelName, hud);
-        Anchor(infoPanel, view, 1f, EdgeInset + 1.1f);
+        Anchor(infoPanel, view, 1f, EdgeInset + 1.1f, holdTop: false);
         Shape("EnemyInfoBackdrop", MeshShape.Quad, PanelColor, new Vector3(0, 0.9f, 0.1f), new Vector3(2.2f, 1.1f, 1), infoPanel);
         Label("EnemyArrow", "enemy >", 0.3f, new Color(230, 190, 120), new Vector3(0, 1.2f, 0), infoPanel);
         var distance = Label("EnemyDistance", "", 0.5f, Color.White, new Vector3(0, 0.7f, 0), infoPanel);
@@ -71,12 +76,16 @@ public static class MatchHud
         return corner;
     }
 
-    private static void Anchor(GameObject go, Camera view, float side, float inset)
+    /// <summary>Holds a HUD part at a side of the view; it shrinks with the bars' row in a narrow view.</summary>
+    public static void Anchor(GameObject go, Camera view, float side, float inset, bool holdTop = true)
     {
         var anchor = go.AddComponent<ScreenEdgeAnchor>();
         anchor.view = view;
         anchor.side = side;
         anchor.inset = inset;
+        anchor.fixedWidth = FixedRowWidth;
+        anchor.scalableWidth = ScalableRowWidth;
+        anchor.holdTop = holdTop;
     }
 
     /// <summary>

@@ -82,6 +82,9 @@ public class HudTests
     [InlineData(640, 360)]
     [InlineData(800, 600)]
     [InlineData(1920, 800)]
+    [InlineData(600, 900)]
+    [InlineData(360, 800)]
+    [InlineData(320, 240)]
     public void The_bars_and_the_panel_stay_in_the_top_corners_of_any_window(int width, int height)
     {
         using var game = new TestGame(SceneNames.Game, 1, width: width, height: height);

@@ -106,6 +106,8 @@ public class MatchSceneryTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
+    [InlineData(600, 900)]
+    [InlineData(360, 800)]
     public void The_HUD_keeps_clear_of_the_pause_button_and_the_aim_panel_of_the_bars(int width, int height)
     {
         using var game = Duel(groundTypes.flat, width, height, script: "9.0 down 640 300\n9.2 move 600 330\n");
@@ -119,9 +121,11 @@ public class MatchSceneryTests
 
         var panel = ScreenBox(hud, game.Find("InfoBack"));
         var name = game.Find("PlayerName");
-        float nameBottom = hud.WorldToScreenPoint(name.Position).Y - 0.25f * 0.4f / hud.OrthographicSize * height;
+        float nameBottom = hud.WorldToScreenPoint(name.Position).Y - 0.25f * name.GetComponent<TextLabel>()!.Size / hud.OrthographicSize * height;
         Assert.True(panel.Top < nameBottom, $"the aim panel's top {panel.Top} reaches the player's name at {nameBottom}");
         Assert.InRange(panel.Left, 0f, width / 4f);
+        var card = ScreenBox(hud, game.Find("EnemyInfoBackdrop"));
+        Assert.True(panel.Right < card.Left, $"the aim panel ends at {panel.Right}, the distance card starts at {card.Left}");
     }
 
     private readonly record struct Box(float Left, float Right, float Bottom, float Top);
