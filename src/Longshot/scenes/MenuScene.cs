@@ -29,6 +29,8 @@ public static class MenuScene
     private const float BackdropDrop = -3f;
 
     public const float DemoProjectileMass = 0.15f;
+    /// <summary>Half the width the title, the panels and the mode buttons need; a narrower window shrinks them.</summary>
+    public const float ContentHalfWidth = 6.5f;
     /// <summary>The demo archer stands at the left, inside the view of a 4:3 window too, a little behind the buttons' plane.</summary>
     public static readonly Vector3 DemoArcherAt = new(-7f, 2.5f, 1f);
 
@@ -85,12 +87,21 @@ public static class MenuScene
         modePanel.SetActive(false);
         exitPanel.SetActive(false);
         foreach (var ui in new[] { mainPanel, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
+        foreach (var world in new[] { title, modePanel }) FitWidth(world, camera);
+        foreach (var ui in new[] { mainPanel, exitPanel, notice.gameObject }) FitWidth(ui, uiCamera);
 
         var pointer = Empty("UiPointer");
         pointer.AddComponent<UiPointer>();
 
         foreach (var root in new[] { camera, uiCamera, title, field, modePanel, controller, script, mainPanel, exitPanel, notice.gameObject, adsObject, sharing, pointer })
             rt.Spawn(root);
+    }
+
+    private static void FitWidth(GameObject piece, GameObject camera)
+    {
+        var fit = piece.AddComponent<FitViewWidth>();
+        fit.view = camera.GetComponent<Camera>()!;
+        fit.halfWidth = ContentHalfWidth;
     }
 
     /// <summary>The ground along the bottom of the view, where the demo archer stands and shoots.</summary>

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Scenes;
+
+namespace Longshot.Menus;
+
+/// <summary>
+/// Shrinks a piece of interface toward its camera's centre when the view is narrower than
+/// <see cref="halfWidth"/>, so a portrait window still shows all of it; a view as wide or wider
+/// leaves it exactly as built.
+/// </summary>
+public sealed class FitViewWidth : Behaviour
+{
+    public Camera view = null!;
+    /// <summary>Half the width, in world units, that the piece needs around the view's centre.</summary>
+    public float halfWidth = 6f;
+
+    private Vector3 fullScale, fullOffset;
+    private ScaledLabels texts = null!;
+
+    protected override void OnCreate()
+    {
+        fullScale = gameObject.LocalScale;
+        fullOffset = gameObject.Position - Centre();
+        texts = new ScaledLabels(gameObject);
+        Place();
+    }
+
+    protected override void OnLateUpdate() => Place();
+
+    public static float FitFactor(Camera view, float halfWidth) => Math.Clamp(view.HalfWidth / halfWidth, 0.05f, 1f);
+
+    private Vector3 Centre() => view.gameObject.Position with { Z = 0 };
+
+    private void Place()
+    {
+        float k = FitFactor(view, halfWidth);
+        var position = Centre() + new Vector3(fullOffset.X * k, fullOffset.Y * k, fullOffset.Z);
+        if (gameObject.Position != position) gameObject.Position = position;
+        var scale = fullScale * k;
+        if (gameObject.LocalScale != scale) gameObject.LocalScale = scale;
+        texts.Scale(k);
+    }
+}
