@@ -7,13 +7,15 @@ namespace Longshot.Menus;
 /// <summary>
 /// Shrinks a piece of interface toward its camera's centre when the view is narrower than
 /// <see cref="halfWidth"/>, so a portrait window still shows all of it; a view as wide or wider
-/// leaves it exactly as built.
+/// leaves it exactly as built. With <see cref="scaleOnly"/> it only shrinks in place, for a
+/// piece whose position other code sets.
 /// </summary>
 public sealed class FitViewWidth : Behaviour
 {
     public Camera view = null!;
     /// <summary>Half the width, in world units, that the piece needs around the view's centre.</summary>
     public float halfWidth = 6f;
+    public bool scaleOnly;
 
     private Vector3 fullScale, fullOffset;
     private ScaledLabels texts = null!;
@@ -35,10 +37,11 @@ public sealed class FitViewWidth : Behaviour
     private void Place()
     {
         float k = FitFactor(view, halfWidth);
-        var position = Centre() + new Vector3(fullOffset.X * k, fullOffset.Y * k, fullOffset.Z);
-        if (gameObject.Position != position) gameObject.Position = position;
         var scale = fullScale * k;
         if (gameObject.LocalScale != scale) gameObject.LocalScale = scale;
         texts.Scale(k);
+        if (scaleOnly) return;
+        var position = Centre() + new Vector3(fullOffset.X * k, fullOffset.Y * k, fullOffset.Z);
+        if (gameObject.Position != position) gameObject.Position = position;
     }
 }

@@ -44,7 +44,7 @@ public static class MatchScene
 
         rt.Spawn(AdManagerObject.Create());
         var hud = MatchHud.Build(uiCamera);
-        var results = ResultsPanel.Build();
+        var results = ResultsPanel.Build(camera.GetComponent<Camera>()!);
 
         var controller = Empty("GameController");
         controller.Tag = Tags.GameController;

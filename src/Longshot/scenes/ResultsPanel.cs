@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Match;
+using Longshot.Menus;
 using Longshot.Scenery;
 using static Longshot.Scenes.SceneKit;
 
@@ -26,16 +27,23 @@ public static class ResultsPanel
     // lean toward the pointer, which swings its corners up to 0.8 units nearer or farther.
     public const float Depth = -5f;
     public static readonly Vector3 ButtonSize = new(2.6f, 1f, 0.4f);
+    /// <summary>Half the backdrop's width and a margin: a narrower view of the game camera shrinks the panel.</summary>
+    public const float FitHalfWidth = 7.2f;
 
     private static readonly Color BackdropColor = new(28, 32, 46);
     private static readonly Color CoinColor = new(250, 210, 90);
     private static readonly Color CaptionColor = new(180, 186, 200);
     private static readonly Color ButtonColor = new(70, 130, 200);
 
-    public static ResultsPanelParts Build()
+    /// <param name="view">The game camera, whose view the panel fills.</param>
+    public static ResultsPanelParts Build(Camera view)
     {
         var root = Empty("GameoverManager", null, new Vector3(0, -15, Depth));
         root.AddComponent<TiltWindow>();
+        var fit = root.AddComponent<FitViewWidth>();
+        fit.view = view;
+        fit.halfWidth = FitHalfWidth;
+        fit.scaleOnly = true;
         Shape("ResultsBackdrop", MeshShape.Quad, BackdropColor, new Vector3(0, 0.2f, 0.5f), new Vector3(13.5f, 8.4f, 1), root);
 
         var state = Label("GameStateLabel", "", 0.9f, Color.White, new Vector3(0, 3.1f, -0.1f), root);

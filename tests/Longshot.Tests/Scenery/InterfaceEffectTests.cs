@@ -92,7 +92,7 @@ public class ResultsPanelLeanTests
     [InlineData(-1, -1)]
     public void The_results_panel_leaning_all_the_way_stays_in_front_of_the_ground(int pointerX, int pointerY)
     {
-        var parts = ResultsPanel.Build();
+        var parts = ResultsPanel.Build(new GameObject("View").AddComponent<Camera>());
         var root = parts.Root;
         var range = root.GetComponent<TiltWindow>()!.range;
         root.Position = new Vector3(0, 0, ResultsPanel.Depth);
