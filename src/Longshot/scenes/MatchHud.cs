@@ -28,9 +28,13 @@ public static class MatchHud
     public const float TopRow = 5.1f;
     /// <summary>The least room between the two bars; a narrower view shrinks the HUD's parts instead.</summary>
     public const float BarGap = 0.8f;
-    /// <summary>What of the bars' row keeps its size in a narrow view: the edge insets and the gap.</summary>
-    public const float FixedRowWidth = EdgeInset + EnemyEdgeInset + BarGap;
-    public static readonly float ScalableRowWidth = 2f * BarSize.X;
+    /// <summary>Height of a bar with its name under it and a little room, at full size: one row of a stacked HUD.</summary>
+    public const float RowStep = 1.15f;
+    /// <summary>
+    /// The bars side by side down to half size; in a narrower view, such as a tall phone's,
+    /// the enemy's bar stands a row under the player's.
+    /// </summary>
+    public static readonly HudRow BarsRow = new(EdgeInset + EnemyEdgeInset + BarGap, 2f * BarSize.X, BarSize.X, 0.5f);
     public const string PlayerCornerName = "PlayerCorner", EnemyCornerName = "EnemyCorner", EnemyInfoPanelName = "EnemyInfoPanel";
 
     private static readonly Color PlayerColor = new(70, 190, 90);
@@ -50,6 +54,7 @@ public static class MatchHud
         Label("PlayerName", "YOU", 0.4f, Color.White, new Vector3(0, -0.55f, 0), playerCorner, TextAlign.Left);
 
         var enemyCorner = Corner(EnemyCornerName, hud, view, 1f, EnemyEdgeInset);
+        enemyCorner.GetComponent<ScreenEdgeAnchor>()!.stackDrop = RowStep;
         var enemyBar = HealthBar("EnemyHealthBar", enemyCorner, 1f, EnemyColor);
         Label("EnemyName", "ENEMY", 0.4f, Color.White, new Vector3(0, -0.55f, 0), enemyCorner, TextAlign.Right);
 
@@ -77,15 +82,15 @@ public static class MatchHud
     }
 
     /// <summary>Holds a HUD part at a side of the view; it shrinks with the bars' row in a narrow view.</summary>
-    public static void Anchor(GameObject go, Camera view, float side, float inset, bool holdTop = true)
+    public static ScreenEdgeAnchor Anchor(GameObject go, Camera view, float side, float inset, bool holdTop = true)
     {
         var anchor = go.AddComponent<ScreenEdgeAnchor>();
         anchor.view = view;
         anchor.side = side;
         anchor.inset = inset;
-        anchor.fixedWidth = FixedRowWidth;
-        anchor.scalableWidth = ScalableRowWidth;
+        anchor.row = BarsRow;
         anchor.holdTop = holdTop;
+        return anchor;
     }
 
     /// <summary>

@@ -5,10 +5,10 @@ namespace Longshot.Scenes;
 
 /// <summary>
 /// Keeps an object a fixed distance inside the left or right edge of a camera's view, so
-/// that HUD pieces stay in the corners whatever the window's shape. In a view too narrow for
-/// the HUD's row (<see cref="fixedWidth"/> of gaps plus <see cref="scalableWidth"/> of parts)
-/// the object shrinks by the share of the parts that fits, and with <see cref="holdTop"/> its
-/// distance from the view's top shrinks alike, so the pieces under it stay stacked.
+/// that HUD pieces stay in the corners whatever the window's shape. With a <see cref="row"/>
+/// the object also shrinks as that row does in a narrow view; with <see cref="holdTop"/> its
+/// distance from the view's top shrinks alike, and grows by <see cref="stackDrop"/> while the
+/// row stands stacked, so the pieces under the row stay clear of it.
 /// </summary>
 public sealed class ScreenEdgeAnchor : Behaviour
 {
@@ -18,11 +18,10 @@ public sealed class ScreenEdgeAnchor : Behaviour
     public float side = -1f;
     /// <summary>Distance from the edge to the object's origin, in world units.</summary>
     public float inset = 0.5f;
-    /// <summary>Width of the HUD's row that never shrinks: edge insets and the gap between the parts.</summary>
-    public float fixedWidth;
-    /// <summary>Width of the parts of the HUD's row at full size; 0 keeps the object at full size.</summary>
-    public float scalableWidth;
+    public HudRow? row;
     public bool holdTop;
+    /// <summary>How much lower the object stands, at full size, while the row is stacked.</summary>
+    public float stackDrop;
 
     private Vector3 fullScale;
     private float topGap;
@@ -38,18 +37,15 @@ public sealed class ScreenEdgeAnchor : Behaviour
 
     protected override void OnLateUpdate() => Place();
 
-    /// <summary>The share of full size that the row's parts get in the view: 1 when they fit.</summary>
-    public static float FitFactor(Camera view, float fixedWidth, float scalableWidth) =>
-        scalableWidth <= 0f ? 1f : Math.Clamp((2f * view.HalfWidth - fixedWidth) / scalableWidth, 0.05f, 1f);
-
     private void Place()
     {
         if (view == null) return;
-        float k = FitFactor(view, fixedWidth, scalableWidth);
+        var (k, stacked) = row?.Fit(view) ?? (1f, false);
         var at = gameObject.Position;
         var centre = view.gameObject.Position;
         float x = centre.X + side * (view.HalfWidth - inset);
-        float y = holdTop ? centre.Y + view.OrthographicSize - topGap * k : at.Y;
+        float gap = stacked ? topGap + stackDrop : topGap;
+        float y = holdTop ? centre.Y + view.OrthographicSize - gap * k : at.Y;
         var position = new Vector3(x, y, at.Z);
         if (position != at) gameObject.Position = position;
         var scale = fullScale * k;

@@ -99,7 +99,9 @@ public class HudTests
         Rect(game, hudView, "EnemyInfoBackdrop", out var panel);
         Assert.InRange(left.Min.X, margin, width / 2f);
         Assert.InRange(right.Max.X, width / 2f, width - margin);
-        Assert.True(left.Max.X < right.Min.X, "the two bars overlap");
+        Assert.True(left.Max.X < right.Min.X || right.Max.Y < left.Min.Y, "the two bars overlap");
+        // Side by side, or in a window too narrow for that stacked, never shrunk past reading.
+        Assert.InRange(game.Find("PlayerCorner").LossyScale.X, 0.5f, 1f);
         Assert.InRange(left.Max.Y, height * 0.8f, height - margin);
         Assert.InRange(panel.Max.X, width / 2f, width - margin);
     }
