@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Assets;
 using Longshot.Engine;
 using Longshot.Match;
+using Longshot.Menus;
 using static Longshot.Scenes.SceneKit;
 
 namespace Longshot.Scenes;
@@ -12,6 +13,9 @@ namespace Longshot.Scenes;
 /// </summary>
 public static class VersusDisplay
 {
+    /// <summary>Half the width the two heads need; a narrower view shrinks the display.</summary>
+    public const float FitHalfWidth = 5.2f;
+
     /// <param name="uiCamera">The HUD camera; the display sits in the middle of its view.</param>
     public static GameObject Add(Runtime rt, GameObject uiCamera)
     {
@@ -27,6 +31,9 @@ public static class VersusDisplay
         loader.enemyIcon = enemy;
         loader.availableHeadIcons = HeadIcons.All;
         root.AddComponent<HideWhenMatchStarts>();
+        var fit = root.AddComponent<FitViewWidth>();
+        fit.view = uiCamera.GetComponent<Camera>()!;
+        fit.halfWidth = FitHalfWidth;
         root.OnLayer(Layers.UI);
         return rt.Spawn(root);
     }
