@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Assets;
 using Longshot.Engine;
 using Longshot.Match;
+using Longshot.Menus;
 using static Longshot.Scenes.SceneKit;
 
 namespace Longshot.Scenes;
@@ -95,6 +96,13 @@ public static class BirdHuntScene
 
     // ---- HUD ----------------------------------------------------------------------------
 
+    /// <summary>
+    /// The half width of the view below which the countdown's line shrinks: small enough that
+    /// 4:3 and wider keep it whole, large enough that in a tall phone's window the counter's
+    /// end, 2.4 units right of the middle at full size, stays clear of the pause button.
+    /// </summary>
+    public const float HudFitHalfWidth = 5.6f;
+
     /// <summary>The countdown at the top of the HUD, with the hit counter and a feather under it.</summary>
     private static void BuildHud(Runtime rt)
     {
@@ -111,6 +119,11 @@ public static class BirdHuntScene
         Shape("BirdsHitIcon", MeshShape.Quad, Color.White, new Vector3(1.25f, 5.3f, 0f), new Vector3(0.25f, 0.5f, 1f), panel, BirdAssets.Feather)
             .LocalRotation = Euler.ToQuaternion(0f, 0f, -30f);
         var counter = Label("BirdsHitCounter", "", 0.6f, HudText, new Vector3(1.55f, 5.3f, 0f), panel, TextAlign.Left);
+        // Shrunk toward the top in a narrow view, so the counter stays clear of the pause button.
+        var fit = panel.AddComponent<FitViewWidth>();
+        fit.view = rt.FindWithTag(Tags.UiCamera)!.GetComponent<Camera>()!;
+        fit.halfWidth = HudFitHalfWidth;
+        fit.pivot = new Vector2(0, 1);
         panel.OnLayer(Layers.UI);
         rt.Spawn(panel);
 

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Longshot.Engine;
 using Longshot.Match;
+using Longshot.Tests.Support;
 
 namespace Longshot.Tests.BirdHunt;
 
@@ -64,5 +67,27 @@ public class CountdownTests
         game.Step();
         Assert.True(GameController.gameIsFinished);
         Assert.Equal("00 : 00", game.Countdown());
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(600, 900)]
+    [InlineData(360, 800)]
+    public void The_countdown_line_keeps_to_the_top_and_its_counter_clear_of_the_pause_button(int width, int height)
+    {
+        using var game = new TestGame(SceneNames.BirdHunt, 2, width: width, height: height);
+        game.Step(2);
+        GameController.birdsHit = 99;
+        game.Step();
+        var hud = game.Component<Camera>("UI Camera");
+        var view = game.Component<Camera>("Main Camera");
+        var counter = game.Find("BirdsHitCounter");
+        var label = counter.GetComponent<TextLabel>()!;
+        // Two digits of a bold face are about 1.3 line heights wide.
+        float counterEnd = hud.WorldToScreenPoint(counter.Position + new Vector3(1.3f * label.Size, 0, 0)).X;
+        var pause = game.Find("PauseBtn");
+        float pauseLeft = view.WorldToScreenPoint(pause.TransformPoint(new Vector3(-0.45f, 0, 0))).X;
+        Assert.True(counterEnd < pauseLeft, $"the counter reaches {counterEnd}, the pause button starts at {pauseLeft}");
+        Assert.InRange(hud.WorldToScreenPoint(game.Find("Countdown").Position).Y, height * 0.85f, height);
     }
 }
