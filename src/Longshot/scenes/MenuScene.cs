@@ -70,7 +70,8 @@ public static class MenuScene
         var main = script.AddComponent<MainScript>();
         var mainPanel = Empty("MainPannel", null, UiOrigin);
         var exitPanel = ExitDialog(main);
-        var notice = Label("ShareNotice", "", 0.42f, Cream, UiOrigin + new Vector3(0, -2.75f, -0.2f)).AddComponent<ScreenNotice>();
+        // Under the volume slider, above the demo archer's strip of field.
+        var notice = Label("ShareNotice", "", 0.42f, Cream, UiOrigin + new Vector3(0, -3.8f, -0.2f)).AddComponent<ScreenNotice>();
         var adsObject = Empty("Ads");
         var ads = adsObject.AddComponent<Menus.Ads>();
         var sharing = Empty("ShareNetwork");

@@ -22,6 +22,7 @@ public class MenuFitTests
         game.RunFor(0.4);
         foreach (var name in MainButtons) AssertInside(game, "UI Camera", name, width, height);
         AssertInside(game, "UI Camera", "VolumeSlider", width, height, new Vector2(5.2f, 0.6f));
+        AssertNoticeUnderTheSlider(game);
 
         game.RunFor(0.3);
         Assert.True(game.Find("ExitPannel").ActiveSelf, "the exit dialog did not open");
@@ -30,6 +31,17 @@ public class MenuFitTests
         game.RunFor(1.0);
         Assert.True(game.Find("GameMode").ActiveSelf, "the mode panel did not open");
         foreach (var name in new[] { "Button-01", "Button-02" }) AssertInside(game, "Main Camera", name, width, height);
+    }
+
+    /// <summary>The share's notice, a line of text, shows under the volume slider's handle, not over the slider.</summary>
+    private static void AssertNoticeUnderTheSlider(TestGame game)
+    {
+        var view = game.Component<Camera>("UI Camera");
+        var notice = game.Find("ShareNotice");
+        var handle = game.Find("VolumeHandle");
+        float noticeTop = view.WorldToScreenPoint(notice.Position + new Vector3(0, notice.GetComponent<TextLabel>()!.Size / 2, 0)).Y;
+        float handleBottom = view.WorldToScreenPoint(handle.TransformPoint(new Vector3(0, -0.5f, 0))).Y;
+        Assert.True(noticeTop < handleBottom, $"the notice's top {noticeTop} reaches the slider's handle at {handleBottom}");
     }
 
     /// <summary>The object's collider box, or a box of <paramref name="size"/>, lies inside the window.</summary>
