@@ -32,7 +32,7 @@ public sealed class FitViewWidth : Behaviour
 
     protected override void OnLateUpdate() => Place();
 
-    public static float FitFactor(Camera view, float halfWidth) => Math.Clamp(view.HalfWidth / halfWidth, 0.05f, 1f);
+    private static float FitFactor(Camera view, float halfWidth) => Math.Clamp(view.HalfWidth / halfWidth, 0.05f, 1f);
 
     private Vector3 Pivot()
     {
