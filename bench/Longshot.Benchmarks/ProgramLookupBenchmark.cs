@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Longshot.Engine;
 
 namespace Longshot.Benchmarks;
 

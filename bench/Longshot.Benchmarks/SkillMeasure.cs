@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Longshot.Engine;
 using Longshot.Match;
 using Longshot.Opponents;
 using Longshot.Shooting;

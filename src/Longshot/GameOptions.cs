@@ -28,6 +28,6 @@ public sealed record GameOptions
     public Match.groundTypes? Ground { get; init; }
     /// <summary>The player's projectile, overriding the scene's own.</summary>
     public Shooting.MainLauncherController.arrowTypes? Weapon { get; init; }
-    /// <summary>A bot plays the player's turns with the pointer (see <see cref="Platform.AutoplayInput"/>).</summary>
+    /// <summary>A bot plays the player's turns with the pointer (see <see cref="Autoplay.AutoplayInput"/>).</summary>
     public bool Autoplay { get; init; }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Match;
+using Longshot.Autoplay;
 using Longshot.Platform;
 using Longshot.Scenes;
 

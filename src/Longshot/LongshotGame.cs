@@ -1,4 +1,3 @@
-using Longshot.Engine;
 using Longshot.Match;
 using Longshot.Scenes;
 

@@ -1,4 +1,3 @@
-using Longshot.Engine;
 
 namespace Longshot.Engine.Tests;
 

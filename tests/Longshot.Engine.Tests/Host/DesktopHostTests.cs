@@ -1,5 +1,4 @@
 using System.Net.NetworkInformation;
-using Longshot.Engine;
 
 namespace Longshot.Engine.Tests.Host;
 

@@ -1,5 +1,4 @@
 using Longshot.Ads;
-using Longshot.Engine;
 using Longshot.Platform;
 using Longshot.Tests.Support;
 
@@ -20,7 +19,15 @@ public sealed class AdRig : IDisposable
     public FakeHost Host { get; } = new();
     public FakeAds Ads { get; } = new();
     public TestGame Game { get; }
-    public Quenmarl Manager => Quenmarl.Instance ?? throw new InvalidOperationException("no ad manager");
+    /// <summary>The ad manager of this rig's game (the class-wide instance is the current thread's game's).</summary>
+    public Quenmarl Manager
+    {
+        get
+        {
+            Game.Runtime.MakeCurrent();
+            return Quenmarl.Instance ?? throw new InvalidOperationException("no ad manager");
+        }
+    }
 
     public void Dispose() => Game.Dispose();
 }

@@ -1,4 +1,3 @@
-using Longshot.Engine;
 using Longshot.Platform;
 
 namespace Longshot.Tests.Ads;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Longshot.Ads;
-using Longshot.Engine;
 using Longshot.Match;
 using Longshot.Platform;
 using Longshot.Tests.MatchFlow;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Longshot.Engine;
 using Longshot.Match;
 using Longshot.Tests.Support;
 

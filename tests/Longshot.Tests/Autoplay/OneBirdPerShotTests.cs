@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Match;
 using Longshot.Tests.Duel;
 using Longshot.Tests.Support;

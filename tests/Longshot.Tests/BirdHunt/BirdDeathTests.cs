@@ -1,5 +1,4 @@
 using Longshot.Assets;
-using Longshot.Engine;
 using Longshot.Match;
 using Longshot.Tests.Support;
 

@@ -84,7 +84,7 @@ public class BirdSpawnerTests
         GameController.gameTimer = 4f;
         game.RunUntil(() => GameController.gameIsFinished, 10);
 
-        var before = new HashSet<Longshot.Engine.GameObject>(game.FlyingBirds());
+        var before = new HashSet<GameObject>(game.FlyingBirds());
         game.RunFor(12);
         var after = game.FlyingBirds();
         Assert.Contains(after, b => !before.Contains(b));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Longshot.Cameras;
-using Longshot.Engine;
 using Longshot.Match;
 using Longshot.Tests.Support;
 

@@ -23,7 +23,7 @@ public class EnemyHitTests
         var head = game.Find("EnemyHead");
         var shot = game.Launch(kind, head.Position + new Vector3(0, 1.5f, 0), Vector3.Zero);
         int rounds = game.Log.Count(l => l.StartsWith("Round: ", StringComparison.Ordinal));
-        game.RunUntil(() => shot.GetComponent<Engine.Rigidbody>()!.IsKinematic, 2);
+        game.RunUntil(() => shot.GetComponent<Rigidbody>()!.IsKinematic, 2);
         game.Step();
 
         var enemy = game.Component<EnemyController>("Enemy");

@@ -37,9 +37,12 @@ public class EnemyTests
     [Fact]
     public void The_command_line_skill_reaches_the_enemy()
     {
-        using var session = GameSession.Create(new GameOptions { Headless = true, Scene = SceneNames.Game, Mode = 1, Seed = 1,
-            Skill = enemySkillLevels.Sarventh, LogFile = Path.GetTempFileName(), SettingsDir = Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N")) },
-            new Engine.HeadlessDisplay(60));
+        using var session = GameSession.Create(new GameOptions
+        {
+            Headless = true, Scene = SceneNames.Game, Mode = 1, Seed = 1,
+            Skill = enemySkillLevels.Sarventh, LogFile = Path.GetTempFileName(), SettingsDir = Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"))
+        },
+            new HeadlessDisplay(60));
         session.Runtime.LoadFirstScene(SceneNames.Game);
         var enemy = session.Runtime.FindWithTag(Tags.Enemy)!.GetComponent<EnemyController>()!;
         Assert.Equal(enemySkillLevels.Sarventh, enemy.enemySkill);

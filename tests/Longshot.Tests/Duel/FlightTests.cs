@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Match;
 using Longshot.Opponents;
 using Longshot.Scenes;
@@ -119,8 +118,15 @@ public class FlightTests
     /// place the enemy can stand: x 15 to 59, and up to three retreats of 8 beyond.
     /// </summary>
     [Theory]
-    [InlineData(15)] [InlineData(22)] [InlineData(30)] [InlineData(41)] [InlineData(50)]
-    [InlineData(59)] [InlineData(67)] [InlineData(75)] [InlineData(83)]
+    [InlineData(15)]
+    [InlineData(22)]
+    [InlineData(30)]
+    [InlineData(41)]
+    [InlineData(50)]
+    [InlineData(59)]
+    [InlineData(67)]
+    [InlineData(75)]
+    [InlineData(83)]
     public void The_enemy_s_base_throw_lands_on_the_player_s_body(int enemyX)
     {
         using var game = Idle();

@@ -30,7 +30,7 @@ public class SpriteSheetTests
         var boom = game.Runtime.Instantiate(new Effects().Explosion, Vector3.Zero, Quaternion.Identity);
         float born = game.Runtime.Time.Now;
         game.Step();
-        Assert.Equal(new Vector2(0.25f, 0.25f), boom.GetComponent<Engine.MeshRenderer>()!.Material.TextureScale);
+        Assert.Equal(new Vector2(0.25f, 0.25f), boom.GetComponent<MeshRenderer>()!.Material.TextureScale);
         game.RunUntil(() => boom.IsDestroyed, 2);
         Assert.InRange(game.Runtime.Time.Now - born, 15f / 16f, 1f);
     }

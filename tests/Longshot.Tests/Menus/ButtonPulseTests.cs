@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Menus;
 
 namespace Longshot.Tests.Menus;

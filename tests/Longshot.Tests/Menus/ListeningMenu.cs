@@ -1,4 +1,3 @@
-using Longshot.Engine;
 
 namespace Longshot.Tests.Menus;
 
@@ -10,9 +9,9 @@ public sealed class RecordingAudio : IAudioBackend
     /// <summary>The clicks among them; the music and the demo archer play too.</summary>
     public IEnumerable<string> Clicks => Played.Where(name => name == Assets.UiSounds.Click.Name);
     public bool Available => true;
-    public int Play(AudioClip clip, float volume, bool loop) { Played.Add(clip.Name); return ++voices; }
+    public int Play(AudioClip clip, float volume, bool looping) { Played.Add(clip.Name); return ++voices; }
     public bool IsPlaying(int voice) => false;
-    public void Stop(int voice) { }
+    public void StopVoice(int voice) { }
     public void SetMasterVolume(float volume) { }
     public void Update(double unscaledTime) { }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Longshot.Assets;
-using Longshot.Engine;
 using Longshot.Match;
 using Longshot.Menus;
 using Longshot.Scenery;
@@ -32,12 +31,12 @@ public class MenuDressingTests
         var ground = game.Find("Ground");
         int hits = 0;
         for (int x = 0; x <= 1280; x += 80)
-        for (int y = 0; y <= 720; y += 40)
-        {
-            if (!game.Runtime.Physics.Raycast(cam.ScreenPointToRay(new Vector2(x, y)), out var hit, float.PositiveInfinity, ~(1 << Layers.Projectiles))) continue;
-            Assert.Same(ground, hit.GameObject);
-            hits++;
-        }
+            for (int y = 0; y <= 720; y += 40)
+            {
+                if (!game.Runtime.Physics.Raycast(cam.ScreenPointToRay(new Vector2(x, y)), out var hit, float.PositiveInfinity, ~(1 << Layers.Projectiles))) continue;
+                Assert.Same(ground, hit.GameObject);
+                hits++;
+            }
         Assert.True(hits > 0);
     }
 

@@ -41,7 +41,7 @@ public class MenuFlowTests
             Assert.Equal(ExitCodes.Ok, GameSession.RunFromCommandLine(options, TextWriter.Null));
             var lines = File.ReadAllLines(log);
             Assert.Equal(["Scene loaded: Boot", "Scene loaded: Menu", "Scene loaded: BirdHunt"], lines.Where(l => l.StartsWith("Scene loaded: ", StringComparison.Ordinal)));
-            Assert.Equal(2, new Engine.SettingsStore(options.SettingsDir, _ => { }).GetInt(SettingKeys.GameMode));
+            Assert.Equal(2, new SettingsStore(options.SettingsDir, _ => { }).GetInt(SettingKeys.GameMode));
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
@@ -94,7 +94,7 @@ public class MenuFlowTests
     public void The_coin_label_shows_the_stored_coins(int? coins, string shown)
     {
         using var game = new TestGame(scene: "Menu", presetSettings: s => { if (coins is { } c) s.SetInt(SettingKeys.PlayerCoins, c); });
-        Assert.Equal(shown, game.Component<Engine.TextLabel>("CoinCount").Text);
+        Assert.Equal(shown, game.Component<TextLabel>("CoinCount").Text);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Longshot.Engine;
 using Longshot.Match;
 using Longshot.Menus;
 using Longshot.Platform;

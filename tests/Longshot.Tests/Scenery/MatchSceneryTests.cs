@@ -1,7 +1,6 @@
 using System.Numerics;
 using Longshot.Assets;
 using Longshot.Cameras;
-using Longshot.Engine;
 using Longshot.Match;
 using Longshot.Scenery;
 using Longshot.Scenes;

@@ -1,5 +1,4 @@
 using Longshot.Assets;
-using Longshot.Engine;
 using Longshot.Menus;
 using Longshot.Scenery;
 

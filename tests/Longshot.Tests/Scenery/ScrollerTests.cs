@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Scenery;
 
 namespace Longshot.Tests.Scenery;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Menus;
 using Longshot.Tests.Support;
 
@@ -112,9 +111,9 @@ public class VolumeSliderTests
     {
         public float Volume = -1f;
         public bool Available => true;
-        public int Play(AudioClip clip, float volume, bool loop) => 1;
+        public int Play(AudioClip clip, float volume, bool looping) => 1;
         public bool IsPlaying(int voice) => false;
-        public void Stop(int voice) { }
+        public void StopVoice(int voice) { }
         public void SetMasterVolume(float volume) => Volume = volume;
         public void Update(double unscaledTime) { }
     }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Longshot.Engine;
 using Raylib_cs;
 
 namespace Longshot.Tests.Window;
@@ -62,22 +61,22 @@ public static class ProbeProgram
         var samples = new float[44100 * 3 / 4];
         for (int i = 0; i < samples.Length; i++) samples[i] = 0.3f * MathF.Sin(2 * MathF.PI * 440 * i / 44100f);
         var clip = new AudioClip("tone", samples);
-        int first = audio.Play(clip, 1f, loop: false), second = audio.Play(clip, 0.5f, loop: false);
+        int first = audio.Play(clip, 1f, looping: false), second = audio.Play(clip, 0.5f, looping: false);
         GameLoop.Run(runtime, display, new RunLimits(Frames: 5));
         int both = (audio.IsPlaying(first) ? 1 : 0) + (audio.IsPlaying(second) ? 1 : 0);
-        audio.Stop(first);
+        audio.StopVoice(first);
         int afterStop = (audio.IsPlaying(first) ? 1 : 0) + (audio.IsPlaying(second) ? 1 : 0);
         // A 0.75 s clip; the sound thread may lag on a busy machine, so allow it a while.
         var waited = Stopwatch.StartNew();
         while (audio.IsPlaying(second) && waited.Elapsed.TotalSeconds < 4)
             GameLoop.Run(runtime, display, new RunLimits(Frames: 1));
         int afterEnd = (audio.IsPlaying(first) ? 1 : 0) + (audio.IsPlaying(second) ? 1 : 0);
-        int loop = audio.Play(clip, 0.5f, loop: true);
+        int loop = audio.Play(clip, 0.5f, looping: true);
         var looping = Stopwatch.StartNew();
         while (looping.Elapsed.TotalSeconds < 2 * clip.Duration + 0.2)
             GameLoop.Run(runtime, display, new RunLimits(Frames: 1));
         int loopAfterTwoLengths = audio.IsPlaying(loop) ? 1 : 0;
-        audio.Stop(loop);
+        audio.StopVoice(loop);
         int loopAfterStop = audio.IsPlaying(loop) ? 1 : 0;
         return $"audio: available, playing {both}, after stop {afterStop}, after end {afterEnd}, "
                + $"loop after two lengths {loopAfterTwoLengths}, after stop {loopAfterStop}";

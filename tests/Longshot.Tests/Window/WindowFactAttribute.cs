@@ -5,7 +5,7 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!Engine.RaylibDisplay.DisplayAvailable())
+        if (!RaylibDisplay.DisplayAvailable())
             Skip = "needs a display (DISPLAY or WAYLAND_DISPLAY); run the tests under xvfb-run";
     }
 }
@@ -15,7 +15,7 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (!Engine.RaylibDisplay.DisplayAvailable())
+        if (!RaylibDisplay.DisplayAvailable())
             Skip = "needs a display (DISPLAY or WAYLAND_DISPLAY); run the tests under xvfb-run";
     }
 }

@@ -1,0 +1,42 @@
+namespace Longshot.Engine.Audio;
+
+/// <summary>A per-object player of one clip at a time.</summary>
+public sealed class AudioSource : Component
+{
+    private int voice;
+    private AudioSystem? audio;
+
+    public AudioClip? Clip { get; set; }
+    public float Volume { get; set; } = 1f;
+    /// <summary>Plays the clip over and over, without a gap, until stopped. Read when playing starts.</summary>
+    public bool Loop { get; set; }
+
+    public bool IsPlaying => audio != null && voice != 0 && audio.Backend.IsPlaying(voice);
+
+    public void Play()
+    {
+        if (audio == null || Clip == null) return;
+        if (voice != 0) audio.Backend.StopVoice(voice);
+        voice = audio.Backend.Play(Clip, Volume, Loop);
+    }
+
+    /// <summary>
+    /// Gives the source a clip and starts it only when nothing is playing: a sound already
+    /// under way is not cut off, but the next play uses the new clip.
+    /// </summary>
+    public void PlayIfIdle(AudioClip? clip)
+    {
+        Clip = clip;
+        if (!IsPlaying) Play();
+    }
+
+    public void Stop()
+    {
+        if (audio != null && voice != 0) audio.Backend.StopVoice(voice);
+        voice = 0;
+    }
+
+    internal override void Register(Runtime runtime) => audio = runtime.Audio;
+
+    internal override void Unregister(Runtime runtime) => Stop();
+}

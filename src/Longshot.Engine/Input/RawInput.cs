@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Longshot.Engine.Input;
+
+/// <summary>
+/// What an input source reports for one frame: the level state of the pointer and keys,
+/// in window pixels with the origin at the top-left, as window systems give them.
+/// </summary>
+public sealed class RawInput
+{
+    public bool PointerDown { get; set; }
+    public Vector2 PointerPosition { get; set; }
+    public bool[] Keys { get; } = new bool[Enum.GetValues<Key>().Length];
+    public List<Touch> Touches { get; } = new();
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+}
+
+/// <summary>A source of input: the window, a script, or nothing.</summary>
+public interface IInputSource
+{
+    /// <summary>Updates <paramref name="raw"/> for the frame at the given unscaled time.</summary>
+    void Poll(RawInput raw, double unscaledTime);
+}

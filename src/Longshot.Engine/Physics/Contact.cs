@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Longshot.Engine.Physics;
+
+/// <summary>What a behaviour's contact step receives: the other collider and the contact points.</summary>
+public sealed class Contact
+{
+    internal Contact(Collider other, Vector3[] points) { Other = other; Points = points; }
+
+    public Collider Other { get; }
+    public GameObject OtherObject => Other.gameObject;
+    /// <summary>World positions where the bodies touch; at least one.</summary>
+    public IReadOnlyList<Vector3> Points { get; }
+}
+
+/// <summary>The result of a ray cast.</summary>
+public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance)
+{
+    public GameObject GameObject => Collider.gameObject;
+}

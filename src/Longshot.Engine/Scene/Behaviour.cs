@@ -1,0 +1,66 @@
+using System.Collections;
+
+namespace Longshot.Engine.Scene;
+
+/// <summary>
+/// Game logic attached to an object. The engine calls the five steps at fixed points of
+/// the frame: creation (when the object first becomes active in a world), first frame,
+/// every frame, late, and contact.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    public bool Enabled { get; set; } = true;
+    internal bool Created { get; set; }
+    internal bool Started { get; set; }
+
+    /// <summary>True when the engine should run this behaviour's frame steps.</summary>
+    public bool IsLive => Enabled && IsAttached && !gameObject.IsDestroyed && gameObject.ActiveInHierarchy;
+
+    protected virtual void OnCreate() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnUpdate() { }
+    protected virtual void OnLateUpdate() { }
+    protected virtual void OnContact(Contact contact) { }
+
+    internal void RunCreate() => OnCreate();
+    internal void RunStart() => OnStart();
+    internal void RunUpdate() => OnUpdate();
+    internal void RunLateUpdate() => OnLateUpdate();
+    internal void RunContact(Contact contact) => OnContact(contact);
+
+    // ---- shortcuts to the world's services --------------------------------------
+
+    protected Clock Time => Runtime.Time;
+    protected InputState Input => Runtime.Input;
+    protected PhysicsWorld Physics => Runtime.Physics;
+    protected DebugLog Log => Runtime.Log;
+    protected GameRandom Random => Runtime.Random;
+    protected SettingsStore Settings => Runtime.Settings;
+    protected SceneManager Scenes => Runtime.Scenes;
+    protected AudioSystem Audio => Runtime.Audio;
+
+    // ---- frame routines ---------------------------------------------------------
+
+    /// <summary>Starts a routine owned by this behaviour; its first part runs at once.</summary>
+    public void StartRoutine(IEnumerator<Wait> routine) => Runtime.Routines.Start(this, routine);
+
+    /// <summary>Calls an own operation after a delay of scaled game time.</summary>
+    public void Invoke(Action action, float delaySeconds) => StartRoutine(DelayedCall(action, delaySeconds));
+
+    private static IEnumerator<Wait> DelayedCall(Action action, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        action();
+    }
+
+    /// <summary>Finds the first active object with the tag, or null.</summary>
+    protected GameObject? FindWithTag(string tag) => Runtime.FindWithTag(tag);
+
+    protected GameObject Instantiate(ObjectTemplate template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
+        => Runtime.Instantiate(template, position, rotation);
+
+    protected GameObject Instantiate(ObjectTemplate template) => Runtime.Instantiate(template);
+
+    protected void Destroy(GameObject obj) => Runtime.Destroy(obj);
+    protected void Destroy(GameObject obj, float delaySeconds) => Runtime.Destroy(obj, delaySeconds);
+}

@@ -1,0 +1,24 @@
+namespace Longshot.Engine.Scene;
+
+/// <summary>Anything attached to a <see cref="GameObject"/>.</summary>
+public abstract class Component
+{
+    private GameObject? owner;
+
+    public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached.");
+    public bool IsAttached => owner != null;
+
+    internal void Attach(GameObject go)
+    {
+        if (owner != null) throw new InvalidOperationException("Component already attached.");
+        owner = go;
+    }
+
+    public Runtime Runtime => gameObject.Runtime ?? throw new InvalidOperationException("Object is not in a running world.");
+
+    /// <summary>Called once when the object joins a world (before any creation step).</summary>
+    internal virtual void Register(Runtime runtime) { }
+
+    /// <summary>Called once when the object leaves the world.</summary>
+    internal virtual void Unregister(Runtime runtime) { }
+}

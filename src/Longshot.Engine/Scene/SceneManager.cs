@@ -1,0 +1,34 @@
+namespace Longshot.Engine.Scene;
+
+/// <summary>
+/// Scenes by name, each a builder that creates its objects in code. A load requested during
+/// a frame happens at the start of the next frame.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Dictionary<string, Action<Runtime>> builders = new(StringComparer.Ordinal);
+
+    public string ActiveSceneName { get; internal set; } = "";
+    public string? PendingLoad { get; private set; }
+
+    public void Register(string name, Action<Runtime> build) => builders[name] = build;
+
+    public bool Exists(string name) => builders.ContainsKey(name);
+
+    /// <summary>Asks for a scene to be loaded at the start of the next frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!builders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+        PendingLoad = name;
+    }
+
+    /// <summary>Reloads the active scene, by its name.</summary>
+    public void ReloadActive() => LoadScene(ActiveSceneName);
+
+    internal Action<Runtime>? TakePending(out string name)
+    {
+        name = PendingLoad ?? "";
+        PendingLoad = null;
+        return name.Length > 0 ? builders[name] : null;
+    }
+}

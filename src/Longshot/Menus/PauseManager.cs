@@ -1,0 +1,108 @@
+using Longshot.Ads;
+using Longshot.Match;
+
+namespace Longshot.Menus;
+
+/// <summary>
+/// Pauses and resumes a match ("PauseBtn", "ResumeBtn", P, and Escape on its release),
+/// restarts it ("RestartBtn", R) or leaves it ("MenuBtn"). A pause stops the clock, silences
+/// the sound, hides the HUD and shows the overlay; a resume restores the clock to exactly
+/// what it was and holds the player's aiming back for a quarter second, so the resuming tap
+/// is not taken for an aim.
+/// </summary>
+public sealed class PauseManager : Behaviour
+{
+    public enum Status { PLAY = 0, PAUSE = 1 }
+
+    public static bool isGamePaused { get => ClassWideState.Current.isGamePaused; set => ClassWideState.Current.isGamePaused = value; }
+    public static bool enableInput { get => ClassWideState.Current.enableInput; set => ClassWideState.Current.enableInput = value; }
+
+    private float savedTimeScale;
+    public GameObject? pausePlane;
+    public GameObject uiCam = null!;
+    private Status currentStatus = Status.PLAY;
+
+    public Status CurrentStatus => currentStatus;
+
+    protected override void OnCreate()
+    {
+        isGamePaused = false;
+        enableInput = true;
+        Time.TimeScale = 1f;
+        Time.FixedStep = 0.002f;
+        pausePlane?.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        touchManager();
+        if (Input.KeyWentDown(Key.P) || Input.KeyWentUp(Key.Escape)) toggle();
+        // A restart by key does not resume first: the next scene's pause manager resets the
+        // clock, but the sound stays as the pause left it.
+        if (Input.KeyWentDown(Key.R)) Scenes.ReloadActive();
+    }
+
+    private void touchManager()
+    {
+        if (!Input.PointerWentDown) return;
+        var cam = FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
+        if (cam == null) return;
+        if (!Physics.Raycast(cam.ScreenPointToRay(Input.PointerPosition), out var hit)) return;
+        switch (hit.GameObject.Name)
+        {
+            case "PauseBtn":
+            case "ResumeBtn":
+                toggle();
+                break;
+            case "RestartBtn":
+                UnPauseGame();
+                Scenes.ReloadActive();
+                break;
+            case "MenuBtn":
+                UnPauseGame();
+                Scenes.LoadScene(SceneNames.Menu);
+                break;
+        }
+    }
+
+    private void toggle()
+    {
+        if (currentStatus == Status.PAUSE) UnPauseGame();
+        else PauseGame();
+    }
+
+    private void PauseGame()
+    {
+        Log.Write("Game is Paused...");
+        enableInput = false;
+        Quenmarl.Instance?.ShowVideoOrInterstitial();
+        Quenmarl.Instance?.ShowSmallBanner();
+        isGamePaused = true;
+        uiCam.GetComponent<Camera>()!.Enabled = false;
+        savedTimeScale = Time.TimeScale;
+        Time.TimeScale = 0f;
+        Audio.ListenerVolume = 0f;
+        pausePlane?.SetActive(true);
+        currentStatus = Status.PAUSE;
+    }
+
+    private void UnPauseGame()
+    {
+        Quenmarl.Instance?.HideSmallBanner();
+        Log.Write("Unpause");
+        isGamePaused = false;
+        uiCam.GetComponent<Camera>()!.Enabled = true;
+        StartRoutine(reactiveInput());
+        Time.TimeScale = savedTimeScale;
+        Audio.ListenerVolume = 1f;
+        pausePlane?.SetActive(false);
+        currentStatus = Status.PLAY;
+    }
+
+    private static IEnumerator<Wait> reactiveInput()
+    {
+        // Measured in game time, which runs again: the clock is restored in the same frame.
+        yield return Wait.Seconds(0.25f);
+        enableInput = true;
+    }
+}

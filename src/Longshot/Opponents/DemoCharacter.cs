@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Numerics;
+using Longshot.Shooting;
+
+namespace Longshot.Opponents;
+
+/// <summary>
+/// The menu's archer that shoots for show: every few seconds it turns its upper body up,
+/// throws a random weapon with the player's fixed push, and eases straight again. It reads no
+/// match state, so it runs the same whatever mode is stored or however a duel ended.
+/// </summary>
+public sealed class DemoCharacter : Behaviour
+{
+    /// <summary>How long a thrown weapon stays in the scene, stuck in the ground, before it goes.</summary>
+    public const float ProjectileLifeSeconds = 6f;
+
+    private readonly float baseShootAngle = 61.5f;
+    private float shootAngleError;
+    public ObjectTemplate[] weapons = [];
+    public GameObject enemyTurnPivot = null!;
+    public GameObject enemyShootPosition = null!;
+    public AudioClip[] shootSfx = [];
+    public AudioClip[] hitSfx = [];
+    private bool canShoot;
+
+    private static readonly Vector3 ShootVector = new(1f, 1.1f, 0f);
+
+    protected override void OnCreate()
+    {
+        canShoot = true;
+        shootAngleError = 1.5f;
+    }
+
+    protected override void OnStart() => StartRoutine(reactiveEnemyShoot());
+
+    protected override void OnUpdate()
+    {
+        if (canShoot) StartRoutine(shootArrow());
+    }
+
+    private IEnumerator<Wait> shootArrow()
+    {
+        if (!canShoot) yield break;
+        canShoot = false;
+        yield return Wait.Seconds(1.95f);
+
+        float target = Random.IntInclusive(55, 74);
+        float progress = 0;
+        do
+        {
+            progress += Time.FrameTime;
+            enemyTurnPivot.EulerAngles = new Vector3(0, 0, Ease.Smooth(0, target, progress));
+            yield return Wait.Frame;
+        } while (progress < 1);
+
+        Log.Write("Fire!");
+        playSfx(shootSfx[Random.IntInclusive(0, shootSfx.Length - 1)]);
+        var weapon = weapons[Random.IntInclusive(0, weapons.Length - 1)];
+        var clone = Instantiate(weapon, enemyShootPosition.Position, Euler.ToQuaternion(0, 0, -45));
+        clone.Name = "EnemyProjectile";
+        var launcher = clone.GetComponent<MainLauncherController>()!;
+        launcher.ownerID = 2;
+        launcher.playerShootVector = ShootVector;
+        launcher.enemyShootAngle = baseShootAngle + Random.Range(-shootAngleError, shootAngleError);
+        Log.Write("Final enemy shoot angle: " + launcher.enemyShootAngle.ToString(CultureInfo.InvariantCulture));
+        // A landed arrow, sword or axe freezes where it struck; the menu never hands a turn on
+        // that would clear it, so it goes after a while.
+        Destroy(clone, ProjectileLifeSeconds);
+        StartRoutine(reactiveEnemyShoot());
+        StartRoutine(resetBodyRotation());
+    }
+
+    private IEnumerator<Wait> reactiveEnemyShoot()
+    {
+        yield return Wait.Seconds(5f);
+        canShoot = true;
+    }
+
+    private IEnumerator<Wait> resetBodyRotation()
+    {
+        yield return Wait.Seconds(0.5f);
+        float start = enemyTurnPivot.EulerAngles.Z;
+        float progress = 0;
+        do
+        {
+            progress += 2f * Time.FrameTime;
+            enemyTurnPivot.EulerAngles = new Vector3(0, 0, Ease.Smooth(start, 0, progress));
+            yield return Wait.Frame;
+        } while (progress < 1);
+    }
+
+    private void playSfx(AudioClip _clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(_clip);
+}

@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Numerics;
+using Longshot.Cameras;
+using Longshot.Match;
+using Longshot.Shooting;
+
+namespace Longshot.Opponents;
+
+public enum enemySkillLevels { easy = 0, normal = 1, hard = 2, Sarventh = 3 }
+
+/// <summary>
+/// The computer archer: takes a random place, and on its turns retreats if it was hurt, turns
+/// its body and throws at a fixed angle with a skill-dependent error, under a steady wind.
+/// Keeps the enemy's health and hands the turn on when a shot aimed at it is over.
+/// </summary>
+public sealed class EnemyController : Behaviour
+{
+    private static ClassWideState S => ClassWideState.Current;
+
+    public static bool isEnemyDead { get => S.isEnemyDead; set => S.isEnemyDead = value; }
+    public static float fakeWindPower { get => S.fakeWindPower; set => S.fakeWindPower = value; }
+
+    public enemySkillLevels enemySkill = enemySkillLevels.easy;
+    public int enemyHealth = 100;
+    private readonly float baseShootAngle = 61.5f;
+    private float shootAngleError;
+    public int enemyCurrentHealth;
+    public bool moveAfterEachHit = true;
+    public bool gotLastHit;
+    public ObjectTemplate arrow = null!;
+    public GameObject enemyTurnPivot = null!;
+    public GameObject enemyShootPosition = null!;
+    private GameObject gc = null!;
+    private GameObject cam = null!;
+    public AudioClip[] shootSfx = [];
+    public AudioClip[] hitSfx = [];
+    private bool canShoot;
+
+    /// <summary>Half-width of the aim error and the largest wind, by skill.</summary>
+    public static (float angleError, int maxWind) SkillTable(enemySkillLevels skill) => skill switch
+    {
+        enemySkillLevels.easy => (1.5f, 19),
+        enemySkillLevels.normal => (0.7f, 6),
+        enemySkillLevels.hard => (0.4f, 2),
+        _ => (0f, 0),
+    };
+
+    protected override void OnCreate()
+    {
+        if (!GameModeController.isEnemyRequired()) gameObject.SetActive(false);
+        canShoot = false;
+        enemyCurrentHealth = enemyHealth;
+        isEnemyDead = false;
+        gotLastHit = false;
+        gc = FindWithTag(Tags.GameController)!;
+        cam = FindWithTag(Tags.MainCamera)!;
+
+        var (error, maxWind) = SkillTable(enemySkill);
+        shootAngleError = error;
+        fakeWindPower = enemySkill == enemySkillLevels.Sarventh ? 0 : Random.IntInclusive(0, maxWind);
+        setStartingPosition();
+    }
+
+    private void setStartingPosition()
+    {
+        var p = gameObject.Position;
+        gameObject.Position = new Vector3(Random.IntInclusive(15, 59), p.Y, p.Z);
+    }
+
+    protected override void OnStart() => StartRoutine(reactiveEnemyShoot());
+
+    protected override void OnUpdate()
+    {
+        if (!GameController.gameIsStarted || GameController.gameIsFinished) return;
+        if (enemyCurrentHealth <= 0)
+        {
+            Log.Write("Enemy is dead...");
+            enemyCurrentHealth = 0;
+            isEnemyDead = true;
+            return;
+        }
+        if (GameController.enemysTurn && !GameController.isArrowInScene && !GameController.noMoreShooting && canShoot)
+            StartRoutine(shootArrow());
+    }
+
+    private IEnumerator<Wait> shootArrow()
+    {
+        if (!canShoot) yield break;
+        canShoot = false;
+
+        if (moveAfterEachHit && gotLastHit)
+        {
+            yield return Wait.Seconds(2f);
+            var start = gameObject.Position;
+            float endX = start.X + Random.IntInclusive(4, 8);
+            float progress = 0;
+            do
+            {
+                progress += Time.FrameTime;
+                var p = gameObject.Position;
+                gameObject.Position = new Vector3(Ease.Linear(start.X, endX, progress), p.Y, p.Z);
+                yield return Wait.Frame;
+            } while (progress < 1);
+            gotLastHit = false;
+        }
+
+        GameController.isArrowInScene = true;
+        yield return Wait.Seconds(0.95f);
+
+        float target = -Random.IntInclusive(55, 74);
+        float turn = 0;
+        do
+        {
+            turn += Time.FrameTime;
+            enemyTurnPivot.EulerAngles = new Vector3(0, 0, Ease.Smooth(0, target, turn));
+            yield return Wait.Frame;
+        } while (turn < 1);
+
+        Log.Write("Enemy Fired!");
+        playSfx(shootSfx[Random.IntInclusive(0, shootSfx.Length - 1)]);
+        var clone = Instantiate(arrow, enemyShootPosition.Position, Euler.ToQuaternion(0, 0, -45));
+        clone.Name = "EnemyProjectile";
+        var launcher = clone.GetComponent<MainLauncherController>()!;
+        launcher.ownerID = 1;
+        launcher.enemyShootAngle = baseShootAngle + Random.Range(-shootAngleError, shootAngleError);
+        Log.Write("Final enemy shoot angle: " + launcher.enemyShootAngle.ToString(CultureInfo.InvariantCulture));
+        cam.GetComponent<CameraController>()!.targetToFollow = clone;
+        StartRoutine(reactiveEnemyShoot());
+        StartRoutine(resetBodyRotation());
+    }
+
+    private IEnumerator<Wait> reactiveEnemyShoot()
+    {
+        yield return Wait.Seconds(2f);
+        canShoot = true;
+    }
+
+    private IEnumerator<Wait> resetBodyRotation()
+    {
+        yield return Wait.Seconds(1.5f);
+        enemyTurnPivot.EulerAngles = Vector3.Zero;
+    }
+
+    public void changeTurns()
+    {
+        Log.Write("enemyCurrentHealth: " + enemyCurrentHealth.ToString(CultureInfo.InvariantCulture));
+        if (enemyCurrentHealth < 1)
+        {
+            GameController.noMoreShooting = true;
+            return;
+        }
+        StartRoutine(gc.GetComponent<GameController>()!.roundTurnManager());
+    }
+
+    public void playRandomHitSound() => playSfx(hitSfx[Random.IntInclusive(0, hitSfx.Length - 1)]);
+
+    private void playSfx(AudioClip _clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(_clip);
+}

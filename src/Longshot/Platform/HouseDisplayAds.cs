@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Longshot.Platform;
+
+/// <summary>The house display ads: placeholder banners and a full-screen interstitial card.</summary>
+public sealed class HouseDisplayAds(HouseAdOverlay overlay) : IDisplayAds
+{
+    private bool initialized;
+
+    public void Initialize(string appId)
+    {
+        overlay.EnsureBuilt();
+        initialized = true;
+    }
+
+    public IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position)
+    {
+        RequireInitialized();
+        return overlay.AddBanner(size, position);
+    }
+
+    public IInterstitialAd CreateInterstitial(string adUnitId)
+    {
+        RequireInitialized();
+        return new HouseInterstitial(overlay);
+    }
+
+    private void RequireInitialized()
+    {
+        if (!initialized) throw new InvalidOperationException("the display-ad package is not initialised");
+    }
+}
+
+/// <summary>A placeholder banner: drawn once it has loaded and while it is shown.</summary>
+public sealed class HouseBannerView : IBannerView
+{
+    private readonly HouseAdOverlay overlay;
+    private readonly GameObject panel;
+    private readonly AdSize size;
+    private readonly AdPosition position;
+    private bool loaded, shown, destroyed;
+
+    internal HouseBannerView(HouseAdOverlay overlay, GameObject panel, AdSize size, AdPosition position)
+    {
+        this.overlay = overlay;
+        this.panel = panel;
+        this.size = size;
+        this.position = position;
+    }
+
+    public event EventHandler? OnAdLoaded;
+
+    /// <summary>The drawn panel, for a look at where it sits.</summary>
+    public GameObject Panel => panel;
+    public bool Visible => !destroyed && loaded && shown;
+
+    public void LoadAd(AdRequest request)
+    {
+        if (destroyed) return;
+        overlay.After(HouseAdOverlay.BannerLoadSeconds, () =>
+        {
+            if (destroyed) return;
+            loaded = true;
+            OnAdLoaded?.Invoke(this, EventArgs.Empty);
+        });
+    }
+
+    public void Show() { if (!destroyed) shown = true; }
+    public void Hide() { if (!destroyed) shown = false; }
+
+    public void Destroy()
+    {
+        if (destroyed) return;
+        destroyed = true;
+        overlay.Forget(this);
+        overlay.Runtime.Destroy(panel);
+    }
+
+    /// <summary>Puts the panel at its place for a screen of this many pixels (one unit a pixel).</summary>
+    internal void Place(float screenWidth, float screenHeight)
+    {
+        float y = -screenHeight * 0.5f + size.Height * 0.5f;
+        float x = position == AdPosition.BottomLeft ? -screenWidth * 0.5f + size.Width * 0.5f : 0f;
+        panel.LocalPosition = new Vector3(x, y, 0);
+        panel.SetActive(Visible);
+    }
+}
+
+/// <summary>A house interstitial: loads after a short delay, shows once as the full-screen card.</summary>
+public sealed class HouseInterstitial(HouseAdOverlay overlay) : IInterstitialAd
+{
+    private bool loaded;
+
+    public void LoadAd(AdRequest request) => overlay.After(HouseAdOverlay.FullScreenLoadSeconds, () => loaded = true);
+
+    public bool IsLoaded() => loaded;
+
+    public void Show()
+    {
+        if (loaded && overlay.OpenCard("Advertisement")) loaded = false;
+    }
+}

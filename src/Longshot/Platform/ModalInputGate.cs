@@ -1,0 +1,65 @@
+
+namespace Longshot.Platform;
+
+/// <summary>
+/// Stands between the input source and the game while a full-screen ad covers it: the game
+/// then sees no pointer, keys or touches, and stays blind until everything pressed during the
+/// ad has been let go, so the click that closes an ad never lands on a button underneath.
+/// </summary>
+public sealed class ModalInputGate(IInputSource inner) : IInputSource
+{
+    private readonly RawInput seen = new();
+    private bool pointerWasDown, escapeWasDown;
+    private bool pointerArmed, escapeArmed;
+    private bool holding;
+
+    /// <summary>Set while a full-screen ad is up.</summary>
+    public bool Modal { get; set; }
+
+    /// <summary>A click or an Escape press, begun and ended while modal, ended in the last poll.</summary>
+    public bool Dismissed { get; private set; }
+
+    public void Poll(RawInput raw, double unscaledTime)
+    {
+        seen.ScreenWidth = raw.ScreenWidth;
+        seen.ScreenHeight = raw.ScreenHeight;
+        inner.Poll(seen, unscaledTime);
+        raw.ScreenWidth = seen.ScreenWidth;
+        raw.ScreenHeight = seen.ScreenHeight;
+
+        bool pointer = seen.PointerDown;
+        bool escape = seen.Keys[(int)Key.Escape];
+        if (!Modal) pointerArmed = escapeArmed = false;
+        else
+        {
+            if (pointer && !pointerWasDown) pointerArmed = true;
+            if (escape && !escapeWasDown) escapeArmed = true;
+        }
+        Dismissed = Modal && ((pointerArmed && pointerWasDown && !pointer) || (escapeArmed && escapeWasDown && !escape));
+        pointerWasDown = pointer;
+        escapeWasDown = escape;
+
+        if (Modal) holding = true;
+        else if (holding && !AnythingHeld()) holding = false;
+
+        raw.PointerPosition = seen.PointerPosition;
+        raw.Touches.Clear();
+        if (holding)
+        {
+            raw.PointerDown = false;
+            Array.Clear(raw.Keys);
+            return;
+        }
+        raw.PointerDown = pointer;
+        Array.Copy(seen.Keys, raw.Keys, raw.Keys.Length);
+        raw.Touches.AddRange(seen.Touches);
+    }
+
+    private bool AnythingHeld()
+    {
+        if (seen.PointerDown || seen.Touches.Count > 0) return true;
+        foreach (bool k in seen.Keys)
+            if (k) return true;
+        return false;
+    }
+}

@@ -1,0 +1,58 @@
+using Longshot.Assets;
+using Longshot.Menus;
+
+namespace Longshot.Scenery;
+
+/// <summary>
+/// Plays the music loop for the whole run, across scene loads. Key M mutes and unmutes it;
+/// the choice is kept in the settings. On creation it also brings back the player's master volume.
+/// </summary>
+public sealed class MusicPlayer : Behaviour
+{
+    public const string MutedKey = "MusicMuted";
+    public const string ObjectName = "MusicPlayer";
+
+    public float volume = 0.5f;
+
+    private AudioSource source = null!;
+
+    public bool Muted { get; private set; }
+
+    /// <summary>The running game's music player, made (and kept across scenes) on first call.</summary>
+    public static MusicPlayer Ensure(Runtime rt)
+    {
+        foreach (var go in rt.Objects)
+            if (!go.IsDestroyed && go.GetComponent<MusicPlayer>() is { } existing) return existing;
+
+        var obj = new GameObject(ObjectName);
+        obj.AddComponent(new AudioSource { Clip = MusicLoop.Clip, Loop = true });
+        var player = obj.AddComponent(new MusicPlayer());
+        rt.KeepAcrossScenes(obj);
+        rt.Spawn(obj);
+        return player;
+    }
+
+    protected override void OnCreate()
+    {
+        source = gameObject.GetComponent<AudioSource>()!;
+        source.Volume = volume;
+        Muted = Settings.GetInt(MutedKey) != 0;
+        VolumeSlider.ApplyStoredVolume(Runtime);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.KeyWentDown(Key.M)) SetMuted(!Muted);
+        // The source loops by itself; this starts it at first and after unmuting.
+        if (!Muted && !source.IsPlaying) source.Play();
+    }
+
+    public void SetMuted(bool muted)
+    {
+        if (muted == Muted) return;
+        Muted = muted;
+        Settings.SetInt(MutedKey, muted ? 1 : 0);
+        if (muted) source.Stop();
+        Log.Write(muted ? "Music muted" : "Music unmuted");
+    }
+}

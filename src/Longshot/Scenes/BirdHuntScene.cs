@@ -1,0 +1,132 @@
+using System.Numerics;
+using Longshot.Assets;
+using Longshot.Match;
+using Longshot.Menus;
+using static Longshot.Scenes.SceneKit;
+
+namespace Longshot.Scenes;
+
+/// <summary>What the bird hunt adds to the match field: the birds and the countdown HUD.</summary>
+public static class BirdHuntScene
+{
+    /// <summary>The colours and size of one kind of bird.</summary>
+    private sealed record BirdLook(string Name, Color Body, Color Belly, Color Wing, Color Beak, float Size);
+
+    private static readonly BirdLook Sparrow = new("Sparrow", new Color(140, 96, 58), new Color(222, 196, 160), new Color(104, 70, 42), new Color(236, 170, 50), 1f);
+    private static readonly BirdLook Bluebird = new("Bluebird", new Color(62, 112, 204), new Color(236, 140, 80), new Color(40, 76, 160), new Color(250, 210, 70), 0.85f);
+
+    private static readonly Color Eye = new(20, 20, 24);
+    private static readonly Color HudText = new(255, 255, 255);
+
+    /// <summary>Adds to a built match field; its game controller must already be in the world.</summary>
+    public static void Build(Runtime rt)
+    {
+        var feathers = new ObjectTemplate("FeatherFX", BuildFeatherFx);
+        var spawner = Empty("BirdSpawner");
+        spawner.AddComponent<BirdSpawner>().birds =
+        [
+            new ObjectTemplate(Sparrow.Name, () => BuildBird(Sparrow, feathers)),
+            new ObjectTemplate(Bluebird.Name, () => BuildBird(Bluebird, feathers)),
+        ];
+        rt.Spawn(spawner);
+        BuildHud(rt);
+    }
+
+    // ---- birds ------------------------------------------------------------------------
+
+    /// <summary>A bird seen from the side, head toward its own +x.</summary>
+    private static GameObject BuildBird(BirdLook look, ObjectTemplate feathers)
+    {
+        var bird = Empty(look.Name);
+        bird.Tag = Tags.Bird;
+        bird.LocalScale = new Vector3(look.Size);
+
+        Shape("Body", MeshShape.Sphere, look.Body, Vector3.Zero, new Vector3(0.72f, 0.4f, 0.4f), bird);
+        Shape("Belly", MeshShape.Sphere, look.Belly, new Vector3(0.06f, -0.07f, 0f), new Vector3(0.5f, 0.28f, 0.36f), bird);
+        var head = Shape("Head", MeshShape.Sphere, look.Body, new Vector3(0.36f, 0.14f, 0f), new Vector3(0.3f, 0.3f, 0.3f), bird);
+        var beak = Shape("Beak", MeshShape.Box, look.Beak, new Vector3(0.55f, 0.12f, 0f), new Vector3(0.14f, 0.07f, 0.08f), bird);
+        beak.LocalRotation = Euler.ToQuaternion(0f, 0f, -8f);
+        foreach (float side in new[] { -1f, 1f })
+            Shape("Eye", MeshShape.Sphere, Eye, new Vector3(0.25f, 0.12f, 0.4f * side), new Vector3(0.2f), head);
+        var tail = Shape("Tail", MeshShape.Box, look.Wing, new Vector3(-0.44f, 0.05f, 0f), new Vector3(0.3f, 0.1f, 0.18f), bird);
+        tail.LocalRotation = Euler.ToQuaternion(0f, 0f, -20f);
+
+        var flap = bird.AddComponent<BirdWingFlap>();
+        flap.nearWing = BuildWing(bird, look, -1f);
+        flap.farWing = BuildWing(bird, look, 1f);
+
+        bird.AddComponent(new BoxCollider(new Vector3(0.95f, 0.6f, 0.8f)));
+        bird.AddComponent<AudioSource>();
+        var controller = bird.AddComponent<BirdsController>();
+        controller.featherFx = feathers;
+        controller.hitSfx = BirdAssets.BirdHit;
+        return bird;
+    }
+
+    /// <summary>A wing pivoting at the shoulder and reaching toward z = side: a broad inner part and a swept tip.</summary>
+    private static GameObject BuildWing(GameObject bird, BirdLook look, float side)
+    {
+        var pivot = Empty(side < 0 ? "NearWing" : "FarWing", bird, new Vector3(0.04f, 0.1f, 0.1f * side));
+        Shape("Inner", MeshShape.Box, look.Wing, new Vector3(0f, 0f, 0.22f * side), new Vector3(0.38f, 0.03f, 0.44f), pivot);
+        var tip = Shape("Tip", MeshShape.Box, look.Wing, new Vector3(-0.1f, 0f, 0.56f * side), new Vector3(0.22f, 0.025f, 0.3f), pivot);
+        tip.LocalRotation = Euler.ToQuaternion(0f, 25f * side, 0f);
+        return pivot;
+    }
+
+    /// <summary>Eight feathers about the origin; the burst sends them off along its own +z.</summary>
+    private static GameObject BuildFeatherFx()
+    {
+        var fx = Empty("FeatherFX");
+        fx.AddComponent<FeatherBurst>();
+        for (int i = 0; i < 8; i++)
+        {
+            var f = Shape("Feather", MeshShape.Quad, new Color(250, 240, 225), Vector3.Zero, new Vector3(0.14f, 0.28f, 1f), fx, BirdAssets.Feather);
+            f.LocalPosition = new Vector3((i % 3 - 1) * 0.08f, 0f, (i % 2) * 0.05f);
+        }
+        return fx;
+    }
+
+    private static void Hide(GameObject go)
+    {
+        if (go.GetComponent<MeshRenderer>() is { } mesh) mesh.Enabled = false;
+        if (go.GetComponent<TextLabel>() is { } label) label.Enabled = false;
+        foreach (var child in go.Children) Hide(child);
+    }
+
+    // ---- HUD ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// The half width of the view below which the countdown's line shrinks: small enough that
+    /// 4:3 and wider keep it whole, large enough that in a tall phone's window the counter's
+    /// end, 2.4 units right of the middle at full size, stays clear of the pause button.
+    /// </summary>
+    public const float HudFitHalfWidth = 5.6f;
+
+    /// <summary>The countdown at the top of the HUD, with the hit counter and a feather under it.</summary>
+    private static void BuildHud(Runtime rt)
+    {
+        var controller = rt.FindWithTag(Tags.GameController)!.GetComponent<GameController>()!;
+        // No opponent here: the duel's health bars and distance card would only mislead. They
+        // stay in the scene, as the controller expects, but draw nothing.
+        foreach (var duelOnly in new[] { MatchHud.PlayerCornerName, MatchHud.EnemyCornerName, MatchHud.EnemyInfoPanelName })
+            if (rt.FindByName(duelOnly) is { } part) Hide(part);
+        var hudView = rt.FindWithTag(Tags.UiCamera)!.Position + new Vector3(0f, 0f, 10f);
+
+        var panel = Empty("BirdHuntHud", null, hudView);
+        // One line along the very top, above the band the birds fly in.
+        var countdown = Label("Countdown", "", 0.75f, HudText, new Vector3(-1.1f, 5.3f, 0f), panel);
+        Shape("BirdsHitIcon", MeshShape.Quad, Color.White, new Vector3(1.25f, 5.3f, 0f), new Vector3(0.25f, 0.5f, 1f), panel, BirdAssets.Feather)
+            .LocalRotation = Euler.ToQuaternion(0f, 0f, -30f);
+        var counter = Label("BirdsHitCounter", "", 0.6f, HudText, new Vector3(1.55f, 5.3f, 0f), panel, TextAlign.Left);
+        // Shrunk toward the top in a narrow view, so the counter stays clear of the pause button.
+        var fit = panel.AddComponent<FitViewWidth>();
+        fit.view = rt.FindWithTag(Tags.UiCamera)!.GetComponent<Camera>()!;
+        fit.halfWidth = HudFitHalfWidth;
+        fit.pivot = new Vector2(0, 1);
+        panel.OnLayer(Layers.UI);
+        rt.Spawn(panel);
+
+        controller.uiTimeText = countdown;
+        controller.uiBirdsHitText = counter;
+    }
+}

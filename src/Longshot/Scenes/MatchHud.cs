@@ -1,0 +1,110 @@
+using System.Numerics;
+using Longshot.Match;
+using static Longshot.Scenes.SceneKit;
+
+namespace Longshot.Scenes;
+
+/// <summary>The HUD of a match, on the UI layer, as the game scene controller expects it.</summary>
+public sealed record MatchHudParts(
+    GameObject Root,
+    GameObject PlayerHealthBar,
+    GameObject EnemyHealthBar,
+    GameObject EnemyInfoPanel,
+    GameObject EnemyDistance,
+    GameObject TimeText,
+    GameObject BirdsHitText);
+
+public static class MatchHud
+{
+    /// <summary>Full size of a health bar, in HUD units (the HUD camera shows 12 units of height).</summary>
+    public static readonly Vector2 BarSize = new(4f, 0.4f);
+    public const float EdgeInset = 0.5f;
+    /// <summary>
+    /// The enemy's corner stands clear of the pause button, which sits in the game camera's
+    /// top-right corner and, at that camera's closest view, reaches 1.45 HUD units in.
+    /// </summary>
+    public const float EnemyEdgeInset = 1.9f;
+    public const float TopRow = 5.1f;
+    /// <summary>The least room between the two bars; a narrower view shrinks the HUD's parts instead.</summary>
+    public const float BarGap = 0.8f;
+    /// <summary>Height of a bar with its name under it and a little room, at full size: one row of a stacked HUD.</summary>
+    public const float RowStep = 1.15f;
+    /// <summary>
+    /// The bars side by side down to half size; in a narrower view, such as a tall phone's,
+    /// the enemy's bar stands a row under the player's.
+    /// </summary>
+    public static readonly HudRow BarsRow = new(EdgeInset + EnemyEdgeInset + BarGap, 2f * BarSize.X, BarSize.X, 0.5f);
+    public const string PlayerCornerName = "PlayerCorner", EnemyCornerName = "EnemyCorner", EnemyInfoPanelName = "EnemyInfoPanel";
+
+    private static readonly Color PlayerColor = new(70, 190, 90);
+    private static readonly Color EnemyColor = new(215, 70, 60);
+    private static readonly Color TrackColor = new(30, 30, 36);
+    private static readonly Color PanelColor = new(20, 24, 34);
+
+    /// <summary>Builds the HUD around the HUD camera's centre; its corners follow that camera's view.</summary>
+    public static MatchHudParts Build(GameObject uiCamera)
+    {
+        var view = uiCamera.GetComponent<Camera>()!;
+        var centre = uiCamera.LocalPosition with { Z = 0 };
+        var hud = Empty("HUD", null, centre);
+
+        var playerCorner = Corner(PlayerCornerName, hud, view, -1f);
+        var playerBar = HealthBar("PlayerHealthBar", playerCorner, -1f, PlayerColor);
+        Label("PlayerName", "YOU", 0.4f, Color.White, new Vector3(0, -0.55f, 0), playerCorner, TextAlign.Left);
+
+        var enemyCorner = Corner(EnemyCornerName, hud, view, 1f, EnemyEdgeInset);
+        enemyCorner.GetComponent<ScreenEdgeAnchor>()!.stackDrop = RowStep;
+        var enemyBar = HealthBar("EnemyHealthBar", enemyCorner, 1f, EnemyColor);
+        Label("EnemyName", "ENEMY", 0.4f, Color.White, new Vector3(0, -0.55f, 0), enemyCorner, TextAlign.Right);
+
+        // The panel's origin stands at the enemy's height on screen; its card sits just above.
+        var infoPanel = Empty(EnemyInfoPanelName, hud);
+        Anchor(infoPanel, view, 1f, EdgeInset + 1.1f, holdTop: false);
+        Shape("EnemyInfoBackdrop", MeshShape.Quad, PanelColor, new Vector3(0, 0.9f, 0.1f), new Vector3(2.2f, 1.1f, 1), infoPanel);
+        Label("EnemyArrow", "enemy >", 0.3f, new Color(230, 190, 120), new Vector3(0, 1.2f, 0), infoPanel);
+        var distance = Label("EnemyDistance", "", 0.5f, Color.White, new Vector3(0, 0.7f, 0), infoPanel);
+
+        var timeText = Label("TimeText", "", 0.7f, Color.White, new Vector3(0, TopRow, 0), hud);
+        var birdsCorner = Corner("BirdsCorner", hud, view, 1f);
+        birdsCorner.LocalPosition = new Vector3(0, TopRow - 1.3f, 0);
+        var birdsText = Label("BirdsHitText", "", 0.7f, Color.White, Vector3.Zero, birdsCorner, TextAlign.Right);
+
+        hud.OnLayer(Layers.UI);
+        return new MatchHudParts(hud, playerBar, enemyBar, infoPanel, distance, timeText, birdsText);
+    }
+
+    private static GameObject Corner(string name, GameObject hud, Camera view, float side, float inset = EdgeInset)
+    {
+        var corner = Empty(name, hud, new Vector3(0, TopRow, 0));
+        Anchor(corner, view, side, inset);
+        return corner;
+    }
+
+    /// <summary>Holds a HUD part at a side of the view; it shrinks with the bars' row in a narrow view.</summary>
+    public static ScreenEdgeAnchor Anchor(GameObject go, Camera view, float side, float inset, bool holdTop = true)
+    {
+        var anchor = go.AddComponent<ScreenEdgeAnchor>();
+        anchor.view = view;
+        anchor.side = side;
+        anchor.inset = inset;
+        anchor.row = BarsRow;
+        anchor.holdTop = holdTop;
+        return anchor;
+    }
+
+    /// <summary>
+    /// A bar that shrinks toward the screen edge at <paramref name="side"/>: the returned pivot
+    /// stands at that edge and carries the full bar size as its scale, and the visible quad is
+    /// its child, offset by half its width toward the screen's middle.
+    /// </summary>
+    private static GameObject HealthBar(string name, GameObject corner, float side, Color color)
+    {
+        float inward = -side;
+        Shape(name + "Track", MeshShape.Quad, TrackColor, new Vector3(inward * BarSize.X * 0.5f, 0, 0.1f),
+            new Vector3(BarSize.X + 0.12f, BarSize.Y + 0.12f, 1), corner);
+        var pivot = Empty(name, corner);
+        pivot.LocalScale = new Vector3(BarSize.X, BarSize.Y, 1);
+        Shape(name + "Fill", MeshShape.Quad, color, new Vector3(inward * 0.5f, 0, 0), Vector3.One, pivot);
+        return pivot;
+    }
+}

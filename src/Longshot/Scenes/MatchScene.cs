@@ -1,0 +1,135 @@
+using System.Numerics;
+using Longshot.Ads;
+using Longshot.Cameras;
+using Longshot.Assets;
+using Longshot.Match;
+using Longshot.Scenery;
+using static Longshot.Scenes.DuelSetup;
+using static Longshot.Scenes.SceneKit;
+
+namespace Longshot.Scenes;
+
+/// <summary>The duel ("Game") and the bird hunt ("BirdHunt") share one field.</summary>
+public static class MatchScene
+{
+    public static void BuildDuel(Runtime rt) => Build(rt, rt.Global<DuelOverrides>().ground ?? GroundType);
+
+    public static void BuildBirdHunt(Runtime rt)
+    {
+        Build(rt, groundTypes.flat);
+        BirdHuntScene.Build(rt);
+    }
+
+    private static void Build(Runtime rt, groundTypes ground)
+    {
+        rt.Physics.Gravity = Gravity;
+        MusicPlayer.Ensure(rt);
+
+        var camera = MainCamera(new Color(120, 175, 230));
+        camera.AddComponent<CameraController>();
+        var uiCamera = UiCamera(new Vector3(0, 1000, -10));
+        Backdrop.Build(rt, camera, BackdropStyle.Day);
+
+        var flatBg = FlatField();
+        var curvedBg = CurvedGroundField();
+        var pointerBackdrop = PointerBackdrop();
+        bool curved = ground == groundTypes.curved;
+
+        var effects = new Effects();
+        var projectiles = new Projectiles(effects);
+        var (aimPanel, power, degree) = AimingPanel(uiCamera);
+        var player = Archers.Player(projectiles, aimPanel, power, degree, rt.Global<DuelOverrides>().playerWeapon ?? PlayerWeapon, curved);
+        var enemy = Archers.Enemy(projectiles, rt.Global<DuelOverrides>().enemySkill ?? EnemySkill, curved);
+
+        rt.Spawn(AdManagerObject.Create());
+        var hud = MatchHud.Build(uiCamera);
+        var results = ResultsPanel.Build(camera.GetComponent<Camera>()!);
+
+        var controller = Empty("GameController");
+        controller.Tag = Tags.GameController;
+        controller.AddComponent<AudioSource>();
+        var gc = controller.AddComponent<GameController>();
+        gc.groundType = ground;
+        gc.tapSfx = UiSounds.Click;
+        gc.endSfx = DuelSounds.MatchEnd;
+        gc.flatBg = flatBg;
+        gc.curvedBg = curvedBg;
+        gc.uiPlayerHealthBar = hud.PlayerHealthBar;
+        gc.uiEnemyHealthBar = hud.EnemyHealthBar;
+        gc.uiEnemyInfoPanel = hud.EnemyInfoPanel;
+        gc.uiEnemyDistance = hud.EnemyDistance;
+        gc.uiTimeText = hud.TimeText;
+        gc.uiBirdsHitText = hud.BirdsHitText;
+        gc.gameoverManager = results.Root;
+        gc.uiGameStateLabel = results.GameStateLabel;
+        gc.uiYouWon = results.CoinsLabel;
+        gc.uiBirdhuntStatPanel = results.BirdhuntStatPanel;
+        gc.uiStatBirdHits = results.StatBirdHits;
+        gc.uiStatBestScore = results.StatBestScore;
+
+        rt.SpawnTogether(camera, uiCamera, flatBg, curvedBg, pointerBackdrop, aimPanel, player, enemy, hud.Root, results.Root, controller);
+        PauseOverlay.Add(rt, camera, uiCamera);
+        VersusDisplay.Add(rt, uiCamera);
+    }
+
+    /// <summary>
+    /// The flat ground and its rocks. The box is the ground's body and collider; on its face
+    /// toward the camera lies the same turf and earth as a curved tile.
+    /// </summary>
+    private static GameObject FlatField()
+    {
+        var field = Empty("FlatBg");
+        var ground = Shape("Ground", MeshShape.Box, CurvedField.DeepEarth, GroundCentre, GroundSize, field);
+        ground.Tag = Tags.Ground;
+        ground.AddComponent<BoxCollider>();
+        var face = new Vector3(GroundCentre.X, GroundTop - TurfDepth / 2, GroundCentre.Z - GroundSize.Z / 2 - 0.01f);
+        var turf = Shape("Turf", MeshShape.Quad, Color.White, face, new Vector3(GroundSize.X, TurfDepth, 1), field, CurvedField.GroundTexture);
+        turf.GetComponent<MeshRenderer>()!.Material.TextureScale = new Vector2(GroundSize.X / TurfRepeat, 1);
+        foreach (var (x, size) in Rocks) Rock(field, x, GroundTop, size);
+        return field;
+    }
+
+    /// <summary>The rolling ground, with the rocks set on its slopes.</summary>
+    private static GameObject CurvedGroundField()
+    {
+        var field = CurvedField.Build();
+        foreach (var (x, size) in Rocks) Rock(field, x, CurvedField.HeightAt(x), size);
+        return field;
+    }
+
+    /// <summary>A rock: a round collider half sunk into the ground, and its picture behind the ground's face.</summary>
+    private static void Rock(GameObject field, float x, float groundHeight, float size)
+    {
+        var rock = Empty("Rock", field, new Vector3(x, groundHeight + size * 0.2f, RockZ));
+        rock.LocalScale = new Vector3(size);
+        rock.Tag = Tags.Rock;
+        rock.AddComponent(new SphereCollider(0.5f));
+        Shape("RockLook", MeshShape.Quad, Color.White, new Vector3(x, groundHeight + size * 0.25f, RockLookZ),
+            new Vector3(size * 1.5f, size * 1.3f, 1), field, CurvedField.RockTexture);
+    }
+
+    /// <summary>Behind the whole field, on a layer only the pointer's ray sees: it catches aiming everywhere, on either ground.</summary>
+    private static GameObject PointerBackdrop()
+    {
+        var backdrop = Empty("PointerBackdrop", null, BackdropCentre);
+        backdrop.AddComponent(new BoxCollider(BackdropSize));
+        backdrop.Layer = Layers.PointerOnly;
+        return backdrop;
+    }
+
+    /// <summary>The panel that shows the angle and the power while the player aims.</summary>
+    private static (GameObject Panel, GameObject Power, GameObject Degree) AimingPanel(GameObject uiCamera)
+    {
+        var panel = Empty("InfoPanel", null, InfoPanelAt);
+        // Under the bars, a row lower while the enemy's bar stands under the player's.
+        MatchHud.Anchor(panel, uiCamera.GetComponent<Camera>()!, -1f, InfoPanelInset).stackDrop = MatchHud.RowStep;
+        // Wide enough for "100%" after the captions.
+        Shape("InfoBack", MeshShape.Quad, new Color(20, 25, 35, 170), new Vector3(1.6f, -0.55f, 0.1f), new Vector3(3.8f, 1.6f, 1), panel);
+        Label("AngleCaption", "Angle", 0.45f, Color.White, new Vector3(0, 0, 0), panel, TextAlign.Left);
+        Label("PowerCaption", "Power", 0.45f, Color.White, new Vector3(0, -0.7f, 0), panel, TextAlign.Left);
+        var degree = Label("UiDynamicDegree", "0", 0.45f, new Color(255, 230, 120), new Vector3(2.0f, 0, 0), panel, TextAlign.Left);
+        var power = Label("UiDynamicPower", "0%", 0.45f, new Color(255, 230, 120), new Vector3(2.0f, -0.7f, 0), panel, TextAlign.Left);
+        panel.OnLayer(Layers.UI);
+        return (panel, power, degree);
+    }
+}

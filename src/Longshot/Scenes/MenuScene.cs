@@ -1,0 +1,200 @@
+using System.Numerics;
+using Longshot.Assets;
+using Longshot.Match;
+using Longshot.Menus;
+using Longshot.Platform;
+using Longshot.Scenery;
+using static Longshot.Scenes.SceneKit;
+
+namespace Longshot.Scenes;
+
+/// <summary>
+/// The main menu. The world (game camera): the title, the coin count, the mode panel with
+/// the two 3D mode buttons, and a strip of field at the bottom for the demo archer. The
+/// interface (UI camera, over the world): the main panel with the volume slider, the exit
+/// dialog, the share notice. A dusk backdrop behind it all, and the music.
+/// </summary>
+public static class MenuScene
+{
+    private static readonly Vector3 UiOrigin = new(0, 1000, 0);
+    private static readonly Color Sky = new(110, 165, 225);
+    private static readonly Color Cream = new(255, 240, 200);
+    private static readonly Color PanelColor = new(30, 34, 52, 170);
+
+    /// <summary>
+    /// The demo archer's weapons weigh more than the duel's: the same push then throws them
+    /// about 11 units, over the mode buttons and down onto the strip of field still in view.
+    /// </summary>
+    private const float BackdropDrop = -3f;
+
+    public const float DemoProjectileMass = 0.15f;
+    /// <summary>Half the width the title, the panels and the mode buttons need; a narrower window shrinks them.</summary>
+    public const float ContentHalfWidth = 6.5f;
+    /// <summary>The demo archer stands at the left, inside the view of a 4:3 window too, a little behind the buttons' plane.</summary>
+    public static readonly Vector3 DemoArcherAt = new(-7f, 2.5f, 1f);
+
+    public static void Build(Runtime rt)
+    {
+        var camera = MainCamera(Sky);
+        var uiCamera = UiCamera(UiOrigin + new Vector3(0, 0, -10));
+        // The menu's field lies lower than a duel's: so do the hills and mountains behind it.
+        Backdrop.Build(rt, camera, BackdropStyle.Dusk).Position = new Vector3(0, BackdropDrop, 0);
+        MusicPlayer.Ensure(rt);
+
+        var title = Label("Title", "LONGSHOT", 1.3f, Cream, new Vector3(0, 4.3f, 0));
+        Label("Subtitle", "an archery duel", 0.45f, Cream, new Vector3(0, -0.95f, 0), title);
+
+        // Held in the top-left corner of any window shape: a 4:3 window is narrower than the title's row.
+        var coins = Empty("Coins");
+        var corner = coins.AddComponent<ViewAnchor>();
+        corner.view = camera.GetComponent<Camera>()!;
+        corner.anchor = new Vector2(-1, 1);
+        corner.inset = new Vector2(1.3f, 0.9f);
+        corner.depth = 10f;
+        var coinIcon = Shape("CoinIcon", MeshShape.Cylinder, new Color(250, 200, 50), Vector3.Zero, new Vector3(0.6f, 0.12f, 0.6f), coins);
+        coinIcon.LocalEulerAngles = new Vector3(90, 0, 0);
+        var coinLabel = Label("CoinCount", "0", 0.6f, Cream, new Vector3(0.55f, 0, 0), coins, TextAlign.Left);
+
+        coins.SetParent(camera, keepWorld: false);
+        var field = DemoField();
+
+        var controller = Empty("MenuController");
+        controller.AddComponent<AudioSource>();
+        var menu = controller.AddComponent<MenuController>();
+        menu.tapSfx = UiSounds.Click;
+        menu.coinLabel = coinLabel;
+        var modePanel = ModePanel(menu);
+
+        var script = Empty("MainScript");
+        var main = script.AddComponent<MainScript>();
+        var mainPanel = Empty("MainPannel", null, UiOrigin);
+        var exitPanel = ExitDialog(main);
+        // Under the volume slider, above the demo archer's strip of field.
+        var notice = Label("ShareNotice", "", 0.42f, Cream, UiOrigin + new Vector3(0, -3.8f, -0.2f)).AddComponent<ScreenNotice>();
+        var adsObject = Empty("Ads");
+        var ads = adsObject.AddComponent<Menus.Ads>();
+        var sharing = Empty("ShareNetwork");
+        var share = sharing.AddComponent<ShareNetwork>();
+        share.Click = UiSounds.Click;
+        share.link = StoreLinks.Share;
+        share.notice = notice;
+        FillMainPanel(mainPanel, uiCamera, main, ads, share);
+        mainPanel.AddComponent<TiltWindow>();
+        main.Click = UiSounds.Click;
+        main.MainPannel = mainPanel;
+        main.ExitPannel = exitPanel;
+        main.GameMode = modePanel;
+        modePanel.SetActive(false);
+        exitPanel.SetActive(false);
+        foreach (var ui in new[] { mainPanel, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
+        foreach (var world in new[] { title, modePanel }) FitWidth(world, camera);
+        foreach (var ui in new[] { mainPanel, exitPanel, notice.gameObject }) FitWidth(ui, uiCamera);
+
+        var pointer = Empty("UiPointer");
+        pointer.AddComponent<UiPointer>();
+
+        foreach (var root in new[] { camera, uiCamera, title, field, modePanel, controller, script, mainPanel, exitPanel, notice.gameObject, adsObject, sharing, pointer })
+            rt.Spawn(root);
+    }
+
+    private static void FitWidth(GameObject piece, GameObject camera)
+    {
+        var fit = piece.AddComponent<FitViewWidth>();
+        fit.view = camera.GetComponent<Camera>()!;
+        fit.halfWidth = ContentHalfWidth;
+    }
+
+    /// <summary>The ground along the bottom of the view, where the demo archer stands and shoots.</summary>
+    private static GameObject DemoField()
+    {
+        var field = Empty("DemoField", null, new Vector3(0, -5.2f, 0));
+        var ground = Shape("Ground", MeshShape.Box, new Color(78, 112, 58), Vector3.Zero, new Vector3(60, 2, 4), field);
+        ground.Tag = Tags.Ground;
+        ground.AddComponent<BoxCollider>();
+        var archer = Archers.Demo(new Projectiles(new Effects(), DemoProjectileMass));
+        archer.SetParent(field, keepWorld: false);
+        archer.LocalPosition = DemoArcherAt;
+        return field;
+    }
+
+    /// <summary>The two 3D mode buttons, shown by the play button; the arrows and Enter work them too.</summary>
+    private static GameObject ModePanel(MenuController menu)
+    {
+        var panel = Empty("GameMode", null, new Vector3(0, -0.6f, 0));
+        Label("ModeTitle", "Choose a mode", 0.6f, Cream, new Vector3(0, 2.1f, 0), panel);
+        var size = new Vector3(5f, 2.4f, 0.6f);
+        var duel = ButtonKit.Solid("Button-01", "DUEL", new Vector3(-3.2f, 0, 0), size, new Color(232, 164, 72), panel);
+        Label("Hint", "you against a rival archer", 0.3f, Cream, new Vector3(0, -1.6f, 0), duel);
+        var hunt = ButtonKit.Solid("Button-02", "BIRD HUNT", new Vector3(3.2f, 0, 0), size, new Color(120, 190, 110), panel);
+        Label("Hint", "60 seconds, +3 for every bird", 0.3f, Cream, new Vector3(0, -1.6f, 0), hunt);
+        var focus = panel.AddComponent<KeyboardFocus>();
+        focus.buttons = [WithFocusRing(duel, size), WithFocusRing(hunt, size)];
+        focus.press = b => menu.choose(b.gameObject);
+        return panel.OnLayer(Layers.Buttons);
+    }
+
+    /// <summary>A frame behind a 3D button that shows while the keyboard is on it.</summary>
+    private static UiButton WithFocusRing(GameObject button, Vector3 size)
+    {
+        var ring = Shape("Focus", MeshShape.Quad, ButtonKit.FocusColor, new Vector3(0, 0, size.Z * 0.5f + 0.05f),
+            new Vector3(size.X + 0.3f, size.Y + 0.3f, 1), button);
+        ring.SetActive(false);
+        var ui = button.GetComponent<UiButton>()!;
+        ui.focusRing = ring;
+        return ui;
+    }
+
+    private static void FillMainPanel(GameObject panel, GameObject uiCamera, MainScript main, Menus.Ads ads, ShareNetwork share)
+    {
+        var small = new Vector2(3.1f, 0.85f);
+        var wide = new Vector2(4.2f, 0.85f);
+        var play = ButtonKit.Interface("Play", "PLAY", new Vector3(0, 1.9f, 0), new Vector2(4.2f, 1.1f), panel, main.Play);
+        var rate = ButtonKit.Interface("RateUS", "Rate us", new Vector3(-3.4f, 0.55f, 0), small, panel, main.RateUS);
+        var more = ButtonKit.Interface("MoreGames", "More games", new Vector3(0, 0.55f, 0), small, panel, main.MoreGames);
+        var other = ButtonKit.Interface("Zorblin", "Zorblin", new Vector3(3.4f, 0.55f, 0), small, panel, main.Zorblin);
+        var privacy = ButtonKit.Interface("Privacy", "Privacy", new Vector3(-3.4f, -0.6f, 0), small, panel, main.Privacy);
+
+        var shareButton = ButtonKit.Interface("Share", "Share", new Vector3(0, -0.6f, 0), small, panel, share.shareText);
+
+        var exit = ButtonKit.Interface("Exit", "Exit", new Vector3(3.4f, -0.6f, 0), small, panel, main.Exit);
+
+        // The pair for the other game: get it while it is missing, start it once it is there.
+        var get = ButtonKit.Interface("Play_Button", "Get Zorblin", new Vector3(0, -1.75f, 0), wide, panel, ads.Play_Button);
+        var start = ButtonKit.Interface("StartPackage", "Play Zorblin", new Vector3(0, -1.75f, 0), wide, panel, () => ads.StartPackage(ads.PackageName));
+        start.gameObject.SetActive(false);
+        ads.Play = get.gameObject;
+        ads.Try = start.gameObject;
+        ads.PackageName = StoreLinks.OtherGameProgram;
+        ads.Link = StoreLinks.OtherGame;
+
+        var volume = VolumeControl(uiCamera, panel);
+
+        var focus = panel.AddComponent<KeyboardFocus>();
+        focus.buttons = [play, rate, more, other, privacy, shareButton, exit, get, start, volume];
+    }
+
+    /// <summary>The volume slider under the panel's buttons, which the keyboard focus can also reach.</summary>
+    private static UiButton VolumeControl(GameObject uiCamera, GameObject panel)
+    {
+        const float width = 4f;
+        var root = VolumeSlider.Build(uiCamera, new Vector3(0.6f, -3.0f, 0), panel, width);
+        var ring = Shape("Focus", MeshShape.Quad, ButtonKit.FocusColor, new Vector3(0, 0, 0.02f), new Vector3(width + 0.7f, 0.75f, 1), root);
+        ring.SetActive(false);
+        var control = root.AddComponent(new UiButton { focusRing = ring, ownsSideArrows = true });
+        root.GetComponent<VolumeSlider>()!.keyFocus = control;
+        return control;
+    }
+
+    private static GameObject ExitDialog(MainScript main)
+    {
+        var dialog = Empty("ExitPannel", null, UiOrigin);
+        Shape("Backdrop", MeshShape.Quad, PanelColor, new Vector3(0, 0, 0.1f), new Vector3(9, 4.6f, 1), dialog);
+        Label("Question", "Leave Longshot?", 0.6f, Cream, new Vector3(0, 1.0f, -0.05f), dialog);
+        var yes = ButtonKit.Interface("Yes", "Yes", new Vector3(-2f, -0.7f, 0), new Vector2(3f, 1f), dialog, main.Yes);
+        var no = ButtonKit.Interface("NO", "No", new Vector3(2f, -0.7f, 0), new Vector2(3f, 1f), dialog, main.NO);
+        var focus = dialog.AddComponent<KeyboardFocus>();
+        focus.buttons = [yes, no];
+        focus.initial = 1;
+        return dialog;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Longshot.Match;
+using Longshot.Menus;
+using static Longshot.Scenes.SceneKit;
+
+namespace Longshot.Scenes;
+
+/// <summary>
+/// The pause of a game scene: the pause manager, "PauseBtn" in the top-right corner of the
+/// game camera's view, and the overlay "pausePlane" with "ResumeBtn", "RestartBtn" and
+/// "MenuBtn". Button and overlay are children of the game camera, so they stay in view
+/// wherever the camera goes; the overlay is drawn by a camera of its own, over the game's
+/// picture.
+/// </summary>
+public static class PauseOverlay
+{
+    private static readonly Color ButtonColor = new(232, 164, 72);
+
+    /// <param name="camera">The game camera ("MainCamera").</param>
+    /// <param name="uiCamera">The HUD camera ("uiCamera"), switched off while paused.</param>
+    public static GameObject Add(Runtime rt, GameObject camera, GameObject uiCamera)
+    {
+        var view = camera.GetComponent<Camera>()!;
+
+        var pauseButton = ButtonKit.Solid("PauseBtn", "", Vector3.Zero, new Vector3(0.9f, 0.9f, 0.3f), ButtonColor);
+        // The pause sign drawn as two bars: a text "II" would be too small to read at this size.
+        foreach (float x in new[] { -0.13f, 0.13f })
+            Shape("PauseBar", MeshShape.Box, ButtonKit.Ink, new Vector3(x, 0, -0.17f), new Vector3(0.13f, 0.46f, 0.02f), pauseButton);
+        var corner = pauseButton.AddComponent<ViewAnchor>();
+        corner.view = view;
+        corner.anchor = new Vector2(1, 1);
+        corner.inset = new Vector2(0.75f, 0.75f);
+
+        var plane = Empty("pausePlane");
+        var centre = plane.AddComponent<ViewAnchor>();
+        centre.view = view;
+        centre.depth = 1.5f;
+        Shape("Shade", MeshShape.Quad, new Color(16, 18, 30, 170), new Vector3(0, 0, 0.3f), new Vector3(80, 30, 1), plane);
+        Label("Paused", "PAUSED", 1.0f, new Color(255, 240, 200), new Vector3(0, 2.4f, -0.2f), plane);
+        var size = new Vector3(4.2f, 1f, 0.3f);
+        ButtonKit.Solid("ResumeBtn", "Resume", new Vector3(0, 0.7f, 0), size, ButtonColor, plane);
+        ButtonKit.Solid("RestartBtn", "Restart", new Vector3(0, -0.6f, 0), size, ButtonColor, plane);
+        ButtonKit.Solid("MenuBtn", "Menu", new Vector3(0, -1.9f, 0), size, ButtonColor, plane);
+
+        pauseButton.OnLayer(Layers.Buttons);
+        plane.OnLayer(Layers.PauseOverlay);
+        var overlayCamera = OverlayCamera(view);
+
+        var managerObject = Empty("PauseManager");
+        var manager = managerObject.AddComponent<PauseManager>();
+        manager.pausePlane = plane;
+        manager.uiCam = uiCamera;
+        managerObject.AddComponent<UiPointer>();
+        rt.Spawn(managerObject);
+
+        pauseButton.SetParent(camera, keepWorld: false);
+        plane.SetParent(camera, keepWorld: false);
+        overlayCamera.SetParent(camera, keepWorld: false);
+        return managerObject;
+    }
+
+    /// <summary>
+    /// A camera at the game camera's place and size that draws only the overlay, after it. A
+    /// camera draws its labels over all of its meshes, so had the game camera drawn the overlay,
+    /// the results panel's texts would show through the shade and over the buttons.
+    /// </summary>
+    private static GameObject OverlayCamera(Camera view)
+    {
+        view.CullingMask &= ~(1 << Layers.PauseOverlay);
+        var go = Empty("PauseCamera");
+        go.AddComponent(new Camera { ClearColor = null, Depth = view.Depth + 1, CullingMask = 1 << Layers.PauseOverlay });
+        go.AddComponent<SameViewSize>().source = view;
+        return go;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Longshot.Match;
+using Longshot.Menus;
+using Longshot.Scenery;
+using static Longshot.Scenes.SceneKit;
+
+namespace Longshot.Scenes;
+
+/// <summary>The results panel's objects, as the game scene controller expects them.</summary>
+public sealed record ResultsPanelParts(
+    GameObject Root,
+    GameObject GameStateLabel,
+    GameObject CoinsLabel,
+    GameObject BirdhuntStatPanel,
+    GameObject StatBirdHits,
+    GameObject StatBestScore);
+
+/// <summary>
+/// The 3D results panel: between the game camera and the field, so that placed at the
+/// camera's x and height 0 it fills the middle of the view. Its buttons carry colliders on
+/// the buttons layer for the tap's ray cast.
+/// </summary>
+public static class ResultsPanel
+{
+    // In front of the ground box, whose near face stands at z −3, with room for the panel's
+    // lean toward the pointer, which swings its corners up to 0.8 units nearer or farther.
+    public const float Depth = -5f;
+    public static readonly Vector3 ButtonSize = new(2.6f, 1f, 0.4f);
+    /// <summary>Half the backdrop's width and a margin: a narrower view of the game camera shrinks the panel.</summary>
+    public const float FitHalfWidth = 7.2f;
+
+    private static readonly Color BackdropColor = new(28, 32, 46);
+    private static readonly Color CoinColor = new(250, 210, 90);
+    private static readonly Color CaptionColor = new(180, 186, 200);
+    private static readonly Color ButtonColor = new(70, 130, 200);
+
+    /// <param name="view">The game camera, whose view the panel fills.</param>
+    public static ResultsPanelParts Build(Camera view)
+    {
+        var root = Empty("GameoverManager", null, new Vector3(0, -15, Depth));
+        root.AddComponent<TiltWindow>();
+        var fit = root.AddComponent<FitViewWidth>();
+        fit.view = view;
+        fit.halfWidth = FitHalfWidth;
+        fit.scaleOnly = true;
+        Shape("ResultsBackdrop", MeshShape.Quad, BackdropColor, new Vector3(0, 0.2f, 0.5f), new Vector3(13.5f, 8.4f, 1), root);
+
+        var state = Label("GameStateLabel", "", 0.9f, Color.White, new Vector3(0, 3.1f, -0.1f), root);
+        Label("CoinsCaption", "Coins earned", 0.4f, CaptionColor, new Vector3(0, 2.0f, -0.1f), root);
+        var coins = Label("YouWon", "", 0.8f, CoinColor, new Vector3(0, 1.2f, -0.1f), root);
+
+        var stats = Empty("BirdhuntStatPanel", root, new Vector3(0, -0.4f, 0));
+        Label("StatBirdHitsCaption", "Birds hit", 0.4f, CaptionColor, new Vector3(-2.2f, 0.5f, -0.1f), stats);
+        var hits = Label("StatBirdHits", "", 0.7f, Color.White, new Vector3(-2.2f, -0.2f, -0.1f), stats);
+        Label("StatBestScoreCaption", "Best", 0.4f, CaptionColor, new Vector3(2.2f, 0.5f, -0.1f), stats);
+        var best = Label("StatBestScore", "", 0.7f, Color.White, new Vector3(2.2f, -0.2f, -0.1f), stats);
+
+        Button(GameController.MenuButton, "Menu", -3.4f, root);
+        Button(GameController.RetryButton, "Retry", 0f, root);
+        Button(GameController.PlayButton, "Play", 3.4f, root);
+
+        return new ResultsPanelParts(root, state, coins, stats, hits, best);
+    }
+
+    /// <summary>A box with a collider; its caption is a sibling so the pulse does not stretch the text.</summary>
+    private static void Button(string name, string caption, float x, GameObject root)
+    {
+        const float row = -2.7f;
+        var button = Shape(name, MeshShape.Box, ButtonColor, new Vector3(x, row, -0.3f), ButtonSize, root);
+        button.AddComponent<BoxCollider>();
+        button.Layer = Layers.Buttons;
+        Label(name + "-Caption", caption, 0.5f, Color.White, new Vector3(x, row, -0.6f), root);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Numerics;
+using Longshot.Match;
+using Longshot.Opponents;
+
+namespace Longshot.Shooting;
+
+/// <summary>What a projectile does when it touches something, and the bomb's tap detonation.</summary>
+public sealed partial class MainLauncherController
+{
+    /// <summary>Effects appear this far in front of the contact, toward the camera.</summary>
+    private static readonly Vector3 EffectOffset = new(0, 0, -1.5f);
+
+    /// <summary>Set when the shot has landed or gone off: a landed bomb no longer answers taps.</summary>
+    private bool landed;
+
+    private bool isArmed => gameObject.Tag is Tags.Arrow or Tags.Axe or Tags.Bomb;
+
+    private IEnumerator<Wait> contactRoutine(Contact other)
+    {
+        if (Time.Now < timeOfShot + collisionCheckDelay)
+        {
+            Log.Write("Can't check for collision at this moment!");
+            yield break;
+        }
+        if (isChecking) yield break;
+        isChecking = true;
+
+        var struck = other.OtherObject;
+        string tag = struck.Tag;
+        var point = other.Points[0];
+        bool bomb = gameObject.Tag == Tags.Bomb;
+
+        if (tag is Tags.Ground or Tags.Rock or Tags.Bird && isArmed)
+        {
+            freeze();
+            if (bomb) blast(point);
+            GameController.isArrowInScene = false;
+            if (!bypassCode)
+            {
+                if (ownerID == 1) handOverTo(player!.GetComponent<PlayerController>()!);
+                else if (ownerID == 0) handOverTo(enemy!.GetComponent<EnemyController>()!);
+            }
+        }
+
+        if (tag is Tags.EnemyBody or Tags.EnemyLeg or Tags.EnemyHead && isArmed)
+        {
+            freeze();
+            GameController.isArrowInScene = false;
+            stick(struck);
+            if (gameObject.Tag is Tags.Arrow or Tags.Axe) bleed(point);
+            else if (bomb) blast(point);
+            if (Check)
+            {
+                var e = enemy!.GetComponent<EnemyController>()!;
+                e.enemyCurrentHealth -= damage;
+                e.gotLastHit = true;
+                e.playRandomHitSound();
+                handOverTo(e);
+            }
+        }
+
+        if (tag is Tags.PlayerBody or Tags.PlayerLeg or Tags.PlayerHead && isArmed)
+        {
+            // In the bird hunt the archer's own shot falls back on it: it stops counting anything.
+            if (bypassCode) yield break;
+            freeze();
+            GameController.isArrowInScene = false;
+            stick(struck);
+            bleed(point);
+            var p = player!.GetComponent<PlayerController>()!;
+            p.playerCurrentHealth -= damage;
+            p.playRandomHitSound();
+            handOverTo(p);
+        }
+
+        if (tag == Tags.Bird)
+        {
+            birdOf(struck)?.die();
+            Destroy(gameObject);
+        }
+
+        yield return Wait.Seconds(0.5f);
+        isChecking = false;
+    }
+
+    /// <summary>The bird a struck part belongs to (its collider may sit on a child of the bird).</summary>
+    private static BirdsController? birdOf(GameObject part)
+    {
+        for (var o = part; o != null; o = o.Parent)
+            if (o.GetComponent<BirdsController>() is { } bird) return bird;
+        return null;
+    }
+
+    private void freeze()
+    {
+        stopUpdate = true;
+        landed = true;
+        var rb = body;
+        rb.UseGravity = false;
+        rb.IsKinematic = true;
+        if (gameObject.GetComponent<BoxCollider>() is { } box) box.Enabled = false;
+        if (gameObject.GetComponent<SphereCollider>() is { } sphere) sphere.Enabled = false;
+        trailFx.SetActive(false);
+    }
+
+    private void stick(GameObject struck) => gameObject.SetParent(struck, keepWorld: true);
+
+    private void bleed(Vector3 point)
+    {
+        var blood = Instantiate(bloodFx, point + EffectOffset, Quaternion.Identity);
+        blood.Name = "BloodFX";
+        Destroy(blood, 1.5f);
+    }
+
+    private void blast(Vector3 point)
+    {
+        Instantiate(explosionFx, point + EffectOffset, Quaternion.Identity).Name = "Explosion";
+        Destroy(gameObject, 0.01f);
+    }
+
+    private void explodeOnTouch()
+    {
+        if (!Input.PointerWentDown || landed) return;
+        Instantiate(explosionFx, gameObject.Position + EffectOffset, Quaternion.Identity).Name = "Explosion";
+        if (enemy == null) return;
+
+        float d = Vector3.Distance(gameObject.Position, enemy.Position);
+        Log.Write("Bomb - distanceToTarget: " + d.ToString(CultureInfo.InvariantCulture));
+        var e = enemy.GetComponent<EnemyController>()!;
+        if (d <= MasterWeaponManager.bombExplosionRadius)
+        {
+            e.enemyCurrentHealth -= MasterWeaponManager.bombExplosionDamage;
+            e.gotLastHit = true;
+            e.playRandomHitSound();
+        }
+        landed = true;
+        Destroy(gameObject, 0.01f);
+        GameController.isArrowInScene = false;
+        handOverTo(e);
+    }
+}

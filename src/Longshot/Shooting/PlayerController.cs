@@ -1,0 +1,222 @@
+using System.Globalization;
+using System.Numerics;
+using Longshot.Cameras;
+using Longshot.Match;
+
+namespace Longshot.Shooting;
+
+/// <summary>
+/// The player's archer: a slingshot drag aims (direction = angle, length = power), a release
+/// fires the archer's projectile. Also keeps the archer's health and hands the turn on when a
+/// shot aimed at the player is over.
+/// </summary>
+public sealed class PlayerController : Behaviour
+{
+    private static ClassWideState S => ClassWideState.Current;
+
+    public static bool isPlayerDead { get => S.isPlayerDead; set => S.isPlayerDead = value; }
+
+    /// <summary>The pause manager's switch for aiming input (cleared while paused).</summary>
+    private static bool inputEnabled => S.enableInput;
+
+    public bool useHelper = true;
+    public int baseShootPower = 30;
+    public int playerHealth = 100;
+    private readonly int minShootPower = 15;
+    public int playerCurrentHealth;
+    public ObjectTemplate arrow = null!;
+    public ObjectTemplate trajectoryHelper = null!;
+    public GameObject playerTurnPivot = null!;
+    public GameObject playerShootPosition = null!;
+    public GameObject infoPanel = null!;
+    public GameObject UiDynamicPower = null!;
+    public GameObject UiDynamicDegree = null!;
+    private GameObject gc = null!;
+    private GameObject cam = null!;
+    public AudioClip[] shootSfx = [];
+    public AudioClip[] hitSfx = [];
+    private Vector2 icp;
+    private Ray inputRay;
+    private RaycastHit hitInfo;
+    private float inputPosX;
+    private float inputPosY;
+    private Vector2 inputDirection;
+    private float distanceFromFirstClick;
+    private float shootPower;
+    private float shootDirection;
+    private Vector3 shootDirectionVector;
+    private readonly float helperCreationDelay = 0.12f;
+    private bool canCreateHelper = true;
+    private readonly float helperShowDelay = 0.2f;
+    private float helperShowTimer;
+    private bool helperDelayIsDone;
+
+    /// <summary>How far the pointer ray looks for the field.</summary>
+    private const float PointerReach = 50f;
+
+    // What the aiming labels show, so their texts are rebuilt only when the whole numbers change.
+    private int shownDegree = int.MinValue;
+    private int shownPower = int.MinValue;
+
+    protected override void OnCreate()
+    {
+        icp = Vector2.Zero;
+        infoPanel.SetActive(false);
+        shootDirectionVector = Vector3.Zero;
+        playerCurrentHealth = playerHealth;
+        isPlayerDead = false;
+        gc = FindWithTag(Tags.GameController)!;
+        cam = FindWithTag(Tags.MainCamera)!;
+        helperShowTimer = 0;
+        canCreateHelper = true;
+        helperDelayIsDone = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!GameController.gameIsStarted || GameController.gameIsFinished) return;
+
+        if (playerCurrentHealth <= 0)
+        {
+            Log.Write("Player is dead...");
+            playerCurrentHealth = 0;
+            isPlayerDead = true;
+            return;
+        }
+
+        if (!GameController.playersTurn || GameController.isArrowInScene || !inputEnabled) return;
+
+        if (Input.PointerHeld)
+        {
+            turnPlayerBody();
+            if (GameModeController.isEnemyRequired()) infoPanel.SetActive(true);
+            helperShowTimer += Time.FrameTime;
+            if (helperShowTimer >= helperShowDelay) helperDelayIsDone = true;
+        }
+
+        if (Input.PointerWentDown)
+        {
+            icp = new Vector2(inputPosX, inputPosY);
+            Log.Write("icp: " + OneDecimal(icp.X, icp.Y));
+            Log.Write("icp magnitude: " + icp.Length().ToString(CultureInfo.InvariantCulture));
+        }
+
+        if (Input.PointerWentUp)
+        {
+            if (shootPower >= minShootPower) shootArrow();
+            else StartRoutine(resetBodyRotation());
+            icp = Vector2.Zero;
+            infoPanel.SetActive(false);
+            helperShowTimer = 0;
+            helperDelayIsDone = false;
+        }
+    }
+
+    private void turnPlayerBody()
+    {
+        var camera = cam.GetComponent<Engine.Render.Camera>()!;
+        inputRay = camera.ScreenPointToRay(Input.PointerPosition);
+        if (!Physics.Raycast(inputRay, out hitInfo, PointerReach)) return;
+
+        inputPosX = hitInfo.Point.X;
+        inputPosY = hitInfo.Point.Y;
+        inputDirection = new Vector2(icp.X - inputPosX, icp.Y - inputPosY);
+
+        shootDirection = MathF.Atan2(inputDirection.Y, inputDirection.X) * Euler.Rad2Deg;
+        if (shootDirection > 90) shootDirection = 90;
+        if (shootDirection < 0) shootDirection = 0;
+        playerTurnPivot.EulerAngles = new Vector3(0, 0, shootDirection);
+
+        distanceFromFirstClick = inputDirection.Length() * 0.25f;
+        shootPower = Math.Clamp(distanceFromFirstClick, 0f, 1f) * 100f;
+
+        if ((int)shootDirection != shownDegree)
+        {
+            shownDegree = (int)shootDirection;
+            UiDynamicDegree.GetComponent<TextLabel>()!.Text = shownDegree.ToString(CultureInfo.InvariantCulture);
+        }
+        if ((int)shootPower != shownPower)
+        {
+            shownPower = (int)shootPower;
+            UiDynamicPower.GetComponent<TextLabel>()!.Text = shownPower.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+
+        // While a dot's pause runs the routine would end at once; not starting it spares an
+        // allocation every held frame and changes nothing.
+        if (useHelper && shootPower > minShootPower && helperDelayIsDone && canCreateHelper) StartRoutine(shootTrajectoryHelper());
+    }
+
+    private void shootArrow()
+    {
+        GameController.isArrowInScene = true;
+        playSfx(shootSfx[Random.IntExclusive(0, shootSfx.Length)]);
+        GameController.playerArrowShot++;
+
+        var clone = Instantiate(arrow, playerShootPosition.Position, Euler.ToQuaternion(0, 180, -shootDirection));
+        clone.Name = "PlayerProjectile";
+        var launcher = clone.GetComponent<MainLauncherController>()!;
+        launcher.ownerID = 0;
+        shootDirectionVector = ClampedLaunchDirection(inputDirection);
+        launcher.playerShootVector = shootDirectionVector * LaunchFactor();
+
+        Log.Write("shootPower: " + shootPower.ToString(CultureInfo.InvariantCulture)
+                  + " --- shootDirectionVector: " + OneDecimal(shootDirectionVector.X, shootDirectionVector.Y, shootDirectionVector.Z));
+        cam.GetComponent<CameraController>()!.targetToFollow = clone;
+        StartRoutine(resetBodyRotation());
+    }
+
+    /// <summary>
+    /// The drag direction, normalised, then clamped to the up-and-forward quarter component by
+    /// component; not normalised again, so drags outside that quarter launch weaker (or not at all).
+    /// </summary>
+    private static Vector3 ClampedLaunchDirection(Vector2 drag)
+    {
+        var d = new Vector3(drag, 0);
+        d = Ease.IsZero(d) ? Vector3.Zero : Vector3.Normalize(d);
+        return new Vector3(Math.Clamp(d.X, 0f, 1f), Math.Clamp(d.Y, 0f, 1f), 0);
+    }
+
+    private float LaunchFactor() => (shootPower + baseShootPower) / 50f;
+
+    private IEnumerator<Wait> shootTrajectoryHelper()
+    {
+        if (!canCreateHelper) yield break;
+        canCreateHelper = false;
+        var dot = Instantiate(trajectoryHelper, playerShootPosition.Position, Euler.ToQuaternion(0, 180, -shootDirection));
+        shootDirectionVector = ClampedLaunchDirection(inputDirection);
+        dot.GetComponent<Rigidbody>()!.AddImpulse(shootDirectionVector * LaunchFactor());
+        yield return Wait.Seconds(helperCreationDelay);
+        canCreateHelper = true;
+    }
+
+    private IEnumerator<Wait> resetBodyRotation()
+    {
+        yield return Wait.Seconds(0.25f);
+        float start = playerTurnPivot.EulerAngles.Z;
+        float t = 0;
+        do
+        {
+            t += 3f * Time.FrameTime;
+            playerTurnPivot.EulerAngles = new Vector3(0, 0, Ease.Smooth(start, 0, t));
+            yield return Wait.Frame;
+        } while (t < 1);
+    }
+
+    public void changeTurns()
+    {
+        Log.Write("playerCurrentHealth: " + playerCurrentHealth.ToString(CultureInfo.InvariantCulture));
+        if (playerCurrentHealth <= 0)
+        {
+            GameController.noMoreShooting = true;
+            return;
+        }
+        StartRoutine(gc.GetComponent<GameController>()!.roundTurnManager());
+    }
+
+    public void playRandomHitSound() => playSfx(hitSfx[Random.IntExclusive(0, hitSfx.Length)]);
+
+    private void playSfx(AudioClip clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(clip);
+
+    private static string OneDecimal(params float[] values) =>
+        "(" + string.Join(", ", values.Select(v => v.ToString("F1", CultureInfo.InvariantCulture))) + ")";
+}
