@@ -1,6 +1,11 @@
 #!/usr/bin/env bash
-# Re-takes every picture of the README under a virtual display. Window runs use the real
-# clock, so each picture can differ a little from the last one taken.
+# Takes every picture of the README under a virtual display, on the fixed clock (--fps 60),
+# so the same tree gives the same pictures.
+#   docs/scripts/screenshots.sh                      the README's pictures, 1280x720, into docs/
+#   docs/scripts/screenshots.sh OUT_DIR [WxH ...]    every picture at each size into OUT_DIR,
+#                                                    named NAME-WxH.png
+# To check that a change leaves the pictures as they were, take them on both trees and
+#   dotnet run --project tools/Longshot.Pictures -- BEFORE_DIR AFTER_DIR
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 dotnet build -v q src/Longshot >/dev/null
@@ -8,20 +13,31 @@ game=(dotnet src/Longshot/bin/Debug/net10.0/Longshot.dll)
 scratch=$(mktemp -d)
 trap 'rm -rf "$scratch"' EXIT
 
-shot() { # picture, then the game's arguments
-  local out=$1; shift
-  xvfb-run -a -s "-screen 0 1280x720x24" "${game[@]}" "$@" --screenshot "docs/$out" \
-    --settings-dir "$scratch/$out" --log "$scratch/$out.log" >/dev/null 2>&1 &
+out=${1:-docs}
+shift || true
+sizes=("$@")
+readme=0
+if [ ${#sizes[@]} -eq 0 ]; then sizes=(1280x720); readme=1; fi
+mkdir -p "$out"
+
+shot() { # picture name, then the game's arguments
+  local name=$1; shift
+  for size in "${sizes[@]}"; do
+    local w=${size%x*} h=${size#*x} file
+    if [ $readme = 1 ]; then file="$out/$name.png"; else file="$out/$name-$size.png"; fi
+    xvfb-run -a -s "-screen 0 ${w}x${h}x24" "${game[@]}" "$@" --fps 60 --width "$w" --height "$h" \
+      --screenshot "$file" --settings-dir "$scratch/$name-$size" --log "$scratch/$name-$size.log" >/dev/null 2>&1 &
+  done
 }
 
-shot menu.png          --seconds 6  --seed 1 --input docs/scripts/menu-main.txt
-shot mode-panel.png    --seconds 6  --seed 1 --input docs/scripts/menu-mode-panel.txt
-shot exit-dialog.png   --seconds 6  --seed 1 --input docs/scripts/menu-exit-dialog.txt
-shot paused-duel.png   --seconds 12 --seed 1 --input docs/scripts/menu-paused-duel.txt
-shot duel-curved.png   --scene Game --mode 1 --seed 3 --ground curved --seconds 9.6 --input docs/scripts/duel-curved.txt
-shot explosion.png     --scene Game --mode 1 --seed 3 --ground curved --weapon bomb --seconds 10.8 --input docs/scripts/explosion.txt
-shot enemy-aiming.png  --scene Game --mode 1 --seed 7 --autoplay --seconds 16
-shot bird-hunt.png     --scene BirdHunt --mode 2 --seed 1 --autoplay --seconds 24
+shot menu          --seconds 6  --seed 1 --input docs/scripts/menu-main.txt
+shot mode-panel    --seconds 6  --seed 1 --input docs/scripts/menu-mode-panel.txt
+shot exit-dialog   --seconds 6  --seed 1 --input docs/scripts/menu-exit-dialog.txt
+shot paused-duel   --seconds 12 --seed 1 --input docs/scripts/menu-paused-duel.txt
+shot duel-curved   --scene Game --mode 1 --seed 3 --ground curved --seconds 9.6 --input docs/scripts/duel-curved.txt
+shot explosion     --scene Game --mode 1 --seed 3 --ground curved --weapon bomb --seconds 10.8 --input docs/scripts/explosion.txt
+shot enemy-aiming  --scene Game --mode 1 --seed 7 --autoplay --seconds 16
+shot bird-hunt     --scene BirdHunt --mode 2 --seed 1 --autoplay --seconds 24
 # A whole duel played by the bot, to its results.
-shot results.png       --scene Game --mode 1 --seed 7 --autoplay --seconds 100
+shot results       --scene Game --mode 1 --seed 7 --autoplay --seconds 100
 wait

@@ -14,7 +14,7 @@ public sealed class CommandLine
     private readonly Option<int?> ModeOpt = new("--mode") { Description = "Store GAMEMODE before the first scene: 1 duel, 2 bird hunt." };
     private readonly Option<string?> SettingsDirOpt = new("--settings-dir") { Description = "Folder of the settings file (default: the user's config folder)." };
     private readonly Option<bool> HeadlessOpt = new("--headless") { Description = "No window, no sound, a fixed frame time." };
-    private readonly Option<int> FpsOpt = new("--fps") { Description = "Frames per second of the fixed clock of headless runs.", DefaultValueFactory = _ => 60 };
+    private readonly Option<int?> FpsOpt = new("--fps") { Description = "Frames per second of the fixed clock (default 60): always headless; in a window, given, each frame counts 1/N s whatever the wall clock." };
     private readonly Option<long?> FramesOpt = new("--frames") { Description = "Stop after this many frames." };
     private readonly Option<double?> SecondsOpt = new("--seconds") { Description = "Stop after this many seconds of unscaled time since start." };
     private readonly Option<int?> SeedOpt = new("--seed") { Description = "Seed of the random generator, for repeatable runs." };
@@ -85,7 +85,8 @@ public sealed class CommandLine
         Mode = r.GetValue(ModeOpt),
         SettingsDir = r.GetValue(SettingsDirOpt),
         Headless = r.GetValue(HeadlessOpt),
-        Fps = r.GetValue(FpsOpt),
+        Fps = r.GetValue(FpsOpt) ?? 60,
+        FixedClock = r.GetValue(FpsOpt) != null,
         Frames = r.GetValue(FramesOpt),
         Seconds = r.GetValue(SecondsOpt),
         Seed = r.GetValue(SeedOpt),

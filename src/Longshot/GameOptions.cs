@@ -8,6 +8,8 @@ public sealed record GameOptions
     public string? SettingsDir { get; init; }
     public bool Headless { get; init; }
     public int Fps { get; init; } = 60;
+    /// <summary>A window run counts every frame as 1/<see cref="Fps"/> s, so it plays exactly as a headless run does.</summary>
+    public bool FixedClock { get; init; }
     public long? Frames { get; init; }
     public double? Seconds { get; init; }
     public int? Seed { get; init; }

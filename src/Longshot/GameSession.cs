@@ -48,7 +48,8 @@ public sealed class GameSession : IDisposable
             error.WriteLine("longshot: no display to open a window on; run with --headless, or under xvfb-run.");
             return ExitCodes.NoDisplay;
         }
-        else display = RaylibDisplay.Open(AppName, options.Width, options.Height, options.Fullscreen);
+        else display = RaylibDisplay.Open(AppName, options.Width, options.Height, options.Fullscreen,
+            options.FixedClock ? 1.0 / options.Fps : null);
 
         using var session = Create(options, display, script, new DesktopHost());
         session.Run();

@@ -45,7 +45,7 @@ public class CommandLineTests
             ["--headless", "--scene", "Game", "--mode", "1", "--seed", "7", "--fps", "30", "--seconds", "2.5", "--width", "800", "--height", "600"],
             o => { got = o; return 0; }, TextWriter.Null);
         Assert.Equal(0, code);
-        Assert.Equal(new GameOptions { Headless = true, Scene = "Game", Mode = 1, Seed = 7, Fps = 30, Seconds = 2.5, Width = 800, Height = 600 }, got);
+        Assert.Equal(new GameOptions { Headless = true, Scene = "Game", Mode = 1, Seed = 7, Fps = 30, FixedClock = true, Seconds = 2.5, Width = 800, Height = 600 }, got);
     }
 
     [Theory]

@@ -15,11 +15,16 @@ public sealed class RaylibDisplay : IDisplay
     private readonly RaylibInput input = new();
     private readonly WorldRenderer renderer = new();
     private readonly RaylibAudio audio;
+    private readonly double? fixedDelta;
     private Runtime? lastDrawn;
     private bool firstFrame = true;
     private bool disposed;
 
-    private RaylibDisplay() { audio = new RaylibAudio(); }
+    private RaylibDisplay(double? fixedDelta)
+    {
+        audio = new RaylibAudio();
+        this.fixedDelta = fixedDelta;
+    }
 
     public IAudioBackend Audio => audio;
 
@@ -31,7 +36,8 @@ public sealed class RaylibDisplay : IDisplay
                || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    public static RaylibDisplay Open(string title, int width, int height, bool fullscreen)
+    /// <param name="fixedDelta">Each frame's time, whatever the wall clock; null for real time.</param>
+    public static RaylibDisplay Open(string title, int width, int height, bool fullscreen, double? fixedDelta = null)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -42,7 +48,7 @@ public sealed class RaylibDisplay : IDisplay
         // VSync is only a hint (software GL ignores it); never spin faster than the screen.
         int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(rate > 0 ? rate : 60);
-        var display = new RaylibDisplay();
+        var display = new RaylibDisplay(fixedDelta);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         return display;
     }
@@ -52,7 +58,7 @@ public sealed class RaylibDisplay : IDisplay
 
     public double NextFrameDelta()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (fixedDelta is { } fixedTime) return fixedTime;
         if (firstFrame) { firstFrame = false; return 1.0 / 60; }
         return Math.Clamp(Raylib.GetFrameTime(), 0.0, MaxFrameDelta);
     }
@@ -63,6 +69,8 @@ public sealed class RaylibDisplay : IDisplay
         Raylib.BeginDrawing();
         renderer.DrawFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
+        // The window's own key: the next frame is laid out for the new size.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>
