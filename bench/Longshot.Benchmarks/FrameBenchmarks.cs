@@ -39,7 +39,7 @@ public class FrameBenchmarks
     private static Runtime Make(Action<Runtime> build)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        rt.Scenes.Register("Bench", build);
+        rt.Scenes.Register("Bench", r => { build(r); return []; });
         rt.LoadFirstScene("Bench");
         return rt;
     }

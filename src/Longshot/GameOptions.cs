@@ -32,4 +32,6 @@ public sealed record GameOptions
     public Shooting.MainLauncherController.arrowTypes? Weapon { get; init; }
     /// <summary>A bot plays the player's turns with the pointer (see <see cref="Autoplay.AutoplayInput"/>).</summary>
     public bool Autoplay { get; init; }
+    /// <summary>A reference a scene leaves unset stops the game (tests) instead of being logged.</summary>
+    public bool StrictWiring { get; init; }
 }

@@ -78,6 +78,7 @@ public sealed class GameSession : IDisposable
             Input = (IInputSource?)script ?? display.Input,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
+            StrictWiring = options.StrictWiring,
         });
         if (!runtime.Audio.Backend.Available) log.Write("No audio device: the game runs silent.");
         runtime.Global<DuelOverrides>().enemySkill = options.Skill;

@@ -21,6 +21,31 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_scene_built_from_its_roots_lets_the_first_creation_step_find_the_last_object_by_tag_and_name()
+    {
+        using var world = new World();
+        var rt = world.Runtime;
+        var finder = new GameObject("finder").AddComponent<Finder>();
+        var last = new GameObject("last") { Tag = "wanted" };
+        rt.Scenes.Register("Roots", _ => [finder.gameObject, new GameObject("middle"), last]);
+        rt.Scenes.LoadScene("Roots");
+        world.Step();
+        Assert.Same(last, finder.ByTag);
+        Assert.Same(last, finder.ByName);
+    }
+
+    private sealed class Finder : Behaviour
+    {
+        public GameObject? ByTag, ByName;
+
+        protected override void OnCreate()
+        {
+            ByTag = FindWithTag("wanted");
+            ByName = Runtime.FindByName("last");
+        }
+    }
+
+    [Fact]
     public void A_scene_load_ends_the_old_objects_and_their_routines_but_keeps_survivors()
     {
         var lines = new List<string>();
@@ -28,7 +53,7 @@ public class LifecycleTests
         var rt = world.Runtime;
         int ticks = 0;
         var survivor = new GameObject("keeper");
-        rt.Scenes.Register("Next", r => r.Spawn(new GameObject("fresh")));
+        rt.Scenes.Register("Next", _ => [new GameObject("fresh")]);
         var old = new GameObject("old");
         var journal = old.AddComponent(new Journal { Lines = lines, Id = "old" });
         rt.Spawn(old);

@@ -7,8 +7,9 @@ internal sealed class World : IDisposable
     public World(Action<Runtime>? build = null, int fps = 60, int? seed = 1)
     {
         Fps = fps;
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed });
-        Runtime.Scenes.Register("Test", build ?? (_ => { }));
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, StrictWiring = true });
+        // A test's scene spawns what it builds itself, so it gives no roots of its own.
+        Runtime.Scenes.Register("Test", rt => { build?.Invoke(rt); return []; });
         Runtime.LoadFirstScene("Test");
     }
 

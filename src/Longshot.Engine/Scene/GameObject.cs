@@ -86,6 +86,10 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>A component the object must have; without it, the error names the object and the kind.</summary>
+    public T GetRequiredComponent<T>() where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"'{Name}' has no {typeof(T).Name}.");
+
     public T? GetComponentInChildren<T>() where T : class
     {
         var own = GetComponent<T>();

@@ -19,6 +19,8 @@ public sealed class Runtime : IDisposable
     private readonly object?[] globals = new object?[64];
     private readonly RawInput raw = new();
     private long spawnCounter;
+    private readonly bool strictWiring;
+    private bool wiringDue;
 
     public Runtime(RuntimeOptions options)
     {
@@ -36,6 +38,7 @@ public sealed class Runtime : IDisposable
         raw.ScreenWidth = options.ScreenWidth;
         raw.ScreenHeight = options.ScreenHeight;
         Scenes = new SceneManager();
+        strictWiring = options.StrictWiring;
         current = this;
     }
 
@@ -241,6 +244,7 @@ public sealed class Runtime : IDisposable
             b.Started = true;
             b.RunStart();
         }
+        if (wiringDue) CheckWiring();
 
         Physics.Simulate(Time.FrameTime);
 
@@ -304,7 +308,21 @@ public sealed class Runtime : IDisposable
         Scenes.ActiveSceneName = name;
         Time.MarkSceneStart();
         Log.Write("Scene loaded: " + name);
-        build(this);
+        SpawnTogether([.. build(this)]);
+        wiringDue = true;
+    }
+
+    /// <summary>
+    /// Once a scene's objects have run their first steps, every reference they need must be
+    /// set: a strict game (the tests) stops there, naming each; a player's game logs them.
+    /// </summary>
+    private void CheckWiring()
+    {
+        wiringDue = false;
+        var unset = WiringCheck.FindUnset(behaviours);
+        if (unset.Count == 0) return;
+        if (strictWiring) throw new InvalidOperationException($"Scene \"{Scenes.ActiveSceneName}\" left references unset: " + string.Join("; ", unset));
+        foreach (var line in unset) Log.Write("Unset reference: " + line);
     }
 
     /// <summary>Loads the first scene at once (the program's start).</summary>
@@ -342,4 +360,6 @@ public sealed class RuntimeOptions
     public IInputSource? Input { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
+    /// <summary>A reference a scene leaves unset stops the game at once (tests) instead of being logged.</summary>
+    public bool StrictWiring { get; init; }
 }

@@ -1,17 +1,18 @@
 namespace Longshot.Engine.Scene;
 
 /// <summary>
-/// Scenes by name, each a builder that creates its objects in code. A load requested during
-/// a frame happens at the start of the next frame.
+/// Scenes by name, each a builder that makes its objects in code and gives their roots; the
+/// runtime brings the roots into the world together, so every creation step of a scene finds
+/// every object of it. A load requested during a frame happens at the start of the next frame.
 /// </summary>
 public sealed class SceneManager
 {
-    private readonly Dictionary<string, Action<Runtime>> builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<Runtime, IReadOnlyList<GameObject>>> builders = new(StringComparer.Ordinal);
 
     public string ActiveSceneName { get; internal set; } = "";
     public string? PendingLoad { get; private set; }
 
-    public void Register(string name, Action<Runtime> build) => builders[name] = build;
+    public void Register(string name, Func<Runtime, IReadOnlyList<GameObject>> build) => builders[name] = build;
 
     public bool Exists(string name) => builders.ContainsKey(name);
 
@@ -25,7 +26,7 @@ public sealed class SceneManager
     /// <summary>Reloads the active scene, by its name.</summary>
     public void ReloadActive() => LoadScene(ActiveSceneName);
 
-    internal Action<Runtime>? TakePending(out string name)
+    internal Func<Runtime, IReadOnlyList<GameObject>>? TakePending(out string name)
     {
         name = PendingLoad ?? "";
         PendingLoad = null;

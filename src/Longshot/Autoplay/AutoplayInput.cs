@@ -87,7 +87,7 @@ public sealed class AutoplayInput : IInputSource
         director = cam?.GetComponent<CameraController>();
         if (player == null || view == null || director == null) { player = null; return false; }
         enemy = runtime.FindWithTag(Tags.Enemy);
-        projectileMass = player.arrow.Build().GetComponent<Rigidbody>()!.Mass;
+        projectileMass = player.arrow.Build().GetRequiredComponent<Rigidbody>().Mass;
         readyAt = double.NaN;
         return true;
     }

@@ -30,7 +30,7 @@ public sealed class CameraController : Behaviour
     private const float FollowDrop = 2f;
     private const float SweepSpeed = 0.3f;
 
-    private Engine.Render.Camera view => gameObject.GetComponent<Engine.Render.Camera>()!;
+    private Engine.Render.Camera view => gameObject.GetRequiredComponent<Engine.Render.Camera>();
 
     protected override void OnCreate()
     {

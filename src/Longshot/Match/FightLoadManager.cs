@@ -18,7 +18,7 @@ public sealed class FightLoadManager : Behaviour
         playerIconID = 0;
         if (gameMode == 1) enemyIconID = 1;
         else if (gameMode == 2) enemyIconID = 2;
-        playerIcon.GetComponent<MeshRenderer>()!.Material.MainTexture = availableHeadIcons[playerIconID];
-        enemyIcon.GetComponent<MeshRenderer>()!.Material.MainTexture = availableHeadIcons[enemyIconID];
+        playerIcon.GetRequiredComponent<MeshRenderer>().Material.MainTexture = availableHeadIcons[playerIconID];
+        enemyIcon.GetRequiredComponent<MeshRenderer>().Material.MainTexture = availableHeadIcons[enemyIconID];
     }
 }

@@ -16,8 +16,8 @@ public sealed partial class GameController
     internal void updateUiHealthBars()
     {
         if (!GameModeController.isEnemyRequired()) return;
-        var archer = player!.GetComponent<PlayerController>()!;
-        var opponent = enemy!.GetComponent<EnemyController>()!;
+        var archer = player!.GetRequiredComponent<PlayerController>();
+        var opponent = enemy!.GetRequiredComponent<EnemyController>();
         playerHealthScale = playerHBSC.X * (float)archer.playerCurrentHealth / (float)archer.playerHealth;
         enemyHealthScale = enemyHBSC.X * (float)opponent.enemyCurrentHealth / (float)opponent.enemyHealth;
         uiPlayerHealthBar.LocalScale = new Vector3(playerHealthScale, playerHBSC.Y, playerHBSC.Z);
@@ -37,7 +37,7 @@ public sealed partial class GameController
         if (metres != shownDistance)
         {
             shownDistance = metres;
-            uiEnemyDistance.GetComponent<TextLabel>()!.Text = metres.ToString(CultureInfo.InvariantCulture) + "m";
+            uiEnemyDistance.GetRequiredComponent<TextLabel>().Text = metres.ToString(CultureInfo.InvariantCulture) + "m";
         }
         var at = uiEnemyInfoPanel.Position;
         uiEnemyInfoPanel.Position = new Vector3(at.X, hudHeightOf(enemy.Position.Y), at.Z);
@@ -51,8 +51,8 @@ public sealed partial class GameController
     /// </summary>
     private float hudHeightOf(float worldY)
     {
-        var gameView = cam!.GetComponent<Camera>()!;
-        var hudView = uiCam!.GetComponent<Camera>()!;
+        var gameView = cam!.GetRequiredComponent<Camera>();
+        var hudView = uiCam!.GetRequiredComponent<Camera>();
         float centre = uiCam.Position.Y;
         float y = centre + (worldY - cam.Position.Y) * hudView.OrthographicSize / gameView.OrthographicSize;
         float reach = Math.Max(0f, hudView.OrthographicSize - InfoPanelMargin);

@@ -118,7 +118,7 @@ public sealed partial class GameController
         canTap = true;
     }
 
-    private static void SetText(GameObject label, string text) => label.GetComponent<TextLabel>()!.Text = text;
+    private static void SetText(GameObject label, string text) => label.GetRequiredComponent<TextLabel>().Text = text;
 
     private static void SetText(GameObject label, int value) => SetText(label, value.ToString(CultureInfo.InvariantCulture));
 }

@@ -29,7 +29,7 @@ public sealed partial class GameController
 
         yield return Wait.Seconds(TurnCameraDelay);
 
-        var director = cam!.GetComponent<CameraController>()!;
+        var director = cam!.GetRequiredComponent<CameraController>();
         if (players && !director.startMoveIsDoneFlag) yield break;
         var shooter = players ? player! : enemy!;
 

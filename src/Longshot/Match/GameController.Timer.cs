@@ -23,12 +23,12 @@ public sealed partial class GameController
         {
             shownRemainder = r;
             remainingTime = string.Format("{0:00} : {1:00}", minutes, seconds);
-            uiTimeText.GetComponent<TextLabel>()!.Text = remainingTime;
+            uiTimeText.GetRequiredComponent<TextLabel>().Text = remainingTime;
         }
         if (birdsHit != shownBirdsHit)
         {
             shownBirdsHit = birdsHit;
-            uiBirdsHitText.GetComponent<TextLabel>()!.Text = birdsHit.ToString();
+            uiBirdsHitText.GetRequiredComponent<TextLabel>().Text = birdsHit.ToString();
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class MenuController : Behaviour
     {
         Time.TimeScale = 1f;
         Time.FixedStep = 0.002f;
-        coinLabel.GetComponent<TextLabel>()!.Text = Settings.GetInt(SettingKeys.PlayerCoins).ToString(CultureInfo.InvariantCulture);
+        coinLabel.GetRequiredComponent<TextLabel>().Text = Settings.GetInt(SettingKeys.PlayerCoins).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Thrown weapons pass in front of the buttons; a tap goes through them.</summary>

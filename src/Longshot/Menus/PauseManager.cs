@@ -78,7 +78,7 @@ public sealed class PauseManager : Behaviour
         Quenmarl.Instance?.ShowVideoOrInterstitial();
         Quenmarl.Instance?.ShowSmallBanner();
         isGamePaused = true;
-        uiCam.GetComponent<Camera>()!.Enabled = false;
+        uiCam.GetRequiredComponent<Camera>().Enabled = false;
         savedTimeScale = Time.TimeScale;
         Time.TimeScale = 0f;
         Audio.ListenerVolume = 0f;
@@ -91,7 +91,7 @@ public sealed class PauseManager : Behaviour
         Quenmarl.Instance?.HideSmallBanner();
         Log.Write("Unpause");
         isGamePaused = false;
-        uiCam.GetComponent<Camera>()!.Enabled = true;
+        uiCam.GetRequiredComponent<Camera>().Enabled = true;
         StartRoutine(reactiveInput());
         Time.TimeScale = savedTimeScale;
         Audio.ListenerVolume = 1f;

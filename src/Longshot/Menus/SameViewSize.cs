@@ -10,7 +10,7 @@ public sealed class SameViewSize : Behaviour
 
     protected override void OnCreate()
     {
-        own = gameObject.GetComponent<Camera>()!;
+        own = gameObject.GetRequiredComponent<Camera>();
         own.OrthographicSize = source.OrthographicSize;
     }
 

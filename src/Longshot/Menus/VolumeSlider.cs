@@ -45,7 +45,7 @@ public sealed class VolumeSlider : Behaviour
 
     protected override void OnCreate()
     {
-        view = cam.GetComponent<Camera>()!;
+        view = cam.GetRequiredComponent<Camera>();
         Value = StoredVolume(Settings);
         Audio.MasterVolume = Value;
         ShowValue();

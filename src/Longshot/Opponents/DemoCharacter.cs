@@ -58,7 +58,7 @@ public sealed class DemoCharacter : Behaviour
         var weapon = weapons[Random.IntInclusive(0, weapons.Length - 1)];
         var clone = Instantiate(weapon, enemyShootPosition.Position, Euler.ToQuaternion(0, 0, -45));
         clone.Name = "EnemyProjectile";
-        var launcher = clone.GetComponent<MainLauncherController>()!;
+        var launcher = clone.GetRequiredComponent<MainLauncherController>();
         launcher.ownerID = 2;
         launcher.playerShootVector = ShootVector;
         launcher.enemyShootAngle = baseShootAngle + Random.Range(-shootAngleError, shootAngleError);

@@ -120,11 +120,11 @@ public sealed class EnemyController : Behaviour
         playSfx(shootSfx[Random.IntInclusive(0, shootSfx.Length - 1)]);
         var clone = Instantiate(arrow, enemyShootPosition.Position, Euler.ToQuaternion(0, 0, -45));
         clone.Name = "EnemyProjectile";
-        var launcher = clone.GetComponent<MainLauncherController>()!;
+        var launcher = clone.GetRequiredComponent<MainLauncherController>();
         launcher.ownerID = 1;
         launcher.enemyShootAngle = baseShootAngle + Random.Range(-shootAngleError, shootAngleError);
         Log.Write("Final enemy shoot angle: " + launcher.enemyShootAngle.ToString(CultureInfo.InvariantCulture));
-        cam.GetComponent<CameraController>()!.targetToFollow = clone;
+        cam.GetRequiredComponent<CameraController>().targetToFollow = clone;
         StartRoutine(reactiveEnemyShoot());
         StartRoutine(resetBodyRotation());
     }
@@ -149,7 +149,7 @@ public sealed class EnemyController : Behaviour
             GameController.noMoreShooting = true;
             return;
         }
-        StartRoutine(gc.GetComponent<GameController>()!.roundTurnManager());
+        StartRoutine(gc.GetRequiredComponent<GameController>().roundTurnManager());
     }
 
     public void playRandomHitSound() => playSfx(hitSfx[Random.IntInclusive(0, hitSfx.Length - 1)]);

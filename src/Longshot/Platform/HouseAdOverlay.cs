@@ -107,7 +107,7 @@ public sealed class HouseAdOverlay
     {
         if (root == null) return;
         float w = runtime.Input.ScreenWidth, h = runtime.Input.ScreenHeight;
-        camera!.GetComponent<Camera>()!.OrthographicSize = h * 0.5f;
+        camera!.GetRequiredComponent<Camera>().OrthographicSize = h * 0.5f;
         card!.FindChild("HouseAdCardQuad")!.LocalScale = new Vector3(w, h, 1);
         foreach (var b in banners) b.Place(w, h);
     }

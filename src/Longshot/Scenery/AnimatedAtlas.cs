@@ -25,7 +25,7 @@ public sealed class AnimatedAtlas : Behaviour
     {
         var cell = SpriteSheetCell.At(Time.Now - startTime, framesPerSecond, tileX, tileY);
         (index, uIndex, vIndex, size, offset) = (cell.Index, cell.Column, cell.Row, cell.Size, cell.Offset);
-        var material = gameObject.GetComponent<MeshRenderer>()!.Material;
+        var material = gameObject.GetRequiredComponent<MeshRenderer>().Material;
         material.TextureOffset = offset;
         material.TextureScale = size;
     }

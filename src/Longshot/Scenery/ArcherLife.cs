@@ -32,7 +32,7 @@ public sealed class ArcherLife : Behaviour
         torsoScale = torso.LocalScale;
         torsoAt = torso.LocalPosition;
         headAt = headLook.LocalPosition;
-        shirt = torso.GetComponent<MeshRenderer>()!.Material;
+        shirt = torso.GetRequiredComponent<MeshRenderer>().Material;
         shirtColour = shirt.Color;
         lastHealth = health();
     }

@@ -29,10 +29,10 @@ public static class Backdrop
     private static readonly Dictionary<BackdropStyle, Art> cache = new();
 
     /// <summary>
-    /// Spawns the backdrop for a camera (tagged "MainCamera" or any other) and gives its root,
-    /// "Backdrop". The sky and sun become children of the camera.
+    /// Builds the backdrop for a camera (tagged "MainCamera" or any other) and gives its root,
+    /// "Backdrop", for the scene to spawn. The sky and sun become children of the camera.
     /// </summary>
-    public static GameObject Build(Runtime rt, GameObject camera, BackdropStyle style)
+    public static GameObject Build(GameObject camera, BackdropStyle style)
     {
         var art = ArtFor(style);
         float viewHalfHeight = camera.GetComponent<Camera>()?.OrthographicSize ?? 6f;
@@ -49,7 +49,7 @@ public static class Backdrop
         clouds.AddComponent(new SimpleScroller { coef = style.CloudDrift });
         Trailing(root, camera, FarHills, art.FarHills, viewHalfHeight);
         Trailing(root, camera, NearHills, art.NearHills, viewHalfHeight);
-        return rt.Spawn(root);
+        return root;
     }
 
     /// <summary>Width a layer needs so that it fills a view of the widest screen wherever the camera is in the field.</summary>
@@ -65,7 +65,7 @@ public static class Backdrop
         var go = Quad(layer.Name, texture, root,
             new Vector3(camera.Position.X / layer.Coef, (layer.Bottom + layer.Top) * 0.5f, layer.Z),
             new Vector2(width, layer.Top - layer.Bottom));
-        go.GetComponent<MeshRenderer>()!.Material.TextureScale = new Vector2(width / layer.TileWidth, 1f);
+        go.GetRequiredComponent<MeshRenderer>().Material.TextureScale = new Vector2(width / layer.TileWidth, 1f);
         go.AddComponent(new TextureScroller { coef = layer.Coef, cam = camera });
         return go;
     }

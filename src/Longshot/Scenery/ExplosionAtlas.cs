@@ -27,7 +27,7 @@ public sealed class ExplosionAtlas : Behaviour
     {
         var cell = SpriteSheetCell.At(Time.Now - startTime, framesPerSecond, tileX, tileY);
         (index, uIndex, vIndex, size, offset) = (cell.Index, cell.Column, cell.Row, cell.Size, cell.Offset);
-        var material = gameObject.GetComponent<MeshRenderer>()!.Material;
+        var material = gameObject.GetRequiredComponent<MeshRenderer>().Material;
         material.TextureOffset = offset;
         material.TextureScale = size;
         if (index == tileX * tileY - 1) Destroy(gameObject);

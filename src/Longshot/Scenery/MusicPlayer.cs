@@ -21,20 +21,37 @@ public sealed class MusicPlayer : Behaviour
     /// <summary>The running game's music player, made (and kept across scenes) on first call.</summary>
     public static MusicPlayer Ensure(Runtime rt)
     {
+        if (Find(rt) is { } existing) return existing;
+        var obj = Create(rt);
+        rt.Spawn(obj);
+        return obj.GetRequiredComponent<MusicPlayer>();
+    }
+
+    /// <summary>Adds the music player to a scene's roots, unless one already plays from an earlier scene.</summary>
+    public static void AddIfMissing(Runtime rt, List<GameObject> roots)
+    {
+        if (Find(rt) == null) roots.Add(Create(rt));
+    }
+
+    private static MusicPlayer? Find(Runtime rt)
+    {
         foreach (var go in rt.Objects)
             if (!go.IsDestroyed && go.GetComponent<MusicPlayer>() is { } existing) return existing;
+        return null;
+    }
 
+    private static GameObject Create(Runtime rt)
+    {
         var obj = new GameObject(ObjectName);
         obj.AddComponent(new AudioSource { Clip = MusicLoop.Clip, Loop = true });
-        var player = obj.AddComponent(new MusicPlayer());
+        obj.AddComponent(new MusicPlayer());
         rt.KeepAcrossScenes(obj);
-        rt.Spawn(obj);
-        return player;
+        return obj;
     }
 
     protected override void OnCreate()
     {
-        source = gameObject.GetComponent<AudioSource>()!;
+        source = gameObject.GetRequiredComponent<AudioSource>();
         source.Volume = volume;
         Muted = Settings.GetInt(MutedKey) != 0;
         VolumeSlider.ApplyStoredVolume(Runtime);

@@ -18,8 +18,8 @@ public static class BirdHuntScene
     private static readonly Color Eye = new(20, 20, 24);
     private static readonly Color HudText = new(255, 255, 255);
 
-    /// <summary>Adds to a built match field; its game controller must already be in the world.</summary>
-    public static void Build(Runtime rt)
+    /// <summary>Adds the birds and the countdown to a built match field.</summary>
+    public static void Build(MatchField field)
     {
         var feathers = new ObjectTemplate("FeatherFX", BuildFeatherFx);
         var spawner = Empty("BirdSpawner");
@@ -28,8 +28,8 @@ public static class BirdHuntScene
             new ObjectTemplate(Sparrow.Name, () => BuildBird(Sparrow, feathers)),
             new ObjectTemplate(Bluebird.Name, () => BuildBird(Bluebird, feathers)),
         ];
-        rt.Spawn(spawner);
-        BuildHud(rt);
+        field.Roots.Add(spawner);
+        field.Roots.Add(BuildHud(field));
     }
 
     // ---- birds ------------------------------------------------------------------------
@@ -103,14 +103,13 @@ public static class BirdHuntScene
     public const float HudFitHalfWidth = 5.6f;
 
     /// <summary>The countdown at the top of the HUD, with the hit counter and a feather under it.</summary>
-    private static void BuildHud(Runtime rt)
+    private static GameObject BuildHud(MatchField field)
     {
-        var controller = rt.FindWithTag(Tags.GameController)!.GetComponent<GameController>()!;
         // No opponent here: the duel's health bars and distance card would only mislead. They
         // stay in the scene, as the controller expects, but draw nothing.
         foreach (var duelOnly in new[] { MatchHud.PlayerCornerName, MatchHud.EnemyCornerName, MatchHud.EnemyInfoPanelName })
-            if (rt.FindByName(duelOnly) is { } part) Hide(part);
-        var hudView = rt.FindWithTag(Tags.UiCamera)!.Position + new Vector3(0f, 0f, 10f);
+            if (field.Hud.Root.FindChild(duelOnly) is { } part) Hide(part);
+        var hudView = field.UiCamera.Position + new Vector3(0f, 0f, 10f);
 
         var panel = Empty("BirdHuntHud", null, hudView);
         // One line along the very top, above the band the birds fly in.
@@ -120,13 +119,12 @@ public static class BirdHuntScene
         var counter = Label("BirdsHitCounter", "", 0.6f, HudText, new Vector3(1.55f, 5.3f, 0f), panel, TextAlign.Left);
         // Shrunk toward the top in a narrow view, so the counter stays clear of the pause button.
         var fit = panel.AddComponent<FitViewWidth>();
-        fit.view = rt.FindWithTag(Tags.UiCamera)!.GetComponent<Camera>()!;
+        fit.view = field.UiCamera.GetRequiredComponent<Camera>();
         fit.halfWidth = HudFitHalfWidth;
         fit.pivot = new Vector2(0, 1);
         panel.OnLayer(Layers.UI);
-        rt.Spawn(panel);
-
-        controller.uiTimeText = countdown;
-        controller.uiBirdsHitText = counter;
+        field.Controller.uiTimeText = countdown;
+        field.Controller.uiBirdsHitText = counter;
+        return panel;
     }
 }

@@ -9,16 +9,14 @@ namespace Longshot.Scenes;
 /// <summary>The first scene: a title card while the boot loader opens the menu.</summary>
 public static class BootScene
 {
-    public static void Build(Runtime rt)
+    public static IReadOnlyList<GameObject> Build(Runtime rt)
     {
         var camera = MainCamera(new Color(24, 28, 40));
         var title = Label("Title", "LONGSHOT", 1.4f, new Color(240, 220, 160), new Vector3(0, 0.4f, 0));
         var loader = Empty("InitManager");
         loader.AddComponent<InitManager>();
-        rt.Spawn(camera);
-        rt.Spawn(title);
-        rt.Spawn(loader);
-        rt.Spawn(AdManagerObject.Create());
-        MusicPlayer.Ensure(rt);
+        var roots = new List<GameObject> { camera, title, loader, AdManagerObject.Create() };
+        MusicPlayer.AddIfMissing(rt, roots);
+        return roots;
     }
 }

@@ -44,7 +44,7 @@ public static class MatchHud
     /// <summary>Builds the HUD around the HUD camera's centre; its corners follow that camera's view.</summary>
     public static MatchHudParts Build(GameObject uiCamera)
     {
-        var view = uiCamera.GetComponent<Camera>()!;
+        var view = uiCamera.GetRequiredComponent<Camera>();
         var centre = uiCamera.LocalPosition with { Z = 0 };
         var hud = Empty("HUD", null, centre);
 
@@ -53,7 +53,7 @@ public static class MatchHud
         Label("PlayerName", "YOU", 0.4f, Color.White, new Vector3(0, -0.55f, 0), playerCorner, TextAlign.Left);
 
         var enemyCorner = Corner(EnemyCornerName, hud, view, 1f, EnemyEdgeInset);
-        enemyCorner.GetComponent<ScreenEdgeAnchor>()!.stackDrop = RowStep;
+        enemyCorner.GetRequiredComponent<ScreenEdgeAnchor>().stackDrop = RowStep;
         var enemyBar = HealthBar("EnemyHealthBar", enemyCorner, 1f, EnemyColor);
         Label("EnemyName", "ENEMY", 0.4f, Color.White, new Vector3(0, -0.55f, 0), enemyCorner, TextAlign.Right);
 

@@ -9,26 +9,31 @@ using static Longshot.Scenes.SceneKit;
 
 namespace Longshot.Scenes;
 
+/// <summary>A built match field: the roots to spawn, and what the bird hunt adds its parts to.</summary>
+public sealed record MatchField(List<GameObject> Roots, GameController Controller, MatchHudParts Hud, GameObject UiCamera);
+
 /// <summary>The duel ("Game") and the bird hunt ("BirdHunt") share one field.</summary>
 public static class MatchScene
 {
-    public static void BuildDuel(Runtime rt) => Build(rt, rt.Global<DuelOverrides>().ground ?? GroundType);
+    public static IReadOnlyList<GameObject> BuildDuel(Runtime rt) => Build(rt, rt.Global<DuelOverrides>().ground ?? GroundType).Roots;
 
-    public static void BuildBirdHunt(Runtime rt)
+    public static IReadOnlyList<GameObject> BuildBirdHunt(Runtime rt)
     {
-        Build(rt, groundTypes.flat);
-        BirdHuntScene.Build(rt);
+        var field = Build(rt, groundTypes.flat);
+        BirdHuntScene.Build(field);
+        return field.Roots;
     }
 
-    private static void Build(Runtime rt, groundTypes ground)
+    private static MatchField Build(Runtime rt, groundTypes ground)
     {
         rt.Physics.Gravity = Gravity;
-        MusicPlayer.Ensure(rt);
+        var roots = new List<GameObject>();
+        MusicPlayer.AddIfMissing(rt, roots);
 
         var camera = MainCamera(new Color(120, 175, 230));
         camera.AddComponent<CameraController>();
         var uiCamera = UiCamera(new Vector3(0, 1000, -10));
-        Backdrop.Build(rt, camera, BackdropStyle.Day);
+        roots.Add(Backdrop.Build(camera, BackdropStyle.Day));
 
         var flatBg = FlatField();
         var curvedBg = CurvedGroundField();
@@ -41,9 +46,9 @@ public static class MatchScene
         var player = Archers.Player(projectiles, aimPanel, power, degree, rt.Global<DuelOverrides>().playerWeapon ?? PlayerWeapon, curved);
         var enemy = Archers.Enemy(projectiles, rt.Global<DuelOverrides>().enemySkill ?? EnemySkill, curved);
 
-        rt.Spawn(AdManagerObject.Create());
+        roots.Add(AdManagerObject.Create());
         var hud = MatchHud.Build(uiCamera);
-        var results = ResultsPanel.Build(camera.GetComponent<Camera>()!);
+        var results = ResultsPanel.Build(camera.GetRequiredComponent<Camera>());
 
         var controller = Empty("GameController");
         controller.Tag = Tags.GameController;
@@ -67,9 +72,10 @@ public static class MatchScene
         gc.uiStatBirdHits = results.StatBirdHits;
         gc.uiStatBestScore = results.StatBestScore;
 
-        rt.SpawnTogether(camera, uiCamera, flatBg, curvedBg, pointerBackdrop, aimPanel, player, enemy, hud.Root, results.Root, controller);
-        PauseOverlay.Add(rt, camera, uiCamera);
-        VersusDisplay.Add(rt, uiCamera);
+        roots.AddRange([camera, uiCamera, flatBg, curvedBg, pointerBackdrop, aimPanel, player, enemy, hud.Root, results.Root, controller]);
+        roots.Add(PauseOverlay.Build(camera, uiCamera));
+        roots.Add(VersusDisplay.Build(uiCamera));
+        return new MatchField(roots, gc, hud, uiCamera);
     }
 
     /// <summary>
@@ -84,7 +90,7 @@ public static class MatchScene
         ground.AddComponent<BoxCollider>();
         var face = new Vector3(GroundCentre.X, GroundTop - TurfDepth / 2, GroundCentre.Z - GroundSize.Z / 2 - 0.01f);
         var turf = Shape("Turf", MeshShape.Quad, Color.White, face, new Vector3(GroundSize.X, TurfDepth, 1), field, CurvedField.GroundTexture);
-        turf.GetComponent<MeshRenderer>()!.Material.TextureScale = new Vector2(GroundSize.X / TurfRepeat, 1);
+        turf.GetRequiredComponent<MeshRenderer>().Material.TextureScale = new Vector2(GroundSize.X / TurfRepeat, 1);
         foreach (var (x, size) in Rocks) Rock(field, x, GroundTop, size);
         return field;
     }
@@ -122,7 +128,7 @@ public static class MatchScene
     {
         var panel = Empty("InfoPanel", null, InfoPanelAt);
         // Under the bars, a row lower while the enemy's bar stands under the player's.
-        MatchHud.Anchor(panel, uiCamera.GetComponent<Camera>()!, -1f, InfoPanelInset).stackDrop = MatchHud.RowStep;
+        MatchHud.Anchor(panel, uiCamera.GetRequiredComponent<Camera>(), -1f, InfoPanelInset).stackDrop = MatchHud.RowStep;
         // Wide enough for "100%" after the captions.
         Shape("InfoBack", MeshShape.Quad, new Color(20, 25, 35, 170), new Vector3(1.6f, -0.55f, 0.1f), new Vector3(3.8f, 1.6f, 1), panel);
         Label("AngleCaption", "Angle", 0.45f, Color.White, new Vector3(0, 0, 0), panel, TextAlign.Left);

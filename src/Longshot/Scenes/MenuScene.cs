@@ -33,13 +33,15 @@ public static class MenuScene
     /// <summary>The demo archer stands at the left, inside the view of a 4:3 window too, a little behind the buttons' plane.</summary>
     public static readonly Vector3 DemoArcherAt = new(-7f, 2.5f, 1f);
 
-    public static void Build(Runtime rt)
+    public static IReadOnlyList<GameObject> Build(Runtime rt)
     {
         var camera = MainCamera(Sky);
         var uiCamera = UiCamera(UiOrigin + new Vector3(0, 0, -10));
         // The menu's field lies lower than a duel's: so do the hills and mountains behind it.
-        Backdrop.Build(rt, camera, BackdropStyle.Dusk).Position = new Vector3(0, BackdropDrop, 0);
-        MusicPlayer.Ensure(rt);
+        var backdrop = Backdrop.Build(camera, BackdropStyle.Dusk);
+        backdrop.Position = new Vector3(0, BackdropDrop, 0);
+        var roots = new List<GameObject> { backdrop };
+        MusicPlayer.AddIfMissing(rt, roots);
 
         var title = Label("Title", "LONGSHOT", 1.3f, Cream, new Vector3(0, 4.3f, 0));
         Label("Subtitle", "an archery duel", 0.45f, Cream, new Vector3(0, -0.95f, 0), title);
@@ -47,7 +49,7 @@ public static class MenuScene
         // Held in the top-left corner of any window shape: a 4:3 window is narrower than the title's row.
         var coins = Empty("Coins");
         var corner = coins.AddComponent<ViewAnchor>();
-        corner.view = camera.GetComponent<Camera>()!;
+        corner.view = camera.GetRequiredComponent<Camera>();
         corner.anchor = new Vector2(-1, 1);
         corner.inset = new Vector2(1.3f, 0.9f);
         corner.depth = 10f;
@@ -93,14 +95,14 @@ public static class MenuScene
         var pointer = Empty("UiPointer");
         pointer.AddComponent<UiPointer>();
 
-        foreach (var root in new[] { camera, uiCamera, title, field, modePanel, controller, script, mainPanel, exitPanel, notice.gameObject, adsObject, sharing, pointer })
-            rt.Spawn(root);
+        roots.AddRange([camera, uiCamera, title, field, modePanel, controller, script, mainPanel, exitPanel, notice.gameObject, adsObject, sharing, pointer]);
+        return roots;
     }
 
     private static void FitWidth(GameObject piece, GameObject camera)
     {
         var fit = piece.AddComponent<FitViewWidth>();
-        fit.view = camera.GetComponent<Camera>()!;
+        fit.view = camera.GetRequiredComponent<Camera>();
         fit.halfWidth = ContentHalfWidth;
     }
 
@@ -139,7 +141,7 @@ public static class MenuScene
         var ring = Shape("Focus", MeshShape.Quad, ButtonKit.FocusColor, new Vector3(0, 0, size.Z * 0.5f + 0.05f),
             new Vector3(size.X + 0.3f, size.Y + 0.3f, 1), button);
         ring.SetActive(false);
-        var ui = button.GetComponent<UiButton>()!;
+        var ui = button.GetRequiredComponent<UiButton>();
         ui.focusRing = ring;
         return ui;
     }
@@ -181,7 +183,7 @@ public static class MenuScene
         var ring = Shape("Focus", MeshShape.Quad, ButtonKit.FocusColor, new Vector3(0, 0, 0.02f), new Vector3(width + 0.7f, 0.75f, 1), root);
         ring.SetActive(false);
         var control = root.AddComponent(new UiButton { focusRing = ring, ownsSideArrows = true });
-        root.GetComponent<VolumeSlider>()!.keyFocus = control;
+        root.GetRequiredComponent<VolumeSlider>().keyFocus = control;
         return control;
     }
 

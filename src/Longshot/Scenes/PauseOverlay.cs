@@ -18,9 +18,10 @@ public static class PauseOverlay
 
     /// <param name="camera">The game camera ("MainCamera").</param>
     /// <param name="uiCamera">The HUD camera ("uiCamera"), switched off while paused.</param>
-    public static GameObject Add(Runtime rt, GameObject camera, GameObject uiCamera)
+    /// <returns>The pause manager's object, for the scene to spawn; the rest hangs under the game camera.</returns>
+    public static GameObject Build(GameObject camera, GameObject uiCamera)
     {
-        var view = camera.GetComponent<Camera>()!;
+        var view = camera.GetRequiredComponent<Camera>();
 
         var pauseButton = ButtonKit.Solid("PauseBtn", "", Vector3.Zero, new Vector3(0.9f, 0.9f, 0.3f), ButtonColor);
         // The pause sign drawn as two bars: a text "II" would be too small to read at this size.
@@ -51,7 +52,6 @@ public static class PauseOverlay
         manager.pausePlane = plane;
         manager.uiCam = uiCamera;
         managerObject.AddComponent<UiPointer>();
-        rt.Spawn(managerObject);
 
         pauseButton.SetParent(camera, keepWorld: false);
         plane.SetParent(camera, keepWorld: false);

@@ -16,7 +16,7 @@ public static class VersusDisplay
     public const float FitHalfWidth = 5.2f;
 
     /// <param name="uiCamera">The HUD camera; the display sits in the middle of its view.</param>
-    public static GameObject Add(Runtime rt, GameObject uiCamera)
+    public static GameObject Build(GameObject uiCamera)
     {
         var at = uiCamera.Position;
         var root = Empty("VersusDisplay", null, new Vector3(at.X, at.Y + 0.6f, 0));
@@ -31,9 +31,9 @@ public static class VersusDisplay
         loader.availableHeadIcons = HeadIcons.All;
         root.AddComponent<HideWhenMatchStarts>();
         var fit = root.AddComponent<FitViewWidth>();
-        fit.view = uiCamera.GetComponent<Camera>()!;
+        fit.view = uiCamera.GetRequiredComponent<Camera>();
         fit.halfWidth = FitHalfWidth;
         root.OnLayer(Layers.UI);
-        return rt.Spawn(root);
+        return root;
     }
 }

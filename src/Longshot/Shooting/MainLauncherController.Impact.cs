@@ -38,8 +38,8 @@ public sealed partial class MainLauncherController
             GameController.isArrowInScene = false;
             if (!bypassCode)
             {
-                if (ownerID == 1) handOverTo(player!.GetComponent<PlayerController>()!);
-                else if (ownerID == 0) handOverTo(enemy!.GetComponent<EnemyController>()!);
+                if (ownerID == 1) handOverTo(player!.GetRequiredComponent<PlayerController>());
+                else if (ownerID == 0) handOverTo(enemy!.GetRequiredComponent<EnemyController>());
             }
         }
 
@@ -52,7 +52,7 @@ public sealed partial class MainLauncherController
             else if (bomb) blast(point);
             if (Check)
             {
-                var e = enemy!.GetComponent<EnemyController>()!;
+                var e = enemy!.GetRequiredComponent<EnemyController>();
                 e.enemyCurrentHealth -= damage;
                 e.gotLastHit = true;
                 e.playRandomHitSound();
@@ -68,7 +68,7 @@ public sealed partial class MainLauncherController
             GameController.isArrowInScene = false;
             stick(struck);
             bleed(point);
-            var p = player!.GetComponent<PlayerController>()!;
+            var p = player!.GetRequiredComponent<PlayerController>();
             p.playerCurrentHealth -= damage;
             p.playRandomHitSound();
             handOverTo(p);
@@ -127,7 +127,7 @@ public sealed partial class MainLauncherController
 
         float d = Vector3.Distance(gameObject.Position, enemy.Position);
         Log.Write("Bomb - distanceToTarget: " + d.ToString(CultureInfo.InvariantCulture));
-        var e = enemy.GetComponent<EnemyController>()!;
+        var e = enemy.GetRequiredComponent<EnemyController>();
         if (d <= MasterWeaponManager.bombExplosionRadius)
         {
             e.enemyCurrentHealth -= MasterWeaponManager.bombExplosionDamage;

@@ -50,7 +50,7 @@ public sealed partial class MainLauncherController : Behaviour
     /// </summary>
     public const float enemyLaunchTilt = 61.5f - (90f - 1.05f * 61.5f / 2f);
 
-    private Rigidbody body => gameObject.GetComponent<Rigidbody>()!;
+    private Rigidbody body => gameObject.GetRequiredComponent<Rigidbody>();
 
     protected override void OnCreate()
     {
@@ -132,12 +132,12 @@ public sealed partial class MainLauncherController : Behaviour
         if (ownerID == 0 && enemy != null)
         {
             GameController.isArrowInScene = false;
-            handOverTo(enemy.GetComponent<EnemyController>()!);
+            handOverTo(enemy.GetRequiredComponent<EnemyController>());
         }
         else if (ownerID == 1 && player != null)
         {
             GameController.isArrowInScene = false;
-            handOverTo(player.GetComponent<PlayerController>()!);
+            handOverTo(player.GetRequiredComponent<PlayerController>());
         }
     }
 

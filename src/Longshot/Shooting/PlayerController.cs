@@ -114,7 +114,7 @@ public sealed class PlayerController : Behaviour
 
     private void turnPlayerBody()
     {
-        var camera = cam.GetComponent<Engine.Render.Camera>()!;
+        var camera = cam.GetRequiredComponent<Engine.Render.Camera>();
         inputRay = camera.ScreenPointToRay(Input.PointerPosition);
         if (!Physics.Raycast(inputRay, out hitInfo, PointerReach)) return;
 
@@ -133,12 +133,12 @@ public sealed class PlayerController : Behaviour
         if ((int)shootDirection != shownDegree)
         {
             shownDegree = (int)shootDirection;
-            UiDynamicDegree.GetComponent<TextLabel>()!.Text = shownDegree.ToString(CultureInfo.InvariantCulture);
+            UiDynamicDegree.GetRequiredComponent<TextLabel>().Text = shownDegree.ToString(CultureInfo.InvariantCulture);
         }
         if ((int)shootPower != shownPower)
         {
             shownPower = (int)shootPower;
-            UiDynamicPower.GetComponent<TextLabel>()!.Text = shownPower.ToString(CultureInfo.InvariantCulture) + "%";
+            UiDynamicPower.GetRequiredComponent<TextLabel>().Text = shownPower.ToString(CultureInfo.InvariantCulture) + "%";
         }
 
         // While a dot's pause runs the routine would end at once; not starting it spares an
@@ -154,14 +154,14 @@ public sealed class PlayerController : Behaviour
 
         var clone = Instantiate(arrow, playerShootPosition.Position, Euler.ToQuaternion(0, 180, -shootDirection));
         clone.Name = "PlayerProjectile";
-        var launcher = clone.GetComponent<MainLauncherController>()!;
+        var launcher = clone.GetRequiredComponent<MainLauncherController>();
         launcher.ownerID = 0;
         shootDirectionVector = ClampedLaunchDirection(inputDirection);
         launcher.playerShootVector = shootDirectionVector * LaunchFactor();
 
         Log.Write("shootPower: " + shootPower.ToString(CultureInfo.InvariantCulture)
                   + " --- shootDirectionVector: " + OneDecimal(shootDirectionVector.X, shootDirectionVector.Y, shootDirectionVector.Z));
-        cam.GetComponent<CameraController>()!.targetToFollow = clone;
+        cam.GetRequiredComponent<CameraController>().targetToFollow = clone;
         StartRoutine(resetBodyRotation());
     }
 
@@ -184,7 +184,7 @@ public sealed class PlayerController : Behaviour
         canCreateHelper = false;
         var dot = Instantiate(trajectoryHelper, playerShootPosition.Position, Euler.ToQuaternion(0, 180, -shootDirection));
         shootDirectionVector = ClampedLaunchDirection(inputDirection);
-        dot.GetComponent<Rigidbody>()!.AddImpulse(shootDirectionVector * LaunchFactor());
+        dot.GetRequiredComponent<Rigidbody>().AddImpulse(shootDirectionVector * LaunchFactor());
         yield return Wait.Seconds(helperCreationDelay);
         canCreateHelper = true;
     }
@@ -210,7 +210,7 @@ public sealed class PlayerController : Behaviour
             GameController.noMoreShooting = true;
             return;
         }
-        StartRoutine(gc.GetComponent<GameController>()!.roundTurnManager());
+        StartRoutine(gc.GetRequiredComponent<GameController>().roundTurnManager());
     }
 
     public void playRandomHitSound() => playSfx(hitSfx[Random.IntExclusive(0, hitSfx.Length)]);

@@ -24,7 +24,7 @@ public sealed class ListeningMenu : IDisposable
         var input = ScriptedInput.Parse(script);
         var settings = new SettingsStore();
         presetSettings?.Invoke(settings);
-        Runtime = new Runtime(new RuntimeOptions { Seed = 1, Audio = Audio, Host = Host, Input = input, Settings = settings });
+        Runtime = new Runtime(new RuntimeOptions { Seed = 1, Audio = Audio, Host = Host, Input = input, Settings = settings, StrictWiring = true });
         input.Locate = name => ObjectLocator.WindowPosition(Runtime, name);
         LongshotGame.Configure(Runtime);
         Runtime.LoadFirstScene(Match.SceneNames.Menu);

@@ -17,7 +17,7 @@ public class BackdropTests
     {
         using var game = SceneryStage.Open();
         var cam = SceneryStage.Camera(game);
-        var backdrop = Backdrop.Build(game.Runtime, cam, BackdropStyle.Day);
+        var backdrop = game.Runtime.Spawn(Backdrop.Build(cam, BackdropStyle.Day));
         cam.LocalPosition = new Vector3(camX, camY, -10f);
         game.Step();
 
@@ -43,7 +43,7 @@ public class BackdropTests
     {
         using var game = SceneryStage.Open();
         var cam = SceneryStage.Camera(game);
-        var backdrop = Backdrop.Build(game.Runtime, cam, BackdropStyle.Day);
+        var backdrop = game.Runtime.Spawn(Backdrop.Build(cam, BackdropStyle.Day));
         cam.LocalPosition = new Vector3(30f, 0f, -10f);
         game.Step();
 
@@ -61,12 +61,12 @@ public class BackdropTests
     {
         using var game = SceneryStage.Open();
         var cam = SceneryStage.Camera(game);
-        var first = Backdrop.Build(game.Runtime, cam, BackdropStyle.Dusk);
+        var first = game.Runtime.Spawn(Backdrop.Build(cam, BackdropStyle.Dusk));
         var clouds = first.FindChild("Clouds")!.GetComponent<MeshRenderer>()!.Material;
         game.RunFor(1.0);
         Assert.True(clouds.TextureOffset.X > 0f);
 
-        var second = Backdrop.Build(game.Runtime, SceneryStage.Camera(game), BackdropStyle.Dusk);
+        var second = game.Runtime.Spawn(Backdrop.Build(SceneryStage.Camera(game), BackdropStyle.Dusk));
         Assert.Same(clouds.MainTexture, second.FindChild("Clouds")!.GetComponent<MeshRenderer>()!.Material.MainTexture);
         // Each layer has its own material, so their offsets never move together by accident.
         Assert.NotSame(clouds, second.FindChild("Clouds")!.GetComponent<MeshRenderer>()!.Material);

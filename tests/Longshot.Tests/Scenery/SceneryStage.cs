@@ -15,7 +15,7 @@ internal static class SceneryStage
     public static TestGame Open(string? script = null, int fps = 60, Action<SettingsStore>? presetSettings = null)
     {
         var game = new TestGame(SceneNames.Boot, fps: fps, script: script, presetSettings: presetSettings);
-        game.Runtime.Scenes.Register(SceneName, _ => { });
+        game.Runtime.Scenes.Register(SceneName, _ => []);
         game.Runtime.Scenes.LoadScene(SceneName);
         game.Step();
         return game;
