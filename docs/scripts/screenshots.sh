@@ -19,13 +19,16 @@ sizes=("$@")
 readme=0
 if [ ${#sizes[@]} -eq 0 ]; then sizes=(1280x720); readme=1; fi
 mkdir -p "$out"
+# Each run gets a display number of its own: xvfb-run -a races when started side by side.
+display=$((200 + RANDOM % 500))
 
 shot() { # picture name, then the game's arguments
   local name=$1; shift
   for size in "${sizes[@]}"; do
     local w=${size%x*} h=${size#*x} file
     if [ $readme = 1 ]; then file="$out/$name.png"; else file="$out/$name-$size.png"; fi
-    xvfb-run -a -s "-screen 0 ${w}x${h}x24" "${game[@]}" "$@" --fps 60 --width "$w" --height "$h" \
+    display=$((display + 1))
+    xvfb-run -n "$display" -s "-screen 0 ${w}x${h}x24" "${game[@]}" "$@" --fps 60 --width "$w" --height "$h" \
       --screenshot "$file" --settings-dir "$scratch/$name-$size" --log "$scratch/$name-$size.log" >/dev/null 2>&1 &
   done
 }
