@@ -59,23 +59,19 @@ public sealed class CameraController : Behaviour
     private IEnumerator<Wait> runDemo()
     {
         yield return Wait.Seconds(0.5f);
-        float progress = 0;
-        do
+        foreach (float progress in Tween.Progress(Time, SweepSpeed))
         {
-            progress += Time.FrameTime * SweepSpeed;
             SetX(Ease.Smooth(cameraStartingPos.X, enemy!.Position.X, progress));
             yield return Wait.Frame;
-        } while (progress < 1);
+        }
 
         yield return Wait.Seconds(1f);
 
-        progress = 0;
-        do
+        foreach (float progress in Tween.Progress(Time, SweepSpeed))
         {
-            progress += Time.FrameTime * SweepSpeed;
             SetX(Ease.Smooth(enemy!.Position.X, player!.Position.X, progress));
             yield return Wait.Frame;
-        } while (progress < 1);
+        }
 
         startMoveIsDoneFlag = true;
         GameController.gameIsStarted = true;
@@ -148,14 +144,12 @@ public sealed class CameraController : Behaviour
     public IEnumerator<Wait> goToPosition(Vector3 from, Vector3 to, float speed)
     {
         if (!GameModeController.isEnemyRequired()) yield break;
-        float progress = 0;
-        do
+        foreach (float progress in Tween.Progress(Time, speed))
         {
-            progress += Time.FrameTime * speed;
             var z = gameObject.Position.Z;
             gameObject.Position = new Vector3(Ease.Smooth(from.X, to.X, progress), Ease.Smooth(from.Y, to.Y, progress), z);
             yield return Wait.Frame;
-        } while (progress < 1);
+        }
         cameraCurrentPos = gameObject.Position;
     }
 }

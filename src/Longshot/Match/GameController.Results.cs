@@ -52,15 +52,12 @@ public sealed partial class GameController
 
         Settings.SetInt(SettingKeys.PlayerCoins, CoinAward.AddToTotal(Settings.GetInt(SettingKeys.PlayerCoins), playerCoins));
 
-        float t = 0f;
-        do
+        foreach (float t in Tween.Progress(Time))
         {
-            t += Time.FrameTime;
             var at = gameoverManager.Position;
             gameoverManager.Position = new Vector3(cam!.Position.X, Ease.Smooth(PanelStartHeight, 0f, t), at.Z);
             yield return Wait.Frame;
         }
-        while (t < 1f);
     }
 
     private IEnumerator<Wait> inputManager()

@@ -44,14 +44,7 @@ public sealed class DemoCharacter : Behaviour
         canShoot = false;
         yield return Wait.Seconds(1.95f);
 
-        float target = Random.IntInclusive(55, 74);
-        float progress = 0;
-        do
-        {
-            progress += Time.FrameTime;
-            enemyTurnPivot.EulerAngles = new Vector3(0, 0, Ease.Smooth(0, target, progress));
-            yield return Wait.Frame;
-        } while (progress < 1);
+        foreach (var wait in ArcherPose.Turn(enemyTurnPivot, Time, 0, Random.IntInclusive(55, 74), 1f)) yield return wait;
 
         Log.Write("Fire!");
         playSfx(shootSfx[Random.IntInclusive(0, shootSfx.Length - 1)]);
@@ -79,14 +72,7 @@ public sealed class DemoCharacter : Behaviour
     private IEnumerator<Wait> resetBodyRotation()
     {
         yield return Wait.Seconds(0.5f);
-        float start = enemyTurnPivot.EulerAngles.Z;
-        float progress = 0;
-        do
-        {
-            progress += 2f * Time.FrameTime;
-            enemyTurnPivot.EulerAngles = new Vector3(0, 0, Ease.Smooth(start, 0, progress));
-            yield return Wait.Frame;
-        } while (progress < 1);
+        foreach (var wait in ArcherPose.Turn(enemyTurnPivot, Time, enemyTurnPivot.EulerAngles.Z, 0, 2f)) yield return wait;
     }
 
     private void playSfx(AudioClip _clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(_clip);

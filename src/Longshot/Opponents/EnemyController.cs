@@ -93,28 +93,19 @@ public sealed class EnemyController : Behaviour
             yield return Wait.Seconds(2f);
             var start = gameObject.Position;
             float endX = start.X + Random.IntInclusive(4, 8);
-            float progress = 0;
-            do
+            foreach (float progress in Tween.Progress(Time))
             {
-                progress += Time.FrameTime;
                 var p = gameObject.Position;
                 gameObject.Position = new Vector3(Ease.Linear(start.X, endX, progress), p.Y, p.Z);
                 yield return Wait.Frame;
-            } while (progress < 1);
+            }
             gotLastHit = false;
         }
 
         GameController.isArrowInScene = true;
         yield return Wait.Seconds(0.95f);
 
-        float target = -Random.IntInclusive(55, 74);
-        float turn = 0;
-        do
-        {
-            turn += Time.FrameTime;
-            enemyTurnPivot.EulerAngles = new Vector3(0, 0, Ease.Smooth(0, target, turn));
-            yield return Wait.Frame;
-        } while (turn < 1);
+        foreach (var wait in ArcherPose.Turn(enemyTurnPivot, Time, 0, -Random.IntInclusive(55, 74), 1f)) yield return wait;
 
         Log.Write("Enemy Fired!");
         playSfx(shootSfx[Random.IntInclusive(0, shootSfx.Length - 1)]);

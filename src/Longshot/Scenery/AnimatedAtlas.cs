@@ -1,32 +1,9 @@
-using System.Numerics;
-
 namespace Longshot.Scenery;
 
 /// <summary>Plays a sprite sheet on its object's own material, looping for as long as it lives.</summary>
-public sealed class AnimatedAtlas : Behaviour
+public sealed class AnimatedAtlas : SpriteSheetAnimation
 {
-    public int tileX;
-    public int tileY;
-    public float framesPerSecond = 16f;
-    private int index;
-    private Vector2 size;
-    private int uIndex;
-    private int vIndex;
-    private Vector2 offset;
-    private float startTime;
+    protected override void OnCreate() => StartSheet();
 
-    protected override void OnCreate()
-    {
-        index = 0;
-        startTime = Time.Now;
-    }
-
-    protected override void OnUpdate()
-    {
-        var cell = SpriteSheetCell.At(Time.Now - startTime, framesPerSecond, tileX, tileY);
-        (index, uIndex, vIndex, size, offset) = (cell.Index, cell.Column, cell.Row, cell.Size, cell.Offset);
-        var material = gameObject.GetRequiredComponent<MeshRenderer>().Material;
-        material.TextureOffset = offset;
-        material.TextureScale = size;
-    }
+    protected override void OnUpdate() => ShowDueCell();
 }

@@ -192,14 +192,7 @@ public sealed class PlayerController : Behaviour
     private IEnumerator<Wait> resetBodyRotation()
     {
         yield return Wait.Seconds(0.25f);
-        float start = playerTurnPivot.EulerAngles.Z;
-        float t = 0;
-        do
-        {
-            t += 3f * Time.FrameTime;
-            playerTurnPivot.EulerAngles = new Vector3(0, 0, Ease.Smooth(start, 0, t));
-            yield return Wait.Frame;
-        } while (t < 1);
+        foreach (var wait in ArcherPose.Turn(playerTurnPivot, Time, playerTurnPivot.EulerAngles.Z, 0, 3f)) yield return wait;
     }
 
     public void changeTurns()

@@ -23,15 +23,13 @@ public sealed class trajectoryPointController : Behaviour
 
     private IEnumerator<Wait> changeScale()
     {
-        float t = 0;
-        do
+        foreach (float t in Tween.Progress(Time))
         {
-            t += Time.FrameTime;
             gameObject.LocalScale = new Vector3(
                 Ease.Smooth(StartingScale.X, targetScale.X, t),
                 Ease.Smooth(StartingScale.Y, targetScale.Y, t),
                 Ease.Smooth(StartingScale.Z, targetScale.Z, t));
             yield return Wait.Frame;
-        } while (t < 1);
+        }
     }
 }
