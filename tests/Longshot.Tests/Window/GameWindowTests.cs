@@ -25,6 +25,16 @@ public sealed class GameWindowTests
         Assert.True(PixelChecks.CountUnlike(shot, background, 340, 60, 940, 240) > 2000, "no title text in the upper middle");
     }
 
+    /// <summary>CI machines have no sound device: ALSA and raylib would each complain about it.</summary>
+    [WindowFact]
+    public void WindowRun_PrintsNothingToTheTerminal_WithOrWithoutASoundDevice()
+    {
+        using var folder = new TempFolder();
+        var run = RunGame(folder, "Menu");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal("", run.Stderr + run.Stdout);
+    }
+
     [Fact]
     public void WindowRun_WithoutADisplay_ExitsWithOneLineNamingTheWaysOut()
     {
