@@ -82,11 +82,13 @@ public sealed partial class HistoryStore
     {
         var last = new List<MatchAccuracy>();
         using var select = connection!.CreateCommand();
+        // Newest first, turned round below: the bundled SQLite (3.53.4) returns a GROUP BY over a
+        // subquery sorted the other way in that subquery's order, whatever the outer ORDER BY says.
         select.CommandText = """
-            SELECT m.played_at, m.mode, m.result, COUNT(s.seq), TOTAL(s.outcome <> 'miss')
-            FROM (SELECT id, played_at, mode, result FROM matches ORDER BY id DESC LIMIT $count) AS m
-            LEFT JOIN shots AS s ON s.match_id = m.id AND s.shooter = 'player'
-            GROUP BY m.id ORDER BY m.id
+            SELECT played_at, mode, result,
+                   (SELECT COUNT(*) FROM shots AS s WHERE s.match_id = m.id AND s.shooter = 'player'),
+                   (SELECT COUNT(*) FROM shots AS s WHERE s.match_id = m.id AND s.shooter = 'player' AND s.outcome <> 'miss')
+            FROM matches AS m ORDER BY id DESC LIMIT $count
             """;
         select.Parameters.AddWithValue("$count", Statistics.ChartLength);
         using var row = select.ExecuteReader();
@@ -96,8 +98,9 @@ public sealed partial class HistoryStore
                 || !EnumText.TryParse<MatchMode>(row.GetString(1), out var mode)
                 || !EnumText.TryParse<MatchResult>(row.GetString(2), out var result))
                 continue;
-            last.Add(new MatchAccuracy(at, mode, result, row.GetInt32(3), (int)row.GetDouble(4)));
+            last.Add(new MatchAccuracy(at, mode, result, row.GetInt32(3), row.GetInt32(4)));
         }
+        last.Reverse();
         return last;
     }
 

@@ -8,7 +8,8 @@ namespace Longshot.Records;
 /// any moment loses at most the match being written. A database that cannot be read is moved
 /// aside (<c>history.corrupt-N.db</c>) with one log line and a new one started; a folder that
 /// cannot be written, or a database from a newer game, turns the history off for the run
-/// with one log line, and the game plays on. Nothing here throws into the game.
+/// with one log line, and the game plays on; so does a read or write that fails later. Only
+/// a record that breaks its own rules is thrown back.
 /// </summary>
 /// <example>
 /// <code>

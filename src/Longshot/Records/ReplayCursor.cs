@@ -8,6 +8,9 @@ namespace Longshot.Records;
 /// </summary>
 public sealed class ReplayCursor : IInputSource
 {
+    private static readonly ulong KnownKeys = Enum.GetValues<Key>().Length >= FrameState.MaxKeys
+        ? ulong.MaxValue : (1UL << Enum.GetValues<Key>().Length) - 1;
+
     private readonly byte[] frames;
     private readonly FrameState now = new();
     private PackedReader reader;
@@ -93,9 +96,6 @@ public sealed class ReplayCursor : IInputSource
             now.Pad = new GamepadState(x, y, trigger, (uint)buttons);
         }
     }
-
-    private static readonly ulong KnownKeys = Enum.GetValues<Key>().Length >= FrameState.MaxKeys
-        ? ulong.MaxValue : (1UL << Enum.GetValues<Key>().Length) - 1;
 
     private void ReadTouches()
     {
