@@ -8,25 +8,24 @@ namespace Longshot.Engine.Host;
 public sealed class GameRandom
 {
     private Random random;
+    private int seed;
     private long samples;
 
     public GameRandom(int? seed)
     {
-        Seed = seed ?? Random.Shared.Next();
-        random = new Random(Seed);
+        this.seed = seed ?? Random.Shared.Next();
+        random = new Random(this.seed);
     }
 
-    public int Seed { get; private set; }
-
     /// <summary>Where the sequence stands: the seed and the number of samples taken since.</summary>
-    public RandomState State => new(Seed, samples);
+    public RandomState State => new(seed, samples);
 
     /// <summary>Puts the generator where <paramref name="state"/> was: the draws that follow are the same.</summary>
     public void Restore(RandomState state)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(state.Samples);
-        Seed = state.Seed;
-        random = new Random(state.Seed);
+        seed = state.Seed;
+        random = new Random(seed);
         for (long i = 0; i < state.Samples; i++) random.Next();
         samples = state.Samples;
     }

@@ -1,5 +1,4 @@
 using Longshot.Opponents;
-using Longshot.Shooting;
 
 namespace Longshot.Records;
 
@@ -7,22 +6,6 @@ public enum MatchMode { Duel, BirdHunt }
 
 /// <summary>How a match ended: a duel is won or lost, a bird hunt ends when its time is up.</summary>
 public enum MatchResult { Won, Lost, TimeUp }
-
-public enum Shooter { Player, Enemy }
-
-/// <summary>What a projectile struck first.</summary>
-public enum ShotOutcome { Head, Body, Leg, Bird, Miss }
-
-/// <summary>
-/// One throw. Angle in degrees and power as the thrower launched it; <see cref="LandingError"/>
-/// is how far in metres from its target it came down (0 for a hit); <see cref="Distance"/> the
-/// metres between the thrower and its target at the throw. Either is null when not known.
-/// </summary>
-public sealed record ShotRecord(Shooter Shooter, MainLauncherController.arrowTypes Weapon, double Angle, double Power,
-    ShotOutcome Outcome, double? LandingError = null, double? Distance = null)
-{
-    public bool IsArcherHit => Outcome is ShotOutcome.Head or ShotOutcome.Body or ShotOutcome.Leg;
-}
 
 /// <summary>
 /// One finished match as the history keeps it: a duel needs the enemy's skill. The shot

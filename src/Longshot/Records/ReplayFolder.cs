@@ -39,8 +39,8 @@ public sealed partial class ReplayFolder
     [GeneratedRegex(@"^\d{8}-\d{6}-\d{3}\.lsreplay$")]
     private static partial Regex NamePattern();
 
-    /// <summary>Whether <paramref name="name"/> is a replay name this folder gives (and nothing with a path in it).</summary>
-    public static bool IsReplayName(string name) => NamePattern().IsMatch(name);
+    /// <summary>Whether <paramref name="name"/> is a replay name this folder gives (and so nothing with a path in it).</summary>
+    private static bool IsReplayName(string name) => NamePattern().IsMatch(name);
 
     /// <summary>Writes the replay under a new name and prunes the folder; null when it could not be written.</summary>
     public string? Save(ReplayWriter replay)

@@ -56,7 +56,7 @@ public class GameRandomTests
     [Fact]
     public void A_seeded_generator_draws_what_System_Random_with_that_seed_draws()
     {
-        // Runs recorded before the generator kept its state must still play the same.
+        // Seeded runs keep giving the logs they always gave.
         var random = new GameRandom(9);
         var plain = new Random(9);
         for (int i = 0; i < 100; i++) Assert.Equal(plain.Next(0, 60), random.IntExclusive(0, 60));
