@@ -11,11 +11,13 @@ namespace Longshot.Tests.Window;
 /// prints the average cost of a frame, for measuring the renderer. "--sound 1" plays one
 /// clip on two voices at once, stops one, and prints what the audio backend reports.
 /// Usage: Longshot.Tests.dll [--screenshot PATH] [--frames N] [--stress N] [--sound 1]
+/// (or <see cref="Records.HistoryWriterChild"/>'s, for the history's kill test)
 /// </summary>
 public static class ProbeProgram
 {
     public static int Main(string[] args)
     {
+        if (args is [Records.HistoryWriterChild.Verb, var folder]) return Records.HistoryWriterChild.Run(folder);
         string? screenshot = null;
         int frames = 30, stress = 0;
         bool sound = false;

@@ -1,0 +1,52 @@
+using Longshot.Opponents;
+using Longshot.Records;
+using Microsoft.Data.Sqlite;
+using static Longshot.Shooting.MainLauncherController;
+
+namespace Longshot.Tests.Records;
+
+/// <summary>Matches and raw database access for the history tests.</summary>
+public static class HistoryFixture
+{
+    public static readonly DateTimeOffset Day = new(2025, 3, 1, 12, 0, 0, TimeSpan.Zero);
+
+    public static ShotRecord Player(ShotOutcome outcome, double? distance = 30, arrowTypes weapon = arrowTypes.Arrow) =>
+        new(Shooter.Player, weapon, 41.5, 0.8, outcome, outcome == ShotOutcome.Miss ? 3.25 : 0, distance);
+
+    public static ShotRecord Enemy(ShotOutcome outcome) => new(Shooter.Enemy, arrowTypes.Arrow, 57.7, 1, outcome, outcome == ShotOutcome.Miss ? 1.5 : 0, 30);
+
+    public static MatchRecord ADuel(int minute, MatchResult result, enemySkillLevels skill, params ShotRecord[] shots) => new()
+    {
+        PlayedAt = Day.AddMinutes(minute), Mode = MatchMode.Duel, Skill = skill, EnemyDistance = 31, Result = result,
+        Duration = 95.5, Coins = result == MatchResult.Won ? 120 : 0, ReplayFile = $"20250301-12{minute:00}00-000.lsreplay", Shots = shots,
+    };
+
+    public static MatchRecord AHunt(int minute, int birds, params ShotRecord[] shots) => new()
+    {
+        PlayedAt = Day.AddMinutes(minute), Mode = MatchMode.BirdHunt, Result = MatchResult.TimeUp, Duration = 60 + 3 * birds,
+        Coins = birds, Birds = birds, Shots = shots,
+    };
+
+    public static SqliteConnection Connect(string path)
+    {
+        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        c.Open();
+        return c;
+    }
+
+    public static object? Scalar(string path, string sql)
+    {
+        using var c = Connect(path);
+        using var command = c.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    public static void Run(string path, string sql)
+    {
+        using var c = Connect(path);
+        using var command = c.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

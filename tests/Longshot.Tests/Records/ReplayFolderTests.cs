@@ -1,0 +1,99 @@
+using Longshot.Records;
+using Longshot.Tests.Window;
+
+namespace Longshot.Tests.Records;
+
+public class ReplayFolderTests
+{
+    private sealed class SteppedClock(DateTimeOffset start) : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = start;
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+
+    private static readonly DateTimeOffset Start = new(2025, 3, 1, 23, 59, 59, 990, TimeSpan.Zero);
+
+    private static ReplayWriter AReplay() => ReplayFrames.Record(ReplayFrames.Drag());
+
+    [Fact]
+    public void Names_sort_by_time_even_within_one_millisecond_and_across_a_day()
+    {
+        using var state = new TempFolder();
+        var clock = new SteppedClock(Start);
+        var folder = new ReplayFolder(state.Path, _ => { }, clock);
+        var names = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            names.Add(folder.Save(AReplay())!);
+            if (i % 2 == 1) clock.Now = clock.Now.AddMilliseconds(7);
+        }
+
+        Assert.Equal("20250301-235959-990.lsreplay", names[0]);
+        Assert.Equal(names.Order(StringComparer.Ordinal), names);
+        Assert.Equal(6, names.Distinct().Count());
+        Assert.Equal(names.AsEnumerable().Reverse(), folder.List().Select(e => e.Name));
+        Assert.All(folder.List(), e => Assert.Equal(Path.Combine(state.Path, "replays", e.Name), e.Path));
+        Assert.NotNull(ReplayFile.Read(folder.List()[0].Path));
+    }
+
+    [Fact]
+    public void The_newest_fifty_stay_and_of_the_older_only_the_kept_ones_even_after_a_restart()
+    {
+        using var state = new TempFolder();
+        var clock = new SteppedClock(Start);
+        var first = new ReplayFolder(state.Path, _ => { }, clock);
+        var names = new List<string>();
+        for (int i = 0; i < 60; i++)
+        {
+            names.Add(first.Save(AReplay())!);
+            clock.Now = clock.Now.AddSeconds(30);
+            if (i == 3) Assert.True(first.SetKept(names[0], kept: true));
+            if (i == 4) Assert.True(first.SetKept(names[2], kept: true));
+        }
+        Assert.True(first.SetKept(names[59], kept: true));
+        Assert.True(first.SetKept(names[59], kept: false));
+
+        // A new run of the game finds the marks where the last one left them.
+        var again = new ReplayFolder(state.Path, _ => { }, clock);
+        again.Save(AReplay());
+
+        var left = again.List();
+        Assert.Equal(Enumerable.Reverse(names.TakeLast(49)), left.Take(50).Skip(1).Select(e => e.Name));
+        Assert.Equal([names[2], names[0]], left.Skip(50).Select(e => e.Name));
+        Assert.All(left.Skip(50), e => Assert.True(e.Kept));
+        Assert.Equal(2, left.Count(e => e.Kept));
+    }
+
+    [Theory]
+    [InlineData("../settings.json")]
+    [InlineData("/etc/passwd")]
+    [InlineData("20250301-235959-990.lsreplay/../../x")]
+    [InlineData("notes.txt")]
+    [InlineData("")]
+    public void A_name_the_folder_did_not_give_is_neither_marked_nor_resolved(string name)
+    {
+        using var state = new TempFolder();
+        var folder = new ReplayFolder(state.Path, _ => { });
+        folder.Save(AReplay());
+
+        Assert.False(folder.SetKept(name, kept: true));
+        Assert.Null(folder.PathOf(name));
+        Assert.Equal([Path.Combine(state.Path, "replays")], Directory.GetDirectories(state.Path));
+        Assert.Single(Directory.GetFiles(Path.Combine(state.Path, "replays")));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_saves_nothing_and_says_so_once()
+    {
+        using var state = new TempFolder();
+        // A file where the folder should be: no user, root included, can make the folder.
+        File.WriteAllText(Path.Combine(state.Path, "replays"), "");
+        var lines = new List<string>();
+        var folder = new ReplayFolder(state.Path, lines.Add);
+
+        Assert.Null(folder.Save(AReplay()));
+        Assert.Null(folder.Save(AReplay()));
+        Assert.Empty(folder.List());
+        Assert.Equal([$"Replays cannot be saved to {Path.Combine(state.Path, "replays")} (IOException); this run records none."], lines);
+    }
+}
