@@ -12,17 +12,11 @@ public sealed class ViewLayout(Camera view, Layout layout) : Component
 {
     private readonly record struct ViewState(int Width, int Height, float Size, long CameraStamp, long ParentStamp);
 
-    private Layout layout = layout;
     private Vector3 fullScale;
     private ViewState placedFor;
 
     public Camera View { get; } = view;
-
-    public Layout Layout
-    {
-        get => layout;
-        set { layout = value; placedFor = default; }
-    }
+    public Layout Layout { get; } = layout;
 
     internal void Place(int screenWidth, int screenHeight)
     {
@@ -35,15 +29,15 @@ public sealed class ViewLayout(Camera view, Layout layout) : Component
         float halfHeight = View.OrthographicSize;
         float halfWidth = View.HalfWidth;
         float zoom = halfHeight / Layout.ReferenceSize;
-        var (factor, drop) = layout.Fit.For(2f * halfWidth / zoom);
+        var (factor, drop) = Layout.Fit.For(2f * halfWidth / zoom);
         float size = zoom * factor;
         var scale = fullScale * size;
         if (gameObject.LocalScale != scale) gameObject.LocalScale = scale;
-        if (layout.Axes == Axes.None) return;
+        if (Layout.Axes == Axes.None) return;
 
-        var a = layout.Anchor;
-        float x = a.X * halfWidth - MathF.Sign(a.X) * layout.Inset.X * zoom - layout.Pivot.X * size;
-        float y = a.Y * halfHeight - MathF.Sign(a.Y) * layout.Inset.Y * zoom - (layout.Pivot.Y + drop) * size;
+        var (a, inset, pivot) = (Layout.Anchor, Layout.Inset, Layout.Pivot);
+        float x = a.X * halfWidth - MathF.Sign(a.X) * inset.X * zoom - pivot.X * size;
+        float y = a.Y * halfHeight - MathF.Sign(a.Y) * inset.Y * zoom - (pivot.Y + drop) * size;
         // A child of the camera is placed in the camera's own frame, exactly; anything else in the world.
         if (parent == camera)
         {
@@ -59,8 +53,8 @@ public sealed class ViewLayout(Camera view, Layout layout) : Component
     }
 
     private Vector3 Hold(Vector3 at, float x, float y) => new(
-        (layout.Axes & Axes.X) != 0 ? x : at.X,
-        (layout.Axes & Axes.Y) != 0 ? y : at.Y,
+        (Layout.Axes & Axes.X) != 0 ? x : at.X,
+        (Layout.Axes & Axes.Y) != 0 ? y : at.Y,
         at.Z);
 
     internal override void Register(Runtime runtime)

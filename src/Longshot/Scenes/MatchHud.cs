@@ -40,7 +40,7 @@ public static class MatchHud
     private static readonly LayoutRow BarsRow = new(EdgeInset + EnemyEdgeInset + BarGap, 2f * BarSize.X, BarSize.X, 0.5f, RowStep);
 
     /// <summary>Where the HUD's parts stand in the HUD camera's view; all of them shrink with the bars' row.</summary>
-    public static readonly LayoutTable Table = new()
+    internal static readonly LayoutTable Table = new()
     {
         { PlayerCornerName, new(Anchor.TopLeft, Inset: new(EdgeInset, 0), Pivot: new(0, TopGap), Fit: Fit.InRow(BarsRow)) },
         { EnemyCornerName, new(Anchor.TopRight, Inset: new(EnemyEdgeInset, 0), Pivot: new(0, TopGap), Fit: Fit.InRow(BarsRow, rowsDown: 1)) },
