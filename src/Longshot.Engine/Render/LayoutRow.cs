@@ -1,7 +1,7 @@
 namespace Longshot.Engine.Render;
 
 /// <summary>
-/// Pieces along one row of a view, such as a HUD's two top corners: at full size where there
+/// Pieces along one row of a view, such as two in its top corners: at full size where there
 /// is room, shrunk together in a narrower view, and in a view so narrow that side by side they
 /// would shrink below <paramref name="MinFactor"/>, stacked, a row under one another, each
 /// given the view's width alone.
