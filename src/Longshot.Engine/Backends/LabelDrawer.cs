@@ -39,7 +39,7 @@ internal sealed class LabelDrawer : IDisposable
 
     public unsafe void Draw(TextLabel label, in CameraView view)
     {
-        float height = label.Size / view.UnitsPerPixel;
+        float height = label.LineHeight / view.UnitsPerPixel;
         if (height < 1f || label.Color.A == 0) return;
         var go = label.gameObject;
         float depth = view.DepthOf(go.Position);

@@ -14,8 +14,21 @@ public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 /// </summary>
 public sealed class Camera : Component
 {
-    /// <summary>Half the height of the view in world units.</summary>
-    public float OrthographicSize { get; set; } = 6f;
+    private float orthographicSize = 6f;
+
+    /// <summary>Half the height of the view in world units; while <see cref="SameViewAs"/> is set, that camera's.</summary>
+    public float OrthographicSize
+    {
+        get => SameViewAs?.OrthographicSize ?? orthographicSize;
+        set => orthographicSize = value;
+    }
+
+    /// <summary>
+    /// A camera whose view this one shares while it draws other layers over it: its size follows
+    /// that camera's (a child of that camera shares its place too).
+    /// </summary>
+    public Camera? SameViewAs { get; set; }
+
     public float Depth { get; set; }
     public bool Enabled { get; set; } = true;
     public int CullingMask { get; set; } = ~0;

@@ -4,7 +4,8 @@ public enum TextAlign { Left, Center, Right }
 
 /// <summary>
 /// A line (or lines) of text at the object's position, drawn by the cameras that see the
-/// object's layer. <see cref="Size"/> is the height of a line in world units.
+/// object's layer. <see cref="Size"/> is the height of a line in the object's own units: its
+/// transform's scale (y) scales the text as it does a mesh.
 /// </summary>
 public sealed class TextLabel : Component
 {
@@ -13,6 +14,9 @@ public sealed class TextLabel : Component
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool Enabled { get; set; } = true;
+
+    /// <summary>Height of a line in world units, as drawn.</summary>
+    public float LineHeight => Size * MathF.Abs(gameObject.LossyScale.Y);
 
     public TextLabel() { }
     public TextLabel(string text, float size, Color color) { Text = text; Size = size; Color = color; }

@@ -61,6 +61,7 @@ public sealed class Runtime : IDisposable
     internal List<MeshRenderer> Renderers { get; } = new();
     internal List<TextLabel> Labels { get; } = new();
     internal List<Camera> Cameras { get; } = new();
+    internal LayoutPass Layouts { get; } = new();
 
     public IReadOnlyList<GameObject> Objects => objects;
     public IReadOnlyList<MeshRenderer> AllRenderers => Renderers;
@@ -223,7 +224,7 @@ public sealed class Runtime : IDisposable
 
     /// <summary>
     /// One frame: pending scene load; clock; input; first-frame steps; physics and contacts;
-    /// per-frame steps, then waiting routines; late steps; (drawing is the backend's);
+    /// per-frame steps, then waiting routines; late steps; layout; (drawing is the backend's);
     /// end-of-frame and delayed removals.
     /// </summary>
     public void Frame(double realDelta)
@@ -262,6 +263,7 @@ public sealed class Runtime : IDisposable
             var b = behaviours[i];
             if (b.Started && b.IsLive) b.RunLateUpdate();
         }
+        Layouts.Run(Input.ScreenWidth, Input.ScreenHeight);
     }
 
     /// <summary>The end of the frame, after drawing: removals whose time has come.</summary>

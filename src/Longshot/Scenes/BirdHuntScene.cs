@@ -1,7 +1,6 @@
 using System.Numerics;
 using Longshot.Assets;
 using Longshot.Match;
-using Longshot.Menus;
 using static Longshot.Scenes.SceneKit;
 
 namespace Longshot.Scenes;
@@ -96,11 +95,15 @@ public static class BirdHuntScene
     // ---- HUD ----------------------------------------------------------------------------
 
     /// <summary>
-    /// The half width of the view below which the countdown's line shrinks: small enough that
-    /// 4:3 and wider keep it whole, large enough that in a tall phone's window the counter's
-    /// end, 2.4 units right of the middle at full size, stays clear of the pause button.
+    /// The countdown's line along the top of the view shrinks toward the top in a view narrower
+    /// than 11.2: small enough that 4:3 and wider keep it whole, large enough that in a tall
+    /// phone's window the counter's end, 2.4 units right of the middle at full size, stays clear
+    /// of the pause button.
     /// </summary>
-    public const float HudFitHalfWidth = 5.6f;
+    private static readonly LayoutTable HudTable = new()
+    {
+        { "BirdHuntHud", new(Anchor.Top, Fit: Fit.ShrinkToWidth(11.2f)) },
+    };
 
     /// <summary>The countdown at the top of the HUD, with the hit counter and a feather under it.</summary>
     private static GameObject BuildHud(MatchField field)
@@ -113,15 +116,12 @@ public static class BirdHuntScene
 
         var panel = Empty("BirdHuntHud", null, hudView);
         // One line along the very top, above the band the birds fly in.
-        var countdown = Label("Countdown", "", 0.75f, HudText, new Vector3(-1.1f, 5.3f, 0f), panel);
-        Shape("BirdsHitIcon", MeshShape.Quad, Color.White, new Vector3(1.25f, 5.3f, 0f), new Vector3(0.25f, 0.5f, 1f), panel, BirdAssets.Feather)
+        const float line = -0.7f;
+        var countdown = Label("Countdown", "", 0.75f, HudText, new Vector3(-1.1f, line, 0f), panel);
+        Shape("BirdsHitIcon", MeshShape.Quad, Color.White, new Vector3(1.25f, line, 0f), new Vector3(0.25f, 0.5f, 1f), panel, BirdAssets.Feather)
             .LocalRotation = Euler.ToQuaternion(0f, 0f, -30f);
-        var counter = Label("BirdsHitCounter", "", 0.6f, HudText, new Vector3(1.55f, 5.3f, 0f), panel, TextAlign.Left);
-        // Shrunk toward the top in a narrow view, so the counter stays clear of the pause button.
-        var fit = panel.AddComponent<FitViewWidth>();
-        fit.view = field.UiCamera.GetRequiredComponent<Camera>();
-        fit.halfWidth = HudFitHalfWidth;
-        fit.pivot = new Vector2(0, 1);
+        var counter = Label("BirdsHitCounter", "", 0.6f, HudText, new Vector3(1.55f, line, 0f), panel, TextAlign.Left);
+        HudTable.ApplyTo(field.UiCamera.GetRequiredComponent<Camera>(), panel);
         panel.OnLayer(Layers.UI);
         field.Controller.uiTimeText = countdown;
         field.Controller.uiBirdsHitText = counter;

@@ -75,13 +75,6 @@ public static class DuelSetup
     public const MainLauncherController.arrowTypes EnemyWeapon = MainLauncherController.arrowTypes.Arrow;
     /// <summary>The duel's default opponent; <c>--skill</c> overrides it.</summary>
     public const enemySkillLevels EnemySkill = enemySkillLevels.normal;
-
-    // ---- the HUD's aiming panel -----------------------------------------------------
-
-    /// <summary>Under the player's bar and name, near the top-left of the HUD camera's view (centred at x 0, y 1000).</summary>
-    public static readonly Vector3 InfoPanelAt = new(-8.5f, 1003.75f, 0);
-    /// <summary>From the view's left edge to the panel's origin; its card reaches 0.3 further left.</summary>
-    public const float InfoPanelInset = 0.8f;
 }
 
 /// <summary>What the command line changes in the duel scene, kept for the run.</summary>

@@ -24,72 +24,65 @@ public static class MatchHud
     /// top-right corner and, at that camera's closest view, reaches 1.45 HUD units in.
     /// </summary>
     public const float EnemyEdgeInset = 1.9f;
-    public const float TopRow = 5.1f;
+    /// <summary>Height of the bars above the HUD camera's centre, and their distance from the view's top, at full size.</summary>
+    public const float TopRow = 5.1f, TopGap = 0.9f;
     /// <summary>The least room between the two bars; a narrower view shrinks the HUD's parts instead.</summary>
     public const float BarGap = 0.8f;
     /// <summary>Height of a bar with its name under it and a little room, at full size: one row of a stacked HUD.</summary>
     public const float RowStep = 1.15f;
+    public const string PlayerCornerName = "PlayerCorner", EnemyCornerName = "EnemyCorner", EnemyInfoPanelName = "EnemyInfoPanel";
+    public const string AimPanelName = "InfoPanel";
+
     /// <summary>
     /// The bars side by side down to half size; in a narrower view, such as a tall phone's,
     /// the enemy's bar stands a row under the player's.
     /// </summary>
-    public static readonly HudRow BarsRow = new(EdgeInset + EnemyEdgeInset + BarGap, 2f * BarSize.X, BarSize.X, 0.5f);
-    public const string PlayerCornerName = "PlayerCorner", EnemyCornerName = "EnemyCorner", EnemyInfoPanelName = "EnemyInfoPanel";
+    private static readonly LayoutRow BarsRow = new(EdgeInset + EnemyEdgeInset + BarGap, 2f * BarSize.X, BarSize.X, 0.5f, RowStep);
+
+    /// <summary>Where the HUD's parts stand in the HUD camera's view; all of them shrink with the bars' row.</summary>
+    internal static readonly LayoutTable Table = new()
+    {
+        { PlayerCornerName, new(Anchor.TopLeft, Inset: new(EdgeInset, 0), Pivot: new(0, TopGap), Fit: Fit.InRow(BarsRow)) },
+        { EnemyCornerName, new(Anchor.TopRight, Inset: new(EnemyEdgeInset, 0), Pivot: new(0, TopGap), Fit: Fit.InRow(BarsRow, rowsDown: 1)) },
+        // Its height on screen is the enemy's, which the game scene controller gives it.
+        { EnemyInfoPanelName, new(Anchor.Right, Inset: new(EdgeInset + 1.1f, 0), Fit: Fit.InRow(BarsRow), Axes: Axes.X) },
+        { "BirdsCorner", new(Anchor.TopRight, Inset: new(EdgeInset, 0), Pivot: new(0, TopGap + 1.3f), Fit: Fit.InRow(BarsRow)) },
+        // Under the player's bar and name, a row lower while the enemy's bar stands under the player's;
+        // its card reaches 0.3 left of its origin.
+        { AimPanelName, new(Anchor.TopLeft, Inset: new(0.8f, 0), Pivot: new(0, 2.25f), Fit: Fit.InRow(BarsRow, rowsDown: 1)) },
+    };
 
     private static readonly Color PlayerColor = new(70, 190, 90);
     private static readonly Color EnemyColor = new(215, 70, 60);
     private static readonly Color TrackColor = new(30, 30, 36);
     private static readonly Color PanelColor = new(20, 24, 34);
 
-    /// <summary>Builds the HUD around the HUD camera's centre; its corners follow that camera's view.</summary>
+    /// <summary>Builds the HUD around the HUD camera's centre; <see cref="Table"/> places its parts in that camera's view.</summary>
     public static MatchHudParts Build(GameObject uiCamera)
     {
-        var view = uiCamera.GetRequiredComponent<Camera>();
         var centre = uiCamera.LocalPosition with { Z = 0 };
         var hud = Empty("HUD", null, centre);
 
-        var playerCorner = Corner(PlayerCornerName, hud, view, -1f);
+        var playerCorner = Empty(PlayerCornerName, hud);
         var playerBar = HealthBar("PlayerHealthBar", playerCorner, -1f, PlayerColor);
         Label("PlayerName", "YOU", 0.4f, Color.White, new Vector3(0, -0.55f, 0), playerCorner, TextAlign.Left);
 
-        var enemyCorner = Corner(EnemyCornerName, hud, view, 1f, EnemyEdgeInset);
-        enemyCorner.GetRequiredComponent<ScreenEdgeAnchor>().stackDrop = RowStep;
+        var enemyCorner = Empty(EnemyCornerName, hud);
         var enemyBar = HealthBar("EnemyHealthBar", enemyCorner, 1f, EnemyColor);
         Label("EnemyName", "ENEMY", 0.4f, Color.White, new Vector3(0, -0.55f, 0), enemyCorner, TextAlign.Right);
 
         // The panel's origin stands at the enemy's height on screen; its card sits just above.
         var infoPanel = Empty(EnemyInfoPanelName, hud);
-        Anchor(infoPanel, view, 1f, EdgeInset + 1.1f, holdTop: false);
         Shape("EnemyInfoBackdrop", MeshShape.Quad, PanelColor, new Vector3(0, 0.9f, 0.1f), new Vector3(2.2f, 1.1f, 1), infoPanel);
         Label("EnemyArrow", "enemy >", 0.3f, new Color(230, 190, 120), new Vector3(0, 1.2f, 0), infoPanel);
         var distance = Label("EnemyDistance", "", 0.5f, Color.White, new Vector3(0, 0.7f, 0), infoPanel);
 
         var timeText = Label("TimeText", "", 0.7f, Color.White, new Vector3(0, TopRow, 0), hud);
-        var birdsCorner = Corner("BirdsCorner", hud, view, 1f);
-        birdsCorner.LocalPosition = new Vector3(0, TopRow - 1.3f, 0);
+        var birdsCorner = Empty("BirdsCorner", hud);
         var birdsText = Label("BirdsHitText", "", 0.7f, Color.White, Vector3.Zero, birdsCorner, TextAlign.Right);
 
         hud.OnLayer(Layers.UI);
         return new MatchHudParts(hud, playerBar, enemyBar, infoPanel, distance, timeText, birdsText);
-    }
-
-    private static GameObject Corner(string name, GameObject hud, Camera view, float side, float inset = EdgeInset)
-    {
-        var corner = Empty(name, hud, new Vector3(0, TopRow, 0));
-        Anchor(corner, view, side, inset);
-        return corner;
-    }
-
-    /// <summary>Holds a HUD part at a side of the view; it shrinks with the bars' row in a narrow view.</summary>
-    public static ScreenEdgeAnchor Anchor(GameObject go, Camera view, float side, float inset, bool holdTop = true)
-    {
-        var anchor = go.AddComponent<ScreenEdgeAnchor>();
-        anchor.view = view;
-        anchor.side = side;
-        anchor.inset = inset;
-        anchor.row = BarsRow;
-        anchor.holdTop = holdTop;
-        return anchor;
     }
 
     /// <summary>

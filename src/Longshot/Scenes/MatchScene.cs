@@ -48,6 +48,7 @@ public static class MatchScene
 
         roots.Add(AdManagerObject.Create());
         var hud = MatchHud.Build(uiCamera);
+        MatchHud.Table.ApplyTo(uiCamera.GetRequiredComponent<Camera>(), hud.Root, aimPanel);
         var results = ResultsPanel.Build(camera.GetRequiredComponent<Camera>());
 
         var controller = Empty("GameController");
@@ -126,9 +127,7 @@ public static class MatchScene
     /// <summary>The panel that shows the angle and the power while the player aims.</summary>
     private static (GameObject Panel, GameObject Power, GameObject Degree) AimingPanel(GameObject uiCamera)
     {
-        var panel = Empty("InfoPanel", null, InfoPanelAt);
-        // Under the bars, a row lower while the enemy's bar stands under the player's.
-        MatchHud.Anchor(panel, uiCamera.GetRequiredComponent<Camera>(), -1f, InfoPanelInset).stackDrop = MatchHud.RowStep;
+        var panel = Empty(MatchHud.AimPanelName, null, uiCamera.Position with { Z = 0 });
         // Wide enough for "100%" after the captions.
         Shape("InfoBack", MeshShape.Quad, new Color(20, 25, 35, 170), new Vector3(1.6f, -0.55f, 0.1f), new Vector3(3.8f, 1.6f, 1), panel);
         Label("AngleCaption", "Angle", 0.45f, Color.White, new Vector3(0, 0, 0), panel, TextAlign.Left);

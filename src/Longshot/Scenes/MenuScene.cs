@@ -28,10 +28,32 @@ public static class MenuScene
     private const float BackdropDrop = -3f;
 
     public const float DemoProjectileMass = 0.15f;
-    /// <summary>Half the width the title, the panels and the mode buttons need; a narrower window shrinks them.</summary>
-    public const float ContentHalfWidth = 6.5f;
+    /// <summary>
+    /// The menu's column, the title, the panels and the mode buttons, shrinks toward the view's
+    /// centre in a window narrower than it: each of its pieces pivots there, the pivot given as
+    /// seen from the piece's origin.
+    /// </summary>
+    private static readonly Fit Column = Fit.ShrinkToWidth(13f);
     /// <summary>The demo archer stands at the left, inside the view of a 4:3 window too, a little behind the buttons' plane.</summary>
     public static readonly Vector3 DemoArcherAt = new(-7f, 2.5f, 1f);
+
+    /// <summary>Where the world's pieces stand in the game camera's view.</summary>
+    private static readonly LayoutTable WorldTable = new()
+    {
+        // Held in the top-left corner of any window shape: a 4:3 window is narrower than the title's row.
+        { "Coins", new(Anchor.TopLeft, Inset: new(1.3f, 0.9f)) },
+        { "Title", new(Anchor.Centre, Pivot: new(0, -4.3f), Fit: Column) },
+        { "GameMode", new(Anchor.Centre, Pivot: new(0, 0.6f), Fit: Column) },
+    };
+
+    /// <summary>Where the interface's pieces stand in the UI camera's view.</summary>
+    private static readonly LayoutTable InterfaceTable = new()
+    {
+        { "MainPannel", new(Anchor.Centre, Fit: Column) },
+        { "ExitPannel", new(Anchor.Centre, Fit: Column) },
+        // Under the volume slider, above the demo archer's strip of field.
+        { "ShareNotice", new(Anchor.Centre, Pivot: new(0, 3.8f), Fit: Column) },
+    };
 
     public static IReadOnlyList<GameObject> Build(Runtime rt)
     {
@@ -43,21 +65,15 @@ public static class MenuScene
         var roots = new List<GameObject> { backdrop };
         MusicPlayer.AddIfMissing(rt, roots);
 
-        var title = Label("Title", "LONGSHOT", 1.3f, Cream, new Vector3(0, 4.3f, 0));
+        var title = Label("Title", "LONGSHOT", 1.3f, Cream, Vector3.Zero);
         Label("Subtitle", "an archery duel", 0.45f, Cream, new Vector3(0, -0.95f, 0), title);
 
-        // Held in the top-left corner of any window shape: a 4:3 window is narrower than the title's row.
-        var coins = Empty("Coins");
-        var corner = coins.AddComponent<ViewAnchor>();
-        corner.view = camera.GetRequiredComponent<Camera>();
-        corner.anchor = new Vector2(-1, 1);
-        corner.inset = new Vector2(1.3f, 0.9f);
-        corner.depth = 10f;
+        // On the game camera, in the plane of the title.
+        var coins = Empty("Coins", camera, new Vector3(0, 0, 10f));
         var coinIcon = Shape("CoinIcon", MeshShape.Cylinder, new Color(250, 200, 50), Vector3.Zero, new Vector3(0.6f, 0.12f, 0.6f), coins);
         coinIcon.LocalEulerAngles = new Vector3(90, 0, 0);
         var coinLabel = Label("CoinCount", "0", 0.6f, Cream, new Vector3(0.55f, 0, 0), coins, TextAlign.Left);
 
-        coins.SetParent(camera, keepWorld: false);
         var field = DemoField();
 
         var controller = Empty("MenuController");
@@ -71,8 +87,7 @@ public static class MenuScene
         var main = script.AddComponent<MainScript>();
         var mainPanel = Empty("MainPannel", null, UiOrigin);
         var exitPanel = ExitDialog(main);
-        // Under the volume slider, above the demo archer's strip of field.
-        var notice = Label("ShareNotice", "", 0.42f, Cream, UiOrigin + new Vector3(0, -3.8f, -0.2f)).AddComponent<ScreenNotice>();
+        var notice = Label("ShareNotice", "", 0.42f, Cream, UiOrigin + new Vector3(0, 0, -0.2f)).AddComponent<ScreenNotice>();
         var adsObject = Empty("Ads");
         var ads = adsObject.AddComponent<Menus.Ads>();
         var sharing = Empty("ShareNetwork");
@@ -89,21 +104,14 @@ public static class MenuScene
         modePanel.SetActive(false);
         exitPanel.SetActive(false);
         foreach (var ui in new[] { mainPanel, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
-        foreach (var world in new[] { title, modePanel }) FitWidth(world, camera);
-        foreach (var ui in new[] { mainPanel, exitPanel, notice.gameObject }) FitWidth(ui, uiCamera);
+        WorldTable.ApplyTo(camera.GetRequiredComponent<Camera>(), title, coins, modePanel);
+        InterfaceTable.ApplyTo(uiCamera.GetRequiredComponent<Camera>(), mainPanel, exitPanel, notice.gameObject);
 
         var pointer = Empty("UiPointer");
         pointer.AddComponent<UiPointer>();
 
         roots.AddRange([camera, uiCamera, title, field, modePanel, controller, script, mainPanel, exitPanel, notice.gameObject, adsObject, sharing, pointer]);
         return roots;
-    }
-
-    private static void FitWidth(GameObject piece, GameObject camera)
-    {
-        var fit = piece.AddComponent<FitViewWidth>();
-        fit.view = camera.GetRequiredComponent<Camera>();
-        fit.halfWidth = ContentHalfWidth;
     }
 
     /// <summary>The ground along the bottom of the view, where the demo archer stands and shoots.</summary>
@@ -122,7 +130,7 @@ public static class MenuScene
     /// <summary>The two 3D mode buttons, shown by the play button; the arrows and Enter work them too.</summary>
     private static GameObject ModePanel(MenuController menu)
     {
-        var panel = Empty("GameMode", null, new Vector3(0, -0.6f, 0));
+        var panel = Empty("GameMode");
         Label("ModeTitle", "Choose a mode", 0.6f, Cream, new Vector3(0, 2.1f, 0), panel);
         var size = new Vector3(5f, 2.4f, 0.6f);
         var duel = ButtonKit.Solid("Button-01", "DUEL", new Vector3(-3.2f, 0, 0), size, new Color(232, 164, 72), panel);

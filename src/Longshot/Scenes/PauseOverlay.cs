@@ -16,6 +16,13 @@ public static class PauseOverlay
 {
     private static readonly Color ButtonColor = new(232, 164, 72);
 
+    /// <summary>Both keep their place and size on screen while the game camera zooms.</summary>
+    private static readonly LayoutTable Table = new()
+    {
+        { "PauseBtn", new(Anchor.TopRight, Inset: new(0.75f, 0.75f)) },
+        { "pausePlane", new(Anchor.Centre) },
+    };
+
     /// <param name="camera">The game camera ("MainCamera").</param>
     /// <param name="uiCamera">The HUD camera ("uiCamera"), switched off while paused.</param>
     /// <returns>The pause manager's object, for the scene to spawn; the rest hangs under the game camera.</returns>
@@ -23,19 +30,12 @@ public static class PauseOverlay
     {
         var view = camera.GetRequiredComponent<Camera>();
 
-        var pauseButton = ButtonKit.Solid("PauseBtn", "", Vector3.Zero, new Vector3(0.9f, 0.9f, 0.3f), ButtonColor);
+        var pauseButton = ButtonKit.Solid("PauseBtn", "", new Vector3(0, 0, 2f), new Vector3(0.9f, 0.9f, 0.3f), ButtonColor);
         // The pause sign drawn as two bars: a text "II" would be too small to read at this size.
         foreach (float x in new[] { -0.13f, 0.13f })
             Shape("PauseBar", MeshShape.Box, ButtonKit.Ink, new Vector3(x, 0, -0.17f), new Vector3(0.13f, 0.46f, 0.02f), pauseButton);
-        var corner = pauseButton.AddComponent<ViewAnchor>();
-        corner.view = view;
-        corner.anchor = new Vector2(1, 1);
-        corner.inset = new Vector2(0.75f, 0.75f);
 
-        var plane = Empty("pausePlane");
-        var centre = plane.AddComponent<ViewAnchor>();
-        centre.view = view;
-        centre.depth = 1.5f;
+        var plane = Empty("pausePlane", null, new Vector3(0, 0, 1.5f));
         Shape("Shade", MeshShape.Quad, new Color(16, 18, 30, 170), new Vector3(0, 0, 0.3f), new Vector3(80, 30, 1), plane);
         Label("Paused", "PAUSED", 1.0f, new Color(255, 240, 200), new Vector3(0, 2.4f, -0.2f), plane);
         var size = new Vector3(4.2f, 1f, 0.3f);
@@ -56,20 +56,20 @@ public static class PauseOverlay
         pauseButton.SetParent(camera, keepWorld: false);
         plane.SetParent(camera, keepWorld: false);
         overlayCamera.SetParent(camera, keepWorld: false);
+        Table.ApplyTo(view, pauseButton, plane);
         return managerObject;
     }
 
     /// <summary>
-    /// A camera at the game camera's place and size that draws only the overlay, after it. A
-    /// camera draws its labels over all of its meshes, so had the game camera drawn the overlay,
-    /// the results panel's texts would show through the shade and over the buttons.
+    /// A camera with the game camera's view that draws only the overlay, after it. A camera
+    /// draws its labels over all of its meshes, so had the game camera drawn the overlay, the
+    /// results panel's texts would show through the shade and over the buttons.
     /// </summary>
     private static GameObject OverlayCamera(Camera view)
     {
         view.CullingMask &= ~(1 << Layers.PauseOverlay);
         var go = Empty("PauseCamera");
-        go.AddComponent(new Camera { ClearColor = null, Depth = view.Depth + 1, CullingMask = 1 << Layers.PauseOverlay });
-        go.AddComponent<SameViewSize>().source = view;
+        go.AddComponent(new Camera { ClearColor = null, Depth = view.Depth + 1, CullingMask = 1 << Layers.PauseOverlay, SameViewAs = view });
         return go;
     }
 }

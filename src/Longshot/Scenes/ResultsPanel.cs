@@ -1,6 +1,5 @@
 using System.Numerics;
 using Longshot.Match;
-using Longshot.Menus;
 using Longshot.Scenery;
 using static Longshot.Scenes.SceneKit;
 
@@ -26,8 +25,14 @@ public static class ResultsPanel
     // lean toward the pointer, which swings its corners up to 0.8 units nearer or farther.
     public const float Depth = -5f;
     public static readonly Vector3 ButtonSize = new(2.6f, 1f, 0.4f);
-    /// <summary>Half the backdrop's width and a margin: a narrower view of the game camera shrinks the panel.</summary>
-    public const float FitHalfWidth = 7.2f;
+    /// <summary>
+    /// The game scene controller slides the panel into place; a view of the game camera
+    /// narrower than the backdrop and a margin shrinks it where it stands.
+    /// </summary>
+    private static readonly LayoutTable Table = new()
+    {
+        { "GameoverManager", new(Anchor.Centre, Fit: Fit.ShrinkToWidth(14.4f), Axes: Axes.None) },
+    };
 
     private static readonly Color BackdropColor = new(28, 32, 46);
     private static readonly Color CoinColor = new(250, 210, 90);
@@ -39,10 +44,6 @@ public static class ResultsPanel
     {
         var root = Empty("GameoverManager", null, new Vector3(0, -15, Depth));
         root.AddComponent<TiltWindow>();
-        var fit = root.AddComponent<FitViewWidth>();
-        fit.view = view;
-        fit.halfWidth = FitHalfWidth;
-        fit.scaleOnly = true;
         Shape("ResultsBackdrop", MeshShape.Quad, BackdropColor, new Vector3(0, 0.2f, 0.5f), new Vector3(13.5f, 8.4f, 1), root);
 
         var state = Label("GameStateLabel", "", 0.9f, Color.White, new Vector3(0, 3.1f, -0.1f), root);
@@ -59,6 +60,7 @@ public static class ResultsPanel
         Button(GameController.RetryButton, "Retry", 0f, root);
         Button(GameController.PlayButton, "Play", 3.4f, root);
 
+        Table.ApplyTo(view, root);
         return new ResultsPanelParts(root, state, coins, stats, hits, best);
     }
 

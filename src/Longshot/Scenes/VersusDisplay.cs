@@ -1,7 +1,6 @@
 using System.Numerics;
 using Longshot.Assets;
 using Longshot.Match;
-using Longshot.Menus;
 using static Longshot.Scenes.SceneKit;
 
 namespace Longshot.Scenes;
@@ -12,14 +11,17 @@ namespace Longshot.Scenes;
 /// </summary>
 public static class VersusDisplay
 {
-    /// <summary>Half the width the two heads need; a narrower view shrinks the display.</summary>
-    public const float FitHalfWidth = 5.2f;
+    /// <summary>A little above the view's centre; a view narrower than the two heads need shrinks the display toward the centre.</summary>
+    private static readonly LayoutTable Table = new()
+    {
+        { "VersusDisplay", new(Anchor.Centre, Pivot: new(0, -0.6f), Fit: Fit.ShrinkToWidth(10.4f)) },
+    };
 
     /// <param name="uiCamera">The HUD camera; the display sits in the middle of its view.</param>
     public static GameObject Build(GameObject uiCamera)
     {
         var at = uiCamera.Position;
-        var root = Empty("VersusDisplay", null, new Vector3(at.X, at.Y + 0.6f, 0));
+        var root = Empty("VersusDisplay", null, at with { Z = 0 });
         Shape("Band", MeshShape.Quad, new Color(20, 22, 36, 150), new Vector3(0, 0, 0.2f), new Vector3(14, 3.6f, 1), root);
         var player = Shape("PlayerIcon", MeshShape.Quad, Color.White, new Vector3(-3.4f, 0, 0), new Vector3(2.8f, 2.8f, 1), root);
         var enemy = Shape("EnemyIcon", MeshShape.Quad, Color.White, new Vector3(3.4f, 0, 0), new Vector3(2.8f, 2.8f, 1), root);
@@ -30,9 +32,7 @@ public static class VersusDisplay
         loader.enemyIcon = enemy;
         loader.availableHeadIcons = HeadIcons.All;
         root.AddComponent<HideWhenMatchStarts>();
-        var fit = root.AddComponent<FitViewWidth>();
-        fit.view = uiCamera.GetRequiredComponent<Camera>();
-        fit.halfWidth = FitHalfWidth;
+        Table.ApplyTo(uiCamera.GetRequiredComponent<Camera>(), root);
         root.OnLayer(Layers.UI);
         return root;
     }

@@ -83,7 +83,7 @@ public class CountdownTests
         var counter = game.Find("BirdsHitCounter");
         var label = counter.GetComponent<TextLabel>()!;
         // Two digits of a bold face are about 1.3 line heights wide.
-        float counterEnd = hud.WorldToScreenPoint(counter.Position + new Vector3(1.3f * label.Size, 0, 0)).X;
+        float counterEnd = hud.WorldToScreenPoint(counter.Position + new Vector3(1.3f * label.LineHeight, 0, 0)).X;
         var pause = game.Find("PauseBtn");
         float pauseLeft = view.WorldToScreenPoint(pause.TransformPoint(new Vector3(-0.45f, 0, 0))).X;
         Assert.True(counterEnd < pauseLeft, $"the counter reaches {counterEnd}, the pause button starts at {pauseLeft}");

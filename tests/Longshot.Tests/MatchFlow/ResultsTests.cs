@@ -1,4 +1,3 @@
-using System.Numerics;
 using Longshot.Match;
 using Longshot.Tests.Ads;
 using Longshot.Tests.Support;
@@ -27,27 +26,6 @@ public class ResultsTests
         Assert.Equal(1000 + coins, game.Runtime.Settings.GetInt(SettingKeys.PlayerCoins));
         Assert.False(game.Controller().uiCam!.ActiveSelf);
         Assert.Null(game.Runtime.FindByName("BirdhuntStatPanel"));
-    }
-
-    [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(600, 900)]
-    [InlineData(360, 800)]
-    public void The_results_panel_and_its_buttons_stay_whole_in_a_window_of_any_shape(int width, int height)
-    {
-        using var game = new TestGame(SceneNames.Game, 1, width: width, height: height);
-        game.RunUntil(() => GameController.gameIsStarted);
-        game.Finish(1);
-        game.RunFor(3);
-        var view = game.Component<Camera>("Main Camera");
-        foreach (var name in new[] { "ResultsBackdrop", GameController.MenuButton, GameController.RetryButton, GameController.PlayButton })
-        {
-            var go = game.Find(name);
-            var a = view.WorldToScreenPoint(go.TransformPoint(new Vector3(-0.5f, -0.5f, 0)));
-            var b = view.WorldToScreenPoint(go.TransformPoint(new Vector3(0.5f, 0.5f, 0)));
-            Assert.True(MathF.Min(a.X, b.X) >= 0 && MathF.Max(a.X, b.X) <= width && MathF.Min(a.Y, b.Y) >= 0 && MathF.Max(a.Y, b.Y) <= height,
-                $"{name} spans {a}..{b} in a {width}x{height} window");
-        }
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Longshot.Assets;
 using Longshot.Match;
 using Longshot.Tests.Support;
@@ -19,24 +18,6 @@ public class VersusDisplayTests
         MeshRenderer Icon(string name) => game.Runtime.Objects.First(o => o.Name == name).GetComponent<MeshRenderer>()!;
         Assert.Same(HeadIcons.All[0], Icon("PlayerIcon").Material.MainTexture);
         Assert.Same(HeadIcons.All[head], Icon("EnemyIcon").Material.MainTexture);
-    }
-
-    [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(600, 900)]
-    [InlineData(360, 800)]
-    public void Both_heads_show_whole_in_a_window_of_any_shape(int width, int height)
-    {
-        using var game = new TestGame(scene: "Game", mode: 1, width: width, height: height);
-        game.Step();
-        var view = game.Component<Camera>("UI Camera");
-        foreach (var name in new[] { "PlayerIcon", "EnemyIcon" })
-        {
-            var icon = game.Find(name);
-            float left = view.WorldToScreenPoint(icon.TransformPoint(new Vector3(-0.5f, 0, 0))).X;
-            float right = view.WorldToScreenPoint(icon.TransformPoint(new Vector3(0.5f, 0, 0))).X;
-            Assert.True(left >= 0 && right <= width, $"{name} spans {left}..{right} in a {width}-pixel-wide window");
-        }
     }
 
     [Fact]

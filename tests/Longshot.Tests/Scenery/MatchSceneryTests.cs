@@ -120,7 +120,7 @@ public class MatchSceneryTests
 
         var panel = ScreenBox(hud, game.Find("InfoBack"));
         var name = game.Find("PlayerName");
-        float nameBottom = hud.WorldToScreenPoint(name.Position).Y - 0.25f * name.GetComponent<TextLabel>()!.Size / hud.OrthographicSize * height;
+        float nameBottom = hud.WorldToScreenPoint(name.Position).Y - 0.25f * name.GetComponent<TextLabel>()!.LineHeight / hud.OrthographicSize * height;
         Assert.True(panel.Top < nameBottom, $"the aim panel's top {panel.Top} reaches the player's name at {nameBottom}");
         Assert.InRange(panel.Left, 0f, width / 4f);
         var card = ScreenBox(hud, game.Find("EnemyInfoBackdrop"));

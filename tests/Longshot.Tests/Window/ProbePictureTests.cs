@@ -25,7 +25,7 @@ public sealed class ProbeShot : IDisposable
 
 /// <summary>
 /// The renderer's conventions, read from the probe's pixels: x right and y up, camera order,
-/// texture rows, offset, scale and repeat, blending, round shapes and labels.
+/// texture rows, offset, scale and repeat, blending, round shapes and labels, scaled with their parents.
 /// </summary>
 public sealed class ProbePictureTests(ProbeShot shot) : IClassFixture<ProbeShot>
 {
@@ -58,5 +58,25 @@ public sealed class ProbePictureTests(ProbeShot shot) : IClassFixture<ProbeShot>
         Assert.True(lit > 1500, $"only {lit} white pixels of text under the label's object");
         // Nothing drawn beside the label on its line.
         Assert.Equal(0, PixelChecks.CountUnlike(image, ProbeScene.Background, 0, top, 300, bottom));
+    }
+
+    [WindowFact]
+    public void Probe_DrawsALabelAtTheScaleOfItsParents()
+    {
+        // The full label's line runs down to the window's bottom.
+        int full = InkRows(shot.Image, ProbeScene.LabelBox with { Bottom = 720 });
+        int half = InkRows(shot.Image, ProbeScene.ScaledLabelBox);
+        Assert.True(full > 20, $"the label's text is {full} rows high");
+        Assert.InRange(half, full * 0.4, full * 0.6);
+    }
+
+    /// <summary>How many rows of the box hold white pixels of text.</summary>
+    private static int InkRows(PngImage image, (int Left, int Top, int Right, int Bottom) box)
+    {
+        int rows = 0;
+        for (int y = box.Top; y < box.Bottom; y++)
+            for (int x = box.Left; x < box.Right; x++)
+                if (PixelChecks.Distance(image[x, y], ProbeScene.White) <= 30) { rows++; break; }
+        return rows;
     }
 }

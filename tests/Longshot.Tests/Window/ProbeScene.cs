@@ -43,6 +43,8 @@ public static class ProbeScene
 
     /// <summary>Where the label "PROBE" is drawn (left, top, right, bottom).</summary>
     public static readonly (int Left, int Top, int Right, int Bottom) LabelBox = (540, 640, 740, 700);
+    /// <summary>Where the same label under a parent of half scale is drawn, at half the height, on the same line.</summary>
+    public static readonly (int Left, int Top, int Right, int Bottom) ScaledLabelBox = (980, 640, 1140, 720);
 
     public static void Build(Runtime rt, int stressBoxes = 0)
     {
@@ -86,6 +88,9 @@ public static class ProbeScene
         var label = new GameObject("Label") { LocalPosition = new Vector3(0, -5.5f, 0) };
         label.AddComponent(new TextLabel("PROBE", 1f, White));
         rt.Spawn(label);
+        var half = new GameObject("Half") { LocalPosition = new Vector3(7, -5.5f, 0), LocalScale = new Vector3(0.5f) };
+        new GameObject("ScaledLabel", half).AddComponent(new TextLabel("PROBE", 1f, White));
+        rt.Spawn(half);
 
         var random = new Random(1);
         for (int i = 0; i < stressBoxes; i++)
@@ -93,7 +98,8 @@ public static class ProbeScene
             var at = new Vector3(random.NextSingle() * 20 - 10, random.NextSingle() * 12 - 6, random.NextSingle() * 5);
             var box = Shape(rt, MeshShape.Box, new Color((byte)random.Next(256), 90, 90), at, new Vector3(0.4f, 0.4f, 0.4f));
             box.LocalEulerAngles = new Vector3(0, 0, random.NextSingle() * 90);
-            if (i % 20 == 0) box.AddComponent(new TextLabel("box " + i, 0.3f, White));
+            // 0.3 high: the box's scale scales its label.
+            if (i % 20 == 0) box.AddComponent(new TextLabel("box " + i, 0.75f, White));
         }
     }
 

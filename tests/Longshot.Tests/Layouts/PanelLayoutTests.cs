@@ -1,0 +1,120 @@
+using System.Numerics;
+using Longshot.Match;
+using Longshot.Scenes;
+using Longshot.Tests.MatchFlow;
+using Longshot.Tests.Support;
+using static Longshot.Scenes.SceneKit;
+
+namespace Longshot.Tests.Layouts;
+
+/// <summary>
+/// Every panel in every window shape: each of its pieces lies whole inside the window, and no
+/// two pieces cross (a piece may lie wholly on another, as buttons on their backdrop).
+/// </summary>
+public class PanelLayoutTests
+{
+    /// <summary>A panel as a player sees it: how to bring it up in a window of a size, and its pieces.</summary>
+    private sealed record Panel(string Name, Func<int, int, TestGame> Open, params string[] Pieces);
+
+    private static readonly (int Width, int Height)[] Windows =
+        [(1280, 720), (800, 600), (600, 900), (360, 800), (640, 360), (1920, 800), (320, 240)];
+
+    private static readonly string[] DuelHud = ["PlayerCorner", "EnemyCorner", MatchHud.AimPanelName, "EnemyInfoPanel", "PauseBtn"];
+    private static readonly string[] ResultsButtons = [GameController.MenuButton, GameController.RetryButton, GameController.PlayButton];
+
+    private static readonly Panel[] Panels =
+    [
+        new("menu", (w, h) => Menu(w, h, "0.3 tap Share\n"), "Coins", "Title", "Play", "RateUS", "MoreGames", "Zorblin",
+            "Privacy", "Share", "Exit", "Play_Button", "VolumeSlider", "ShareNotice"),
+        new("exit dialog", (w, h) => Menu(w, h, "0.3 tap Exit\n"), "ExitPannel", "Question", "Yes", "NO"),
+        new("mode panel", (w, h) => Menu(w, h, "0.3 tap Play\n"), "Coins", "Title", "GameMode", "ModeTitle", "Button-01", "Button-02"),
+        new("versus display", (w, h) => Duel(w, h, 1.0), "PlayerIcon", "EnemyIcon", "Versus"),
+        new("duel HUD while aiming", Aiming, DuelHud),
+        new("pause overlay", (w, h) => Duel(w, h, 1.0, "0.5 key P\n"), "Paused", "ResumeBtn", "RestartBtn", "MenuBtn"),
+        new("duel results", (w, h) => Results(new TestGame(SceneNames.Game, 1, width: w, height: h), 1),
+            ["GameoverManager", "GameStateLabel", "YouWon", .. ResultsButtons, "PauseBtn"]),
+        new("bird hunt HUD", HuntHud, "BirdHuntHud", "Countdown", "BirdsHitIcon", "BirdsHitCounter", "PauseBtn"),
+        new("bird hunt results", (w, h) => Results(new TestGame(SceneNames.BirdHunt, 2, width: w, height: h), 2),
+            ["GameoverManager", "GameStateLabel", "BirdhuntStatPanel", .. ResultsButtons, "PauseBtn"]),
+        new("a hint card added to the duel HUD", (w, h) => WithHintCard(Aiming(w, h)), [.. DuelHud, HintCardName]),
+    ];
+
+    public static TheoryData<string, int, int> Cases()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (var panel in Panels)
+            foreach (var (w, h) in Windows) cases.Add(panel.Name, w, h);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_piece_lies_inside_the_window_and_none_crosses_another(string panel, int width, int height)
+    {
+        var p = Panels.Single(x => x.Name == panel);
+        using var game = p.Open(width, height);
+        var boxes = p.Pieces.Select(name => (Name: name, Box: ScreenBox.Of(game, name))).ToList();
+        foreach (var (name, box) in boxes)
+            Assert.True(box.IsInside(width, height), $"{name} spans {box} in a {width}x{height} window");
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+                Assert.False(boxes[i].Box.Crosses(boxes[j].Box),
+                    $"{boxes[i].Name} {boxes[i].Box} crosses {boxes[j].Name} {boxes[j].Box} in a {width}x{height} window");
+    }
+
+    // ---- bringing the panels up -----------------------------------------------------------
+
+    private static TestGame Menu(int width, int height, string script) => Run(new TestGame(SceneNames.Menu, width: width, height: height, script: script), 0.8);
+
+    private static TestGame Duel(int width, int height, double seconds, string? script = null) =>
+        Run(new TestGame(SceneNames.Game, 1, width: width, height: height, script: script), seconds);
+
+    /// <summary>The player's turn after the opening sweep, a drag held: the aim panel and the enemy's card show.</summary>
+    private static TestGame Aiming(int width, int height) => Duel(width, height, 9.4,
+        $"9.0 down {width / 2} {height / 2}\n9.2 move {width / 2 - width / 32} {height / 2 + height / 24}\n");
+
+    private static TestGame HuntHud(int width, int height)
+    {
+        var game = Run(new TestGame(SceneNames.BirdHunt, 2, width: width, height: height), 0.1);
+        GameController.birdsHit = 99;
+        game.Step();
+        return game;
+    }
+
+    private static TestGame Results(TestGame game, int result)
+    {
+        game.RunUntil(() => GameController.gameIsStarted);
+        game.Finish(result);
+        return Run(game, 3);
+    }
+
+    private static TestGame Run(TestGame game, double seconds)
+    {
+        game.RunFor(seconds);
+        return game;
+    }
+
+    // ---- a panel added by a test ----------------------------------------------------------
+
+    private const string HintCardName = "HintCard";
+
+    /// <summary>All a new panel needs to fit every window: its one line of layout.</summary>
+    private static readonly LayoutTable HintCardTable = new()
+    {
+        { HintCardName, new(Anchor.Bottom, Inset: new(0, 0.4f), Pivot: new(0, -0.7f), Fit: Fit.ShrinkToWidth(9f)) },
+    };
+
+    /// <summary>A card along the bottom of the HUD with a line of advice, as a first duel might show.</summary>
+    private static TestGame WithHintCard(TestGame game)
+    {
+        var hud = game.Runtime.FindWithTag(Tags.UiCamera)!;
+        var card = Empty(HintCardName, null, hud.Position with { Z = 0 });
+        Shape("HintBack", MeshShape.Quad, new Color(20, 24, 34), new Vector3(0, 0, 0.1f), new Vector3(8f, 1.4f, 1), card);
+        Label("HintText", "Drag back and let go to shoot", 0.45f, Color.White, Vector3.Zero, card);
+        card.OnLayer(Layers.UI);
+        HintCardTable.ApplyTo(hud.GetComponent<Camera>()!, card);
+        game.Runtime.Spawn(card);
+        game.Step();
+        return game;
+    }
+}
