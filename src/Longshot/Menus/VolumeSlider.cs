@@ -6,7 +6,7 @@ namespace Longshot.Menus;
 
 /// <summary>
 /// A horizontal slider, dragged with the mouse or a finger along its track or stepped with the
-/// left and right arrow keys, whose value 0..1 is one of the player's volumes (the master by
+/// left and right arrow keys or the pad's, whose value 0..1 is one of the player's volumes (the master by
 /// default; see <see cref="SoundVolumes"/>). The master multiplies the listener volume, so a
 /// pause that silences the listener and a resume that restores it leave the player's choice alone.
 /// </summary>
@@ -59,8 +59,8 @@ public sealed class VolumeSlider : Behaviour
         }
 
         if (keyFocus != null && !hadFocus) return;
-        if (Input.KeyWentDown(Key.Left)) { SetValue(Value - keyStep); Save(); }
-        if (Input.KeyWentDown(Key.Right)) { SetValue(Value + keyStep); Save(); }
+        if (MenuInput.Left(Input)) { SetValue(Value - keyStep); Save(); }
+        if (MenuInput.Right(Input)) { SetValue(Value + keyStep); Save(); }
     }
 
     protected override void OnLateUpdate() => hadFocus = keyFocus is { IsFocused: true };
