@@ -49,7 +49,7 @@ public sealed class GameSession : IDisposable
             return ExitCodes.NoDisplay;
         }
         else display = RaylibDisplay.Open(AppName, options.Width ?? GameOptions.DefaultWidth, options.Height ?? GameOptions.DefaultHeight,
-            options.Fullscreen ?? false, options.FixedClock ? 1.0 / options.Fps : null);
+            options.Fullscreen ?? false, options.FixedClock ? 1.0 / options.Fps : null, Assets.AppIcon.Draw(Assets.AppIcon.WindowSize));
 
         using var session = Create(options, display, script, new DesktopHost());
         session.Run();

@@ -39,12 +39,14 @@ public sealed class RaylibDisplay : IDisplay
     }
 
     /// <param name="fixedDelta">Each frame's time, whatever the wall clock; null for real time.</param>
-    public static RaylibDisplay Open(string title, int width, int height, bool fullscreen, double? fixedDelta = null)
+    /// <param name="icon">The window's icon, where the desktop shows one.</param>
+    public static RaylibDisplay Open(string title, int width, int height, bool fullscreen, double? fixedDelta = null, Texture? icon = null)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, title);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (icon != null) TextureImage.Use(icon, Raylib.SetWindowIcon);
         // The game reads Escape itself (it is the back button).
         Raylib.SetExitKey(KeyboardKey.Null);
         // VSync is only a hint (software GL ignores it); never spin faster than the screen.
