@@ -67,8 +67,9 @@ public sealed class GameSession : IDisposable
         var settings = new SettingsStore(options.SettingsDir ?? UserFolders.Config(AppName), log.Write);
         if (options.Mode is { } mode) settings.SetInt(SettingKeys.GameMode, mode);
 
-        if (display is RaylibDisplay opened) WindowMemory.Keep(opened, settings, options);
-        var audio = display is RaylibDisplay window ? window.Audio : null;
+        var window = display as RaylibDisplay;
+        if (window != null) WindowMemory.Keep(window, settings, options);
+        var audio = window?.Audio;
         var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed,

@@ -57,7 +57,9 @@ public sealed class AudioSystem
     /// <summary>Starts a clip on a channel and gives its voice (0 when nothing plays).</summary>
     public int Play(AudioClip clip, float volume, bool looping, AudioChannel channel)
     {
-        if (voices.Count > PruneAbove) voices.RemoveAll(v => !Backend.IsPlaying(v.Handle));
+        if (voices.Count > PruneAbove)
+            for (int i = voices.Count - 1; i >= 0; i--)
+                if (!Backend.IsPlaying(voices[i].Handle)) voices.RemoveAt(i);
         volume = Math.Clamp(volume, 0f, 1f);
         int handle = Backend.Play(clip, volume * ChannelVolume(channel), looping);
         if (handle != 0) voices.Add(new Voice(handle, volume, channel));
@@ -67,8 +69,8 @@ public sealed class AudioSystem
     public void Stop(int voice)
     {
         Backend.StopVoice(voice);
-        int i = voices.FindIndex(v => v.Handle == voice);
-        if (i >= 0) voices.RemoveAt(i);
+        for (int i = 0; i < voices.Count; i++)
+            if (voices[i].Handle == voice) { voices.RemoveAt(i); return; }
     }
 
     private void Apply() => Backend.SetMasterVolume(listenerVolume * masterVolume);

@@ -7,7 +7,7 @@ namespace Longshot.Shooting;
 
 /// <summary>
 /// The player's archer: a slingshot drag aims (direction = angle, length = power), a release
-/// fires the archer's projectile; a game pad's stick aims the same way (see the Pad part).
+/// fires the archer's projectile; a game pad's stick aims the same way (PlayerController.Pad.cs).
 /// Also keeps the archer's health and hands the turn on when a shot aimed at the player is over.
 /// </summary>
 public sealed partial class PlayerController : Behaviour
