@@ -2,10 +2,11 @@
 namespace Longshot.Menus;
 
 /// <summary>
-/// Keyboard control of a panel's buttons, as desktop players expect: Tab, the down and right
-/// arrows move the focus to the next shown button, the up and left arrows to the one before,
-/// Enter or Space presses the focused one; a focused slider keeps the left and right arrows
-/// for itself. Lives on the panel, so it works only while the panel is shown.
+/// Keyboard and pad control of a panel's buttons, as desktop players expect: Tab, the down and
+/// right arrows (or the d-pad and stick) move the focus to the next shown button, up and left
+/// to the one before, Enter, Space or A presses the focused one, B goes back; a focused slider
+/// keeps left and right for itself (see <see cref="MenuInput"/>). Lives on the panel, so it
+/// works only while the panel is shown.
 /// </summary>
 public sealed class KeyboardFocus : Behaviour
 {
@@ -14,8 +15,11 @@ public sealed class KeyboardFocus : Behaviour
     public int initial;
     /// <summary>What Enter does to the focused button; by default it clicks it.</summary>
     public Action<UiButton>? press;
+    /// <summary>What B does: leave the panel for the one before it.</summary>
+    public Action? back;
 
     private int index = -1;
+    private long liveAtEndOfFrame = -1;
 
     public UiButton? Focused => index >= 0 && index < buttons.Length ? buttons[index] : null;
 
@@ -25,16 +29,21 @@ public sealed class KeyboardFocus : Behaviour
     {
         if (buttons.Length == 0) return;
         if (Focused is not { IsShown: true }) Move(+1);
+        // Shown during this frame, by another panel answering this very press: not for this one.
+        if (liveAtEndOfFrame != Time.FrameCount - 1) return;
 
         bool sideMoves = Focused is not { ownsSideArrows: true };
-        if (Input.KeyWentDown(Key.Tab) || Input.KeyWentDown(Key.Down) || (sideMoves && Input.KeyWentDown(Key.Right))) Move(+1);
-        else if (Input.KeyWentDown(Key.Up) || (sideMoves && Input.KeyWentDown(Key.Left))) Move(-1);
-        else if ((Input.KeyWentDown(Key.Enter) || Input.KeyWentDown(Key.Space)) && Focused is { IsShown: true } b)
+        if (MenuInput.Next(Input, sideMoves)) Move(+1);
+        else if (MenuInput.Previous(Input, sideMoves)) Move(-1);
+        else if (MenuInput.Press(Input) && Focused is { IsShown: true } b)
         {
             if (press != null) press(b);
             else b.Click();
         }
+        else if (MenuInput.Back(Input)) back?.Invoke();
     }
+
+    protected override void OnLateUpdate() => liveAtEndOfFrame = Time.FrameCount;
 
     private void Move(int step)
     {

@@ -20,6 +20,14 @@ public sealed class MainScript : Behaviour
         MainPannel.SetActive(false);
     }
 
+    /// <summary>From the mode panel back to the main one.</summary>
+    public void Back()
+    {
+        click();
+        GameMode.SetActive(false);
+        MainPannel.SetActive(true);
+    }
+
     public void RateUS() { click(); HostCalls.OpenLink(Runtime.Host, StoreLinks.RateUs); }
 
     public void Zorblin() { click(); HostCalls.OpenLink(Runtime.Host, StoreLinks.OtherGame); }

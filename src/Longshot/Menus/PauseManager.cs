@@ -4,11 +4,12 @@ using Longshot.Match;
 namespace Longshot.Menus;
 
 /// <summary>
-/// Pauses and resumes a match ("PauseBtn", "ResumeBtn", P, and Escape on its release),
-/// restarts it ("RestartBtn", R) or leaves it ("MenuBtn"). A pause stops the clock, silences
-/// the sound, hides the HUD and shows the overlay; a resume restores the clock to exactly
-/// what it was and holds the player's aiming back for a quarter second, so the resuming tap
-/// is not taken for an aim.
+/// Pauses and resumes a match ("PauseBtn", "ResumeBtn", P, the pad's Start, and Escape on its
+/// release), restarts it ("RestartBtn", R) or leaves it ("MenuBtn"). The window losing the
+/// focus pauses a running match too; it stays paused when the focus comes back. A pause stops
+/// the clock, silences the sound, hides the HUD and shows the overlay; a resume restores the
+/// clock to exactly what it was and holds the player's aiming back for a quarter second, so
+/// the resuming tap is not taken for an aim.
 /// </summary>
 public sealed class PauseManager : Behaviour
 {
@@ -36,7 +37,8 @@ public sealed class PauseManager : Behaviour
     protected override void OnUpdate()
     {
         touchManager();
-        if (Input.KeyWentDown(Key.P) || Input.KeyWentUp(Key.Escape)) toggle();
+        if (Input.KeyWentDown(Key.P) || Input.KeyWentUp(Key.Escape) || Input.PadWentDown(PadButtons.Start)) toggle();
+        else if (Input.FocusLost && currentStatus == Status.PLAY) PauseGame();
         // A restart by key does not resume first: the next scene's pause manager resets the
         // clock, but the sound stays as the pause left it.
         if (Input.KeyWentDown(Key.R)) Scenes.ReloadActive();
