@@ -49,7 +49,8 @@ public sealed class GameSession : IDisposable
             return ExitCodes.NoDisplay;
         }
         else display = RaylibDisplay.Open(AppName, options.Width, options.Height, options.Fullscreen,
-            options.FixedClock ? 1.0 / options.Fps : null);
+            options.FixedClock ? 1.0 / options.Fps : null, options.FpsCap);
+        if (options.FrameStatsFile != null && !TryWriteFrameStats(display, options.FrameStatsFile, error)) return ExitCodes.BadArguments;
 
         using var session = Create(options, display, script, new DesktopHost());
         session.Run();
@@ -92,6 +93,21 @@ public sealed class GameSession : IDisposable
         LongshotGame.Configure(runtime);
         AdPackages.Install(runtime, options.Ads);
         return new GameSession(runtime, display, options);
+    }
+
+    private static bool TryWriteFrameStats(IDisplay display, string path, TextWriter error)
+    {
+        try
+        {
+            display.Stats.WriteTo(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            display.Dispose();
+            error.WriteLine($"longshot: --frame-stats {path}: cannot be written ({e.Message})");
+            return false;
+        }
     }
 
     private static ScriptedInput? LoadScript(GameOptions options)

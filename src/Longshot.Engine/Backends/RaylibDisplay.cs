@@ -5,7 +5,7 @@ namespace Longshot.Engine.Backends;
 /// <summary>
 /// The window: drawing, live input and sound through raylib. The window can be resized
 /// freely; cameras keep their view height and the width follows the window. F11 switches
-/// between a window and borderless full screen.
+/// between a window and borderless full screen; F3 shows or hides the frame-time panel.
 /// </summary>
 public sealed class RaylibDisplay : IDisplay
 {
@@ -14,6 +14,7 @@ public sealed class RaylibDisplay : IDisplay
 
     private readonly RaylibInput input = new();
     private readonly WorldRenderer renderer = new();
+    private readonly FrameStatsOverlay overlay = new();
     private readonly RaylibAudio audio;
     private readonly double? fixedDelta;
     private Runtime? lastDrawn;
@@ -27,6 +28,7 @@ public sealed class RaylibDisplay : IDisplay
     }
 
     public IAudioBackend Audio => audio;
+    public FrameStats Stats { get; } = new();
 
     /// <summary>Opening a window without a display server crashes the process, so look first.</summary>
     public static bool DisplayAvailable()
@@ -37,9 +39,10 @@ public sealed class RaylibDisplay : IDisplay
     }
 
     /// <param name="fixedDelta">Each frame's time, whatever the wall clock; null for real time.</param>
-    public static RaylibDisplay Open(string title, int width, int height, bool fullscreen, double? fixedDelta = null)
+    /// <param name="frameCap">Frames a second at most, 0 for no cap; null keeps to the screen's refresh rate.</param>
+    public static RaylibDisplay Open(string title, int width, int height, bool fullscreen, double? fixedDelta = null, int? frameCap = null)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(frameCap == null ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, title);
         Raylib.SetWindowMinSize(320, 180);
@@ -47,7 +50,7 @@ public sealed class RaylibDisplay : IDisplay
         Raylib.SetExitKey(KeyboardKey.Null);
         // VSync is only a hint (software GL ignores it); never spin faster than the screen.
         int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(rate > 0 ? rate : 60);
+        Raylib.SetTargetFPS(frameCap ?? (rate > 0 ? rate : 60));
         var display = new RaylibDisplay(fixedDelta);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         return display;
@@ -66,11 +69,24 @@ public sealed class RaylibDisplay : IDisplay
     public void Draw(Runtime runtime)
     {
         lastDrawn = runtime;
+        if (runtime.Input.KeyWentDown(Key.F3)) overlay.Visible = !overlay.Visible;
         Raylib.BeginDrawing();
-        renderer.DrawFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        DrawPicture(runtime);
+    }
+
+    public void Present()
+    {
         Raylib.EndDrawing();
         // The window's own key: the next frame is laid out for the new size.
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>The world and the panel over it, sent to the GPU.</summary>
+    private void DrawPicture(Runtime runtime)
+    {
+        renderer.DrawFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        overlay.Draw(Stats, renderer.Counts);
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>
@@ -84,8 +100,7 @@ public sealed class RaylibDisplay : IDisplay
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
 
         Raylib.BeginDrawing();
-        renderer.DrawFrame(lastDrawn, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Rlgl.DrawRenderBatchActive();
+        DrawPicture(lastDrawn);
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
         bool written = Raylib.ExportImage(image, path);
@@ -99,6 +114,7 @@ public sealed class RaylibDisplay : IDisplay
         disposed = true;
         renderer.Dispose();
         audio.Dispose();
+        Stats.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -29,8 +29,12 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<Camera> cameras = new();
     private readonly List<Item> seeThrough = new();
 
+    /// <summary>What the last frame drew.</summary>
+    public DrawCounts Counts { get; private set; }
+
     public void DrawFrame(Runtime runtime, int screenWidth, int screenHeight)
     {
+        Counts = default;
         labels.BeginFrame();
         cameras.Clear();
         foreach (var cam in runtime.Cameras)
@@ -80,6 +84,7 @@ internal sealed class WorldRenderer : IDisposable
             var r = renderers[i];
             var go = r.gameObject;
             if (!r.Enabled || !cam.Sees(go.Layer) || !go.ActiveInHierarchy) continue;
+            Counts = new DrawCounts(Counts.Drawn + 1, Counts.Total + 1);
             if (IsOpaque(r.Material)) DrawOne(r);
             else seeThrough.Add(new Item(r, view.DepthOf(go.Position), i));
         }
