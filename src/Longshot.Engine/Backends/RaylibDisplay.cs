@@ -30,6 +30,13 @@ public sealed class RaylibDisplay : IDisplay
     public IAudioBackend Audio => audio;
     public FrameStats Stats { get; } = new();
 
+    /// <summary>Told what each frame shows (the render benchmark).</summary>
+    internal IDrawRecorder? Recorder
+    {
+        get => renderer.Recorder;
+        set => renderer.Recorder = value;
+    }
+
     /// <summary>Opening a window without a display server crashes the process, so look first.</summary>
     public static bool DisplayAvailable()
     {

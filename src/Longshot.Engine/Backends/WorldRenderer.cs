@@ -29,6 +29,15 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<Camera> cameras = new();
     private readonly List<Item> seeThrough = new();
 
+    /// <summary>Told what each frame shows; null when nobody asks.</summary>
+    public IDrawRecorder? Recorder
+    {
+        get => recorder;
+        set => labels.Recorder = recorder = value;
+    }
+
+    private IDrawRecorder? recorder;
+
     /// <summary>What the last frame drew.</summary>
     public DrawCounts Counts { get; private set; }
 
@@ -54,10 +63,23 @@ internal sealed class WorldRenderer : IDisposable
             var cam = cameras[i];
             var view = new CameraView(cam.gameObject, cam.OrthographicSize, screenWidth, screenHeight, i, cameras.Count);
             if (cam.ClearColor is { } clear) Raylib.ClearBackground(PrimitiveDrawer.ToRaylib(clear));
+            if (recorder != null) Record(runtime, cam, view);
             DrawMeshes(runtime, cam, view);
             foreach (var label in runtime.Labels)
                 if (label.Enabled && cam.Sees(label.gameObject.Layer) && label.gameObject.ActiveInHierarchy)
                     labels.Draw(label, view);
+        }
+    }
+
+    private void Record(Runtime runtime, Camera cam, in CameraView view)
+    {
+        recorder!.BeginCamera(view, cam.ClearColor);
+        foreach (var r in runtime.Renderers)
+        {
+            var go = r.gameObject;
+            if (!r.Enabled || !cam.Sees(go.Layer) || !go.ActiveInHierarchy) continue;
+            var world = go.WorldMatrix;
+            if (view.Overlaps(world)) recorder.Mesh(r, world);
         }
     }
 
