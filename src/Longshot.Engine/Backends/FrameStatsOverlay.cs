@@ -24,14 +24,14 @@ internal sealed class FrameStatsOverlay
     private readonly byte[][] lines = [new byte[128], new byte[128], new byte[128]];
     private readonly int[] widths = new int[LineCount];
     private int shownVersion = -1;
-    private int shownDrawn = -1, shownTotal = -1;
+    private DrawCounts shownCounts = new(-1, -1, -1);
 
     public bool Visible { get; set; }
 
     public unsafe void Draw(FrameStats stats, in DrawCounts counts)
     {
         if (!Visible) return;
-        if (shownVersion != stats.AverageVersion || shownDrawn != counts.Drawn || shownTotal != counts.Total)
+        if (shownVersion != stats.AverageVersion || shownCounts != counts)
             Rebuild(stats.AverageVersion == 0 ? stats.Last : stats.Average, stats.AverageVersion, counts);
 
         int width = 0;
@@ -46,8 +46,7 @@ internal sealed class FrameStatsOverlay
     private void Rebuild(FrameTimes t, int version, in DrawCounts counts)
     {
         shownVersion = version;
-        shownDrawn = counts.Drawn;
-        shownTotal = counts.Total;
+        shownCounts = counts;
         var c = CultureInfo.InvariantCulture;
         double fps = t.FrameMs > 0 ? 1000 / t.FrameMs : 0;
         var span = chars.AsSpan();
@@ -55,7 +54,7 @@ internal sealed class FrameStatsOverlay
         Store(0, span[..n]);
         span.TryWrite(c, $"update {t.UpdateMs:0.00}  draw {t.DrawMs:0.00}  present {t.PresentMs:0.00}", out n);
         Store(1, span[..n]);
-        span.TryWrite(c, $"meshes drawn {counts.Drawn} of {counts.Total}", out n);
+        span.TryWrite(c, $"meshes {counts.Drawn} drawn, {counts.Merged} merged, of {counts.Total}", out n);
         Store(2, span[..n]);
     }
 
