@@ -58,15 +58,15 @@ internal static class RenderBenchmark
         for (int i = 0; i < pairs; i++)
         {
             var times = PlayGame(scene, display, folder, frames, recording: null);
-            double g = Median(times.Select(t => t.FrameMs));
-            double b = Median(DrawBare(recording, frames));
+            double g = Medians.Of(times.Select(t => t.FrameMs));
+            double b = Medians.Of(DrawBare(recording, frames));
             game.Add(g);
-            gameDrawn.Add(Median(times.Select(t => t.DrawMs + t.PresentMs)));
+            gameDrawn.Add(Medians.Of(times.Select(t => t.DrawMs + t.PresentMs)));
             bareMs.Add(b);
             ratios.Add(g / b);
         }
         var passes = recording.Frames[^1];
-        return new Result(scene.Name, Median(game), Median(gameDrawn), Median(bareMs), Median(ratios), ratios.Min(), ratios.Max(),
+        return new Result(scene.Name, Medians.Of(game), Medians.Of(gameDrawn), Medians.Of(bareMs), Medians.Of(ratios), ratios.Min(), ratios.Max(),
             passes.Sum(x => x.Solid.Count + x.SeeThrough.Count), passes.Sum(x => x.Texts.Count));
     }
 
@@ -127,13 +127,6 @@ internal static class RenderBenchmark
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
-    }
-
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        int n = sorted.Length;
-        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
     }
 
     private static void Print(List<Result> results, int pairs, int frames)

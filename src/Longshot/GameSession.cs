@@ -48,15 +48,30 @@ public sealed class GameSession : IDisposable
             error.WriteLine("longshot: no display to open a window on; run with --headless, or under xvfb-run.");
             return ExitCodes.NoDisplay;
         }
-        else display = RaylibDisplay.Open(AppName, options.Width, options.Height, options.Fullscreen,
-            options.FixedClock ? 1.0 / options.Fps : null, options.FpsCap);
+        else display = RaylibDisplay.Prepare(options.FixedClock ? 1.0 / options.Fps : null, options.FpsCap);
         if (options.FrameStatsFile != null && !TryWriteFrameStats(display, options.FrameStatsFile, error)) return ExitCodes.BadArguments;
 
-        using var session = Create(options, display, script, new DesktopHost());
+        using var session = display is RaylibDisplay window ? CreateWhileWindowOpens(options, window, script) : Create(options, display, script, new DesktopHost());
         session.Run();
         if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot))
             session.Runtime.Log.Write("Screenshot not written: " + options.Screenshot);
         return ExitCodes.Ok;
+    }
+
+    /// <summary>
+    /// The window opens on this thread, as GLFW wants, while the game and its first scene are
+    /// made on another: opening a window is mostly waiting for the GL driver.
+    /// </summary>
+    private static GameSession CreateWhileWindowOpens(GameOptions options, RaylibDisplay window, ScriptedInput? script)
+    {
+        var making = Task.Run(() =>
+        {
+            var session = Create(options, window, script, new DesktopHost());
+            session.LoadFirstScene();
+            return session;
+        });
+        window.OpenWindow(AppName, options.Width, options.Height, options.Fullscreen);
+        return making.GetAwaiter().GetResult();
     }
 
     /// <summary>Builds a session on a given display (tests pass a headless one).</summary>
@@ -116,9 +131,17 @@ public sealed class GameSession : IDisposable
         return options.InputScript != null ? ScriptedInput.Parse(options.InputScript) : null;
     }
 
-    public void Run()
+    private bool sceneLoaded;
+
+    private void LoadFirstScene()
     {
         Runtime.LoadFirstScene(Options.Scene ?? SceneNames.Boot);
+        sceneLoaded = true;
+    }
+
+    public void Run()
+    {
+        if (!sceneLoaded) LoadFirstScene();
         GameLoop.Run(Runtime, Display, new RunLimits(Options.Frames, Options.Seconds));
     }
 

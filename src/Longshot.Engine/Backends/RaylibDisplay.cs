@@ -13,19 +13,24 @@ public sealed class RaylibDisplay : IDisplay
     private const double MaxFrameDelta = 0.1;
 
     private readonly RaylibInput input = new();
-    private readonly WorldRenderer renderer = new();
+    private WorldRenderer? renderer;
     private readonly FrameStatsOverlay overlay = new();
     private readonly RaylibAudio audio;
     private readonly double? fixedDelta;
+    private readonly int? frameCap;
     private Runtime? lastDrawn;
     private bool firstFrame = true;
     private bool disposed;
 
-    private RaylibDisplay(double? fixedDelta)
+    private RaylibDisplay(double? fixedDelta, int? frameCap)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         audio = new RaylibAudio();
         this.fixedDelta = fixedDelta;
+        this.frameCap = frameCap;
     }
+
+    private WorldRenderer Renderer => renderer ?? throw new InvalidOperationException("The window is not open yet.");
 
     public IAudioBackend Audio => audio;
     public FrameStats Stats { get; } = new();
@@ -33,8 +38,8 @@ public sealed class RaylibDisplay : IDisplay
     /// <summary>Told what each frame shows (the render benchmark).</summary>
     internal IDrawRecorder? Recorder
     {
-        get => renderer.Recorder;
-        set => renderer.Recorder = value;
+        get => Renderer.Recorder;
+        set => Renderer.Recorder = value;
     }
 
     /// <summary>Opening a window without a display server crashes the process, so look first.</summary>
@@ -49,8 +54,22 @@ public sealed class RaylibDisplay : IDisplay
     /// <param name="frameCap">Frames a second at most, 0 for no cap; null keeps to the screen's refresh rate.</param>
     public static RaylibDisplay Open(string title, int width, int height, bool fullscreen, double? fixedDelta = null, int? frameCap = null)
     {
+        var display = Prepare(fixedDelta, frameCap);
+        display.OpenWindow(title, width, height, fullscreen);
+        return display;
+    }
+
+    /// <summary>
+    /// The display without its window: its sound and input, which a game can be built with
+    /// (on any thread) while the window opens.
+    /// </summary>
+    public static RaylibDisplay Prepare(double? fixedDelta = null, int? frameCap = null) => new(fixedDelta, frameCap);
+
+    /// <summary>Opens the window, on the process's main thread (GLFW wants it).</summary>
+    public void OpenWindow(string title, int width, int height, bool fullscreen)
+    {
+        if (renderer != null) throw new InvalidOperationException("The window is open already.");
         Raylib.SetConfigFlags(frameCap == null ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, title);
         Raylib.SetWindowMinSize(320, 180);
         // The game reads Escape itself (it is the back button).
@@ -58,9 +77,8 @@ public sealed class RaylibDisplay : IDisplay
         // VSync is only a hint (software GL ignores it); never spin faster than the screen.
         int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(frameCap ?? (rate > 0 ? rate : 60));
-        var display = new RaylibDisplay(fixedDelta);
+        renderer = new WorldRenderer();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
-        return display;
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -91,8 +109,8 @@ public sealed class RaylibDisplay : IDisplay
     /// <summary>The world and the panel over it, sent to the GPU.</summary>
     private void DrawPicture(Runtime runtime)
     {
-        renderer.DrawFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        overlay.Draw(Stats, renderer.Counts);
+        Renderer.DrawFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        overlay.Draw(Stats, Renderer.Counts);
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -102,7 +120,7 @@ public sealed class RaylibDisplay : IDisplay
     /// </summary>
     public bool SaveScreenshot(string path)
     {
-        if (lastDrawn == null || disposed) return false;
+        if (lastDrawn == null || renderer == null || disposed) return false;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
 
@@ -119,9 +137,10 @@ public sealed class RaylibDisplay : IDisplay
     {
         if (disposed) return;
         disposed = true;
-        renderer.Dispose();
         audio.Dispose();
         Stats.Dispose();
+        if (renderer == null) return;
+        renderer.Dispose();
         Raylib.CloseWindow();
     }
 }
