@@ -31,7 +31,7 @@ public class FrameStatsTests
         }
         // Frames 0..49 end at 500 ms: the first window holds them, 30 with 2 ms of update and 20 with 4.
         Assert.Equal(1, stats.AverageVersion);
-        Assert.Equal((30 * 2 + 20 * 4) / 50.0, stats.Average.UpdateMs, 6);
+        Assert.Equal((30 * 2 + 20 * 4) / 50.0, stats.Average.UpdateMs, tolerance: 1e-6);
     }
 
     [Fact]
@@ -57,7 +57,8 @@ public class FrameStatsTests
                 Assert.Equal(6, cells.Length);
                 Assert.Equal(i, cells[0]);
                 Assert.All(cells, c => Assert.True(c >= 0));
-                Assert.Equal(cells[5], cells[2] + cells[3] + cells[4], 2);
+                // Each cell is rounded to a thousandth on its own.
+                Assert.Equal(cells[5], cells[2] + cells[3] + cells[4], tolerance: 0.002);
             }
         }
         finally
