@@ -1,0 +1,15 @@
+using Longshot.Autoplay;
+using Longshot.Opponents;
+
+namespace Longshot.Balance;
+
+public enum MatchKind { Duel, Hunt }
+
+/// <summary>
+/// One match to play: a duel against a level or a bird hunt, the bot's hand, and the seed the
+/// game runs on. <see cref="Number"/> counts matches within its group (kind, level, hand).
+/// </summary>
+public sealed record MatchSpec(int Index, MatchKind Kind, enemySkillLevels? Skill, AutoplayHand Hand, int Number, int Seed)
+{
+    public string Level => Skill?.ToString() ?? "–";
+}
