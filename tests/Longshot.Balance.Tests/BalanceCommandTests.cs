@@ -49,12 +49,12 @@ public class BalanceCommandTests
     }
 
     [Fact]
-    public void By_default_every_level_and_both_kinds_are_played_by_a_careful_hand_and_the_bots_own()
+    public void By_default_every_level_and_both_kinds_are_played_by_a_careful_and_a_casual_hand()
     {
         var (_, _, options) = Invoke();
         Assert.Equal(Enum.GetValues<enemySkillLevels>(), options!.Skills);
         Assert.True(options.Duels && options.Hunts);
-        Assert.Equal([BalanceOptions.Careful, AutoplayHand.Default], options.Hands);
+        Assert.Equal([BalanceOptions.Careful, BalanceOptions.Casual], options.Hands);
         Assert.Equal(Environment.ProcessorCount, options.Threads);
         Assert.Equal("3:4", HandText.Option(AutoplayHand.Default));
     }

@@ -38,8 +38,8 @@ public class BalanceRunTests
         int seed = MatchPlan.SeedOf(options.Seed, 0);
         string summary = folder.Read(BalanceRun.SummaryFile);
         Assert.Contains("1 played, 0 counted, 1 not counted.", summary);
-        Assert.Contains($"| 0 | {seed} | OverLimit: not over after 5 s | `--replay {seed} --mode duel --skills hard --player-error 1:1` |", summary);
-        Assert.Contains($"0,{seed},Duel,hard,1,0.01,OverLimit,", folder.Read(BalanceRun.ResultsFile));
+        Assert.Contains($"| 0 | {seed} | OverLimit: not over after 5 s | `--replay {seed} --mode duel --skills hard --player-error 2:2` |", summary);
+        Assert.Contains($"0,{seed},Duel,hard,2,0.02,OverLimit,", folder.Read(BalanceRun.ResultsFile));
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class BalanceRunTests
         string summary = folder.Read(BalanceRun.SummaryFile);
         Assert.Contains("2 played, 1 counted, 1 not counted.", summary);
         Assert.Contains($"| 1 | {seed} | Threw: InvalidOperationException: a fault \\| in the game |", summary);
-        Assert.Contains("| Sarventh | ±1° ±1 % | 1 |", summary);
-        Assert.Contains($"1,{seed},Duel,Sarventh,1,0.01,Threw,0,0,0,0,0,0,0,0,\"InvalidOperationException: a fault | in the game\"", folder.Read(BalanceRun.ResultsFile));
+        Assert.Contains("| Sarventh | ±2° ±2 % | 1 |", summary);
+        Assert.Contains($"1,{seed},Duel,Sarventh,2,0.02,Threw,0,0,0,0,0,0,0,0,\"InvalidOperationException: a fault | in the game\"", folder.Read(BalanceRun.ResultsFile));
     }
 }

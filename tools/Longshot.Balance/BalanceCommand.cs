@@ -16,8 +16,9 @@ public sealed class BalanceCommand
     private readonly Option<string> handsOpt = new("--player-error")
     {
         Description = "The bot's hands, comma-separated, each ANGLE:POWER: how many degrees and what percent of power a shot may be off "
-            + $"(default {HandText.Option(BalanceOptions.Careful)},{HandText.Option(AutoplayHand.Default)}: a careful player and the bot's own hand).",
-        DefaultValueFactory = _ => HandText.Option(BalanceOptions.Careful) + "," + HandText.Option(AutoplayHand.Default),
+            + $"(default {HandText.Option(BalanceOptions.Careful)},{HandText.Option(BalanceOptions.Casual)}: a careful and a casual player; "
+            + $"the game's --autoplay uses {HandText.Option(AutoplayHand.Default)}).",
+        DefaultValueFactory = _ => HandText.Option(BalanceOptions.Careful) + "," + HandText.Option(BalanceOptions.Casual),
     };
     private readonly Option<int> threadsOpt = new("--threads") { Description = "Matches played at once, one game per thread (default: every core).", DefaultValueFactory = _ => Environment.ProcessorCount };
     private readonly Option<string> outOpt = new("--out") { Description = "Folder for summary.md, results.csv, throws.csv and the plots (default balance).", DefaultValueFactory = _ => "balance" };

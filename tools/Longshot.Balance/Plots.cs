@@ -83,14 +83,15 @@ public static class Plots
         const double Bin = 5;
         var plot = NewPlot("How long a duel lasts, the opening sweep included (both hands)", "duel length (s)", "duels (%)");
         var bySkill = report.Duels.GroupBy(d => d.Skill).ToList();
-        double longest = report.Duels.SelectMany(d => d.Lengths).DefaultIfEmpty(0).Max();
-        int bins = (int)Math.Ceiling(longest / Bin) + 1;
+        var all = report.Duels.SelectMany(d => d.Lengths).ToList();
+        // One empty bin either side, so each line starts and ends on the axis.
+        int first = Math.Max(0, (int)(all.Min() / Bin) - 1), bins = (int)(all.Max() / Bin) + 2 - first;
         for (int i = 0; i < bySkill.Count; i++)
         {
             var lengths = bySkill[i].SelectMany(d => d.Lengths).ToList();
             var counts = new double[bins + 1];
-            foreach (double l in lengths) counts[(int)(l / Bin)] += 100.0 / lengths.Count;
-            double[] xs = [.. Enumerable.Range(0, bins + 1).Select(b => b * Bin)];
+            foreach (double l in lengths) counts[(int)(l / Bin) - first] += 100.0 / lengths.Count;
+            double[] xs = [.. Enumerable.Range(first, bins + 1).Select(b => b * Bin)];
             var line = plot.Add.Scatter(xs, counts, Colour(i));
             line.ConnectStyle = ConnectStyle.StepHorizontal;
             line.MarkerSize = 0;
@@ -98,7 +99,7 @@ public static class Plots
             line.LinePattern = Lines[i % Lines.Length];
             line.LegendText = bySkill[i].Key.ToString();
         }
-        plot.Axes.SetLimitsX(0, bins * Bin);
+        plot.Axes.SetLimitsX(first * Bin, (first + bins) * Bin);
         plot.Axes.Margins(bottom: 0);
         return plot;
     }
