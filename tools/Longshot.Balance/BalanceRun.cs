@@ -40,6 +40,7 @@ public static class BalanceRun
         var folder = Directory.CreateTempSubdirectory("longshot-replay-");
         try
         {
+            // A simulation of one, in a folder kept until the log is copied: a match that throws is told as in a run.
             var result = new Simulation([spec], 1, (s, _) => play(s, folder.FullName)).Run()[0];
             output.WriteLine(Describe(result));
             string played = Path.Combine(folder.FullName, MatchRunner.LogFileName);

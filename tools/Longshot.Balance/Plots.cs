@@ -81,7 +81,7 @@ public static class Plots
     private static Plot MatchLength(BalanceReport report)
     {
         const double Bin = 5;
-        var plot = NewPlot("How long a duel lasts, the opening sweep included (both hands)", "duel length (s)", "duels (%)");
+        var plot = NewPlot("How long a duel lasts, the opening sweep included (all hands together)", "duel length (s)", "duels (%)");
         var bySkill = report.Duels.GroupBy(d => d.Skill).ToList();
         var all = report.Duels.SelectMany(d => d.Lengths).ToList();
         // One empty bin either side, so each line starts and ends on the axis.
@@ -111,7 +111,7 @@ public static class Plots
         plot.Title(title);
         plot.XLabel(x);
         plot.YLabel(y);
-        plot.ShowLegend(Alignment.LowerLeft);
+        plot.ShowLegend(Edge.Right);
         return plot;
     }
 
