@@ -80,19 +80,22 @@ public static class Plots
 
     private static Plot MatchLength(BalanceReport report)
     {
-        const double Bin = 5;
-        var plot = NewPlot("How long a duel lasts, the opening sweep included (all hands together)", "duel length (s)", "duels (%)");
-        var bySkill = report.Duels.GroupBy(d => d.Skill).ToList();
-        var all = report.Duels.SelectMany(d => d.Lengths).ToList();
+        const double Bin = 2.5, Shown = 0.99;
+        var all = report.Duels.SelectMany(d => d.Lengths).Order().ToList();
+        // The longest few run far out and would squeeze the rest into a few bins: they are named, not drawn.
+        double cut = all[(int)Math.Floor((all.Count - 1) * Shown)];
+        string beyond = cut < all[^1] ? FormattableString.Invariant($"; the longest {100 * (1 - Shown):0} %, up to {all[^1]:0} s, not drawn") : "";
+        var plot = NewPlot("How long a duel lasts, the opening sweep included (all hands together)", "duel length (s)" + beyond, "duels (%)");
         // One empty bin either side, so each line starts and ends on the axis.
-        int first = Math.Max(0, (int)(all.Min() / Bin) - 1), bins = (int)(all.Max() / Bin) + 2 - first;
+        int first = Math.Max(0, (int)(all[0] / Bin) - 1), bins = (int)(cut / Bin) + 2 - first;
+        var bySkill = report.Duels.GroupBy(d => d.Skill).ToList();
         for (int i = 0; i < bySkill.Count; i++)
         {
             var lengths = bySkill[i].SelectMany(d => d.Lengths).ToList();
-            var counts = new double[bins + 1];
-            foreach (double l in lengths) counts[(int)(l / Bin) - first] += 100.0 / lengths.Count;
+            var shares = new double[bins + 1];
+            foreach (double l in lengths.Where(l => l <= cut)) shares[(int)(l / Bin) - first] += 100.0 / lengths.Count;
             double[] xs = [.. Enumerable.Range(first, bins + 1).Select(b => b * Bin)];
-            var line = plot.Add.Scatter(xs, counts, Colour(i));
+            var line = plot.Add.Scatter(xs, shares, Colour(i));
             line.ConnectStyle = ConnectStyle.StepHorizontal;
             line.MarkerSize = 0;
             line.LineWidth = 2;
