@@ -9,20 +9,19 @@ public sealed class BalanceCommand
 {
     public const int Ok = 0, BadArguments = 2;
 
-    private readonly Option<int> matchesOpt = new("--matches") { Description = "Matches of each group: duels per level and hand, hunts per hand (default 200).", DefaultValueFactory = _ => 200 };
-    private readonly Option<string> skillsOpt = new("--skills") { Description = "Levels of the computer archer, comma-separated (default easy,normal,hard,Sarventh).", DefaultValueFactory = _ => "easy,normal,hard,Sarventh" };
-    private readonly Option<string> modeOpt = new("--mode") { Description = "What to play: duel, hunt or both (default both).", DefaultValueFactory = _ => "both" };
-    private readonly Option<int> seedOpt = new("--seed") { Description = "Master seed; each match's seed is made from it and the match's number (default 1).", DefaultValueFactory = _ => 1 };
+    private readonly Option<int> matchesOpt = new("--matches") { Description = "Matches of each group: duels per level and hand, hunts per hand.", DefaultValueFactory = _ => 200 };
+    private readonly Option<string> skillsOpt = new("--skills") { Description = "Levels of the computer archer, comma-separated.", DefaultValueFactory = _ => "easy,normal,hard,Sarventh" };
+    private readonly Option<string> modeOpt = new("--mode") { Description = "What to play: duel, hunt or both.", DefaultValueFactory = _ => "both" };
+    private readonly Option<int> seedOpt = new("--seed") { Description = "Master seed; each match's seed is made from it and the match's number.", DefaultValueFactory = _ => 1 };
     private readonly Option<string> handsOpt = new("--player-error")
     {
         Description = "The bot's hands, comma-separated, each ANGLE:POWER: how many degrees and what percent of power a shot may be off "
-            + $"(default {HandText.Option(BalanceOptions.Careful)},{HandText.Option(BalanceOptions.Casual)}: a careful and a casual player; "
-            + $"the game's --autoplay uses {HandText.Option(AutoplayHand.Default)}).",
+            + $"(by default a careful and a casual player; the game's --autoplay uses {HandText.Option(AutoplayHand.Default)}).",
         DefaultValueFactory = _ => HandText.Option(BalanceOptions.Careful) + "," + HandText.Option(BalanceOptions.Casual),
     };
     private readonly Option<int> threadsOpt = new("--threads") { Description = "Matches played at once, one game per thread (default: every core).", DefaultValueFactory = _ => Environment.ProcessorCount };
-    private readonly Option<string> outOpt = new("--out") { Description = "Folder for summary.md, results.csv, throws.csv and the plots (default balance).", DefaultValueFactory = _ => "balance" };
-    private readonly Option<double> limitOpt = new("--limit") { Description = "Game seconds after which a match counts as stuck and is reported (default 600).", DefaultValueFactory = _ => 600 };
+    private readonly Option<string> outOpt = new("--out") { Description = "Folder for summary.md, results.csv, throws.csv and the plots.", DefaultValueFactory = _ => "balance" };
+    private readonly Option<double> limitOpt = new("--limit") { Description = "Game seconds after which a match counts as stuck and is reported.", DefaultValueFactory = _ => 600 };
     private readonly Option<int?> replayOpt = new("--replay") { Description = "Play only the match of this seed (with the first level, hand and mode given) and keep its debug log in the out folder." };
 
     private BalanceCommand()
