@@ -58,10 +58,8 @@ public static class BalanceRun
         return BalanceCommand.Ok;
     }
 
-    private static string Describe(MatchResult r) => r.Finished
-        ? FormattableString.Invariant($"{r.Spec.Kind} seed {r.Spec.Seed}, {r.Spec.Level}, hand {HandText.Describe(r.Spec.Hand)}: ")
-          + (r.Spec.Kind == MatchKind.Duel
-              ? FormattableString.Invariant($"{(r.Won ? "won" : "lost")} after {r.Length:0.0} s, {r.PlayerShots} shots, {r.Coins} coins, enemy hit {r.EnemyThrows.Count(t => t.Hit)} of {r.EnemyThrows.Count}")
-              : FormattableString.Invariant($"{r.BirdsHit} birds in {r.Length:0.0} s, {r.Coins} coins"))
-        : $"{r.Spec.Kind} seed {r.Spec.Seed}: {r.Outcome} ({r.Problem})";
+    private static string Describe(MatchResult r) => $"{r.Spec}: " + (!r.Finished ? $"{r.Outcome} ({r.Problem})"
+        : r.Spec.Kind == MatchKind.Duel
+            ? FormattableString.Invariant($"{(r.Won ? "won" : "lost")} after {r.Length:0.0} s, {r.PlayerShots} shots, {r.Coins} coins, enemy hit {r.EnemyThrows.Count(t => t.Hit)} of {r.EnemyThrows.Count}")
+            : FormattableString.Invariant($"{r.BirdsHit} birds in {r.Length:0.0} s, {r.Coins} coins"));
 }

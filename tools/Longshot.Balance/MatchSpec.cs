@@ -11,5 +11,6 @@ public enum MatchKind { Duel, Hunt }
 /// </summary>
 public sealed record MatchSpec(int Index, MatchKind Kind, enemySkillLevels? Skill, AutoplayHand Hand, int Number, int Seed)
 {
-    public string Level => Skill?.ToString() ?? "–";
+    /// <summary>"Duel seed 5, easy, hand ±3° ±4 %".</summary>
+    public override string ToString() => $"{Kind} seed {Seed}" + (Skill is { } s ? $", {s}" : "") + $", hand {HandText.Describe(Hand)}";
 }

@@ -12,7 +12,7 @@ public static class ResultsCsv
         foreach (var r in results)
         {
             var s = r.Spec;
-            csv.AppendLine(Row(s.Index, s.Seed, s.Kind, s.Level, s.Hand.AngleError, s.Hand.PowerError, r.Outcome, r.Won ? 1 : 0, r.PlayerShots,
+            csv.AppendLine(Row(s.Index, s.Seed, s.Kind, s.Skill, s.Hand.AngleError, s.Hand.PowerError, r.Outcome, r.Won ? 1 : 0, r.PlayerShots,
                 r.PlayerHits, r.EnemyThrows.Count, r.EnemyThrows.Count(t => t.Hit), r.Length.ToString("0.###", CultureInfo.InvariantCulture),
                 r.Coins, r.BirdsHit, Quoted(r.Problem)));
         }
@@ -26,12 +26,12 @@ public static class ResultsCsv
             for (int i = 0; i < r.EnemyThrows.Count; i++)
             {
                 var s = r.Spec;
-                csv.AppendLine(Row(s.Index, s.Seed, s.Level, s.Hand.AngleError, s.Hand.PowerError, i + 1, r.EnemyThrows[i].Distance, r.EnemyThrows[i].Zone));
+                csv.AppendLine(Row(s.Index, s.Seed, s.Skill, s.Hand.AngleError, s.Hand.PowerError, i + 1, r.EnemyThrows[i].Distance, r.EnemyThrows[i].Zone));
             }
         return csv.ToString();
     }
 
-    private static string Row(params object[] cells) => string.Join(',', cells.Select(c => Convert.ToString(c, CultureInfo.InvariantCulture)));
+    private static string Row(params object?[] cells) => string.Join(',', cells.Select(c => Convert.ToString(c, CultureInfo.InvariantCulture)));
 
     private static string Quoted(string? text) => text == null ? "" : "\"" + text.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
 }
