@@ -52,7 +52,6 @@ public sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
     // Jitter can end and begin a pair again within a step or two of one landing (a predicted
     // contact, then the real one); a begin this soon after an end is the same touch.
     private const double RetouchWindow = 0.05;
-    private double accumulator;
     private int rayLayerMask;
     private Action<Collider, Collider, Vector3>? deliver;
 
@@ -256,17 +255,11 @@ public sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
 
     // ---- stepping ---------------------------------------------------------------
 
-    /// <summary>Runs as many fixed steps as the accumulated frame time holds.</summary>
-    internal void Simulate(float frameTime)
+    /// <summary>Runs the fixed steps the clock says are due this frame.</summary>
+    internal void Simulate(int steps)
     {
-        accumulator += frameTime;
-        double dt = clock.FixedStep;
-        if (dt <= 0) return;
-        while (accumulator + 1e-9 >= dt)
-        {
-            accumulator -= dt;
-            Step((float)dt);
-        }
+        float dt = clock.FixedStep;
+        for (int i = 0; i < steps; i++) Step(dt);
     }
 
     internal void Step(float dt)

@@ -246,7 +246,7 @@ public sealed class Runtime : IDisposable
         }
         if (wiringDue) CheckWiring();
 
-        Physics.Simulate(Time.FrameTime);
+        Physics.Simulate(Time.StepsDue);
 
         n = behaviours.Count;
         for (int i = 0; i < n; i++)
