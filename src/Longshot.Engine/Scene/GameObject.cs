@@ -49,6 +49,8 @@ public sealed class GameObject
     /// <summary>Kept alive across scene loads (roots only).</summary>
     public bool SurvivesSceneLoad { get; internal set; }
     internal long SpawnOrder { get; set; }
+    /// <summary>Waiting in the physics world's list of objects to bring bodies up to date for.</summary>
+    internal bool MoveNoted { get; set; }
 
     public GameObject? Parent => parent;
     public IReadOnlyList<GameObject> Children => children;
@@ -64,7 +66,9 @@ public sealed class GameObject
         if (activeSelf == value) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
-        if (!wasActive && ActiveInHierarchy) Runtime?.OnActivated(this);
+        if (wasActive == ActiveInHierarchy || Runtime == null) return;
+        Runtime.Physics.NoteMoved(this);
+        if (!wasActive) Runtime.OnActivated(this);
     }
 
     // ---- components -------------------------------------------------------------
@@ -159,7 +163,11 @@ public sealed class GameObject
 
     private static long NextVersion() => Interlocked.Increment(ref versionClock);
 
-    private void Touch() => localVersion = NextVersion();
+    private void Touch()
+    {
+        localVersion = NextVersion();
+        Runtime?.Physics.NoteMoved(this);
+    }
 
     private void Refresh()
     {
