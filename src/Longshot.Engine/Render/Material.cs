@@ -12,4 +12,6 @@ public sealed class Material
 
     public Material() { }
     public Material(Color color, Texture? texture = null) { Color = color; MainTexture = texture; }
+
+    internal Material Clone() => (Material)MemberwiseClone();
 }

@@ -51,6 +51,10 @@ public sealed class GameObject
     internal long SpawnOrder { get; set; }
     /// <summary>Waiting in the physics world's list of objects to bring bodies up to date for.</summary>
     internal bool MoveNoted { get; set; }
+    /// <summary>On the root of a template's copy: how to bring the copy back as built.</summary>
+    internal TemplateCopy? Copy { get; set; }
+    /// <summary>How many times the object came back from its template's spares: an older removal is not for it.</summary>
+    internal int Life { get; private set; }
 
     public GameObject? Parent => parent;
     public IReadOnlyList<GameObject> Children => children;
@@ -248,6 +252,37 @@ public sealed class GameObject
         parent?.children.Remove(this);
         parent = null;
     }
+
+    // ---- coming back as built ---------------------------------------------------
+
+    /// <summary>What a template's builder set on the object itself.</summary>
+    internal readonly record struct BuiltState(string Name, string Tag, int Layer, bool Active, Vector3 Position, Quaternion Rotation, Vector3 Scale);
+
+    internal BuiltState Built => new(Name, Tag, layer, activeSelf, localPosition, localRotation, localScale);
+
+    /// <summary>Out of the world again, as built; the children come back through <see cref="AdoptBuilt"/>.</summary>
+    internal void Rebuild(in BuiltState built, GameObject? builtParent, Component[] builtComponents)
+    {
+        Runtime = null;
+        IsDestroyed = false;
+        DestroyQueued = false;
+        SurvivesSceneLoad = false;
+        Life++;
+        Name = built.Name;
+        Tag = built.Tag;
+        layer = built.Layer;
+        activeSelf = built.Active;
+        parent = builtParent;
+        children.Clear();
+        components.Clear();
+        components.AddRange(builtComponents);
+        localPosition = built.Position;
+        localRotation = built.Rotation;
+        localScale = built.Scale;
+        Touch();
+    }
+
+    internal void AdoptBuilt(GameObject child) => children.Add(child);
 
     public override string ToString() => Name;
 }
