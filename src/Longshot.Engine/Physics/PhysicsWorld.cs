@@ -9,7 +9,7 @@ namespace Longshot.Engine.Physics;
 /// <summary>
 /// Rigid bodies, colliders, contacts and ray casts over Jitter2, stepped single-threaded at the
 /// clock's fixed step. This file keeps bodies and shapes in step with the components; stepping
-/// and rays, and contact bookkeeping, have files of their own.
+/// and rays, contact bookkeeping, and the spare bodies kept for reuse have files of their own.
 /// A collider has its Jitter shape only while it is enabled on an active object: a shape left
 /// in place keeps its contacts, and bodies resting on it would stay held up.
 /// </summary>
@@ -33,6 +33,9 @@ public sealed partial class PhysicsWorld : IDisposable
         onBeginCollide = OnBeginCollide;
         onEndCollide = OnEndCollide;
         involvesForgotten = k => k.Item1 == forgotten || k.Item2 == forgotten;
+        var first = NewBody();
+        defaultDamping = first.Body.Damping;
+        ParkBody(first);
     }
 
     public Vector3 Gravity
@@ -118,8 +121,6 @@ public sealed partial class PhysicsWorld : IDisposable
                 t.Colliders.Remove(c);
             }
         }
-        if (c.Shape != null) ForgetShape(c.Shape);
-        c.Shape = null;
         c.Body = null;
         c.OwnsBody = false;
         c.World = null;
@@ -131,19 +132,16 @@ public sealed partial class PhysicsWorld : IDisposable
         Untrack(c.Body);
         c.Body = null;
         c.OwnsBody = false;
-        c.Shape = null;
     }
 
     private TrackedBody Track(GameObject go, MotionType type, Rigidbody? rb)
     {
-        var body = world.CreateRigidBody();
+        var t = TakeBody(go, rb);
+        var body = t.Body;
         body.Position = ToJitter(go.Position);
         body.Orientation = ToJitter(go.Rotation);
         body.MotionType = type;
-        body.BeginCollide += onBeginCollide;
-        body.EndCollide += onEndCollide;
-        var t = new TrackedBody(go, body, rb);
-        body.Tag = t;
+        if (type != MotionType.Static) body.SetActivationState(true);
         bodyCount++;
         return t;
     }
@@ -151,16 +149,16 @@ public sealed partial class PhysicsWorld : IDisposable
     private void Untrack(TrackedBody t)
     {
         foreach (var c in t.Colliders)
-            if (c.Shape != null) ForgetShape(c.Shape);
-        t.Ghost = null;
-        t.Body.BeginCollide -= onBeginCollide;
-        t.Body.EndCollide -= onEndCollide;
-        t.Body.Tag = null;
-        world.Remove(t.Body);
+        {
+            if (c.Shape != null) RemoveShape(t, c);
+            c.Body = null;
+        }
+        if (t.Ghost != null) ReleaseGhost(t);
+        ParkBody(t);
         bodyCount--;
     }
 
-    private static void AttachShape(TrackedBody t, Collider c)
+    private void AttachShape(TrackedBody t, Collider c)
     {
         t.Colliders.Add(c);
         c.Body = t;
@@ -169,17 +167,15 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private static bool IsLive(Collider c) => c.Enabled && c.gameObject.ActiveInHierarchy;
 
-    private static void AddShape(TrackedBody t, Collider c, Vector3 scale)
+    private void AddShape(TrackedBody t, Collider c, Vector3 scale)
     {
+        // Always a new shape: Jitter orders a contact's two sides by shape id, so an old shape
+        // used again would touch as no new one does.
         var shape = c.CreateShape(scale);
         c.Shape = shape;
         c.BuiltScale = scale;
         // A body that only had its ghost gets the real shape instead.
-        if (t.Ghost != null)
-        {
-            t.Body.RemoveShape(t.Ghost);
-            t.Ghost = null;
-        }
+        if (t.Ghost != null) ReleaseGhost(t);
         t.Body.AddShape(shape);
         if (t.Rigidbody != null) ApplyMass(t.Rigidbody);
     }
@@ -187,27 +183,23 @@ public sealed partial class PhysicsWorld : IDisposable
     private void DropShape(TrackedBody t, Collider c)
     {
         if (c.Shape == null) return;
-        ForgetShape(c.Shape);
-        t.Body.RemoveShape(c.Shape);
-        c.Shape = null;
+        RemoveShape(t, c);
         if (t.Rigidbody == null) return;
         if (t.Body.Shapes.Count == 0) AddGhost(t);
         ApplyMass(t.Rigidbody);
     }
 
-    /// <summary>A body with no live collider still needs mass: a shape that touches nothing.</summary>
-    private static void AddGhost(TrackedBody t)
+    private void Rebuild(TrackedBody t, Collider c, Vector3 scale)
     {
-        t.Ghost = new SphereShape(0.05f);
-        t.Body.AddShape(t.Ghost);
+        RemoveShape(t, c);
+        AddShape(t, c, scale);
     }
 
-    private void Rebuild(TrackedBody t, Collider c, Vector3 scale)
+    private void RemoveShape(TrackedBody t, Collider c)
     {
         ForgetShape(c.Shape!);
         t.Body.RemoveShape(c.Shape!);
         c.Shape = null;
-        AddShape(t, c, scale);
     }
 
     internal static void ApplyMass(Rigidbody rb)
