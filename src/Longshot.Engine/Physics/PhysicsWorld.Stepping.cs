@@ -29,18 +29,21 @@ public sealed partial class PhysicsWorld
     {
         bool due = PushTransforms() | wakeDue;
         wakeDue = false;
+        bool anyDynamic = false;
         foreach (var t in bodies)
         {
             var rb = t.Rigidbody!;
             if (rb.IsKinematic) continue;
+            anyDynamic = true;
             if (t.Body.IsActive) due = true;
             if (rb.PendingForce == Vector3.Zero) continue;
             due = true;
             t.Body.Velocity += ToJitter(rb.PendingForce * (dt / rb.Mass));
             rb.PendingForce = Vector3.Zero;
         }
-        // With every body asleep or kinematic and nothing moved, a step would change nothing.
-        if (!due) return;
+        // Without a dynamic body nothing can happen; with every one asleep and nothing moved
+        // a step would change nothing either, and an idle Jitter step still costs ~20 µs.
+        if (!anyDynamic || !due) return;
         world.Step(dt, multiThread: false);
         StepsTaken++;
         physicsTime += dt;
