@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : IDisposable
         onBeginCollide = OnBeginCollide;
         onEndCollide = OnEndCollide;
         involvesForgotten = k => k.Item1 == forgotten || k.Item2 == forgotten;
+        // A spare body goes back to Jitter's own defaults, read off a new one.
         var first = NewBody();
         defaultDamping = first.Body.Damping;
         ParkBody(first);
@@ -65,7 +66,6 @@ public sealed partial class PhysicsWorld : IDisposable
         var go = rb.gameObject;
         var t = Track(go, rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic, rb);
         rb.World = this;
-        rb.Body = t.Body;
         rb.Tracked = t;
         bodies.Add(t);
         var components = go.Components;
@@ -87,7 +87,6 @@ public sealed partial class PhysicsWorld : IDisposable
             bodies.Remove(t);
         }
         rb.Tracked = null;
-        rb.Body = null;
         rb.World = null;
     }
 

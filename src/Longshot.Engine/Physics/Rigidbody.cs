@@ -9,8 +9,8 @@ namespace Longshot.Engine.Physics;
 public sealed class Rigidbody : Component
 {
     internal PhysicsWorld? World;
-    internal Jitter2.Dynamics.RigidBody? Body;
     internal TrackedBody? Tracked;
+    internal Jitter2.Dynamics.RigidBody? Body => Tracked?.Body;
     internal Vector3 PendingForce;
     private float mass = 1f;
     private bool useGravity = true;
