@@ -106,9 +106,15 @@ public sealed partial class PhysicsWorld
         if (moved)
         {
             t.Stamp = t.Object.TransformStamp;
-            t.Body.Position = ToJitter(t.Object.Position);
-            t.Body.Orientation = ToJitter(t.Object.Rotation);
-            changed = true;
+            // Code often sets a place an object already has; Jitter re-files a body it is given.
+            var position = ToJitter(t.Object.Position);
+            var orientation = ToJitter(t.Object.Rotation);
+            if (position != t.Body.Position || orientation != t.Body.Orientation)
+            {
+                t.Body.Position = position;
+                t.Body.Orientation = orientation;
+                changed = true;
+            }
         }
         foreach (var c in t.Colliders)
         {
