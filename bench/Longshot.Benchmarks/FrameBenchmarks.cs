@@ -1,30 +1,29 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 
 namespace Longshot.Benchmarks;
 
 /// <summary>
 /// Headless frame cost. The busy scene holds 200 static boxes, 10 bodies in flight and 20
-/// waiting routines. Every iteration launches the bodies afresh, so they fly (under gravity,
-/// with continuous collision) through all of it. A frame of 16 ms holds exactly 8 physics
+/// waiting routines. Every 150 frames the bodies are launched afresh, so they fly (under
+/// gravity, with continuous collision) all the time. A frame of 16 ms holds exactly 8 physics
 /// steps of 2 ms, so "BusyFrame" and "BareJitterSteps" do the same physics, the latter on a
 /// twin of the scene stepped by Jitter alone, and differ only by the engine's own work.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 15, invocationCount: FramesPerIteration)]
 public class FrameBenchmarks
 {
     private const double FrameDelta = 0.016;
     private const int StepsPerFrame = 8;
     /// <summary>Two and a half seconds: the bodies are still well up in the air at the end.</summary>
-    private const int FramesPerIteration = 150;
+    private const int FramesPerFlight = 150;
     private static readonly Vector3 Launch = new(4, 12, 0);
 
     private Runtime empty = null!;
     private Runtime busy = null!;
     private Runtime twin = null!;
+    private int busySteps, twinSteps;
 
     private sealed class Waiter : Behaviour
     {
@@ -43,6 +42,8 @@ public class FrameBenchmarks
         busy = Make(BuildBusyScene);
         twin = Make(BuildBusyScene);
         for (int i = 0; i < 120; i++) { empty.Step(FrameDelta); busy.Step(FrameDelta); twin.Step(FrameDelta); }
+        LaunchFlyers(busy);
+        LaunchFlyers(twin);
     }
 
     [GlobalCleanup]
@@ -100,25 +101,37 @@ public class FrameBenchmarks
         rt.Physics.PushTransforms();
     }
 
-    [IterationSetup(Targets = [nameof(BusyFrame), nameof(BusyPhysicsStep)])]
-    public void LaunchBusy() => LaunchFlyers(busy);
-
-    [IterationSetup(Target = nameof(BareJitterSteps))]
-    public void LaunchTwin() => LaunchFlyers(twin);
+    /// <summary>Counts the steps a runtime has taken and launches its flyers again when a flight is over.</summary>
+    private static void Relaunch(Runtime rt, ref int steps, int taken)
+    {
+        steps += taken;
+        if (steps < FramesPerFlight * StepsPerFrame) return;
+        steps = 0;
+        LaunchFlyers(rt);
+    }
 
     [Benchmark]
     public void EmptyFrame() => empty.Step(FrameDelta);
 
     [Benchmark]
-    public void BusyFrame() => busy.Step(FrameDelta);
+    public void BusyFrame()
+    {
+        busy.Step(FrameDelta);
+        Relaunch(busy, ref busySteps, StepsPerFrame);
+    }
 
     [Benchmark]
-    public void BusyPhysicsStep() => busy.Physics.Step(0.002f);
+    public void BusyPhysicsStep()
+    {
+        busy.Physics.Step(0.002f);
+        Relaunch(busy, ref busySteps, 1);
+    }
 
     [Benchmark(Baseline = true)]
     public void BareJitterSteps()
     {
         var world = twin.Physics.JitterWorld;
         for (int i = 0; i < StepsPerFrame; i++) world.Step(0.002f, multiThread: false);
+        Relaunch(twin, ref twinSteps, StepsPerFrame);
     }
 }
