@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using Longshot.Match;
 
 namespace Longshot.Benchmarks;
@@ -14,7 +13,7 @@ namespace Longshot.Benchmarks;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 25, invocationCount: FramesPerIteration)]
+[InProcessMonitoring(warmupCount: 10, iterationCount: 25, invocationCount: FramesPerIteration)]
 public class DuelFlightBenchmark
 {
     private const int Fps = 60;

@@ -7,9 +7,9 @@ namespace Longshot.Benchmarks;
 /// <summary>
 /// The headless 400 s duel of <see cref="HeadlessDuelBenchmark"/> as the game's own process,
 /// from start to exit, where the first second is mostly the JIT at work. The game as built
-/// (its runtimeconfig.json turns tiered PGO off and the call-counting delay to 0), with one of
-/// those back at the runtime's default through the environment, and published ReadyToRun
-/// (compiled ahead of time; published once, here).
+/// (its runtimeconfig.json turns tiered PGO off and the call-counting delay to 0), with one or
+/// both of those back at the runtime's default through the environment, and published
+/// ReadyToRun (compiled ahead of time; published once, here).
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 7, invocationCount: 1)]
 [MedianColumn]
@@ -19,8 +19,8 @@ public class HeadlessDuelProcessBenchmark
 
     private const string ReadyToRun = "ReadyToRun";
 
-    /// <summary>"as built", an environment variable for the game's process, or <see cref="ReadyToRun"/>.</summary>
-    [Params("as built", "DOTNET_TieredPGO=1", "DOTNET_TC_CallCountingDelayMs=100", ReadyToRun)]
+    /// <summary>"as built", environment variables for the game's process, or <see cref="ReadyToRun"/>.</summary>
+    [Params("as built", "DOTNET_TieredPGO=1", "DOTNET_TC_CallCountingDelayMs=100", "DOTNET_TieredPGO=1 DOTNET_TC_CallCountingDelayMs=100", ReadyToRun)]
     public string Runtime { get; set; } = "as built";
 
     private string game = "";
@@ -65,7 +65,8 @@ public class HeadlessDuelProcessBenchmark
             "--log", Path.Combine(folder, "debug.log"), "--settings-dir", folder,
         })
             start.ArgumentList.Add(arg);
-        if (Runtime.Split('=') is [var name, var value]) start.Environment[name] = value;
+        foreach (var setting in Runtime.Split(' '))
+            if (setting.Split('=') is [var name, var value]) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         string errors = process.StandardError.ReadToEnd();
         process.WaitForExit();
