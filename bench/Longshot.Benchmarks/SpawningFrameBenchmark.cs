@@ -8,7 +8,7 @@ namespace Longshot.Benchmarks;
 /// What a steady frame allocates while things come and go: the menu while the demo archer
 /// throws (a weapon every five seconds or so, gone six seconds later), the bird hunt while
 /// birds fly in and out, and the duel while the player holds a drag and the aim dots stream
-/// out (one every few frames, each gone after a second). Each game runs two minutes first, so
+/// out (one every few frames, each gone after a second). Each game runs five minutes first, so
 /// every template has as many copies as it ever needs at once; an iteration then spans 20 s.
 /// </summary>
 [MemoryDiagnoser]
@@ -17,7 +17,7 @@ public class SpawningFrameBenchmark
 {
     private const int Fps = 60;
     private const int FramesPerIteration = 20 * Fps;
-    private const int WarmUpFrames = 120 * Fps;
+    private const int WarmUpFrames = 300 * Fps;
     private const string Hold = "9.0 down 640 360\n9.05 move 520 480\n";
 
     private GameSession menu = null!;
