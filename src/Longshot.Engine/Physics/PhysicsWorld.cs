@@ -28,7 +28,9 @@ public sealed partial class PhysicsWorld : IDisposable
         Array.Fill(layerMasks, uint.MaxValue);
         world.Gravity = new JVector(0, -9.81f, 0);
         world.BroadPhaseFilter = this;
-        world.SolveMode = SolveMode.Regular;
+        // Contacts solved in a repeatable order that does not hang on how Jitter hashes its pairs
+        // in this process, so a replay steps alike wherever it plays; it costs no more here.
+        world.SolveMode = SolveMode.Deterministic;
         rayPre = RayPreFilter;
         onBeginCollide = OnBeginCollide;
         onEndCollide = OnEndCollide;
