@@ -78,6 +78,7 @@ public sealed class GameSession : IDisposable
             Audio = audio,
             Host = host,
             Input = (IInputSource?)script ?? display.Input,
+            Window = display.Window,
             ScreenWidth = options.Width ?? GameOptions.DefaultWidth,
             ScreenHeight = options.Height ?? GameOptions.DefaultHeight,
             StrictWiring = options.StrictWiring,

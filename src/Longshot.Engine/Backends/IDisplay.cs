@@ -7,6 +7,8 @@ public interface IDisplay : IDisposable
     bool CloseRequested { get; }
     /// <summary>The input of this display (the window's mouse, keys and touches).</summary>
     IInputSource? Input { get; }
+    /// <summary>Full screen, frame cap and the frame rate's display, as the game asks for them.</summary>
+    IWindowControls Window { get; }
     /// <summary>Seconds since the previous frame; a fixed value when headless.</summary>
     double NextFrameDelta();
     /// <summary>Draws the world as its cameras see it.</summary>
@@ -20,6 +22,7 @@ public sealed class HeadlessDisplay(int fps) : IDisplay
 {
     public bool CloseRequested => false;
     public IInputSource? Input => null;
+    public IWindowControls Window { get; } = new HeadlessWindow();
     public double NextFrameDelta() => 1.0 / Math.Max(1, fps);
     public void Draw(Runtime runtime) { }
     public bool SaveScreenshot(string path) => false;

@@ -4,10 +4,11 @@ namespace Longshot.Engine.Backends;
 
 /// <summary>
 /// The window: drawing, live input and sound through raylib. The window can be resized
-/// freely; cameras keep their view height and the width follows the window. F11 switches
-/// between a window and borderless full screen, and back to the size and place from before.
+/// freely; cameras keep their view height and the width follows the window. The game switches
+/// it between a window and borderless full screen, and back to the size and place from before,
+/// caps its frame rate and has it show the rate.
 /// </summary>
-public sealed class RaylibDisplay : IDisplay
+public sealed class RaylibDisplay : IDisplay, IWindowControls
 {
     /// <summary>Longer frames (start-up, a dragged window) are played as this long.</summary>
     private const double MaxFrameDelta = 0.1;
@@ -20,6 +21,7 @@ public sealed class RaylibDisplay : IDisplay
     private Runtime? lastDrawn;
     private bool firstFrame = true;
     private bool disposed;
+    private bool? fullscreenAsked;
 
     private RaylibDisplay(double? fixedDelta, RaylibWindow window)
     {
@@ -49,10 +51,9 @@ public sealed class RaylibDisplay : IDisplay
         if (icon != null) TextureImage.Use(icon, Raylib.SetWindowIcon);
         // The game reads Escape itself (it is the back button).
         Raylib.SetExitKey(KeyboardKey.Null);
-        // VSync is only a hint (software GL ignores it); never spin faster than the screen.
-        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(rate > 0 ? rate : 60);
-        return new RaylibDisplay(fixedDelta, new RaylibWindow(new WindowPlacement(width, height, fullscreen)));
+        var display = new RaylibDisplay(fixedDelta, new RaylibWindow(new WindowPlacement(width, height, fullscreen)));
+        display.SetFrameCap(FrameCap.ScreenRefresh);
+        return display;
     }
 
     /// <summary>Sizes and places the window (kept on a display that exists) and shows it.</summary>
@@ -66,6 +67,25 @@ public sealed class RaylibDisplay : IDisplay
 
     public bool CloseRequested => Raylib.WindowShouldClose();
     public IInputSource? Input => input;
+    public IWindowControls Window => this;
+
+    public bool Fullscreen => fullscreenAsked ?? RaylibWindow.Fullscreen;
+
+    public void SetFullscreen(bool fullscreen) => fullscreenAsked = fullscreen;
+
+    public FrameCap FrameCap { get; private set; }
+
+    public void SetFrameCap(FrameCap cap)
+    {
+        FrameCap = cap;
+        if (cap.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        // VSync is only a hint (software GL ignores it); in step with the screen, never spin faster than it.
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(cap.VSync ? (rate > 0 ? rate : 60) : cap.PerSecond);
+    }
+
+    public bool ShowFrameRate { get; set; }
 
     public double NextFrameDelta()
     {
@@ -79,10 +99,20 @@ public sealed class RaylibDisplay : IDisplay
         lastDrawn = runtime;
         window.ShowIfUnplaced();
         Raylib.BeginDrawing();
-        renderer.DrawFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        DrawPicture(runtime);
         Raylib.EndDrawing();
-        // Read from the game's input, so scripts reach it; the next frame is laid out for the new size.
-        if (runtime.Input.KeyWentDown(Key.F11)) window.ToggleFullscreen();
+        // Switched after drawing: the next frame is laid out for the new size.
+        if (fullscreenAsked is { } on)
+        {
+            fullscreenAsked = null;
+            if (on != RaylibWindow.Fullscreen) window.ToggleFullscreen();
+        }
+    }
+
+    private void DrawPicture(Runtime runtime)
+    {
+        renderer.DrawFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (ShowFrameRate) Raylib.DrawFPS(10, 10);
     }
 
     /// <summary>
@@ -96,7 +126,7 @@ public sealed class RaylibDisplay : IDisplay
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
 
         Raylib.BeginDrawing();
-        renderer.DrawFrame(lastDrawn, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        DrawPicture(lastDrawn);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
