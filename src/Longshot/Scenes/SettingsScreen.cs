@@ -16,7 +16,7 @@ public static class SettingsScreen
     /// <summary>The panel needs this width, its margins included; a narrower view shrinks it.</summary>
     public static readonly Fit Fit = Fit.ShrinkToWidth(12.2f);
 
-    private static readonly Color BackdropColor = new(24, 28, 44, 240);
+    private static readonly Color BackdropColor = new(24, 28, 44);
     private static readonly Color Cream = new(255, 240, 200);
     /// <summary>Heights of the rows under the title; a caption stands right-aligned left of its control.</summary>
     private static readonly float[] Rows = [3.7f, 2.8f, 1.9f, 0.9f, 0f, -0.9f, -1.8f];
