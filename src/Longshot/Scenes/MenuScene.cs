@@ -51,7 +51,7 @@ public static class MenuScene
     {
         { "MainPannel", new(Anchor.Centre, Fit: Column) },
         { "ExitPannel", new(Anchor.Centre, Fit: Column) },
-        // Over the title too: it is the taller of the two.
+        // Taller than the main panel: it covers the title too.
         { SettingsScreen.RootName, new(Anchor.Centre, Fit: SettingsScreen.Fit) },
         // Under the volume slider, above the demo archer's strip of field.
         { "ShareNotice", new(Anchor.Centre, Pivot: new(0, 3.8f), Fit: Column) },
