@@ -32,7 +32,7 @@ internal static class RenderBenchmark
         string folder = Directory.CreateTempSubdirectory("longshot-render").FullName;
         try
         {
-            using var display = RaylibDisplay.Open("Longshot render benchmark", Width, Height, fullscreen: false, fixedDelta: 1.0 / Fps, frameCap: 0);
+            using var display = RaylibDisplay.Open("Longshot render benchmark", Width, Height, fullscreen: false, fixedDelta: 1.0 / Fps);
             var results = RenderScene.All.Select(scene => Measure(scene, display, folder, pairs, frames)).ToList();
             Print(results, pairs, frames);
         }
@@ -77,6 +77,7 @@ internal static class RenderBenchmark
         {
             Fps = Fps,
             FixedClock = true,
+            FpsCap = 0,
             Width = Width,
             Height = Height,
             SettingsDir = Path.Combine(folder, "settings"),

@@ -37,6 +37,10 @@ shot menu          --seconds 6  --seed 1 --input docs/scripts/menu-main.txt
 shot mode-panel    --seconds 6  --seed 1 --input docs/scripts/menu-mode-panel.txt
 shot exit-dialog   --seconds 6  --seed 1 --input docs/scripts/menu-exit-dialog.txt
 shot paused-duel   --seconds 12 --seed 1 --input docs/scripts/menu-paused-duel.txt
+shot settings      --seconds 3  --seed 1 --input docs/scripts/menu-settings.txt
+shot settings-keys --seconds 3  --seed 1 --input docs/scripts/menu-keys.txt
+shot paused-settings --scene Game --mode 1 --seed 1 --seconds 3 --input docs/scripts/paused-settings.txt
+shot hud           --scene Game --mode 1 --seed 3 --ground curved --seconds 9.6 --input docs/scripts/hud-damaged.txt
 shot duel-curved   --scene Game --mode 1 --seed 3 --ground curved --seconds 9.6 --input docs/scripts/duel-curved.txt
 shot explosion     --scene Game --mode 1 --seed 3 --ground curved --weapon bomb --seconds 10.8 --input docs/scripts/explosion.txt
 shot enemy-aiming  --scene Game --mode 1 --seed 7 --autoplay --seconds 16
@@ -46,3 +50,9 @@ shot frame-stats   --scene Game --mode 1 --seed 3 --ground curved --fps-cap 0 --
 # A whole duel played by the bot, to its results.
 shot results       --scene Game --mode 1 --seed 7 --autoplay --seconds 100
 wait
+
+# The HUD as protanopes and deuteranopes see it, beside each of its pictures.
+for hud in "$out"/hud.png "$out"/hud-*x*.png; do
+  case $hud in *anopia*) continue ;; esac
+  if [ -f "$hud" ]; then dotnet run --project tools/Longshot.Pictures -- simulate "$hud" "$out" >/dev/null; fi
+done

@@ -48,7 +48,7 @@ public sealed class GameSession : IDisposable
             error.WriteLine("longshot: no display to open a window on; run with --headless, or under xvfb-run.");
             return ExitCodes.NoDisplay;
         }
-        else display = RaylibDisplay.Prepare(options.FixedClock ? 1.0 / options.Fps : null, options.FpsCap);
+        else display = RaylibDisplay.Prepare(options.FixedClock ? 1.0 / options.Fps : null);
         if (options.FrameStatsFile != null && !TryWriteFrameStats(display, options.FrameStatsFile, error)) return ExitCodes.BadArguments;
 
         using var session = display is RaylibDisplay window ? CreateWhileWindowOpens(options, window, script) : Create(options, display, script, new DesktopHost());
@@ -96,6 +96,7 @@ public sealed class GameSession : IDisposable
             Audio = audio,
             Host = host,
             Input = (IInputSource?)script ?? display.Input,
+            Window = display.Window,
             ScreenWidth = options.Width ?? GameOptions.DefaultWidth,
             ScreenHeight = options.Height ?? GameOptions.DefaultHeight,
             StrictWiring = options.StrictWiring,
@@ -110,6 +111,8 @@ public sealed class GameSession : IDisposable
         if (script != null) script.Locate = name => ObjectLocator.WindowPosition(runtime, name);
         if (options.Autoplay) runtime.InputSource = new AutoplayInput(runtime, runtime.InputSource);
         LongshotGame.Configure(runtime);
+        // The command line's cap holds for this run over the stored one.
+        if (options.FpsCap is { } cap) runtime.Window.SetFrameCap(cap == 0 ? FrameCap.None : FrameCap.AtMost(cap));
         AdPackages.Install(runtime, options.Ads);
         return new GameSession(runtime, display, options);
     }

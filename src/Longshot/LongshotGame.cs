@@ -1,9 +1,10 @@
 using Longshot.Match;
+using Longshot.Menus;
 using Longshot.Scenes;
 
 namespace Longshot;
 
-/// <summary>Sets up a runtime as this game: its scenes and its physics layers.</summary>
+/// <summary>Sets up a runtime as this game: its scenes, its physics layers and the player's settings.</summary>
 public static class LongshotGame
 {
     public static void Configure(Runtime rt)
@@ -22,5 +23,6 @@ public static class LongshotGame
             physics.IgnoreLayerCollision(Layers.PauseOverlay, layer);
             physics.IgnoreLayerCollision(Layers.UI, layer);
         }
+        PlayerSettings.Install(rt);
     }
 }

@@ -61,7 +61,7 @@ public class ScriptedInputTests
     [InlineData("abc down 1 2", 1, "is not a time")]
     [InlineData("1 jump", 1, "unknown verb")]
     [InlineData("\n1 down 1", 2, "two numbers")]
-    [InlineData("1 key Q", 1, "unknown key")]
+    [InlineData("1 key Home", 1, "unknown key")]
     [InlineData("2 key P\n1 key P", 2, "backwards")]
     [InlineData("1 tap", 1, "one object name")]
     [InlineData("-1 key P", 1, "is not a time")]

@@ -9,6 +9,8 @@ public interface IDisplay : IDisposable
     IInputSource? Input { get; }
     /// <summary>The time every frame took, as the game loop measured it.</summary>
     FrameStats Stats { get; }
+    /// <summary>Full screen, frame cap and the frame rate's display, as the game asks for them.</summary>
+    IWindowControls Window { get; }
     /// <summary>Seconds since the previous frame; a fixed value when headless.</summary>
     double NextFrameDelta();
     /// <summary>Draws the world as its cameras see it.</summary>
@@ -25,6 +27,7 @@ public sealed class HeadlessDisplay(int fps) : IDisplay
     public bool CloseRequested => false;
     public IInputSource? Input => null;
     public FrameStats Stats { get; } = new();
+    public IWindowControls Window { get; } = new HeadlessWindow();
     public double NextFrameDelta() => 1.0 / Math.Max(1, fps);
     public void Draw(Runtime runtime) { }
     public void Present() { }

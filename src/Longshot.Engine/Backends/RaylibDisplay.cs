@@ -4,11 +4,11 @@ namespace Longshot.Engine.Backends;
 
 /// <summary>
 /// The window: drawing, live input and sound through raylib. The window can be resized
-/// freely; cameras keep their view height and the width follows the window. F11 switches
-/// between a window and borderless full screen, and back to the size and place from before;
-/// F3 shows or hides the frame-time panel.
+/// freely; cameras keep their view height and the width follows the window. The game switches
+/// it between a window and borderless full screen, and back to the size and place from before,
+/// caps its frame rate and has it show the frame-time panel.
 /// </summary>
-public sealed class RaylibDisplay : IDisplay
+public sealed class RaylibDisplay : IDisplay, IWindowControls
 {
     private readonly RaylibInput input = new();
     private WorldRenderer? renderer;
@@ -16,21 +16,21 @@ public sealed class RaylibDisplay : IDisplay
     private readonly FrameStatsOverlay overlay = new();
     private readonly RaylibAudio audio;
     private readonly double? fixedDelta;
-    private readonly int? frameCap;
     private Runtime? lastDrawn;
     private bool firstFrame = true;
     private bool disposed;
+    private bool? fullscreenAsked;
+    private bool capAsked = true;
 
-    private RaylibDisplay(double? fixedDelta, int? frameCap)
+    private RaylibDisplay(double? fixedDelta)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         audio = new RaylibAudio();
         this.fixedDelta = fixedDelta;
-        this.frameCap = frameCap;
     }
 
     private WorldRenderer Renderer => renderer ?? throw new InvalidOperationException("The window is not open yet.");
-    private RaylibWindow Window => window ?? throw new InvalidOperationException("The window is not open yet.");
+    private RaylibWindow OpenedWindow => window ?? throw new InvalidOperationException("The window is not open yet.");
 
     public IAudioBackend Audio => audio;
     public FrameStats Stats { get; } = new();
@@ -51,10 +51,9 @@ public sealed class RaylibDisplay : IDisplay
     }
 
     /// <param name="fixedDelta">Each frame's time, whatever the wall clock; null for real time.</param>
-    /// <param name="frameCap">Frames a second at most, 0 for no cap; null keeps to the screen's refresh rate.</param>
-    public static RaylibDisplay Open(string title, int width, int height, bool fullscreen, double? fixedDelta = null, int? frameCap = null)
+    public static RaylibDisplay Open(string title, int width, int height, bool fullscreen, double? fixedDelta = null)
     {
-        var display = Prepare(fixedDelta, frameCap);
+        var display = Prepare(fixedDelta);
         display.OpenWindow(title, width, height, fullscreen);
         return display;
     }
@@ -63,7 +62,7 @@ public sealed class RaylibDisplay : IDisplay
     /// The display without its window: its sound and input, which a game can be built with
     /// (on any thread) while the window opens.
     /// </summary>
-    public static RaylibDisplay Prepare(double? fixedDelta = null, int? frameCap = null) => new(fixedDelta, frameCap);
+    public static RaylibDisplay Prepare(double? fixedDelta = null) => new(fixedDelta);
 
     /// <summary>
     /// Opens the window, hidden, on the process's main thread (GLFW wants it). It shows once
@@ -73,31 +72,60 @@ public sealed class RaylibDisplay : IDisplay
     public void OpenWindow(string title, int width, int height, bool fullscreen, Texture? icon = null)
     {
         if (renderer != null) throw new InvalidOperationException("The window is open already.");
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(frameCap == null ? flags | ConfigFlags.VSyncHint : flags);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, title);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         if (icon != null) TextureImage.Use(icon, Raylib.SetWindowIcon);
         // The game reads Escape itself (it is the back button).
         Raylib.SetExitKey(KeyboardKey.Null);
-        // VSync is only a hint (software GL ignores it); never spin faster than the screen.
-        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(frameCap ?? (rate > 0 ? rate : 60));
         renderer = new WorldRenderer();
         window = new RaylibWindow(new WindowPlacement(width, height, fullscreen));
+        ApplyFrameCap();
     }
 
     /// <summary>Sizes and places the window (kept on a display that exists) and shows it.</summary>
-    public void Place(WindowPlacement placement) => Window.Place(placement);
+    public void Place(WindowPlacement placement) => OpenedWindow.Place(placement);
 
     /// <summary>The window's size, place and full screen; in full screen, the size and place it goes back to.</summary>
-    public WindowPlacement Placement => Window.Placement;
+    public WindowPlacement Placement => OpenedWindow.Placement;
 
     /// <summary>Raised as the window is about to close, while its placement can still be read.</summary>
     public event Action? Closing;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
     public IInputSource? Input => input;
+    public IWindowControls Window => this;
+
+    public bool Fullscreen => fullscreenAsked ?? (window != null && RaylibWindow.Fullscreen);
+
+    public void SetFullscreen(bool fullscreen) => fullscreenAsked = fullscreen;
+
+    public FrameCap FrameCap { get; private set; } = FrameCap.ScreenRefresh;
+
+    /// <summary>Taken at once, put in force on the window's thread (the game may be made on another).</summary>
+    public void SetFrameCap(FrameCap cap)
+    {
+        FrameCap = cap;
+        capAsked = true;
+    }
+
+    public bool ShowFrameRate
+    {
+        get => overlay.Visible;
+        set => overlay.Visible = value;
+    }
+
+    private void ApplyFrameCap()
+    {
+        if (!capAsked || window == null) return;
+        capAsked = false;
+        var cap = FrameCap;
+        if (cap.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        // VSync is only a hint (software GL ignores it); in step with the screen, never spin faster than it.
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(cap.VSync ? (rate > 0 ? rate : 60) : cap.PerSecond);
+    }
 
     public double NextFrameDelta()
     {
@@ -110,8 +138,8 @@ public sealed class RaylibDisplay : IDisplay
     public void Draw(Runtime runtime)
     {
         lastDrawn = runtime;
-        Window.ShowIfUnplaced();
-        if (runtime.Input.KeyWentDown(Key.F3)) overlay.Visible = !overlay.Visible;
+        OpenedWindow.ShowIfUnplaced();
+        ApplyFrameCap();
         Raylib.BeginDrawing();
         DrawPicture(runtime);
     }
@@ -119,8 +147,12 @@ public sealed class RaylibDisplay : IDisplay
     public void Present()
     {
         Raylib.EndDrawing();
-        // Read from the game's input, so scripts reach it; the next frame is laid out for the new size.
-        if (lastDrawn?.Input.KeyWentDown(Key.F11) == true) Window.ToggleFullscreen();
+        // Switched after drawing: the next frame is laid out for the new size.
+        if (fullscreenAsked is { } on)
+        {
+            fullscreenAsked = null;
+            if (on != RaylibWindow.Fullscreen) OpenedWindow.ToggleFullscreen();
+        }
     }
 
     /// <summary>The world and the panel over it, sent to the GPU.</summary>

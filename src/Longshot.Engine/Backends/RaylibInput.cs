@@ -12,13 +12,9 @@ namespace Longshot.Engine.Backends;
 internal sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
-    {
-        (Key.P, KeyboardKey.P), (Key.R, KeyboardKey.R), (Key.D, KeyboardKey.D), (Key.E, KeyboardKey.E),
-        (Key.M, KeyboardKey.M), (Key.Escape, KeyboardKey.Escape), (Key.F3, KeyboardKey.F3), (Key.F11, KeyboardKey.F11),
-        (Key.Enter, KeyboardKey.Enter), (Key.Tab, KeyboardKey.Tab), (Key.Space, KeyboardKey.Space),
-        (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left),
-        (Key.Right, KeyboardKey.Right),
-    };
+        Enum.GetValues<Key>().Select(k => (k, RaylibKey(k))).ToArray();
+
+    private static readonly Dictionary<KeyboardKey, Key> KeyOfRaylib = KeyMap.ToDictionary(m => m.Raylib, m => m.Key);
 
     private static readonly (PadButtons Pad, GamepadButton Raylib)[] PadMap =
     {
@@ -42,8 +38,7 @@ internal sealed class RaylibInput : IInputSource
         // A press and release between two polls leaves the key up; the press queue still
         // has it, so it counts as held for this one frame.
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-            foreach (var (key, rl) in KeyMap)
-                if (rl == k) raw.Keys[(int)key] = true;
+            if (KeyOfRaylib.TryGetValue(k, out var key)) raw.Keys[(int)key] = true;
 
         raw.Pad = ReadPad();
         raw.Focused = Raylib.IsWindowFocused();
@@ -60,6 +55,26 @@ internal sealed class RaylibInput : IInputSource
             raw.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
             raw.PointerPosition = Raylib.GetMousePosition();
         }
+    }
+
+    /// <summary>Raylib's key for one of ours: letters and digits are their characters' codes, the function keys run on from F1.</summary>
+    internal static KeyboardKey RaylibKey(Key key)
+    {
+        switch (key)
+        {
+            case Key.Escape: return KeyboardKey.Escape;
+            case Key.Enter: return KeyboardKey.Enter;
+            case Key.Tab: return KeyboardKey.Tab;
+            case Key.Space: return KeyboardKey.Space;
+            case Key.Up: return KeyboardKey.Up;
+            case Key.Down: return KeyboardKey.Down;
+            case Key.Left: return KeyboardKey.Left;
+            case Key.Right: return KeyboardKey.Right;
+        }
+        string name = key.ToString();
+        if (name.Length == 1) return (KeyboardKey)name[0];
+        if (name.StartsWith("Digit", StringComparison.Ordinal)) return (KeyboardKey)name[^1];
+        return KeyboardKey.F1 + int.Parse(name.AsSpan(1), System.Globalization.CultureInfo.InvariantCulture) - 1;
     }
 
     private static PadState ReadPad()

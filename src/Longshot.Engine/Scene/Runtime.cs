@@ -29,6 +29,7 @@ public sealed partial class Runtime : IDisposable
         Settings = options.Settings ?? new SettingsStore();
         Audio = new AudioSystem(options.Audio ?? new SilentAudio());
         Host = options.Host ?? new NullHost();
+        Window = options.Window ?? new HeadlessWindow();
         InputSource = options.Input;
         raw.ScreenWidth = options.ScreenWidth;
         raw.ScreenHeight = options.ScreenHeight;
@@ -49,6 +50,7 @@ public sealed partial class Runtime : IDisposable
     public SettingsStore Settings { get; }
     public AudioSystem Audio { get; }
     public IHostServices Host { get; }
+    public IWindowControls Window { get; }
     public SceneManager Scenes { get; }
     public IInputSource? InputSource { get; set; }
     public bool QuitRequested { get; private set; }
@@ -194,6 +196,8 @@ public sealed class RuntimeOptions
     public IAudioBackend? Audio { get; init; }
     public IHostServices? Host { get; init; }
     public IInputSource? Input { get; init; }
+    /// <summary>The window the game asks for full screen and the like; headless, one that only remembers.</summary>
+    public IWindowControls? Window { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
     /// <summary>A reference a scene leaves unset stops the game at once (tests) instead of being logged.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Ads;
+using Longshot.Menus;
 using Longshot.Opponents;
 using Longshot.Shooting;
 
@@ -141,9 +142,10 @@ public sealed partial class GameController : Behaviour
         if (EnemyController.isEnemyDead) StartRoutine(finishTheGame(1));
         else if (PlayerController.isPlayerDead) StartRoutine(finishTheGame(0));
 
-        if (Input.KeyHeld(Key.R)) Scenes.ReloadActive();
-        if (Input.KeyWentUp(Key.D) && player?.GetComponent<PlayerController>() is { } p) p.playerCurrentHealth -= 10;
-        if (Input.KeyWentUp(Key.E) && enemy?.GetComponent<EnemyController>() is { } e) e.enemyCurrentHealth -= 10;
+        var keys = KeyBindings.Of(Runtime);
+        if (keys.Held(GameAction.Restart)) Scenes.ReloadActive();
+        if (keys.WentUp(GameAction.HurtPlayer) && player?.GetComponent<PlayerController>() is { } p) p.playerCurrentHealth -= 10;
+        if (keys.WentUp(GameAction.HurtEnemy) && enemy?.GetComponent<EnemyController>() is { } e) e.enemyCurrentHealth -= 10;
     }
 
     private void playSfx(AudioClip? _clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(_clip);

@@ -4,12 +4,13 @@ using Longshot.Match;
 namespace Longshot.Menus;
 
 /// <summary>
-/// Pauses and resumes a match ("PauseBtn", "ResumeBtn", P, the pad's Start, and Escape on its
-/// release), restarts it ("RestartBtn", R) or leaves it ("MenuBtn"). The window losing the
-/// focus pauses a running match too; it stays paused when the focus comes back. A pause stops
-/// the clock, silences the sound, hides the HUD and shows the overlay; a resume restores the
-/// clock to exactly what it was and holds the player's aiming back for a quarter second, so
-/// the resuming tap is not taken for an aim.
+/// Pauses and resumes a match ("PauseBtn", "ResumeBtn", the pause key P, the pad's Start, and
+/// Escape on its release), restarts it ("RestartBtn", the restart key R), leaves it ("MenuBtn")
+/// or opens the settings over the overlay ("SettingsBtn"). The window losing the focus pauses a
+/// running match too; it stays paused when the focus comes back. A pause stops the clock,
+/// silences the sound, hides the HUD and shows the overlay; a resume restores the clock to
+/// exactly what it was and holds the player's aiming back for a quarter second, so the
+/// resuming tap is not taken for an aim.
 /// </summary>
 public sealed class PauseManager : Behaviour
 {
@@ -21,6 +22,7 @@ public sealed class PauseManager : Behaviour
     private float savedTimeScale;
     public GameObject? pausePlane;
     public GameObject uiCam = null!;
+    public SettingsPanel? settings;
     private Status currentStatus = Status.PLAY;
 
     public Status CurrentStatus => currentStatus;
@@ -37,11 +39,14 @@ public sealed class PauseManager : Behaviour
     protected override void OnUpdate()
     {
         touchManager();
-        if (Input.KeyWentDown(Key.P) || Input.KeyWentUp(Key.Escape) || Input.PadWentDown(PadButtons.Start)) toggle();
+        var keys = KeyBindings.Of(Runtime);
+        // Over the settings, Escape is theirs: it leaves them for the overlay's buttons.
+        bool escape = Input.KeyWentUp(Key.Escape) && settings is not { HadThisFrame: true };
+        if (keys.WentDown(GameAction.Pause) || escape || Input.PadWentDown(PadButtons.Start)) toggle();
         else if (Input.FocusLost && currentStatus == Status.PLAY) PauseGame();
         // A restart by key does not resume first: the next scene's pause manager resets the
         // clock, but the sound stays as the pause left it.
-        if (Input.KeyWentDown(Key.R)) Scenes.ReloadActive();
+        if (keys.WentDown(GameAction.Restart)) Scenes.ReloadActive();
     }
 
     private void touchManager()
@@ -50,7 +55,13 @@ public sealed class PauseManager : Behaviour
         var cam = FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
         if (cam == null) return;
         if (!Physics.Raycast(cam.ScreenPointToRay(Input.PointerPosition), out var hit)) return;
-        switch (hit.GameObject.Name)
+        pressButton(hit.GameObject.Name);
+    }
+
+    /// <summary>Works a button by its name, as a press on it does (the keyboard and the pad's way in).</summary>
+    public void pressButton(string name)
+    {
+        switch (name)
         {
             case "PauseBtn":
             case "ResumeBtn":
@@ -63,6 +74,9 @@ public sealed class PauseManager : Behaviour
             case "MenuBtn":
                 UnPauseGame();
                 Scenes.LoadScene(SceneNames.Menu);
+                break;
+            case "SettingsBtn":
+                settings?.Open();
                 break;
         }
     }
@@ -94,6 +108,7 @@ public sealed class PauseManager : Behaviour
         Log.Write("Unpause");
         isGamePaused = false;
         uiCam.GetRequiredComponent<Camera>().Enabled = true;
+        settings?.Close();
         StartRoutine(reactiveInput());
         Time.TimeScale = savedTimeScale;
         Audio.ListenerVolume = 1f;

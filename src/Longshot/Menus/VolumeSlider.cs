@@ -47,6 +47,9 @@ public sealed class VolumeSlider : Behaviour
 
     protected override void OnUpdate()
     {
+        // Another slider of the same volume (the menu's master and the settings') may have moved it.
+        if (!dragging && SoundVolumes.Get(Runtime, kind) is var inForce && inForce != Value) { Value = inForce; ShowValue(); }
+
         if (Input.PointerWentDown && PointerOnSlider(out var local)
             && MathF.Abs(local.Y) <= grabHeight * 0.5f && MathF.Abs(local.X) <= (width + grabHeight) * 0.5f)
             dragging = true;

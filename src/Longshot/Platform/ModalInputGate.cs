@@ -2,13 +2,15 @@
 namespace Longshot.Platform;
 
 /// <summary>
-/// Stands between the input source and the game while a full-screen ad covers it: the game
-/// then sees no pointer, keys, pad or touches, and stays blind until everything pressed during
-/// the ad has been let go, so the click that closes an ad never lands on a button underneath.
+/// Stands between the input source and the game while something covers it (a full-screen ad,
+/// the settings waiting for a new key): the game then sees no pointer, keys, pad or touches,
+/// and stays blind until everything pressed meanwhile has been let go, so the click that
+/// closes an ad never lands on a button underneath.
 /// </summary>
 public sealed class ModalInputGate(IInputSource inner) : IInputSource
 {
     private readonly RawInput seen = new();
+    private readonly bool[] keysWereDown = new bool[Enum.GetValues<Key>().Length];
     private bool pointerWasDown, escapeWasDown;
     private bool pointerArmed, escapeArmed;
     private bool holding;
@@ -18,6 +20,9 @@ public sealed class ModalInputGate(IInputSource inner) : IInputSource
 
     /// <summary>A click, or a press of Escape or the pad's B, begun and ended while modal, ended in the last poll.</summary>
     public bool Dismissed { get; private set; }
+
+    /// <summary>A key that went down while modal, in the last poll.</summary>
+    public Key? KeyPressed { get; private set; }
 
     public void Poll(RawInput raw, double unscaledTime)
     {
@@ -38,6 +43,12 @@ public sealed class ModalInputGate(IInputSource inner) : IInputSource
         Dismissed = Modal && ((pointerArmed && pointerWasDown && !pointer) || (escapeArmed && escapeWasDown && !escape));
         pointerWasDown = pointer;
         escapeWasDown = escape;
+        KeyPressed = null;
+        for (int i = 0; i < keysWereDown.Length; i++)
+        {
+            if (Modal && KeyPressed == null && seen.Keys[i] && !keysWereDown[i]) KeyPressed = (Key)i;
+            keysWereDown[i] = seen.Keys[i];
+        }
 
         if (Modal) holding = true;
         else if (holding && !AnythingHeld()) holding = false;

@@ -4,9 +4,10 @@ using Longshot.Menus;
 namespace Longshot.Scenery;
 
 /// <summary>
-/// Plays the music loop for the whole run, across scene loads. Key M mutes and unmutes it;
-/// the choice is kept in the settings. It plays on the music channel, so the player's music
-/// volume scales it; on creation it also brings back the player's stored volumes.
+/// Plays the music loop for the whole run, across scene loads. Key M (or the key the player
+/// chose instead) mutes and unmutes it; the choice is kept in the settings. It plays on the
+/// music channel, so the player's music volume scales it; on creation it also brings back the
+/// player's stored volumes.
 /// </summary>
 public sealed class MusicPlayer : Behaviour
 {
@@ -60,7 +61,7 @@ public sealed class MusicPlayer : Behaviour
 
     protected override void OnUpdate()
     {
-        if (Input.KeyWentDown(Key.M)) SetMuted(!Muted);
+        if (KeyBindings.Of(Runtime).WentDown(GameAction.MuteMusic)) SetMuted(!Muted);
         // The source loops by itself; this starts it at first and after unmuting.
         if (!Muted && !source.IsPlaying) source.Play();
     }

@@ -27,6 +27,17 @@ public static class ButtonKit
         return button;
     }
 
+    /// <summary>A frame behind a 3D button that shows while the keyboard is on it.</summary>
+    public static UiButton WithFocusRing(GameObject button, Vector3 size)
+    {
+        var ring = Shape("Focus", MeshShape.Quad, FocusColor, new Vector3(0, 0, size.Z * 0.5f + 0.05f),
+            new Vector3(size.X + 0.3f, size.Y + 0.3f, 1), button);
+        ring.SetActive(false);
+        var ui = button.GetRequiredComponent<UiButton>();
+        ui.focusRing = ring;
+        return ui;
+    }
+
     /// <summary>
     /// A 3D button: a box with a label and a collider, recognised by its name after a tap's
     /// ray cast. It lights up under the pointer (where a <see cref="UiPointer"/> runs).

@@ -28,8 +28,8 @@ public static class MatchHud
     public const float TopRow = 5.1f, TopGap = 0.9f;
     /// <summary>The least room between the two bars; a narrower view shrinks the HUD's parts instead.</summary>
     public const float BarGap = 0.8f;
-    /// <summary>Height of a bar with its name under it and a little room, at full size: one row of a stacked HUD.</summary>
-    public const float RowStep = 1.15f;
+    /// <summary>Height of a bar's card (the bar, its name and health under it) and a little room, at full size: one row of a stacked HUD.</summary>
+    public const float RowStep = 1.3f;
     public const string PlayerCornerName = "PlayerCorner", EnemyCornerName = "EnemyCorner", EnemyInfoPanelName = "EnemyInfoPanel";
     public const string AimPanelName = "InfoPanel";
 
@@ -52,28 +52,27 @@ public static class MatchHud
         { AimPanelName, new(Anchor.TopLeft, Inset: new(0.8f, 0), Pivot: new(0, 2.25f), Fit: Fit.InRow(BarsRow, rowsDown: 1)) },
     };
 
-    private static readonly Color PlayerColor = new(70, 190, 90);
-    private static readonly Color EnemyColor = new(215, 70, 60);
-    private static readonly Color TrackColor = new(30, 30, 36);
-    private static readonly Color PanelColor = new(20, 24, 34);
-
     /// <summary>Builds the HUD around the HUD camera's centre; <see cref="Table"/> places its parts in that camera's view.</summary>
     public static MatchHudParts Build(GameObject uiCamera)
     {
         var centre = uiCamera.LocalPosition with { Z = 0 };
         var hud = Empty("HUD", null, centre);
 
+        // Under each bar its name at the screen's edge and its health in figures at the bar's other end.
         var playerCorner = Empty(PlayerCornerName, hud);
-        var playerBar = HealthBar("PlayerHealthBar", playerCorner, -1f, PlayerColor);
-        Label("PlayerName", "YOU", 0.4f, Color.White, new Vector3(0, -0.55f, 0), playerCorner, TextAlign.Left);
+        var playerBar = HealthBar("PlayerHealthBar", playerCorner, -1f, HudPalette.Player);
+        Label("PlayerName", "YOU", 0.4f, HudPalette.Text, new Vector3(0, -0.55f, 0), playerCorner, TextAlign.Left);
+        var playerHealth = Label("PlayerHealth", "", 0.4f, HudPalette.Text, new Vector3(BarSize.X, -0.55f, 0), playerCorner, TextAlign.Right);
 
         var enemyCorner = Empty(EnemyCornerName, hud);
-        var enemyBar = HealthBar("EnemyHealthBar", enemyCorner, 1f, EnemyColor);
-        Label("EnemyName", "ENEMY", 0.4f, Color.White, new Vector3(0, -0.55f, 0), enemyCorner, TextAlign.Right);
+        var enemyBar = HealthBar("EnemyHealthBar", enemyCorner, 1f, HudPalette.Enemy);
+        Label("EnemyName", "ENEMY", 0.4f, HudPalette.Text, new Vector3(0, -0.55f, 0), enemyCorner, TextAlign.Right);
+        var enemyHealth = Label("EnemyHealth", "", 0.4f, HudPalette.Text, new Vector3(-BarSize.X, -0.55f, 0), enemyCorner, TextAlign.Left);
+        hud.AddComponent(new HealthFigures { player = playerHealth.GetRequiredComponent<TextLabel>(), enemy = enemyHealth.GetRequiredComponent<TextLabel>() });
 
         // The panel's origin stands at the enemy's height on screen; its card sits just above.
         var infoPanel = Empty(EnemyInfoPanelName, hud);
-        Shape("EnemyInfoBackdrop", MeshShape.Quad, PanelColor, new Vector3(0, 0.9f, 0.1f), new Vector3(2.2f, 1.1f, 1), infoPanel);
+        Shape("EnemyInfoBackdrop", MeshShape.Quad, HudPalette.Card, new Vector3(0, 0.9f, 0.1f), new Vector3(2.2f, 1.1f, 1), infoPanel);
         Label("EnemyArrow", "enemy >", 0.3f, new Color(230, 190, 120), new Vector3(0, 1.2f, 0), infoPanel);
         var distance = Label("EnemyDistance", "", 0.5f, Color.White, new Vector3(0, 0.7f, 0), infoPanel);
 
@@ -88,12 +87,17 @@ public static class MatchHud
     /// <summary>
     /// A bar that shrinks toward the screen edge at <paramref name="side"/>: the returned pivot
     /// stands at that edge and carries the full bar size as its scale, and the visible quad is
-    /// its child, offset by half its width toward the screen's middle.
+    /// its child, offset by half its width toward the screen's middle. The bar and the texts under
+    /// it stand on a dark card, so they read over bright clouds too, and a light frame about the
+    /// dark track shows the bar's full length.
     /// </summary>
     private static GameObject HealthBar(string name, GameObject corner, float side, Color color)
     {
         float inward = -side;
-        Shape(name + "Track", MeshShape.Quad, TrackColor, new Vector3(inward * BarSize.X * 0.5f, 0, 0.1f),
+        var middle = new Vector3(inward * BarSize.X * 0.5f, 0, 0.12f);
+        Shape(name + "Card", MeshShape.Quad, HudPalette.Card.WithAlpha(190), new Vector3(middle.X, -0.2f, 0.14f), new Vector3(BarSize.X + 0.5f, 1.2f, 1), corner);
+        Shape(name + "Frame", MeshShape.Quad, HudPalette.Frame, middle, new Vector3(BarSize.X + 0.24f, BarSize.Y + 0.24f, 1), corner);
+        Shape(name + "Track", MeshShape.Quad, HudPalette.Track, middle with { Z = 0.1f },
             new Vector3(BarSize.X + 0.12f, BarSize.Y + 0.12f, 1), corner);
         var pivot = Empty(name, corner);
         pivot.LocalScale = new Vector3(BarSize.X, BarSize.Y, 1);

@@ -128,8 +128,8 @@ public static class MatchScene
     private static (GameObject Panel, GameObject Power, GameObject Degree) AimingPanel(GameObject uiCamera)
     {
         var panel = Empty(MatchHud.AimPanelName, null, uiCamera.Position with { Z = 0 });
-        // Wide enough for "100%" after the captions.
-        Shape("InfoBack", MeshShape.Quad, new Color(20, 25, 35, 170), new Vector3(1.6f, -0.55f, 0.1f), new Vector3(3.8f, 1.6f, 1), panel);
+        // Wide enough for "100%" after the captions; as dark as the bars' cards, for bright clouds behind.
+        Shape("InfoBack", MeshShape.Quad, HudPalette.Card.WithAlpha(190), new Vector3(1.6f, -0.55f, 0.1f), new Vector3(3.8f, 1.6f, 1), panel);
         Label("AngleCaption", "Angle", 0.45f, Color.White, new Vector3(0, 0, 0), panel, TextAlign.Left);
         Label("PowerCaption", "Power", 0.45f, Color.White, new Vector3(0, -0.7f, 0), panel, TextAlign.Left);
         var degree = Label("UiDynamicDegree", "0", 0.45f, new Color(255, 230, 120), new Vector3(2.0f, 0, 0), panel, TextAlign.Left);

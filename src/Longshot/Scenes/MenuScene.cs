@@ -11,8 +11,8 @@ namespace Longshot.Scenes;
 /// <summary>
 /// The main menu. The world (game camera): the title, the coin count, the mode panel with
 /// the two 3D mode buttons, and a strip of field at the bottom for the demo archer. The
-/// interface (UI camera, over the world): the main panel with the volume slider, the exit
-/// dialog, the share notice. A dusk backdrop behind it all, and the music.
+/// interface (UI camera, over the world): the main panel with the volume slider, the settings,
+/// the exit dialog, the share notice. A dusk backdrop behind it all, and the music.
 /// </summary>
 public static class MenuScene
 {
@@ -51,6 +51,8 @@ public static class MenuScene
     {
         { "MainPannel", new(Anchor.Centre, Fit: Column) },
         { "ExitPannel", new(Anchor.Centre, Fit: Column) },
+        // Taller than the main panel: it covers the title too.
+        { SettingsScreen.RootName, new(Anchor.Centre, Fit: SettingsScreen.Fit) },
         // Under the volume slider, above the demo archer's strip of field.
         { "ShareNotice", new(Anchor.Centre, Pivot: new(0, 3.8f), Fit: Column) },
     };
@@ -95,7 +97,8 @@ public static class MenuScene
         share.Click = UiSounds.Click;
         share.link = StoreLinks.Share;
         share.notice = notice;
-        FillMainPanel(mainPanel, uiCamera, main, ads, share);
+        var settings = SettingsScreen.Build(uiCamera, mainPanel, UiOrigin).gameObject;
+        FillMainPanel(mainPanel, uiCamera, main, ads, share, settings.GetRequiredComponent<SettingsPanel>().Open);
         mainPanel.AddComponent<TiltWindow>();
         main.Click = UiSounds.Click;
         main.MainPannel = mainPanel;
@@ -104,14 +107,14 @@ public static class MenuScene
         modePanel.GetRequiredComponent<KeyboardFocus>().back = main.Back;
         modePanel.SetActive(false);
         exitPanel.SetActive(false);
-        foreach (var ui in new[] { mainPanel, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
+        foreach (var ui in new[] { mainPanel, settings, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
         WorldTable.ApplyTo(camera.GetRequiredComponent<Camera>(), title, coins, modePanel);
-        InterfaceTable.ApplyTo(uiCamera.GetRequiredComponent<Camera>(), mainPanel, exitPanel, notice.gameObject);
+        InterfaceTable.ApplyTo(uiCamera.GetRequiredComponent<Camera>(), mainPanel, settings, exitPanel, notice.gameObject);
 
         var pointer = Empty("UiPointer");
         pointer.AddComponent<UiPointer>();
 
-        roots.AddRange([camera, uiCamera, title, field, modePanel, controller, script, mainPanel, exitPanel, notice.gameObject, adsObject, sharing, pointer]);
+        roots.AddRange([camera, uiCamera, title, field, modePanel, controller, script, mainPanel, settings, exitPanel, notice.gameObject, adsObject, sharing, pointer]);
         return roots;
     }
 
@@ -139,26 +142,15 @@ public static class MenuScene
         var hunt = ButtonKit.Solid("Button-02", "BIRD HUNT", new Vector3(3.2f, 0, 0), size, new Color(120, 190, 110), panel);
         Label("Hint", "60 seconds, +3 for every bird", 0.3f, Cream, new Vector3(0, -1.6f, 0), hunt);
         var focus = panel.AddComponent<KeyboardFocus>();
-        focus.buttons = [WithFocusRing(duel, size), WithFocusRing(hunt, size)];
+        focus.buttons = [ButtonKit.WithFocusRing(duel, size), ButtonKit.WithFocusRing(hunt, size)];
         focus.press = b => menu.choose(b.gameObject);
         return panel.OnLayer(Layers.Buttons);
     }
 
-    /// <summary>A frame behind a 3D button that shows while the keyboard is on it.</summary>
-    private static UiButton WithFocusRing(GameObject button, Vector3 size)
-    {
-        var ring = Shape("Focus", MeshShape.Quad, ButtonKit.FocusColor, new Vector3(0, 0, size.Z * 0.5f + 0.05f),
-            new Vector3(size.X + 0.3f, size.Y + 0.3f, 1), button);
-        ring.SetActive(false);
-        var ui = button.GetRequiredComponent<UiButton>();
-        ui.focusRing = ring;
-        return ui;
-    }
-
-    private static void FillMainPanel(GameObject panel, GameObject uiCamera, MainScript main, Menus.Ads ads, ShareNetwork share)
+    private static void FillMainPanel(GameObject panel, GameObject uiCamera, MainScript main, Menus.Ads ads, ShareNetwork share, Action openSettings)
     {
         var small = new Vector2(3.1f, 0.85f);
-        var wide = new Vector2(4.2f, 0.85f);
+        var wide = new Vector2(4f, 0.85f);
         var play = ButtonKit.Interface("Play", "PLAY", new Vector3(0, 1.9f, 0), new Vector2(4.2f, 1.1f), panel, main.Play);
         var rate = ButtonKit.Interface("RateUS", "Rate us", new Vector3(-3.4f, 0.55f, 0), small, panel, main.RateUS);
         var more = ButtonKit.Interface("MoreGames", "More games", new Vector3(0, 0.55f, 0), small, panel, main.MoreGames);
@@ -169,27 +161,29 @@ public static class MenuScene
 
         var exit = ButtonKit.Interface("Exit", "Exit", new Vector3(3.4f, -0.6f, 0), small, panel, main.Exit);
 
+        var settings = ButtonKit.Interface("Settings", "Settings", new Vector3(-2.15f, -1.75f, 0), wide, panel, openSettings);
+
         // The pair for the other game: get it while it is missing, start it once it is there.
-        var get = ButtonKit.Interface("Play_Button", "Get Zorblin", new Vector3(0, -1.75f, 0), wide, panel, ads.Play_Button);
-        var start = ButtonKit.Interface("StartPackage", "Play Zorblin", new Vector3(0, -1.75f, 0), wide, panel, () => ads.StartPackage(ads.PackageName));
+        var get = ButtonKit.Interface("Play_Button", "Get Zorblin", new Vector3(2.15f, -1.75f, 0), wide, panel, ads.Play_Button);
+        var start = ButtonKit.Interface("StartPackage", "Play Zorblin", new Vector3(2.15f, -1.75f, 0), wide, panel, () => ads.StartPackage(ads.PackageName));
         start.gameObject.SetActive(false);
         ads.Play = get.gameObject;
         ads.Try = start.gameObject;
         ads.PackageName = StoreLinks.OtherGameProgram;
         ads.Link = StoreLinks.OtherGame;
 
-        var volume = VolumeControl(uiCamera, panel);
+        var volume = VolumeControl(uiCamera, panel, new Vector3(0.6f, -3.0f, 0));
 
         var focus = panel.AddComponent<KeyboardFocus>();
-        focus.buttons = [play, rate, more, other, privacy, shareButton, exit, get, start, volume];
+        focus.buttons = [play, rate, more, other, privacy, shareButton, exit, settings, get, start, volume];
         focus.back = main.Exit;
     }
 
-    /// <summary>The volume slider under the panel's buttons, which the keyboard focus can also reach.</summary>
-    private static UiButton VolumeControl(GameObject uiCamera, GameObject panel)
+    /// <summary>A volume slider the keyboard focus can also reach: the main panel's, under its buttons, and the settings' three.</summary>
+    internal static UiButton VolumeControl(GameObject uiCamera, GameObject panel, Vector3 at, VolumeKind kind = VolumeKind.Master)
     {
         const float width = 4f;
-        var root = VolumeSlider.Build(uiCamera, new Vector3(0.6f, -3.0f, 0), panel, width);
+        var root = VolumeSlider.Build(uiCamera, at, panel, width, kind);
         var ring = Shape("Focus", MeshShape.Quad, ButtonKit.FocusColor, new Vector3(0, 0, 0.02f), new Vector3(width + 0.7f, 0.75f, 1), root);
         ring.SetActive(false);
         var control = root.AddComponent(new UiButton { focusRing = ring, ownsSideArrows = true });

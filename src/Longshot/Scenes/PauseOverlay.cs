@@ -7,10 +7,10 @@ namespace Longshot.Scenes;
 
 /// <summary>
 /// The pause of a game scene: the pause manager, "PauseBtn" in the top-right corner of the
-/// game camera's view, and the overlay "pausePlane" with "ResumeBtn", "RestartBtn" and
-/// "MenuBtn". Button and overlay are children of the game camera, so they stay in view
-/// wherever the camera goes; the overlay is drawn by a camera of its own, over the game's
-/// picture.
+/// game camera's view, and the overlay "pausePlane" with "ResumeBtn", "RestartBtn", "MenuBtn"
+/// and "SettingsBtn", which the keyboard and the pad reach too, and the settings it opens.
+/// Button, overlay and settings are children of the game camera, so they stay in view wherever
+/// the camera goes; the overlay is drawn by a camera of its own, over the game's picture.
 /// </summary>
 public static class PauseOverlay
 {
@@ -21,6 +21,7 @@ public static class PauseOverlay
     {
         { "PauseBtn", new(Anchor.TopRight, Inset: new(0.75f, 0.75f)) },
         { "pausePlane", new(Anchor.Centre) },
+        { SettingsScreen.RootName, new(Anchor.Centre, Fit: SettingsScreen.Fit) },
     };
 
     /// <param name="camera">The game camera ("MainCamera").</param>
@@ -37,26 +38,39 @@ public static class PauseOverlay
 
         var plane = Empty("pausePlane", null, new Vector3(0, 0, 1.5f));
         Shape("Shade", MeshShape.Quad, new Color(16, 18, 30, 170), new Vector3(0, 0, 0.3f), new Vector3(80, 30, 1), plane);
-        Label("Paused", "PAUSED", 1.0f, new Color(255, 240, 200), new Vector3(0, 2.4f, -0.2f), plane);
+        // What the settings stand in for while they show.
+        var buttons = Empty("PauseButtons", plane);
+        Label("Paused", "PAUSED", 1.0f, new Color(255, 240, 200), new Vector3(0, 2.4f, -0.2f), buttons);
         var size = new Vector3(4.2f, 1f, 0.3f);
-        ButtonKit.Solid("ResumeBtn", "Resume", new Vector3(0, 0.7f, 0), size, ButtonColor, plane);
-        ButtonKit.Solid("RestartBtn", "Restart", new Vector3(0, -0.6f, 0), size, ButtonColor, plane);
-        ButtonKit.Solid("MenuBtn", "Menu", new Vector3(0, -1.9f, 0), size, ButtonColor, plane);
+        var focusable = new[] { ("ResumeBtn", "Resume"), ("RestartBtn", "Restart"), ("MenuBtn", "Menu"), ("SettingsBtn", "Settings") }
+            .Select((b, i) => ButtonKit.WithFocusRing(ButtonKit.Solid(b.Item1, b.Item2, new Vector3(0, 0.7f - 1.3f * i, 0), size, ButtonColor, buttons), size))
+            .ToArray();
+
+        // Nearer than the overlay's shade and buttons.
+        var settings = SettingsScreen.Build(camera, buttons, new Vector3(0, 0, 1.2f));
 
         pauseButton.OnLayer(Layers.Buttons);
         plane.OnLayer(Layers.PauseOverlay);
+        settings.gameObject.OnLayer(Layers.PauseOverlay);
         var overlayCamera = OverlayCamera(view);
 
         var managerObject = Empty("PauseManager");
         var manager = managerObject.AddComponent<PauseManager>();
         manager.pausePlane = plane;
         manager.uiCam = uiCamera;
+        manager.settings = settings;
         managerObject.AddComponent<UiPointer>();
+
+        var focus = buttons.AddComponent<KeyboardFocus>();
+        focus.buttons = focusable;
+        focus.press = b => manager.pressButton(b.gameObject.Name);
+        focus.back = () => manager.pressButton("ResumeBtn");
 
         pauseButton.SetParent(camera, keepWorld: false);
         plane.SetParent(camera, keepWorld: false);
+        settings.gameObject.SetParent(camera, keepWorld: false);
         overlayCamera.SetParent(camera, keepWorld: false);
-        Table.ApplyTo(view, pauseButton, plane);
+        Table.ApplyTo(view, pauseButton, plane, settings.gameObject);
         return managerObject;
     }
 

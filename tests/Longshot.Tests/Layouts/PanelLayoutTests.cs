@@ -21,16 +21,27 @@ public class PanelLayoutTests
 
     private static readonly string[] DuelHud = ["PlayerCorner", "EnemyCorner", MatchHud.AimPanelName, "EnemyInfoPanel", "PauseBtn"];
     private static readonly string[] ResultsButtons = [GameController.MenuButton, GameController.RetryButton, GameController.PlayButton];
+    private static readonly string[] SettingsPage =
+        ["SettingsTitle", "MasterSlider", "MusicSlider", "EffectsSlider", "MusicRow", "FullscreenRow", "FrameCapRow", "FrameRateRow", "ShowKeys", "SettingsBack"];
+    // The notice at its longest: a key refused for the action with the longest name.
+    private static readonly string ShowKeysWithNotice = "tap ShowKeys\n0.6 tap RebindFullscreen\n0.7 key E\n";
+    private static readonly string[] KeysPage =
+        ["KeysTitle", "PauseKeyRow", "RestartKeyRow", "MuteMusicKeyRow", "FullscreenKeyRow", "HurtPlayerKeyRow", "HurtEnemyKeyRow", "KeysNotice", "ResetKeys", "KeysBack"];
 
     private static readonly Panel[] Panels =
     [
         new("menu", (w, h) => Menu(w, h, "0.3 tap Share\n"), "Coins", "Title", "Play", "RateUS", "MoreGames", "Zorblin",
-            "Privacy", "Share", "Exit", "Play_Button", "VolumeSlider", "ShareNotice"),
+            "Privacy", "Share", "Exit", "Settings", "Play_Button", "VolumeSlider", "ShareNotice"),
+        new("settings in the menu", (w, h) => Menu(w, h, "0.3 tap Settings\n"), ["Coins", .. SettingsPage]),
+        new("keys in the menu", (w, h) => Menu(w, h, "0.3 tap Settings\n0.45 " + ShowKeysWithNotice), ["Coins", .. KeysPage]),
         new("exit dialog", (w, h) => Menu(w, h, "0.3 tap Exit\n"), "ExitPannel", "Question", "Yes", "NO"),
         new("mode panel", (w, h) => Menu(w, h, "0.3 tap Play\n"), "Coins", "Title", "GameMode", "ModeTitle", "Button-01", "Button-02"),
         new("versus display", (w, h) => Duel(w, h, 1.0), "PlayerIcon", "EnemyIcon", "Versus"),
         new("duel HUD while aiming", Aiming, DuelHud),
-        new("pause overlay", (w, h) => Duel(w, h, 1.0, "0.5 key P\n"), "Paused", "ResumeBtn", "RestartBtn", "MenuBtn"),
+        new("pause overlay", (w, h) => Duel(w, h, 1.0, "0.5 key P\n"), "Paused", "ResumeBtn", "RestartBtn", "MenuBtn", "SettingsBtn"),
+        new("settings over the pause overlay", (w, h) => Duel(w, h, 1.0, "0.3 key P\n0.4 tap SettingsBtn\n"), ["PauseBtn", .. SettingsPage]),
+        new("keys over the pause overlay", (w, h) => Duel(w, h, 1.0, "0.3 key P\n0.4 tap SettingsBtn\n0.45 " + ShowKeysWithNotice),
+            ["PauseBtn", .. KeysPage]),
         new("duel results", (w, h) => Results(new TestGame(SceneNames.Game, 1, width: w, height: h), 1),
             ["GameoverManager", "GameStateLabel", "YouWon", .. ResultsButtons, "PauseBtn"]),
         new("bird hunt HUD", HuntHud, "BirdHuntHud", "Countdown", "BirdsHitIcon", "BirdsHitCounter", "PauseBtn"),

@@ -81,8 +81,8 @@ public class PanelTests
     [Fact]
     public void The_exit_dialog_works_from_the_keyboard_too_and_one_enter_presses_one_button()
     {
-        // Up three times from Play: round to the volume slider, the pair's shown button, then Exit.
-        using var game = new TestGame(scene: "Menu", script: "0.2 key Up\n0.3 key Up\n0.35 key Up\n0.4 key Enter\n0.6 key Enter");
+        // Up four times from Play: round to the volume slider, the pair's shown button, Settings, then Exit.
+        using var game = new TestGame(scene: "Menu", script: "0.2 key Up\n0.3 key Up\n0.35 key Up\n0.38 key Up\n0.4 key Enter\n0.6 key Enter");
         var dialog = game.Runtime.Objects.Single(o => o.Name == "ExitPannel");
         game.RunFor(0.5);
         Assert.True(dialog.ActiveSelf);
