@@ -3,13 +3,30 @@ using Longshot.Platform;
 
 namespace Longshot.Menus;
 
-/// <summary>The main panel's buttons and the exit dialog's two answers.</summary>
+/// <summary>
+/// The main panel's buttons, the mode panel's way back and the exit dialog's two answers.
+/// Escape steps back: from the exit dialog ("NO"), from the mode panel to the main panel, and
+/// from the main panel to the exit dialog.
+/// </summary>
 public sealed class MainScript : Behaviour
 {
+    public const string NoBrowserNotice = "No browser to open the page in";
+
     public AudioClip? Click;
     public GameObject ExitPannel = null!;
     public GameObject GameMode = null!;
     public GameObject MainPannel = null!;
+    /// <summary>Where a link that cannot be opened says so.</summary>
+    public ScreenNotice? notice;
+
+    protected override void OnUpdate()
+    {
+        // On its release, as the pause takes it: the press may still belong to the scene before.
+        if (!Input.KeyWentUp(Key.Escape)) return;
+        if (ExitPannel.ActiveSelf) NO();
+        else if (GameMode.ActiveSelf) Back();
+        else if (MainPannel.ActiveSelf) Exit();
+    }
 
     public void Play()
     {
@@ -20,13 +37,27 @@ public sealed class MainScript : Behaviour
         MainPannel.SetActive(false);
     }
 
-    public void RateUS() { click(); HostCalls.OpenLink(Runtime.Host, StoreLinks.RateUs); }
+    /// <summary>From the mode panel back to the main panel.</summary>
+    public void Back()
+    {
+        click();
+        GameMode.SetActive(false);
+        MainPannel.SetActive(true);
+    }
 
-    public void Zorblin() { click(); HostCalls.OpenLink(Runtime.Host, StoreLinks.OtherGame); }
+    public void RateUS() => openLink(StoreLinks.RateUs);
 
-    public void MoreGames() { click(); HostCalls.OpenLink(Runtime.Host, StoreLinks.MoreGames); }
+    public void Zorblin() => openLink(StoreLinks.OtherGame);
 
-    public void Privacy() { click(); HostCalls.OpenLink(Runtime.Host, StoreLinks.Privacy); }
+    public void MoreGames() => openLink(StoreLinks.MoreGames);
+
+    public void Privacy() => openLink(StoreLinks.Privacy);
+
+    private void openLink(string url)
+    {
+        click();
+        if (!HostCalls.OpenLink(Runtime.Host, url)) notice?.Show(NoBrowserNotice);
+    }
 
     public void Exit()
     {
