@@ -60,6 +60,8 @@ public sealed partial class GameController : Behaviour
     public GameObject uiStatBirdHits = null!;
     public GameObject uiStatBestScore = null!;
     public int availableTime = 60;
+    /// <summary>D and E take 10 health from the player or the enemy: a tester's shortcut, off unless the run asks for it.</summary>
+    public bool testerKeys;
     public string remainingTime = "";
     public int seconds, minutes;
     public Vector3 playerHBSC, enemyHBSC;
@@ -142,6 +144,7 @@ public sealed partial class GameController : Behaviour
         else if (PlayerController.isPlayerDead) StartRoutine(finishTheGame(0));
 
         if (Input.KeyHeld(Key.R)) Scenes.ReloadActive();
+        if (!testerKeys) return;
         if (Input.KeyWentUp(Key.D) && player?.GetComponent<PlayerController>() is { } p) p.playerCurrentHealth -= 10;
         if (Input.KeyWentUp(Key.E) && enemy?.GetComponent<EnemyController>() is { } e) e.enemyCurrentHealth -= 10;
     }

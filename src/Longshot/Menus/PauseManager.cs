@@ -8,7 +8,8 @@ namespace Longshot.Menus;
 /// restarts it ("RestartBtn", R) or leaves it ("MenuBtn"). A pause stops the clock, silences
 /// the sound, hides the HUD and shows the overlay; a resume restores the clock to exactly
 /// what it was and holds the player's aiming back for a quarter second, so the resuming tap
-/// is not taken for an aim.
+/// is not taken for an aim. A finished match takes no new pause (its results are coming in),
+/// and its pause button goes; a pause it ended in can still be resumed.
 /// </summary>
 public sealed class PauseManager : Behaviour
 {
@@ -20,6 +21,8 @@ public sealed class PauseManager : Behaviour
     private float savedTimeScale;
     public GameObject? pausePlane;
     public GameObject uiCam = null!;
+    /// <summary>The "PauseBtn", hidden once the match is over.</summary>
+    public GameObject? pauseButton;
     private Status currentStatus = Status.PLAY;
 
     public Status CurrentStatus => currentStatus;
@@ -29,16 +32,18 @@ public sealed class PauseManager : Behaviour
         isGamePaused = false;
         enableInput = true;
         Time.TimeScale = 1f;
+        // A scene restarted while paused (the R key skips the resume) has its sound.
+        Audio.ListenerVolume = 1f;
         Time.FixedStep = 0.002f;
         pausePlane?.SetActive(false);
     }
 
     protected override void OnUpdate()
     {
+        pauseButton?.SetActive(!GameController.gameIsFinished || currentStatus == Status.PAUSE);
         touchManager();
         if (Input.KeyWentDown(Key.P) || Input.KeyWentUp(Key.Escape)) toggle();
-        // A restart by key does not resume first: the next scene's pause manager resets the
-        // clock, but the sound stays as the pause left it.
+        // A restart by key does not resume first: the next scene's pause manager resets the clock and the sound.
         if (Input.KeyWentDown(Key.R)) Scenes.ReloadActive();
     }
 
@@ -68,7 +73,7 @@ public sealed class PauseManager : Behaviour
     private void toggle()
     {
         if (currentStatus == Status.PAUSE) UnPauseGame();
-        else PauseGame();
+        else if (!GameController.gameIsFinished) PauseGame();
     }
 
     private void PauseGame()

@@ -51,6 +51,7 @@ public static class PauseOverlay
         var manager = managerObject.AddComponent<PauseManager>();
         manager.pausePlane = plane;
         manager.uiCam = uiCamera;
+        manager.pauseButton = pauseButton;
         managerObject.AddComponent<UiPointer>();
 
         pauseButton.SetParent(camera, keepWorld: false);

@@ -50,6 +50,8 @@ public sealed class PlayerController : Behaviour
     private readonly float helperShowDelay = 0.2f;
     private float helperShowTimer;
     private bool helperDelayIsDone;
+    /// <summary>A drag is under way: held through the shot gate and not yet let go.</summary>
+    private bool dragHeld;
 
     /// <summary>How far the pointer ray looks for the field.</summary>
     private const float PointerReach = 50f;
@@ -84,10 +86,16 @@ public sealed class PlayerController : Behaviour
             return;
         }
 
-        if (!GameController.playersTurn || GameController.isArrowInScene || !inputEnabled) return;
+        if (!GameController.playersTurn || GameController.isArrowInScene || !inputEnabled)
+        {
+            // A drag let go while input is off (the pause button was its press) still ends, firing nothing.
+            if (Input.PointerWentUp && dragHeld) releaseAim(fire: false);
+            return;
+        }
 
         if (Input.PointerHeld)
         {
+            dragHeld = true;
             turnPlayerBody();
             if (GameModeController.isEnemyRequired()) infoPanel.SetActive(true);
             helperShowTimer += Time.FrameTime;
@@ -101,15 +109,19 @@ public sealed class PlayerController : Behaviour
             Log.Write("icp magnitude: " + icp.Length().ToString(CultureInfo.InvariantCulture));
         }
 
-        if (Input.PointerWentUp)
-        {
-            if (shootPower >= minShootPower) shootArrow();
-            else StartRoutine(resetBodyRotation());
-            icp = Vector2.Zero;
-            infoPanel.SetActive(false);
-            helperShowTimer = 0;
-            helperDelayIsDone = false;
-        }
+        if (Input.PointerWentUp) releaseAim(fire: true);
+    }
+
+    /// <summary>The end of a drag: a shot, given the power and leave to fire; otherwise the body turns back.</summary>
+    private void releaseAim(bool fire)
+    {
+        if (fire && shootPower >= minShootPower) shootArrow();
+        else StartRoutine(resetBodyRotation());
+        icp = Vector2.Zero;
+        infoPanel.SetActive(false);
+        helperShowTimer = 0;
+        helperDelayIsDone = false;
+        dragHeld = false;
     }
 
     private void turnPlayerBody()

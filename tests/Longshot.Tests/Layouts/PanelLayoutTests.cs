@@ -32,10 +32,10 @@ public class PanelLayoutTests
         new("duel HUD while aiming", Aiming, DuelHud),
         new("pause overlay", (w, h) => Duel(w, h, 1.0, "0.5 key P\n"), "Paused", "ResumeBtn", "RestartBtn", "MenuBtn"),
         new("duel results", (w, h) => Results(new TestGame(SceneNames.Game, 1, width: w, height: h), 1),
-            ["GameoverManager", "GameStateLabel", "YouWon", .. ResultsButtons, "PauseBtn"]),
+            ["GameoverManager", "GameStateLabel", "YouWon", .. ResultsButtons]),
         new("bird hunt HUD", HuntHud, "BirdHuntHud", "Countdown", "BirdsHitIcon", "BirdsHitCounter", "PauseBtn"),
         new("bird hunt results", (w, h) => Results(new TestGame(SceneNames.BirdHunt, 2, width: w, height: h), 2),
-            ["GameoverManager", "GameStateLabel", "BirdhuntStatPanel", .. ResultsButtons, "PauseBtn"]),
+            ["GameoverManager", "GameStateLabel", "BirdhuntStatPanel", .. ResultsButtons]),
         new("a hint card added to the duel HUD", (w, h) => WithHintCard(Aiming(w, h)), [.. DuelHud, HintCardName]),
     ];
 

@@ -115,18 +115,18 @@ public class PauseTests
     }
 
     [Fact]
-    public void R_while_paused_reloads_with_the_sound_still_off_until_the_next_pause_and_resume()
+    public void R_while_paused_reloads_the_scene_with_its_sound_on_and_the_clock_running()
     {
-        using var game = new TestGame(scene: "Game", mode: 1, script: "0.3 key P\n0.6 key R\n1.0 key P\n1.3 key P");
-        game.RunFor(0.8);
-        Assert.Equal(2, game.Log.Count(l => l == "Scene loaded: Game"));
+        using var game = new TestGame(scene: "Game", mode: 1, script: "0.3 key P\n0.6 key R");
+        game.RunFor(0.45);
         Assert.Equal(0f, game.Runtime.Audio.ListenerVolume);
+        game.RunFor(0.35);
+        Assert.Equal(2, game.Log.Count(l => l == "Scene loaded: Game"));
+        Assert.Equal(1f, game.Runtime.Audio.ListenerVolume);
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
         Assert.Equal(PauseManager.Status.PLAY, Manager(game).CurrentStatus);
         Assert.False(PauseManager.isGamePaused);
         Assert.True(PauseManager.enableInput);
-        game.RunFor(0.7);
-        Assert.Equal(1f, game.Runtime.Audio.ListenerVolume);
     }
 
     [Theory]
