@@ -21,9 +21,9 @@ public sealed class CommandLine
     private readonly Option<string?> InputOpt = new("--input") { Description = "Input script to replay (see the README)." };
     private readonly Option<string?> LogOpt = new("--log") { Description = "Debug log file (default: the user's state folder)." };
     private readonly Option<string?> ScreenshotOpt = new("--screenshot") { Description = "Write a PNG of the last frame drawn (window mode)." };
-    private readonly Option<int> WidthOpt = new("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
-    private readonly Option<int> HeightOpt = new("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
-    private readonly Option<bool> FullscreenOpt = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
+    private readonly Option<int?> WidthOpt = new("--width") { Description = "Window width in pixels (default: the last window's, or 1280)." };
+    private readonly Option<int?> HeightOpt = new("--height") { Description = "Window height in pixels (default: the last window's, or 720)." };
+    private readonly Option<bool> FullscreenOpt = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles; default: as the last window was)." };
     private readonly Option<string?> AdsOpt = new("--ads") { Description = "Ad packages: absent (default, no ads) or house (placeholder ads drawn by the game)." };
     private readonly Option<string?> SkillOpt = new("--skill") { Description = "The duel enemy's skill: easy, normal, hard or Sarventh." };
     private readonly Option<string?> GroundOpt = new("--ground") { Description = "The duel's ground: flat or curved." };
@@ -96,7 +96,7 @@ public sealed class CommandLine
         Screenshot = r.GetValue(ScreenshotOpt),
         Width = r.GetValue(WidthOpt),
         Height = r.GetValue(HeightOpt),
-        Fullscreen = r.GetValue(FullscreenOpt),
+        Fullscreen = r.GetResult(FullscreenOpt) is { Implicit: false } ? r.GetValue(FullscreenOpt) : null,
         Verbose = r.GetValue(VerboseOpt),
         Ads = r.GetValue(AdsOpt),
         Skill = r.GetValue(SkillOpt) is { } skill ? ParseSkill(skill) : null,

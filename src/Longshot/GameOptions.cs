@@ -18,9 +18,12 @@ public sealed record GameOptions
     public string? InputScript { get; init; }
     public string? LogFile { get; init; }
     public string? Screenshot { get; init; }
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
-    public bool Fullscreen { get; init; }
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
+    /// <summary>The window's size and full screen; where not given, a window run uses the last run's window.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    public bool? Fullscreen { get; init; }
     public bool Verbose { get; init; }
     /// <summary>Which ad packages to use: "absent" (null too) or "house".</summary>
     public string? Ads { get; init; }

@@ -48,8 +48,8 @@ public sealed class GameSession : IDisposable
             error.WriteLine("longshot: no display to open a window on; run with --headless, or under xvfb-run.");
             return ExitCodes.NoDisplay;
         }
-        else display = RaylibDisplay.Open(AppName, options.Width, options.Height, options.Fullscreen,
-            options.FixedClock ? 1.0 / options.Fps : null);
+        else display = RaylibDisplay.Open(AppName, options.Width ?? GameOptions.DefaultWidth, options.Height ?? GameOptions.DefaultHeight,
+            options.Fullscreen ?? false, options.FixedClock ? 1.0 / options.Fps : null, Assets.AppIcon.Draw(Assets.AppIcon.WindowSize));
 
         using var session = Create(options, display, script, new DesktopHost());
         session.Run();
@@ -67,7 +67,9 @@ public sealed class GameSession : IDisposable
         var settings = new SettingsStore(options.SettingsDir ?? UserFolders.Config(AppName), log.Write);
         if (options.Mode is { } mode) settings.SetInt(SettingKeys.GameMode, mode);
 
-        var audio = display is RaylibDisplay window ? window.Audio : null;
+        var window = display as RaylibDisplay;
+        if (window != null) WindowMemory.Keep(window, settings, options);
+        var audio = window?.Audio;
         var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed,
@@ -76,8 +78,8 @@ public sealed class GameSession : IDisposable
             Audio = audio,
             Host = host,
             Input = (IInputSource?)script ?? display.Input,
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
+            ScreenWidth = options.Width ?? GameOptions.DefaultWidth,
+            ScreenHeight = options.Height ?? GameOptions.DefaultHeight,
             StrictWiring = options.StrictWiring,
         });
         if (!runtime.Audio.Backend.Available) log.Write("No audio device: the game runs silent.");

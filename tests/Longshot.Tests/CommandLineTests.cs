@@ -76,6 +76,16 @@ public class CommandLineTests
         Assert.Equal("Scene loaded: Menu", lines.Skip(redirect).First(l => l.StartsWith("Scene loaded: ")));
     }
 
+    [Fact]
+    public void Version_prints_the_games_version_and_starts_nothing()
+    {
+        var result = RunProgram("--version");
+        Assert.Equal(0, result.code);
+        Assert.Matches(@"^\d+\.\d+\.\d+(\+[0-9a-f]+)?\s*$", result.stdout);
+        Assert.StartsWith(typeof(Program).Assembly.GetName().Version!.ToString(3), result.stdout);
+        Assert.Equal("", result.stderr);
+    }
+
     internal static (int code, string stdout, string stderr) RunProgram(params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };

@@ -10,14 +10,16 @@ public sealed class AudioSource : Component
     public float Volume { get; set; } = 1f;
     /// <summary>Plays the clip over and over, without a gap, until stopped. Read when playing starts.</summary>
     public bool Loop { get; set; }
+    /// <summary>Whose volume the player's setting for it scales. Read when playing starts.</summary>
+    public AudioChannel Channel { get; set; }
 
     public bool IsPlaying => audio != null && voice != 0 && audio.Backend.IsPlaying(voice);
 
     public void Play()
     {
         if (audio == null || Clip == null) return;
-        if (voice != 0) audio.Backend.StopVoice(voice);
-        voice = audio.Backend.Play(Clip, Volume, Loop);
+        if (voice != 0) audio.Stop(voice);
+        voice = audio.Play(Clip, Volume, Loop, Channel);
     }
 
     /// <summary>
@@ -32,7 +34,7 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
-        if (audio != null && voice != 0) audio.Backend.StopVoice(voice);
+        if (audio != null && voice != 0) audio.Stop(voice);
         voice = 0;
     }
 

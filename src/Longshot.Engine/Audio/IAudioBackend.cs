@@ -9,6 +9,8 @@ public interface IAudioBackend
     int Play(AudioClip clip, float volume, bool looping);
     bool IsPlaying(int voice);
     void StopVoice(int voice);
+    /// <summary>Changes a playing voice's own volume, in [0, 1]; an ended voice is ignored.</summary>
+    void SetVoiceVolume(int voice, float volume);
     /// <summary>The volume every voice is multiplied by.</summary>
     void SetMasterVolume(float volume);
     /// <summary>Called once a frame, with unscaled time.</summary>
@@ -36,6 +38,7 @@ public sealed class SilentAudio : IAudioBackend
 
     public bool IsPlaying(int voice) => endTimes.TryGetValue(voice, out var end) && now < end;
     public void StopVoice(int voice) => endTimes.Remove(voice);
+    public void SetVoiceVolume(int voice, float volume) { }
     public void SetMasterVolume(float volume) { }
 
     public void Update(double unscaledTime)

@@ -85,6 +85,14 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         Raylib.StopSound(v.Alias);
     }
 
+    public void SetVoiceVolume(int voice, float volume)
+    {
+        if (!Available) return;
+        volume = Math.Clamp(volume, 0f, 1f);
+        if (loops.TryGetValue(voice, out var loop)) loop.SetVolume(volume);
+        else if (playing.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Alias, volume);
+    }
+
     public void SetMasterVolume(float volume)
     {
         if (Available) Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));

@@ -36,6 +36,11 @@ internal sealed unsafe class RaylibLoop : IDisposable
 
     public bool IsPlaying => data != null && Raylib.IsMusicStreamPlaying(music);
 
+    public void SetVolume(float volume)
+    {
+        if (data != null) Raylib.SetMusicVolume(music, volume);
+    }
+
     /// <summary>Refills the stream's buffers; needed at least 30 times a second.</summary>
     public void Update()
     {

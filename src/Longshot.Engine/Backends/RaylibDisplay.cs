@@ -5,7 +5,7 @@ namespace Longshot.Engine.Backends;
 /// <summary>
 /// The window: drawing, live input and sound through raylib. The window can be resized
 /// freely; cameras keep their view height and the width follows the window. F11 switches
-/// between a window and borderless full screen.
+/// between a window and borderless full screen, and back to the size and place from before.
 /// </summary>
 public sealed class RaylibDisplay : IDisplay
 {
@@ -16,14 +16,16 @@ public sealed class RaylibDisplay : IDisplay
     private readonly WorldRenderer renderer = new();
     private readonly RaylibAudio audio;
     private readonly double? fixedDelta;
+    private readonly RaylibWindow window;
     private Runtime? lastDrawn;
     private bool firstFrame = true;
     private bool disposed;
 
-    private RaylibDisplay(double? fixedDelta)
+    private RaylibDisplay(double? fixedDelta, RaylibWindow window)
     {
         audio = new RaylibAudio();
         this.fixedDelta = fixedDelta;
+        this.window = window;
     }
 
     public IAudioBackend Audio => audio;
@@ -37,21 +39,30 @@ public sealed class RaylibDisplay : IDisplay
     }
 
     /// <param name="fixedDelta">Each frame's time, whatever the wall clock; null for real time.</param>
-    public static RaylibDisplay Open(string title, int width, int height, bool fullscreen, double? fixedDelta = null)
+    /// <param name="icon">The window's icon, where the desktop shows one.</param>
+    public static RaylibDisplay Open(string title, int width, int height, bool fullscreen, double? fixedDelta = null, Texture? icon = null)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, title);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (icon != null) TextureImage.Use(icon, Raylib.SetWindowIcon);
         // The game reads Escape itself (it is the back button).
         Raylib.SetExitKey(KeyboardKey.Null);
         // VSync is only a hint (software GL ignores it); never spin faster than the screen.
         int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(rate > 0 ? rate : 60);
-        var display = new RaylibDisplay(fixedDelta);
-        if (fullscreen) Raylib.ToggleBorderlessWindowed();
-        return display;
+        return new RaylibDisplay(fixedDelta, new RaylibWindow(new WindowPlacement(width, height, fullscreen)));
     }
+
+    /// <summary>Sizes and places the window (kept on a display that exists) and shows it.</summary>
+    public void Place(WindowPlacement placement) => window.Place(placement);
+
+    /// <summary>The window's size, place and full screen; in full screen, the size and place it goes back to.</summary>
+    public WindowPlacement Placement => window.Placement;
+
+    /// <summary>Raised as the window is about to close, while its placement can still be read.</summary>
+    public event Action? Closing;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
     public IInputSource? Input => input;
@@ -66,11 +77,12 @@ public sealed class RaylibDisplay : IDisplay
     public void Draw(Runtime runtime)
     {
         lastDrawn = runtime;
+        window.ShowIfUnplaced();
         Raylib.BeginDrawing();
         renderer.DrawFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
-        // The window's own key: the next frame is laid out for the new size.
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        // Read from the game's input, so scripts reach it; the next frame is laid out for the new size.
+        if (runtime.Input.KeyWentDown(Key.F11)) window.ToggleFullscreen();
     }
 
     /// <summary>
@@ -97,6 +109,7 @@ public sealed class RaylibDisplay : IDisplay
     {
         if (disposed) return;
         disposed = true;
+        Closing?.Invoke();
         renderer.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();

@@ -6,7 +6,8 @@ namespace Longshot.Engine.Backends;
 /// <summary>
 /// The window's live input. The mouse is the primary pointer; on a touch screen the first
 /// touch is the primary pointer too, and the touch list carries phases found by comparing
-/// this frame's touches with the last frame's.
+/// this frame's touches with the last frame's. The pad is the first one plugged in, read
+/// afresh every frame, so one plugged or pulled out mid-game is simply there or not.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
@@ -18,6 +19,17 @@ internal sealed class RaylibInput : IInputSource
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left),
         (Key.Right, KeyboardKey.Right),
     };
+
+    private static readonly (PadButtons Pad, GamepadButton Raylib)[] PadMap =
+    {
+        (PadButtons.A, GamepadButton.RightFaceDown), (PadButtons.B, GamepadButton.RightFaceRight),
+        (PadButtons.Start, GamepadButton.MiddleRight), (PadButtons.Up, GamepadButton.LeftFaceUp),
+        (PadButtons.Down, GamepadButton.LeftFaceDown), (PadButtons.Left, GamepadButton.LeftFaceLeft),
+        (PadButtons.Right, GamepadButton.LeftFaceRight),
+    };
+
+    /// <summary>GLFW numbers at most this many pads.</summary>
+    private const int MaxPads = 4;
 
     private readonly Dictionary<int, Vector2> lastTouches = new();
     private readonly Dictionary<int, Vector2> nowTouches = new();
@@ -33,6 +45,9 @@ internal sealed class RaylibInput : IInputSource
             foreach (var (key, rl) in KeyMap)
                 if (rl == k) raw.Keys[(int)key] = true;
 
+        raw.Pad = ReadPad();
+        raw.Focused = Raylib.IsWindowFocused();
+
         PollTouches(raw);
         if (raw.Touches.Count > 0)
         {
@@ -45,6 +60,22 @@ internal sealed class RaylibInput : IInputSource
             raw.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
             raw.PointerPosition = Raylib.GetMousePosition();
         }
+    }
+
+    private static PadState ReadPad()
+    {
+        for (int pad = 0; pad < MaxPads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            var buttons = PadButtons.None;
+            foreach (var (bit, rl) in PadMap)
+                if (Raylib.IsGamepadButtonDown(pad, rl)) buttons |= bit;
+            // Raylib's stick y grows downwards; its trigger rests at −1.
+            var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            float trigger = (Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+            return new PadState(Vector2.Clamp(stick, -Vector2.One, Vector2.One), Math.Clamp(trigger, 0f, 1f), buttons);
+        }
+        return default;
     }
 
     private void PollTouches(RawInput raw)

@@ -5,14 +5,21 @@ namespace Longshot.Engine.Input;
 /// <summary>
 /// The input of the current frame. The pointer is held on every frame it is down, including
 /// the frame it went down, and not on the frame it went up. Positions have their origin at
-/// the bottom-left, y up, in pixels.
+/// the bottom-left, y up, in pixels. The pad's directions are held by its d-pad or by its left
+/// stick pushed past half way, and its right trigger counts as pulled past half way; both
+/// let go a little nearer the rest, so a hand that trembles there gives one press.
 /// </summary>
 public sealed class InputState
 {
+    private const float PushedPast = 0.5f, LetGoBelow = 0.3f;
+
     private readonly bool[] keysNow = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] keysBefore = new bool[Enum.GetValues<Key>().Length];
     private readonly List<Touch> touches = new();
     private bool pointerBefore;
+    private PadButtons padNow, padBefore, stickDirections;
+    private bool triggerNow, triggerBefore;
+    private bool focusBefore = true;
 
     public bool PointerHeld { get; private set; }
     public bool PointerWentDown { get; private set; }
@@ -25,6 +32,18 @@ public sealed class InputState
     public bool KeyHeld(Key k) => keysNow[(int)k];
     public bool KeyWentDown(Key k) => keysNow[(int)k] && !keysBefore[(int)k];
     public bool KeyWentUp(Key k) => !keysNow[(int)k] && keysBefore[(int)k];
+
+    /// <summary>The pad as its source reported it this frame.</summary>
+    public PadState Pad { get; private set; }
+    public bool PadHeld(PadButtons b) => (padNow & b) != 0;
+    public bool PadWentDown(PadButtons b) => (padNow & b) != 0 && (padBefore & b) == 0;
+    public bool PadWentUp(PadButtons b) => (padNow & b) == 0 && (padBefore & b) != 0;
+    public bool TriggerHeld => triggerNow;
+    public bool TriggerWentDown => triggerNow && !triggerBefore;
+
+    public bool Focused { get; private set; } = true;
+    /// <summary>True on the frame the window lost the focus.</summary>
+    public bool FocusLost => !Focused && focusBefore;
 
     internal void Capture(RawInput raw)
     {
@@ -42,6 +61,28 @@ public sealed class InputState
 
         touches.Clear();
         foreach (var t in raw.Touches) touches.Add(t with { Position = ToScreen(t.Position) });
+
+        Pad = raw.Pad;
+        stickDirections = StickDirections(raw.Pad.LeftStick, stickDirections);
+        padBefore = padNow;
+        padNow = raw.Pad.Buttons | stickDirections;
+        triggerBefore = triggerNow;
+        triggerNow = Pushed(raw.Pad.RightTrigger, triggerNow);
+
+        focusBefore = Focused;
+        Focused = raw.Focused;
+    }
+
+    private static bool Pushed(float amount, bool was) => amount > PushedPast || (was && amount >= LetGoBelow);
+
+    private static PadButtons StickDirections(Vector2 stick, PadButtons was)
+    {
+        var held = PadButtons.None;
+        if (Pushed(stick.X, (was & PadButtons.Right) != 0)) held |= PadButtons.Right;
+        if (Pushed(-stick.X, (was & PadButtons.Left) != 0)) held |= PadButtons.Left;
+        if (Pushed(stick.Y, (was & PadButtons.Up) != 0)) held |= PadButtons.Up;
+        if (Pushed(-stick.Y, (was & PadButtons.Down) != 0)) held |= PadButtons.Down;
+        return held;
     }
 
     private Vector2 ToScreen(Vector2 window) => new(window.X, ScreenHeight - window.Y);

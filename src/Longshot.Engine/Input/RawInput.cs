@@ -3,12 +3,15 @@ using System.Numerics;
 namespace Longshot.Engine.Input;
 
 /// <summary>
-/// What an input source reports for one frame: the level state of the pointer and keys,
-/// in window pixels with the origin at the top-left, as window systems give them.
+/// What an input source reports for one frame: the level state of the pointer, keys and pad,
+/// in window pixels with the origin at the top-left, as window systems give them, and whether
+/// the window has the focus.
 /// </summary>
 public sealed class RawInput
 {
     public bool PointerDown { get; set; }
+    public PadState Pad { get; set; }
+    public bool Focused { get; set; } = true;
     public Vector2 PointerPosition { get; set; }
     public bool[] Keys { get; } = new bool[Enum.GetValues<Key>().Length];
     public List<Touch> Touches { get; } = new();

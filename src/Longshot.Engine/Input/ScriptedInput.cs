@@ -14,14 +14,21 @@ public sealed class InputScriptException(int line, string reason)
 /// <summary>
 /// Replays an input script: one event a line, "&lt;seconds&gt; &lt;verb&gt; &lt;arguments&gt;", where seconds
 /// count unscaled time since the start. Verbs: down X Y, move X Y, up X Y (window pixels,
-/// origin top-left), tap NAME, key K, keydown K, keyup K. Blank lines and # comments are skipped.
-/// A tap or key is a press and, on the next frame, a release.
+/// origin top-left), tap NAME, key K, keydown K, keyup K; pad stick X Y, pad trigger V,
+/// pad press B, pad hold B, pad release B, pad unplug; focus out, focus in. Blank lines and
+/// # comments are skipped. A tap, key or pad press is a press and, on the next frame, a release.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    private enum Verb { Down, Move, Up, Tap, Key, KeyDown, KeyUp, Release, KeyRelease }
+    private enum Verb
+    {
+        Down, Move, Up, Tap, Key, KeyDown, KeyUp, Release, KeyRelease,
+        PadStick, PadTrigger, PadPress, PadHold, PadRelease, PadUnplug, FocusOut, FocusIn,
+    }
 
-    private readonly record struct Event(double Time, Verb Verb, Vector2 Point, string Name, Key Key);
+    private readonly record struct Event(double Time, Verb Verb, Vector2 Point, string Name, Key Key, PadButtons Button = PadButtons.None);
+
+    private static readonly string[] PadButtonNames = ["A", "B", "Start", "Up", "Down", "Left", "Right"];
 
     private readonly List<Event> events;
     private int next;
@@ -62,6 +69,10 @@ public sealed class ScriptedInput : IInputSource
                 "key" => KeyEvent(n, t, Verb.Key, parts),
                 "keydown" => KeyEvent(n, t, Verb.KeyDown, parts),
                 "keyup" => KeyEvent(n, t, Verb.KeyUp, parts),
+                "pad" => PadEvent(n, t, parts),
+                "focus" => parts.Length == 3 && parts[2].ToLowerInvariant() is "out" or "in"
+                    ? new Event(t, parts[2].Equals("out", StringComparison.OrdinalIgnoreCase) ? Verb.FocusOut : Verb.FocusIn, default, "", default)
+                    : throw new InputScriptException(n, "focus takes out or in"),
                 _ => throw new InputScriptException(n, $"unknown verb '{parts[1]}'"),
             });
         }
@@ -86,6 +97,35 @@ public sealed class ScriptedInput : IInputSource
         return new Event(t, v, default, "", key);
     }
 
+    private static Event PadEvent(int n, double t, string[] p)
+    {
+        string what = p.Length > 2 ? p[2].ToLowerInvariant() : "";
+        switch (what)
+        {
+            case "stick":
+                var stick = Point(n, t, Verb.PadStick, p[1..]);
+                if (MathF.Abs(stick.Point.X) > 1 || MathF.Abs(stick.Point.Y) > 1) throw new InputScriptException(n, "pad stick takes X and Y from -1 to 1");
+                return stick;
+            case "trigger":
+                if (p.Length != 4 || !float.TryParse(p[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !(v >= 0 && v <= 1))
+                    throw new InputScriptException(n, "pad trigger takes one number from 0 to 1");
+                return new Event(t, Verb.PadTrigger, new Vector2(v, 0), "", default);
+            case "press":
+            case "hold":
+            case "release":
+                if (p.Length != 4) throw new InputScriptException(n, $"pad {what} takes one button name");
+                int i = Array.FindIndex(PadButtonNames, b => b.Equals(p[3], StringComparison.OrdinalIgnoreCase));
+                if (i < 0) throw new InputScriptException(n, $"unknown pad button '{p[3]}' (choose {string.Join(", ", PadButtonNames)})");
+                var verb = what == "press" ? Verb.PadPress : what == "hold" ? Verb.PadHold : Verb.PadRelease;
+                return new Event(t, verb, default, "", default, (PadButtons)(1 << i));
+            case "unplug":
+                if (p.Length != 3) throw new InputScriptException(n, "pad unplug takes nothing more");
+                return new Event(t, Verb.PadUnplug, default, "", default);
+            default:
+                throw new InputScriptException(n, "pad takes stick, trigger, press, hold, release or unplug");
+        }
+    }
+
     public void Poll(RawInput raw, double unscaledTime)
     {
         // Releases scheduled by last frame's taps and key presses come first.
@@ -93,6 +133,7 @@ public sealed class ScriptedInput : IInputSource
         followUps.Clear();
 
         bool pointerChanged = false;
+        var padChanged = PadButtons.None;
         Array.Clear(keysChanged);
         while (next < events.Count && events[next].Time <= unscaledTime + 1e-9)
         {
@@ -100,9 +141,10 @@ public sealed class ScriptedInput : IInputSource
             // Two opposite changes in one frame would cancel out; leave the second for the next frame.
             bool touchesPointer = e.Verb is Verb.Down or Verb.Up or Verb.Tap;
             bool touchesKey = e.Verb is Verb.Key or Verb.KeyDown or Verb.KeyUp;
-            if ((touchesPointer && pointerChanged) || (touchesKey && keysChanged[(int)e.Key])) break;
+            if ((touchesPointer && pointerChanged) || (touchesKey && keysChanged[(int)e.Key]) || (padChanged & e.Button) != 0) break;
             if (touchesPointer) pointerChanged = true;
             if (touchesKey) keysChanged[(int)e.Key] = true;
+            padChanged |= e.Button;
             Apply(raw, e);
             next++;
         }
@@ -129,6 +171,17 @@ public sealed class ScriptedInput : IInputSource
             case Verb.KeyDown: raw.Keys[(int)e.Key] = true; break;
             case Verb.KeyUp:
             case Verb.KeyRelease: raw.Keys[(int)e.Key] = false; break;
+            case Verb.PadStick: raw.Pad = raw.Pad with { LeftStick = e.Point }; break;
+            case Verb.PadTrigger: raw.Pad = raw.Pad with { RightTrigger = e.Point.X }; break;
+            case Verb.PadPress:
+                raw.Pad = raw.Pad with { Buttons = raw.Pad.Buttons | e.Button };
+                followUps.Add(e with { Verb = Verb.PadRelease });
+                break;
+            case Verb.PadHold: raw.Pad = raw.Pad with { Buttons = raw.Pad.Buttons | e.Button }; break;
+            case Verb.PadRelease: raw.Pad = raw.Pad with { Buttons = raw.Pad.Buttons & ~e.Button }; break;
+            case Verb.PadUnplug: raw.Pad = default; break;
+            case Verb.FocusOut: raw.Focused = false; break;
+            case Verb.FocusIn: raw.Focused = true; break;
         }
     }
 

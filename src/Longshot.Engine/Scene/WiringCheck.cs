@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Longshot.Engine.Scene;
@@ -31,6 +32,8 @@ public static class WiringCheck
         return unset;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Shipped builds keep the game's and the engine's assemblies whole (TrimMode partial).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above: every field of a behaviour is kept.")]
     private static Required[] RequiredFields(Type type)
     {
         var nullability = new NullabilityInfoContext();

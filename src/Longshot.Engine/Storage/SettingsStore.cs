@@ -12,9 +12,6 @@ public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
 
-    // One instance: options made per call rebuild the serializer's metadata every save.
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly Action<string> log;
@@ -49,7 +46,7 @@ public sealed class SettingsStore
         try
         {
             var text = File.ReadAllText(path);
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(text)
+            var parsed = JsonSerializer.Deserialize(text, SettingsJson.Default.DictionaryStringInt32)
                          ?? throw new JsonException("empty document");
             foreach (var kv in parsed) values[kv.Key] = kv.Value;
         }
@@ -88,7 +85,7 @@ public sealed class SettingsStore
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, values, Indented);
+                JsonSerializer.Serialize(stream, values, SettingsJson.Default.SortedDictionaryStringInt32);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);

@@ -2,12 +2,12 @@
 namespace Longshot.Menus;
 
 /// <summary>
-/// Keyboard control of a panel's buttons, as desktop players expect: the buttons stand in rows;
-/// the up and down arrows move the focus a row up or down (to the button of that row nearest
-/// across), the left and right arrows along the row, Tab to the next button in reading order;
-/// Enter or Space presses the focused one. Moves skip hidden buttons and wrap around. A focused
-/// slider keeps the left and right arrows for itself. Lives on the panel, so it works only
-/// while the panel is shown.
+/// Keyboard and pad control of a panel's buttons, as desktop players expect: the buttons stand
+/// in rows; up and down (the arrows, the d-pad or the stick) move the focus a row up or down, to
+/// the button of that row nearest across, left and right along the row, Tab to the next button
+/// in reading order; Enter, Space or A presses the focused one, Escape or B goes back. Moves skip
+/// hidden buttons and wrap around; a focused slider keeps left and right for itself (see
+/// <see cref="MenuInput"/>). Lives on the panel, so it works only while the panel is shown.
 /// </summary>
 public sealed class KeyboardFocus : Behaviour
 {
@@ -17,9 +17,12 @@ public sealed class KeyboardFocus : Behaviour
     public int initial;
     /// <summary>What Enter does to the focused button; by default it clicks it.</summary>
     public Action<UiButton>? press;
+    /// <summary>What Escape or B does: leave the panel for the one before it.</summary>
+    public Action? back;
 
     private UiButton[] order = [];
     private int index = -1;
+    private long liveAtEndOfFrame = -1;
 
     public UiButton? Focused => index >= 0 && index < order.Length ? order[index] : null;
 
@@ -33,19 +36,24 @@ public sealed class KeyboardFocus : Behaviour
     {
         if (order.Length == 0) return;
         if (Focused is not { IsShown: true }) Next();
+        // Shown during this frame, by another panel answering this very press: not for this one.
+        if (liveAtEndOfFrame != Time.FrameCount - 1) return;
 
         bool sideMoves = Focused is not { ownsSideArrows: true };
-        if (Input.KeyWentDown(Key.Tab)) Next();
-        else if (Input.KeyWentDown(Key.Down)) AcrossRows(+1);
-        else if (Input.KeyWentDown(Key.Up)) AcrossRows(-1);
-        else if (sideMoves && Input.KeyWentDown(Key.Right)) AlongRow(+1);
-        else if (sideMoves && Input.KeyWentDown(Key.Left)) AlongRow(-1);
-        else if ((Input.KeyWentDown(Key.Enter) || Input.KeyWentDown(Key.Space)) && Focused is { IsShown: true } b)
+        if (MenuInput.Next(Input)) Next();
+        else if (MenuInput.Down(Input)) AcrossRows(+1);
+        else if (MenuInput.Up(Input)) AcrossRows(-1);
+        else if (sideMoves && MenuInput.Right(Input)) AlongRow(+1);
+        else if (sideMoves && MenuInput.Left(Input)) AlongRow(-1);
+        else if (MenuInput.Press(Input) && Focused is { IsShown: true } b)
         {
             if (press != null) press(b);
             else b.Click();
         }
+        else if (MenuInput.Back(Input)) back?.Invoke();
     }
+
+    protected override void OnLateUpdate() => liveAtEndOfFrame = Time.FrameCount;
 
     private void Next()
     {

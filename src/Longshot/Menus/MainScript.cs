@@ -3,11 +3,7 @@ using Longshot.Platform;
 
 namespace Longshot.Menus;
 
-/// <summary>
-/// The main panel's buttons, the mode panel's way back and the exit dialog's two answers.
-/// Escape steps back: from the exit dialog ("NO"), from the mode panel to the main panel, and
-/// from the main panel to the exit dialog.
-/// </summary>
+/// <summary>The main panel's buttons, the mode panel's way back and the exit dialog's two answers.</summary>
 public sealed class MainScript : Behaviour
 {
     public const string NoBrowserNotice = "No browser to open the page in";
@@ -18,15 +14,6 @@ public sealed class MainScript : Behaviour
     public GameObject MainPannel = null!;
     /// <summary>Where a link that cannot be opened says so.</summary>
     public ScreenNotice? notice;
-
-    protected override void OnUpdate()
-    {
-        // On its release, as the pause takes it: the press may still belong to the scene before.
-        if (!Input.KeyWentUp(Key.Escape)) return;
-        if (ExitPannel.ActiveSelf) NO();
-        else if (GameMode.ActiveSelf) Back();
-        else if (MainPannel.ActiveSelf) Exit();
-    }
 
     public void Play()
     {

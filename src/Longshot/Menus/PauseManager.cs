@@ -4,12 +4,13 @@ using Longshot.Match;
 namespace Longshot.Menus;
 
 /// <summary>
-/// Pauses and resumes a match ("PauseBtn", "ResumeBtn", P, and Escape on its release),
-/// restarts it ("RestartBtn", R) or leaves it ("MenuBtn"). A pause stops the clock, silences
-/// the sound, hides the HUD and shows the overlay; a resume restores the clock to exactly
-/// what it was and holds the player's aiming back for a quarter second, so the resuming tap
-/// is not taken for an aim. A finished match takes no new pause (its results are coming in),
-/// and its pause button goes; a pause it ended in can still be resumed.
+/// Pauses and resumes a match ("PauseBtn", "ResumeBtn", P, the pad's Start, and Escape on its
+/// release), restarts it ("RestartBtn", R) or leaves it ("MenuBtn"). The window losing the
+/// focus pauses a running match too; it stays paused when the focus comes back. A pause stops
+/// the clock, silences the sound, hides the HUD and shows the overlay; a resume restores the
+/// clock to exactly what it was and holds the player's aiming back for a quarter second, so
+/// the resuming tap is not taken for an aim. A finished match takes no new pause (its results
+/// are coming in), and its pause button goes; a pause it ended in can still be resumed.
 /// </summary>
 public sealed class PauseManager : Behaviour
 {
@@ -42,7 +43,8 @@ public sealed class PauseManager : Behaviour
     {
         pauseButton?.SetActive(!GameController.gameIsFinished || currentStatus == Status.PAUSE);
         touchManager();
-        if (Input.KeyWentDown(Key.P) || Input.KeyWentUp(Key.Escape)) toggle();
+        if (Input.KeyWentDown(Key.P) || Input.KeyWentUp(Key.Escape) || Input.PadWentDown(PadButtons.Start)) toggle();
+        else if (Input.FocusLost && currentStatus == Status.PLAY && !GameController.gameIsFinished) PauseGame();
         // A restart by key does not resume first: the next scene's pause manager resets the clock and the sound.
         if (Input.KeyWentDown(Key.R)) Scenes.ReloadActive();
     }

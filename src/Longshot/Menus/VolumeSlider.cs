@@ -6,13 +6,15 @@ namespace Longshot.Menus;
 
 /// <summary>
 /// A horizontal slider, dragged with the mouse or a finger along its track or stepped with the
-/// left and right arrow keys, whose value 0..1 is the player's master volume. The volume is
-/// kept in the settings as a percentage and multiplies the listener volume, so a pause that
-/// silences the listener and a resume that restores it leave the player's choice alone.
+/// left and right arrow keys or the pad's, whose value 0..1 is one of the player's volumes (the master by
+/// default; see <see cref="SoundVolumes"/>). The master multiplies the listener volume, so a
+/// pause that silences the listener and a resume that restores it leave the player's choice alone.
 /// </summary>
 public sealed class VolumeSlider : Behaviour
 {
-    public const string SettingKey = "MasterVolume";
+    public const string SettingKey = SoundVolumes.MasterKey;
+
+    public VolumeKind kind = VolumeKind.Master;
 
     /// <summary>From the track's ends to the caption and the value: room for a focus ring around the track and its handle.</summary>
     public const float LabelGap = 0.45f;
@@ -39,18 +41,10 @@ public sealed class VolumeSlider : Behaviour
 
     public float Value { get; private set; }
 
-    /// <summary>The stored master volume, 0..1; full volume until the player has chosen one.</summary>
-    public static float StoredVolume(SettingsStore settings) =>
-        settings.HasKey(SettingKey) ? Math.Clamp(settings.GetInt(SettingKey), 0, 100) / 100f : 1f;
-
-    /// <summary>Gives the game the player's stored master volume, from the first scene on.</summary>
-    public static void ApplyStoredVolume(Runtime rt) => rt.Audio.MasterVolume = StoredVolume(rt.Settings);
-
     protected override void OnCreate()
     {
         view = cam.GetRequiredComponent<Camera>();
-        Value = StoredVolume(Settings);
-        Audio.MasterVolume = Value;
+        Value = SoundVolumes.Apply(Runtime, kind, SoundVolumes.Stored(Settings, kind));
         ShowValue();
     }
 
@@ -68,22 +62,21 @@ public sealed class VolumeSlider : Behaviour
         }
 
         if (keyFocus != null && !hadFocus) return;
-        if (Input.KeyWentDown(Key.Left)) { SetValue(Value - keyStep); Save(); }
-        if (Input.KeyWentDown(Key.Right)) { SetValue(Value + keyStep); Save(); }
+        if (MenuInput.Left(Input)) { SetValue(Value - keyStep); Save(); }
+        if (MenuInput.Right(Input)) { SetValue(Value + keyStep); Save(); }
     }
 
     protected override void OnLateUpdate() => hadFocus = keyFocus is { IsFocused: true };
 
     public void SetValue(float value)
     {
-        value = MathF.Round(Math.Clamp(value, 0f, 1f) * 100f) / 100f;
+        value = SoundVolumes.Apply(Runtime, kind, value);
         if (value == Value) return;
         Value = value;
-        Audio.MasterVolume = value;
         ShowValue();
     }
 
-    private void Save() => Settings.SetInt(SettingKey, (int)MathF.Round(Value * 100f));
+    private void Save() => SoundVolumes.Store(Runtime, kind);
 
     private void ShowValue()
     {
@@ -116,20 +109,28 @@ public sealed class VolumeSlider : Behaviour
     /// percentage label. Put it on the layer its camera draws. Under a parent that is already in
     /// the world it starts at once; otherwise spawn it with its scene.
     /// </summary>
-    public static GameObject Build(GameObject camera, Vector3 localPosition, GameObject? parent = null, float width = 4f)
+    public static GameObject Build(GameObject camera, Vector3 localPosition, GameObject? parent = null, float width = 4f,
+        VolumeKind kind = VolumeKind.Master)
     {
         // Parented last: under a panel already in the world, the slider would otherwise start before it is wired.
         var root = Empty("VolumeSlider", null, localPosition);
-        Label("VolumeCaption", "Volume", 0.45f, Color.White, new Vector3(-width * 0.5f - LabelGap, 0, 0), root, TextAlign.Right);
+        Label("VolumeCaption", Caption(kind), 0.45f, Color.White, new Vector3(-width * 0.5f - LabelGap, 0, 0), root, TextAlign.Right);
         Shape("VolumeTrack", MeshShape.Quad, new Color(40, 48, 64), Vector3.Zero, new Vector3(width, 0.22f, 1), root);
         var fill = Shape("VolumeFill", MeshShape.Quad, new Color(120, 200, 255), new Vector3(0, 0, -0.01f), new Vector3(width, 0.22f, 1), root);
         var handle = Shape("VolumeHandle", MeshShape.Quad, Color.White, new Vector3(0, 0, -0.02f), new Vector3(0.4f, 0.55f, 1), root);
         var value = Label("VolumeValue", "", 0.45f, Color.White, new Vector3(width * 0.5f + LabelGap, 0, 0), root, TextAlign.Left);
         var show = value.AddComponent(new ShowSliderValue());
 
-        var slider = root.AddComponent(new VolumeSlider { cam = camera, width = width, handle = handle, fill = fill });
+        var slider = root.AddComponent(new VolumeSlider { cam = camera, width = width, handle = handle, fill = fill, kind = kind });
         slider.ValueChanged += show.UpdateLabel;
         if (parent != null) root.SetParent(parent, keepWorld: false);
         return root;
     }
+
+    private static string Caption(VolumeKind kind) => kind switch
+    {
+        VolumeKind.Music => "Music",
+        VolumeKind.Effects => "Effects",
+        _ => "Volume",
+    };
 }

@@ -3,8 +3,8 @@ namespace Longshot.Platform;
 
 /// <summary>
 /// Stands between the input source and the game while a full-screen ad covers it: the game
-/// then sees no pointer, keys or touches, and stays blind until everything pressed during the
-/// ad has been let go, so the click that closes an ad never lands on a button underneath.
+/// then sees no pointer, keys, pad or touches, and stays blind until everything pressed during
+/// the ad has been let go, so the click that closes an ad never lands on a button underneath.
 /// </summary>
 public sealed class ModalInputGate(IInputSource inner) : IInputSource
 {
@@ -16,7 +16,7 @@ public sealed class ModalInputGate(IInputSource inner) : IInputSource
     /// <summary>Set while a full-screen ad is up.</summary>
     public bool Modal { get; set; }
 
-    /// <summary>A click or an Escape press, begun and ended while modal, ended in the last poll.</summary>
+    /// <summary>A click, or a press of Escape or the pad's B, begun and ended while modal, ended in the last poll.</summary>
     public bool Dismissed { get; private set; }
 
     public void Poll(RawInput raw, double unscaledTime)
@@ -28,7 +28,7 @@ public sealed class ModalInputGate(IInputSource inner) : IInputSource
         raw.ScreenHeight = seen.ScreenHeight;
 
         bool pointer = seen.PointerDown;
-        bool escape = seen.Keys[(int)Key.Escape];
+        bool escape = seen.Keys[(int)Key.Escape] || (seen.Pad.Buttons & PadButtons.B) != 0;
         if (!Modal) pointerArmed = escapeArmed = false;
         else
         {
@@ -43,14 +43,17 @@ public sealed class ModalInputGate(IInputSource inner) : IInputSource
         else if (holding && !AnythingHeld()) holding = false;
 
         raw.PointerPosition = seen.PointerPosition;
+        raw.Focused = seen.Focused;
         raw.Touches.Clear();
         if (holding)
         {
             raw.PointerDown = false;
             Array.Clear(raw.Keys);
+            raw.Pad = default;
             return;
         }
         raw.PointerDown = pointer;
+        raw.Pad = seen.Pad;
         Array.Copy(seen.Keys, raw.Keys, raw.Keys.Length);
         raw.Touches.AddRange(seen.Touches);
     }
@@ -58,6 +61,8 @@ public sealed class ModalInputGate(IInputSource inner) : IInputSource
     private bool AnythingHeld()
     {
         if (seen.PointerDown || seen.Touches.Count > 0) return true;
+        var pad = seen.Pad;
+        if (pad.Buttons != PadButtons.None || pad.RightTrigger > 0.3f || pad.LeftStick.LengthSquared() > 0.09f) return true;
         foreach (bool k in seen.Keys)
             if (k) return true;
         return false;

@@ -5,7 +5,8 @@ namespace Longshot.Scenery;
 
 /// <summary>
 /// Plays the music loop for the whole run, across scene loads. Key M mutes and unmutes it;
-/// the choice is kept in the settings. On creation it also brings back the player's master volume.
+/// the choice is kept in the settings. It plays on the music channel, so the player's music
+/// volume scales it; on creation it also brings back the player's stored volumes.
 /// </summary>
 public sealed class MusicPlayer : Behaviour
 {
@@ -43,7 +44,7 @@ public sealed class MusicPlayer : Behaviour
     private static GameObject Create(Runtime rt)
     {
         var obj = new GameObject(ObjectName);
-        obj.AddComponent(new AudioSource { Clip = MusicLoop.Clip, Loop = true });
+        obj.AddComponent(new AudioSource { Clip = MusicLoop.Clip, Loop = true, Channel = AudioChannel.Music });
         obj.AddComponent(new MusicPlayer());
         rt.KeepAcrossScenes(obj);
         return obj;
@@ -54,7 +55,7 @@ public sealed class MusicPlayer : Behaviour
         source = gameObject.GetRequiredComponent<AudioSource>();
         source.Volume = volume;
         Muted = Settings.GetInt(MutedKey) != 0;
-        VolumeSlider.ApplyStoredVolume(Runtime);
+        SoundVolumes.ApplyStored(Runtime);
     }
 
     protected override void OnUpdate()

@@ -103,6 +103,7 @@ public static class MenuScene
         main.MainPannel = mainPanel;
         main.ExitPannel = exitPanel;
         main.GameMode = modePanel;
+        modePanel.GetRequiredComponent<KeyboardFocus>().back = main.Back;
         modePanel.SetActive(false);
         exitPanel.SetActive(false);
         foreach (var ui in new[] { mainPanel, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
@@ -219,6 +220,7 @@ public static class MenuScene
 
         var focus = panel.AddComponent<KeyboardFocus>();
         focus.rows = [[play], [rate, more, other], [privacy, shareButton, exit], [get, start], [volume]];
+        focus.back = main.Exit;
     }
 
     /// <summary>The volume slider under the panel's buttons, which the keyboard focus can also reach.</summary>
@@ -244,6 +246,7 @@ public static class MenuScene
         var focus = dialog.AddComponent<KeyboardFocus>();
         focus.rows = [[yes, no]];
         focus.initial = 1;
+        focus.back = main.NO;
         return dialog;
     }
 }

@@ -7,10 +7,10 @@ namespace Longshot.Shooting;
 
 /// <summary>
 /// The player's archer: a slingshot drag aims (direction = angle, length = power), a release
-/// fires the archer's projectile. Also keeps the archer's health and hands the turn on when a
-/// shot aimed at the player is over.
+/// fires the archer's projectile; a game pad's stick aims the same way (PlayerController.Pad.cs).
+/// Also keeps the archer's health and hands the turn on when a shot aimed at the player is over.
 /// </summary>
-public sealed class PlayerController : Behaviour
+public sealed partial class PlayerController : Behaviour
 {
     private static ClassWideState S => ClassWideState.Current;
 
@@ -97,9 +97,7 @@ public sealed class PlayerController : Behaviour
         {
             dragHeld = true;
             turnPlayerBody();
-            if (GameModeController.isEnemyRequired()) infoPanel.SetActive(true);
-            helperShowTimer += Time.FrameTime;
-            if (helperShowTimer >= helperShowDelay) helperDelayIsDone = true;
+            holdAim();
         }
 
         if (Input.PointerWentDown)
@@ -109,11 +107,20 @@ public sealed class PlayerController : Behaviour
             Log.Write("icp magnitude: " + icp.Length().ToString(CultureInfo.InvariantCulture));
         }
 
-        if (Input.PointerWentUp) releaseAim(fire: true);
+        if (Input.PointerWentUp) releaseAim();
+        else if (!Input.PointerHeld) aimWithPad();
     }
 
-    /// <summary>The end of a drag: a shot, given the power and leave to fire; otherwise the body turns back.</summary>
-    private void releaseAim(bool fire)
+    /// <summary>Every frame an aim is held: the panel shows, and the dots once it has been held a moment.</summary>
+    private void holdAim()
+    {
+        if (GameModeController.isEnemyRequired()) infoPanel.SetActive(true);
+        helperShowTimer += Time.FrameTime;
+        if (helperShowTimer >= helperShowDelay) helperDelayIsDone = true;
+    }
+
+    /// <summary>The end of an aim: a shot with enough power and leave to fire, otherwise the body turns back.</summary>
+    private void releaseAim(bool fire = true)
     {
         if (fire && shootPower >= minShootPower) shootArrow();
         else StartRoutine(resetBodyRotation());
@@ -132,7 +139,13 @@ public sealed class PlayerController : Behaviour
 
         inputPosX = hitInfo.Point.X;
         inputPosY = hitInfo.Point.Y;
-        inputDirection = new Vector2(icp.X - inputPosX, icp.Y - inputPosY);
+        aimAlong(new Vector2(icp.X - inputPosX, icp.Y - inputPosY));
+    }
+
+    /// <summary>Angle, body, power, labels and dots for a drag vector (the anchor less the pointer).</summary>
+    private void aimAlong(Vector2 drag)
+    {
+        inputDirection = drag;
 
         shootDirection = MathF.Atan2(inputDirection.Y, inputDirection.X) * Euler.Rad2Deg;
         if (shootDirection > 90) shootDirection = 90;

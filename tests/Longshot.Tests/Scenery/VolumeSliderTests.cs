@@ -114,6 +114,7 @@ public class VolumeSliderTests
         public int Play(AudioClip clip, float volume, bool looping) => 1;
         public bool IsPlaying(int voice) => false;
         public void StopVoice(int voice) { }
+        public void SetVoiceVolume(int voice, float volume) { }
         public void SetMasterVolume(float volume) => Volume = volume;
         public void Update(double unscaledTime) { }
     }

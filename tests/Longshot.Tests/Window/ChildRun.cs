@@ -16,7 +16,10 @@ public static class ChildRun
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Longshot.dll");
     public static string ProbeDll => typeof(ChildRun).Assembly.Location;
 
-    public static ChildResult Dotnet(string dll, IEnumerable<string> args, params string[] removeFromEnvironment)
+    public static ChildResult Dotnet(string dll, IEnumerable<string> args, params string[] removeFromEnvironment) =>
+        Dotnet(dll, args, new Dictionary<string, string>(), removeFromEnvironment);
+
+    public static ChildResult Dotnet(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string> setInEnvironment, params string[] removeFromEnvironment)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -27,6 +30,7 @@ public static class ChildRun
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         foreach (var name in removeFromEnvironment) info.Environment.Remove(name);
+        foreach (var (name, value) in setInEnvironment) info.Environment[name] = value;
 
         using var child = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
         var stdout = child.StandardOutput.ReadToEndAsync();

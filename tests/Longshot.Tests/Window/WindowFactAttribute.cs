@@ -19,3 +19,15 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
             Skip = "needs a display (DISPLAY or WAYLAND_DISPLAY); run the tests under xvfb-run";
     }
 }
+
+/// <summary>A window test that records its sound through PulseAudio: skipped without a display or without PulseAudio's tools.</summary>
+public sealed class RecordingFactAttribute : FactAttribute
+{
+    public RecordingFactAttribute()
+    {
+        if (!RaylibDisplay.DisplayAvailable())
+            Skip = "needs a display (DISPLAY or WAYLAND_DISPLAY); run the tests under xvfb-run";
+        else if (!NullSink.ToolsPresent)
+            Skip = "needs pulseaudio, parec and pactl (pulseaudio and pulseaudio-utils)";
+    }
+}

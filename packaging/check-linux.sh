@@ -1,0 +1,59 @@
+#!/usr/bin/env bash
+# Checks the Linux archive as a player gets it: unpacked in an empty folder, with a fresh
+# home and no .NET SDK on the PATH, it must start, reach the menu and play a shot of a duel
+# under a virtual display. Prints the archive's size and the start-up time.
+#   packaging/check-linux.sh [ARCHIVE]    (default: the one packaging/package.sh linux-x64 builds)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+archive=${1:-}
+if [ -z "$archive" ]; then
+  packaging/package.sh linux-x64 >/dev/null
+  archive=$(ls -t out/packages/Longshot-*-linux-x64.tar.gz | head -1)
+fi
+archive=$(realpath "$archive")
+box=$(mktemp -d)
+trap 'rm -rf "$box"' EXIT
+
+# A PATH with every program of the system but dotnet.
+mkdir -p "$box/bin" "$box/home" "$box/run"
+for p in /usr/bin/* /usr/sbin/*; do
+  [ "$(basename "$p")" = dotnet ] || ln -sf "$p" "$box/bin/$(basename "$p")"
+done
+clean() { env -i PATH="$box/bin" HOME="$box/home" "$@"; }
+if clean sh -c 'command -v dotnet' >/dev/null; then echo "check: dotnet is still on the PATH" >&2; exit 1; fi
+
+cd "$box/run"
+tar -xzf "$archive"
+cd Longshot-*-linux-x64
+echo "unpacked: $(ls | tr '\n' ' ')"
+echo "version: $(clean ./Longshot --version)"
+
+# The menu, then a duel chosen with the mouse and a shot thrown with a pad.
+cat > play.txt <<'SCRIPT'
+1.0 tap Play
+1.5 tap Button-01
+12.0 pad stick 0.6 0.8
+12.5 pad press A
+SCRIPT
+clean xvfb-run -a -s "-screen 0 1280x720x24" ./Longshot --seconds 15 --seed 1 --input play.txt \
+  --screenshot "$box/duel.png" --settings-dir s --log play.log
+for line in "Scene loaded: Menu" "Scene loaded: Game" "shootPower: 100 --- shootDirectionVector: (0.6, 0.8, 0.0)"; do
+  grep -qF "$line" play.log || { echo "check: the log lacks '$line'" >&2; cat play.log >&2; exit 1; }
+done
+[ -s "$box/duel.png" ] || { echo "check: no screenshot" >&2; exit 1; }
+cp "$box/duel.png" "${CHECK_SCREENSHOT:-/dev/null}" 2>/dev/null || true
+echo "played: menu reached, a duel opened, a pad shot thrown"
+
+# Start-up: from starting the program to its first frame drawn in the menu, and out again.
+# The first start unpacks raylib's native library into ~/.net; later ones find it there.
+startup() { local t0 t1; t0=$(date +%s%N); clean xvfb-run -a -s "-screen 0 1280x720x24" ./Longshot --scene Menu --frames 1 --settings-dir s --log start.log; t1=$(date +%s%N); echo $(( (t1 - t0) / 1000000 )); }
+rm -rf "$box/home/.net"
+first=$(startup)
+times=()
+for _ in 1 2 3 4 5; do times+=("$(startup)"); done
+median=$(printf '%s\n' "${times[@]}" | sort -n | sed -n 3p)
+# The virtual display's own start, for comparison.
+t0=$(date +%s%N); clean xvfb-run -a -s "-screen 0 1280x720x24" true; t1=$(date +%s%N)
+xvfb=$(( (t1 - t0) / 1000000 ))
+echo "archive: $(du -k "$archive" | cut -f1) KiB; unpacked: $(du -sk . | cut -f1) KiB"
+echo "start-up to the first menu frame and exit, under xvfb-run: first ${first} ms, then median ${median} ms of 5 (xvfb-run alone: ${xvfb} ms)"
