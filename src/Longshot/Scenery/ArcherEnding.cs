@@ -57,6 +57,7 @@ public sealed class ArcherEnding : Behaviour
             Pose(Quaternion.Identity, Vector3.Zero, up);
             yield return Wait.Frame;
         }
+        Pose(Quaternion.Identity, Vector3.Zero, Vector3.Zero);
     }
 
     private void RememberStanding()

@@ -27,9 +27,13 @@ public class PanelLayoutTests
         new("menu", (w, h) => Menu(w, h, "0.3 tap Share\n"), "Coins", "Title", "Play", "RateUS", "MoreGames", "Zorblin",
             "Privacy", "Share", "Exit", "Play_Button", "VolumeSlider", "ShareNotice"),
         new("exit dialog", (w, h) => Menu(w, h, "0.3 tap Exit\n"), "ExitPannel", "Question", "Yes", "NO"),
-        new("mode panel", (w, h) => Menu(w, h, "0.3 tap Play\n"), "Coins", "Title", "GameMode", "ModeTitle", "Button-01", "Button-02"),
-        new("versus display", (w, h) => Duel(w, h, 1.0), "PlayerIcon", "EnemyIcon", "Versus"),
+        new("mode panel", (w, h) => Menu(w, h, "0.3 tap Play\n"), "Coins", "Title", "GameMode", "ModeTitle", "Button-01", "Button-02",
+            "Back", "SkillCaption", "Skill-easy", "Skill-normal", "Skill-hard", "Skill-Sarventh"),
+        new("versus display", (w, h) => Duel(w, h, 1.0), "PlayerIcon", "EnemyIcon", "Versus", "OpponentTitle",
+            "EnemyInfoPanel", "PlayerCorner", "EnemyCorner", "PauseBtn"),
         new("duel HUD while aiming", Aiming, DuelHud),
+        new("duel HUD with the first duel's hint", Aiming, [.. DuelHud, AimHintPanel.Name]),
+        new("a shot's note", ShotNoted, "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, "PauseBtn"),
         new("pause overlay", (w, h) => Duel(w, h, 1.0, "0.5 key P\n"), "Paused", "ResumeBtn", "RestartBtn", "MenuBtn"),
         new("duel results", (w, h) => Results(new TestGame(SceneNames.Game, 1, width: w, height: h), 1),
             ["GameoverManager", "GameStateLabel", "YouWon", .. ResultsButtons]),
@@ -72,6 +76,36 @@ public class PanelLayoutTests
     /// <summary>The player's turn after the opening sweep, a drag held: the aim panel and the enemy's card show.</summary>
     private static TestGame Aiming(int width, int height) => Duel(width, height, 9.4,
         $"9.0 down {width / 2} {height / 2}\n9.2 move {width / 2 - width / 32} {height / 2 + height / 24}\n");
+
+    /// <summary>The player's first shot has come down, and the note says where.</summary>
+    private static TestGame ShotNoted(int width, int height)
+    {
+        // A pull of about a unit and a half whatever the window's shape: a third of full power.
+        var (x, y) = (width / 2 - height / 12, height / 2 + height / 20);
+        var game = Duel(width, height, 9.5, $"9.0 down {width / 2} {height / 2}\n9.2 move {x} {y}\n9.4 up {x} {y}\n");
+        game.RunUntil(() => game.Runtime.FindByName(MatchHud.ShotNoteName) != null, 10);
+        game.Step();
+        return game;
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void The_versus_display_leaves_the_enemy_in_sight_while_the_sweep_rests_on_it(int width, int height)
+    {
+        // The sweep reaches the enemy after 0.5 s and a pan of 1/0.3 s, and rests there a second.
+        using var game = Duel(width, height, 0.5 + 1 / 0.3 + 0.5);
+        var display = ScreenBox.Of(game, "VersusDisplay");
+        var enemy = ScreenBox.Of(game, "Enemy");
+        Assert.True(enemy.IsInside(width, height), $"the enemy spans {enemy} in a {width}x{height} window");
+        Assert.False(display.Overlaps(enemy), $"the versus display {display} covers the enemy {enemy} in a {width}x{height} window");
+    }
+
+    public static TheoryData<int, int> WindowSizes()
+    {
+        var sizes = new TheoryData<int, int>();
+        foreach (var (w, h) in Windows) sizes.Add(w, h);
+        return sizes;
+    }
 
     private static TestGame HuntHud(int width, int height)
     {
