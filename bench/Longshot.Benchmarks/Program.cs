@@ -1,7 +1,10 @@
 using BenchmarkDotNet.Running;
 using Longshot.Benchmarks;
 
-// "skill [throws] [seed]" measures the computer archer; anything else goes to BenchmarkDotNet.
-if (args.Length > 0 && args[0] == "skill") return SkillMeasure.Run(args);
+// "render [pairs] [frames]" measures the window's frames and "startup [pairs] [game.dll]" its
+// start and memory against bare raylib; anything else goes to BenchmarkDotNet. The computer
+// archer is measured by tools/Longshot.Balance.
+if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run(args);
+if (args.Length > 0 && args[0] == "startup") return StartupBenchmark.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

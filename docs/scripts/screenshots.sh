@@ -41,6 +41,8 @@ shot duel-curved   --scene Game --mode 1 --seed 3 --ground curved --seconds 9.6 
 shot explosion     --scene Game --mode 1 --seed 3 --ground curved --weapon bomb --seconds 10.8 --input docs/scripts/explosion.txt
 shot enemy-aiming  --scene Game --mode 1 --seed 7 --autoplay --seconds 16
 shot bird-hunt     --scene BirdHunt --mode 2 --seed 1 --autoplay --seconds 24
+# The F3 panel's figures are this machine's frame times: they differ from run to run.
+shot frame-stats   --scene Game --mode 1 --seed 3 --ground curved --fps-cap 0 --seconds 9.6 --input docs/scripts/frame-stats.txt
 # A whole duel played by the bot, to its results.
 shot results       --scene Game --mode 1 --seed 7 --autoplay --seconds 100
 wait

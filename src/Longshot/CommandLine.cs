@@ -31,6 +31,8 @@ public sealed class CommandLine
     private readonly Option<bool> TesterKeysOpt = new("--tester-keys") { Description = "D and E take 10 health from you or the enemy (a tester's shortcut)." };
     private readonly Option<bool> AutoplayOpt = new("--autoplay") { Description = "A bot plays the player's turns with the pointer (the mouse is ignored; keys still work)." };
     private readonly Option<bool> VerboseOpt = new("--verbose") { Description = "Echo the debug log to stderr." };
+    private readonly Option<int?> FpsCapOpt = new("--fps-cap") { Description = "Window frames a second at most, 0 for no cap (default: the screen's refresh rate)." };
+    private readonly Option<string?> FrameStatsOpt = new("--frame-stats") { Description = "Write one CSV row a frame: its update, draw and present times in ms." };
 
     private CommandLine()
     {
@@ -50,6 +52,7 @@ public sealed class CommandLine
             ? $"--weapon: no projectile named '{v}' (choose arrow, grenade, sword, axe or bomb)." : null);
         Check(WidthOpt, v => v is < 64 or > 16384 ? "--width: must be from 64 to 16384." : null);
         Check(HeightOpt, v => v is < 64 or > 16384 ? "--height: must be from 64 to 16384." : null);
+        Check(FpsCapOpt, v => v is < 0 or > 1000 ? "--fps-cap: must be from 0 (no cap) to 1000." : null);
     }
 
     public static RootCommand Build(Func<GameOptions, int> run) => new CommandLine().Root(run);
@@ -60,7 +63,7 @@ public sealed class CommandLine
         {
             SceneOpt, ModeOpt, SettingsDirOpt, HeadlessOpt, FpsOpt, FramesOpt, SecondsOpt, SeedOpt, InputOpt,
             LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt, SkillOpt, GroundOpt, WeaponOpt,
-            TesterKeysOpt, AutoplayOpt,
+            TesterKeysOpt, AutoplayOpt, FpsCapOpt, FrameStatsOpt,
         };
         // Both would drive the pointer, and one of them would be silently ignored.
         root.Validators.Add(r =>
@@ -104,6 +107,8 @@ public sealed class CommandLine
         Weapon = r.GetValue(WeaponOpt) is { } weapon ? ParseWeapon(weapon) : null,
         TesterKeys = r.GetValue(TesterKeysOpt),
         Autoplay = r.GetValue(AutoplayOpt),
+        FpsCap = r.GetValue(FpsCapOpt),
+        FrameStatsFile = r.GetValue(FrameStatsOpt),
     };
 
     /// <summary>A skill by its name, in any letter case; null when there is none.</summary>

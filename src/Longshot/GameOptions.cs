@@ -37,6 +37,10 @@ public sealed record GameOptions
     public bool TesterKeys { get; init; }
     /// <summary>A bot plays the player's turns with the pointer (see <see cref="Autoplay.AutoplayInput"/>).</summary>
     public bool Autoplay { get; init; }
+    /// <summary>A window's frames a second at most, 0 for none; null keeps to the screen's refresh rate.</summary>
+    public int? FpsCap { get; init; }
+    /// <summary>A CSV file that gets one row of frame times a frame.</summary>
+    public string? FrameStatsFile { get; init; }
     /// <summary>A reference a scene leaves unset stops the game (tests) instead of being logged.</summary>
     public bool StrictWiring { get; init; }
 }

@@ -48,14 +48,34 @@ public sealed class GameSession : IDisposable
             error.WriteLine("longshot: no display to open a window on; run with --headless, or under xvfb-run.");
             return ExitCodes.NoDisplay;
         }
-        else display = RaylibDisplay.Open(AppName, options.Width ?? GameOptions.DefaultWidth, options.Height ?? GameOptions.DefaultHeight,
-            options.Fullscreen ?? false, options.FixedClock ? 1.0 / options.Fps : null, Assets.AppIcon.Draw(Assets.AppIcon.WindowSize));
+        else display = RaylibDisplay.Prepare(options.FixedClock ? 1.0 / options.Fps : null, options.FpsCap);
+        if (options.FrameStatsFile != null && !TryWriteFrameStats(display, options.FrameStatsFile, error)) return ExitCodes.BadArguments;
 
-        using var session = Create(options, display, script, new DesktopHost());
+        using var session = display is RaylibDisplay window ? CreateWhileWindowOpens(options, window, script) : Create(options, display, script, new DesktopHost());
         session.Run();
         if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot))
             session.Runtime.Log.Write("Screenshot not written: " + options.Screenshot);
         return ExitCodes.Ok;
+    }
+
+    /// <summary>
+    /// The window opens on this thread, as GLFW wants, while the game and its first scene are
+    /// made on another: opening a window is mostly waiting for the GL driver. It opens hidden,
+    /// and shows once placed where the player left it.
+    /// </summary>
+    private static GameSession CreateWhileWindowOpens(GameOptions options, RaylibDisplay window, ScriptedInput? script)
+    {
+        var making = Task.Run(() =>
+        {
+            var session = Create(options, window, script, new DesktopHost());
+            session.LoadFirstScene();
+            return session;
+        });
+        window.OpenWindow(AppName, options.Width ?? GameOptions.DefaultWidth, options.Height ?? GameOptions.DefaultHeight,
+            options.Fullscreen ?? false, Assets.AppIcon.Draw(Assets.AppIcon.WindowSize));
+        var made = making.GetAwaiter().GetResult();
+        WindowMemory.Keep(window, made.Runtime.Settings, options);
+        return made;
     }
 
     /// <summary>Builds a session on a given display (tests pass a headless one).</summary>
@@ -67,9 +87,7 @@ public sealed class GameSession : IDisposable
         var settings = new SettingsStore(options.SettingsDir ?? UserFolders.Config(AppName), log.Write);
         if (options.Mode is { } mode) settings.SetInt(SettingKeys.GameMode, mode);
 
-        var window = display as RaylibDisplay;
-        if (window != null) WindowMemory.Keep(window, settings, options);
-        var audio = window?.Audio;
+        var audio = (display as RaylibDisplay)?.Audio;
         var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed,
@@ -97,15 +115,38 @@ public sealed class GameSession : IDisposable
         return new GameSession(runtime, display, options);
     }
 
+    private static bool TryWriteFrameStats(IDisplay display, string path, TextWriter error)
+    {
+        try
+        {
+            display.Stats.WriteTo(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            display.Dispose();
+            error.WriteLine($"longshot: --frame-stats {path}: cannot be written ({e.Message})");
+            return false;
+        }
+    }
+
     private static ScriptedInput? LoadScript(GameOptions options)
     {
         if (options.InputFile != null) return ScriptedInput.Parse(File.ReadAllText(options.InputFile));
         return options.InputScript != null ? ScriptedInput.Parse(options.InputScript) : null;
     }
 
-    public void Run()
+    private bool sceneLoaded;
+
+    private void LoadFirstScene()
     {
         Runtime.LoadFirstScene(Options.Scene ?? SceneNames.Boot);
+        sceneLoaded = true;
+    }
+
+    public void Run()
+    {
+        if (!sceneLoaded) LoadFirstScene();
         GameLoop.Run(Runtime, Display, new RunLimits(Options.Frames, Options.Seconds));
     }
 

@@ -19,6 +19,8 @@ internal readonly struct CameraView
     public readonly Vector3 Right;
     public readonly Vector3 Up;
     public readonly Vector3 Forward;
+    public readonly float HalfWidth;
+    public readonly float HalfHeight;
     public readonly float UnitsPerPixel;
     public readonly int ScreenWidth;
     public readonly int ScreenHeight;
@@ -34,8 +36,8 @@ internal readonly struct CameraView
         Right = Vector3.Transform(Vector3.UnitX, rotation);
         Up = Vector3.Transform(Vector3.UnitY, rotation);
         Forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        float halfHeight = Math.Max(1e-4f, orthographicSize);
-        float halfWidth = halfHeight * ScreenWidth / ScreenHeight;
+        float halfHeight = HalfHeight = Math.Max(1e-4f, orthographicSize);
+        float halfWidth = HalfWidth = halfHeight * ScreenWidth / ScreenHeight;
         UnitsPerPixel = 2f * halfHeight / ScreenHeight;
 
         var p = Position;
@@ -59,6 +61,26 @@ internal readonly struct CameraView
             0, 0, a, 0,
             0, 0, b, 1);
     }
+
+    /// <summary>
+    /// Whether a unit mesh (within ±0.5 on each local axis) placed by this world matrix can
+    /// show in the view: its box, measured along the camera's axes, overlaps the view's box.
+    /// </summary>
+    public bool Overlaps(in Matrix4x4 world)
+    {
+        var x = new Vector3(world.M11, world.M12, world.M13);
+        var y = new Vector3(world.M21, world.M22, world.M23);
+        var z = new Vector3(world.M31, world.M32, world.M33);
+        var d = world.Translation - Position;
+        return Within(Vector3.Dot(d, Right), Reach(x, y, z, Right), -HalfWidth, HalfWidth)
+               && Within(Vector3.Dot(d, Up), Reach(x, y, z, Up), -HalfHeight, HalfHeight)
+               && Within(Vector3.Dot(d, Forward), Reach(x, y, z, Forward), Near, Far);
+    }
+
+    private static float Reach(Vector3 x, Vector3 y, Vector3 z, Vector3 axis) =>
+        0.5f * (MathF.Abs(Vector3.Dot(x, axis)) + MathF.Abs(Vector3.Dot(y, axis)) + MathF.Abs(Vector3.Dot(z, axis)));
+
+    private static bool Within(float centre, float reach, float min, float max) => centre + reach >= min && centre - reach <= max;
 
     /// <summary>Distance of a point in front of the camera, along its forward axis.</summary>
     public float DepthOf(Vector3 world) => Vector3.Dot(world - Position, Forward);

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Longshot.Engine.Backends;
 
 /// <summary>When a run stops by itself.</summary>
@@ -14,9 +16,15 @@ public static class GameLoop
         {
             if (limits.Frames is { } maxFrames && frames >= maxFrames) break;
             if (limits.Seconds is { } maxSeconds && runtime.Time.UnscaledTime + 1e-9 >= maxSeconds) break;
+            long start = Stopwatch.GetTimestamp();
             runtime.Frame(display.NextFrameDelta());
+            long updated = Stopwatch.GetTimestamp();
             display.Draw(runtime);
+            long drawn = Stopwatch.GetTimestamp();
+            display.Present();
+            long presented = Stopwatch.GetTimestamp();
             runtime.EndFrame();
+            display.Stats.Record(start, updated, drawn, presented, Stopwatch.GetTimestamp());
             frames++;
         }
     }

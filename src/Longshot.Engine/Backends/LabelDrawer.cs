@@ -27,6 +27,8 @@ internal sealed class LabelDrawer : IDisposable
     private readonly List<TextLabel> stale = new();
     private long frame;
 
+    public IDrawRecorder? Recorder { get; set; }
+
     public void BeginFrame()
     {
         if (++frame % PruneEvery != 0) return;
@@ -60,8 +62,10 @@ internal sealed class LabelDrawer : IDisposable
                 TextAlign.Right => at.X - width,
                 _ => at.X - width * 0.5f,
             };
+            var corner = new Vector2(MathF.Round(x), MathF.Round(top + i * height));
             fixed (byte* bytes = text.Lines[i])
-                Raylib.DrawTextEx(font.Font, (sbyte*)bytes, new Vector2(MathF.Round(x), MathF.Round(top + i * height)), height, spacing, tint);
+                Raylib.DrawTextEx(font.Font, (sbyte*)bytes, corner, height, spacing, tint);
+            Recorder?.Text(font.Font, text.Lines[i], corner, height, spacing, tint);
         }
     }
 

@@ -6,6 +6,13 @@ using Material = Longshot.Engine.Render.Material;
 
 namespace Longshot.Engine.Backends;
 
+/// <summary>Takes the corners of a primitive's faces, four a face, counter-clockwise from the bottom-left.</summary>
+internal interface IFaceSink
+{
+    void Color(byte r, byte g, byte b, byte a);
+    void Corner(Vector3 position, Vector2 uv);
+}
+
 /// <summary>
 /// Emits the unit primitives into raylib's batch, in the object's local space (the caller has
 /// pushed the object's world matrix). Textured faces map the material's offset and scale with
@@ -30,28 +37,28 @@ internal static class PrimitiveDrawer
         (new(-1, 0, 0), new(0, 0, -1), new(0, 1, 0), 0.80f),
     };
 
-    public static void Draw(MeshShape shape, Material material, uint textureId)
+    /// <summary>Corners a box or a quad has: what the batch must have room for.</summary>
+    public static int CornerCount(MeshShape shape) => shape == MeshShape.Box ? 24 : 4;
+
+    /// <summary>Draws the whole primitive.</summary>
+    public static void Draw(MeshShape shape, Material material, uint textureId) => Draw(shape, material, textureId, 0f, 1f);
+
+    /// <summary>
+    /// Draws the primitive; of a quad only the strip from <paramref name="bottom"/> to
+    /// <paramref name="top"/> (fractions of its height from its lower edge), textured as that
+    /// strip of the whole quad would be.
+    /// </summary>
+    public static void Draw(MeshShape shape, Material material, uint textureId, float bottom, float top)
     {
         var c = material.Color;
         switch (shape)
         {
-            case MeshShape.Box:
-                Rlgl.CheckRenderBatchLimit(24);
+            case MeshShape.Box or MeshShape.Quad:
+                Rlgl.CheckRenderBatchLimit(CornerCount(shape));
                 Rlgl.SetTexture(textureId);
                 Rlgl.Begin(DrawMode.Quads);
-                foreach (var (normal, right, up, shade) in BoxFaces)
-                {
-                    Rlgl.Color4ub((byte)(c.R * shade), (byte)(c.G * shade), (byte)(c.B * shade), c.A);
-                    Face(normal * 0.5f, right, up, material);
-                }
-                Rlgl.End();
-                break;
-            case MeshShape.Quad:
-                Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.SetTexture(textureId);
-                Rlgl.Begin(DrawMode.Quads);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Face(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, material);
+                var sink = new BatchSink();
+                Faces(ref sink, shape, material, bottom, top);
                 Rlgl.End();
                 break;
             case MeshShape.Sphere:
@@ -63,22 +70,47 @@ internal static class PrimitiveDrawer
         }
     }
 
-    /// <summary>A unit square about <paramref name="centre"/>, corners counter-clockwise from bottom-left.</summary>
-    private static void Face(Vector3 centre, Vector3 right, Vector3 up, Material m)
+    /// <summary>The faces of a box or a quad (a strip of it, as in <see cref="Draw(MeshShape, Material, uint, float, float)"/>).</summary>
+    public static void Faces<TSink>(ref TSink sink, MeshShape shape, Material m, float bottom = 0f, float top = 1f) where TSink : struct, IFaceSink
     {
-        Corner(centre - right * 0.5f - up * 0.5f, 0, 0, m);
-        Corner(centre + right * 0.5f - up * 0.5f, 1, 0, m);
-        Corner(centre + right * 0.5f + up * 0.5f, 1, 1, m);
-        Corner(centre - right * 0.5f + up * 0.5f, 0, 1, m);
+        var c = m.Color;
+        if (shape == MeshShape.Quad)
+        {
+            sink.Color(c.R, c.G, c.B, c.A);
+            Corner(ref sink, new Vector3(-0.5f, bottom - 0.5f, 0), 0, bottom, m);
+            Corner(ref sink, new Vector3(0.5f, bottom - 0.5f, 0), 1, bottom, m);
+            Corner(ref sink, new Vector3(0.5f, top - 0.5f, 0), 1, top, m);
+            Corner(ref sink, new Vector3(-0.5f, top - 0.5f, 0), 0, top, m);
+            return;
+        }
+        foreach (var (normal, right, up, shade) in BoxFaces)
+        {
+            sink.Color((byte)(c.R * shade), (byte)(c.G * shade), (byte)(c.B * shade), c.A);
+            var centre = normal * 0.5f;
+            Corner(ref sink, centre - right * 0.5f - up * 0.5f, 0, 0, m);
+            Corner(ref sink, centre + right * 0.5f - up * 0.5f, 1, 0, m);
+            Corner(ref sink, centre + right * 0.5f + up * 0.5f, 1, 1, m);
+            Corner(ref sink, centre - right * 0.5f + up * 0.5f, 0, 1, m);
+        }
     }
 
-    private static void Corner(Vector3 p, float u, float v, Material m)
+    private static void Corner<TSink>(ref TSink sink, Vector3 p, float u, float v, Material m) where TSink : struct, IFaceSink
     {
         var scale = m.TextureScale;
         var offset = m.TextureOffset;
         // Texture rows run from the top; material coordinates from the bottom.
-        Rlgl.TexCoord2f(u * scale.X + offset.X, 1f - (v * scale.Y + offset.Y));
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        sink.Corner(p, new Vector2(u * scale.X + offset.X, 1f - (v * scale.Y + offset.Y)));
+    }
+
+    private struct BatchSink : IFaceSink
+    {
+        public readonly void Color(byte r, byte g, byte b, byte a) => Rlgl.Color4ub(r, g, b, a);
+
+        public readonly void Corner(Vector3 p, Vector2 uv)
+        {
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
     }
 
     public static RlColor ToRaylib(Color c) => new(c.R, c.G, c.B, c.A);

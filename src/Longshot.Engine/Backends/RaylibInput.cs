@@ -14,7 +14,7 @@ internal sealed class RaylibInput : IInputSource
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
     {
         (Key.P, KeyboardKey.P), (Key.R, KeyboardKey.R), (Key.D, KeyboardKey.D), (Key.E, KeyboardKey.E),
-        (Key.M, KeyboardKey.M), (Key.Escape, KeyboardKey.Escape), (Key.F11, KeyboardKey.F11),
+        (Key.M, KeyboardKey.M), (Key.Escape, KeyboardKey.Escape), (Key.F3, KeyboardKey.F3), (Key.F11, KeyboardKey.F11),
         (Key.Enter, KeyboardKey.Enter), (Key.Tab, KeyboardKey.Tab), (Key.Space, KeyboardKey.Space),
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left),
         (Key.Right, KeyboardKey.Right),

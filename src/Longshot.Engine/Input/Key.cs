@@ -3,7 +3,7 @@ namespace Longshot.Engine.Input;
 /// <summary>The keys the game reads.</summary>
 public enum Key
 {
-    P, R, D, E, M, Escape, F11, Enter, Tab, Space, Up, Down, Left, Right,
+    P, R, D, E, M, Escape, F3, F11, Enter, Tab, Space, Up, Down, Left, Right,
 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

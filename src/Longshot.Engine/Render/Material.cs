@@ -5,11 +5,19 @@ namespace Longshot.Engine.Render;
 /// <summary>One renderer's own material: a tint, a main texture and its offset and scale.</summary>
 public sealed class Material
 {
-    public Color Color { get; set; } = Color.White;
-    public Texture? MainTexture { get; set; }
-    public Vector2 TextureOffset { get; set; } = Vector2.Zero;
-    public Vector2 TextureScale { get; set; } = Vector2.One;
+    private Color color = Color.White;
+    private Texture? mainTexture;
+    private Vector2 textureOffset = Vector2.Zero;
+    private Vector2 textureScale = Vector2.One;
+
+    public Color Color { get => color; set { color = value; Version++; } }
+    public Texture? MainTexture { get => mainTexture; set { mainTexture = value; Version++; } }
+    public Vector2 TextureOffset { get => textureOffset; set { textureOffset = value; Version++; } }
+    public Vector2 TextureScale { get => textureScale; set { textureScale = value; Version++; } }
+
+    /// <summary>Grows with every change, so what was built from the material can tell it is stale.</summary>
+    internal int Version { get; private set; }
 
     public Material() { }
-    public Material(Color color, Texture? texture = null) { Color = color; MainTexture = texture; }
+    public Material(Color color, Texture? texture = null) { this.color = color; mainTexture = texture; }
 }

@@ -19,6 +19,14 @@ public sealed class MeshRenderer : Component
     public MeshShape Shape { get; set; } = MeshShape.Box;
     public Material Material { get; set; } = new();
     public bool Enabled { get; set; } = true;
+    /// <summary>
+    /// A promise that the mesh seldom moves or changes: opaque static boxes and quads of one
+    /// texture and layer are drawn merged into one mesh, built again whenever one of them changes.
+    /// </summary>
+    public bool Static { get; set; }
+
+    /// <summary>Drawn as part of a merged mesh this frame, not on its own.</summary>
+    internal bool Merged { get; set; }
 
     public MeshRenderer() { }
     public MeshRenderer(MeshShape shape, Material material) { Shape = shape; Material = material; }

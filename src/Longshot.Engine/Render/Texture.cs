@@ -34,6 +34,23 @@ public sealed class Texture
     /// <summary>Call after editing <see cref="Pixels"/> of a texture already drawn.</summary>
     public void MarkPixelsChanged() => Version++;
 
+    private TextureRows rows;
+    private int rowsVersion = -1;
+
+    /// <summary>Which rows show and which are opaque; found once, again only after the pixels change.</summary>
+    internal TextureRows Rows
+    {
+        get
+        {
+            if (rowsVersion != Version)
+            {
+                rows = TextureRows.Of(this);
+                rowsVersion = Version;
+            }
+            return rows;
+        }
+    }
+
     public Color this[int x, int y]
     {
         get => Pixels[y * Width + x];

@@ -10,13 +10,13 @@ namespace Longshot.Autoplay;
 /// A bot that plays the player's turns with the pointer, as a person with a mouse would: it
 /// waits until a shot is allowed and the view has settled, thinks a moment, aims at the enemy
 /// (or, in the bird hunt, leads the bird it has the best chance on) with a hand that is a few
-/// degrees and a few percent of power off, presses, drags and releases. Everything else (keys,
-/// the window's size) comes from the source it wraps; the wrapped pointer and touches are ignored.
+/// degrees and a few percent of power off (its <see cref="AutoplayHand"/>), presses, drags and
+/// releases. Everything else (keys, the window's size) comes from the source it wraps; the
+/// wrapped pointer and touches are ignored.
 /// </summary>
 public sealed class AutoplayInput : IInputSource
 {
     private const float PreferredAngle = 40f;
-    private const float AngleError = 3f, PowerError = 0.04f;
     /// <summary>How far off a person judges a bird's speed, as a share of it.</summary>
     private const float LeadError = 0.4f;
     private const float MinThink = 0.4f, MaxThink = 0.9f;
@@ -29,6 +29,7 @@ public sealed class AutoplayInput : IInputSource
 
     private readonly Runtime runtime;
     private readonly IInputSource? inner;
+    private readonly AutoplayHand hand;
     private readonly AutoplayBirds birds = new();
 
     // The archer and the view, found again after every scene load.
@@ -50,10 +51,13 @@ public sealed class AutoplayInput : IInputSource
     private Vector2 anchor, end;
     private double pressedAt, releaseAt, dragSeconds;
 
-    public AutoplayInput(Runtime runtime, IInputSource? inner)
+    public AutoplayInput(Runtime runtime, IInputSource? inner) : this(runtime, inner, AutoplayHand.Default) { }
+
+    public AutoplayInput(Runtime runtime, IInputSource? inner, AutoplayHand hand)
     {
         this.runtime = runtime;
         this.inner = inner;
+        this.hand = hand;
     }
 
     public void Poll(RawInput raw, double unscaledTime)
@@ -127,10 +131,8 @@ public sealed class AutoplayInput : IInputSource
         if (now < readyAt) return;
 
         double drag = random.Range(MinDrag, MaxDrag);
-        if (!Aim((float)(drag + Hold + frame), out float angle, out float power)) return;
-        angle = Math.Clamp(angle + random.Range(-AngleError, AngleError), 0f, 90f);
-        // Kept a little above the least power, so rounding on the way through the pixels cannot cancel the shot.
-        power = Math.Clamp(power * (1f + random.Range(-PowerError, PowerError)), AutoplayAim.MinPower + 1f, AutoplayAim.MaxPower);
+        if (!Aim((float)(drag + Hold + frame), out float meantAngle, out float meantPower)) return;
+        var (angle, power) = hand.Release(meantAngle, meantPower, random);
 
         // Press a little right of the middle, clear of the pause button in the corner.
         var screen = runtime.Input;

@@ -78,6 +78,9 @@ public static class Backdrop
         return go;
     }
 
+    /// <summary>Draws a look's textures now (any thread), so that building the backdrop later finds them.</summary>
+    public static void Prepare(BackdropStyle style) => ArtFor(style);
+
     // Drawn once per look and shared, so reloading a scene never draws (or uploads) them again.
     private static Art ArtFor(BackdropStyle style)
     {

@@ -65,7 +65,8 @@ public static class CurvedField
             Tag = Tags.Ground,
             LocalPosition = new Vector3(0.5f, -0.5f, 0f),
         };
-        surface.AddComponent(new MeshRenderer(MeshShape.Quad, new Material(Color.White, tileTexture.Value)));
+        // Laid once and never moved: the tiles are drawn as one merged mesh.
+        surface.AddComponent(new MeshRenderer(MeshShape.Quad, new Material(Color.White, tileTexture.Value)) { Static = true });
         // Deep along z, so projectiles a little in front of or behind the tiles still land.
         surface.AddComponent(new BoxCollider(new Vector3(1f, 1f, 4f)));
         return tile;

@@ -1,0 +1,46 @@
+
+namespace Longshot.Tests.Window;
+
+/// <summary>The frame-time panel, as a player sees it.</summary>
+public sealed class FrameStatsWindowTests
+{
+    private static PngImage Menu(TempFolder folder, string script)
+    {
+        File.WriteAllText(folder.File("script.txt"), script);
+        var run = ChildRun.Dotnet(ChildRun.GameDll,
+            ["--scene", "Menu", "--seconds", "1.5", "--fps", "60", "--seed", "1", "--input", folder.File("script.txt"),
+             "--screenshot", folder.File("shot.png"), "--settings-dir", folder.File("settings"), "--log", folder.File("debug.log")]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        return PngImage.Load(folder.File("shot.png"));
+    }
+
+    private const int Left = 14, Top = 14, Right = 300, Bottom = 84;
+
+    private static int Differing(PngImage a, PngImage b)
+    {
+        int n = 0;
+        for (int y = Top; y < Bottom; y++)
+            for (int x = Left; x < Right; x++)
+                if (PixelChecks.Distance(a[x, y], b[x, y]) > 40) n++;
+        return n;
+    }
+
+    [WindowFact]
+    public void F3_shows_a_dark_panel_of_text_in_the_top_left_corner_and_F3_again_hides_it()
+    {
+        using var folder = new TempFolder();
+        var plain = Menu(folder, "0.1 move 640 360\n");
+        var shown = Menu(folder, "0.1 move 640 360\n0.3 key F3\n");
+        var hidden = Menu(folder, "0.1 move 640 360\n0.3 key F3\n0.8 key F3\n");
+
+        // The panel's dark ground under most of its rectangle.
+        int area = (Right - Left) * (Bottom - Top);
+        int dark = 0;
+        for (int y = Top; y < Bottom; y++)
+            for (int x = Left; x < Right; x++)
+                if (shown[x, y].R + shown[x, y].G + shown[x, y].B < 120) dark++;
+        Assert.True(dark > area / 2, $"only {dark} dark pixels of {area} where the panel should be");
+        Assert.True(Differing(shown, plain) > area / 2, "the panel does not cover the corner");
+        Assert.True(Differing(hidden, plain) < area / 100, "the panel stays after F3 again");
+    }
+}

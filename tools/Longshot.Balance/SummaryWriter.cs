@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Text;
+
+namespace Longshot.Balance;
+
+/// <summary>The run's figures as markdown tables: summary.md, and what the README shows.</summary>
+public static class SummaryWriter
+{
+    public static string Write(BalanceReport report)
+    {
+        var o = report.Options;
+        var md = new StringBuilder();
+        md.AppendLine("# Balance of the duel and the bird hunt").AppendLine();
+        md.Append(Invariant($"{o.Matches} matches of each group, seed {o.Seed}, limit {o.LimitSeconds:0} s of game time: "))
+            .Append(Invariant($"{report.Results.Count} played, {report.Results.Count - report.NotCounted.Count} counted, {report.NotCounted.Count} not counted. "))
+            .AppendLine("Each figure is followed by its 95 % confidence interval.");
+        if (report.Throws.Count > 0) WriteThrows(md, report);
+        if (report.Duels.Count > 0) WriteDuels(md, report);
+        if (report.Hunts.Count > 0) WriteHunts(md, report);
+        WriteNotCounted(md, report);
+        return md.ToString();
+    }
+
+    private static void WriteThrows(StringBuilder md, BalanceReport report)
+    {
+        md.AppendLine().AppendLine("## The computer archer's hits").AppendLine();
+        md.AppendLine("Share of its throws that hit the player (%), by the distance between the archers when it threw "
+            + "(both hands' duels together), with the number of throws. One match's throws share its wind, "
+            + "so their intervals are widened by how much matches differ.").AppendLine();
+        md.AppendLine("| distance | " + string.Join(" | ", report.Throws.Select(t => t.Skill)) + " |");
+        md.AppendLine("|---|" + string.Concat(report.Throws.Select(_ => "---:|")));
+        for (int b = 0; b < report.Bands.Count; b++)
+            md.AppendLine($"| {report.Bands[b]} | " + string.Join(" | ", report.Throws.Select(t => PercentWithCount(t.ByBand[b]))) + " |");
+        md.AppendLine("| all | " + string.Join(" | ", report.Throws.Select(t => PercentWithCount(t.All))) + " |");
+
+        md.AppendLine().AppendLine("Where its throws land (% of all its throws):").AppendLine();
+        md.AppendLine("| level | throws | head | body | leg | miss |");
+        md.AppendLine("|---|---:|---:|---:|---:|---:|");
+        foreach (var t in report.Throws)
+            md.AppendLine($"| {t.Skill} | {t.All.Count} | {Percent(t.ByZone[HitZone.Head])} | {Percent(t.ByZone[HitZone.Body])} | "
+                + $"{Percent(t.ByZone[HitZone.Leg])} | {Percent(t.ByZone[HitZone.Miss])} |");
+    }
+
+    private static void WriteDuels(StringBuilder md, BalanceReport report)
+    {
+        md.AppendLine().AppendLine("## Duels: the bot against each level").AppendLine();
+        md.AppendLine("The player's hand is how far the bot's shots may leave the angle and power it meant. "
+            + "A duel's length runs from the scene's start (the 8 s opening sweep included) to its deciding hit.").AppendLine();
+        md.AppendLine("| level | player's hand | duels | player wins (%) | player's shots | of them hits (%) | length (s) | coins |");
+        md.AppendLine("|---|---|---:|---:|---:|---:|---:|---:|");
+        foreach (var d in report.Duels)
+            md.AppendLine($"| {d.Skill} | {HandText.Describe(d.Hand)} | {d.Matches} | {Percent(d.WinRate)} | {Number(d.Shots, "0.0")} | "
+                + $"{Percent(d.PlayerHitRate)} | {Number(d.Length, "0.0")} | {Number(d.Coins, "0")} |");
+    }
+
+    private static void WriteHunts(StringBuilder md, BalanceReport report)
+    {
+        md.AppendLine().AppendLine("## Bird hunts").AppendLine();
+        md.AppendLine("| player's hand | hunts | birds hit | coins | length (s) |");
+        md.AppendLine("|---|---:|---:|---:|---:|");
+        foreach (var h in report.Hunts)
+            md.AppendLine($"| {HandText.Describe(h.Hand)} | {h.Matches} | {Number(h.Birds, "0.0")} | {Number(h.Coins, "0")} | {Number(h.Length, "0.0")} |");
+    }
+
+    private static void WriteNotCounted(StringBuilder md, BalanceReport report)
+    {
+        md.AppendLine().AppendLine("## Matches not counted").AppendLine();
+        if (report.NotCounted.Count == 0)
+        {
+            md.AppendLine("None: every match ended within the limit.");
+            return;
+        }
+        md.AppendLine("Each replays with its seed: `dotnet run -c Release --project tools/Longshot.Balance -- --replay SEED` "
+            + "with the match's `--mode`, `--skills` and `--player-error`, as below.").AppendLine();
+        md.AppendLine("| match | seed | what happened | replay options |");
+        md.AppendLine("|---:|---:|---|---|");
+        foreach (var r in report.NotCounted)
+            md.AppendLine($"| {r.Spec.Index} | {r.Spec.Seed} | {r.Outcome}: {Cell(r.Problem)} | `{ReplayOptions(r.Spec)}` |");
+    }
+
+    public static string ReplayOptions(MatchSpec spec) =>
+        $"--replay {spec.Seed} --mode {(spec.Kind == MatchKind.Duel ? "duel" : "hunt")}"
+        + (spec.Skill is { } s ? $" --skills {s}" : "") + $" --player-error {HandText.Option(spec.Hand)}";
+
+    private static string Percent(Estimate e) => e.Count == 0 ? "–"
+        : Invariant($"{100 * e.Value:0.0} ({100 * e.Low:0.0}–{100 * e.High:0.0})");
+
+    private static string PercentWithCount(Estimate e) => e.Count == 0 ? "–" : Percent(e) + Invariant($" · {e.Count}");
+
+    private static string Number(Estimate e, string format) => e.Count == 0 ? "–"
+        : string.Format(CultureInfo.InvariantCulture, $"{{0:{format}}} ({{1:{format}}}–{{2:{format}}})", e.Value, e.Low, e.High);
+
+    private static string Cell(string? text) => (text ?? "").Replace("|", "\\|", StringComparison.Ordinal).ReplaceLineEndings(" ");
+
+    private static string Invariant(FormattableString s) => FormattableString.Invariant(s);
+}
