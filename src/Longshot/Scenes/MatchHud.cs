@@ -15,7 +15,8 @@ public sealed record MatchHudParts(
     GameObject BirdsHitText,
     GameObject EnemyPointer,
     GameObject ShotNote,
-    GameObject ShotNoteText);
+    GameObject ShotNoteText,
+    GameObject LastShot);
 
 public static class MatchHud
 {
@@ -78,12 +79,14 @@ public static class MatchHud
         Label("EnemyName", "ENEMY", 0.4f, Color.White, new Vector3(0, -0.55f, 0), enemyCorner, TextAlign.Right);
 
         // The panel's origin stands at the enemy's height on screen; its card sits just above,
-        // with the pointer toward the enemy at its edge-side end.
+        // with the pointer toward the enemy at its edge-side end,
         var infoPanel = Empty(EnemyInfoPanelName, hud);
-        Shape("EnemyInfoBackdrop", MeshShape.Quad, PanelColor, new Vector3(-0.2f, 0.9f, 0.1f), new Vector3(2.6f, 1.1f, 1), infoPanel);
-        Label("EnemyArrow", "enemy", 0.3f, new Color(230, 190, 120), new Vector3(-0.45f, 1.2f, 0), infoPanel);
-        var distance = Label("EnemyDistance", "", 0.5f, Color.White, new Vector3(-0.45f, 0.7f, 0), infoPanel);
-        var pointer = Chevron(EnemyPointerName, new Vector3(0.72f, 0.9f, 0), 0.36f, new Color(230, 190, 120), infoPanel);
+        // and under the distance, what the last shot did, to aim the next one by.
+        Shape("EnemyInfoBackdrop", MeshShape.Quad, PanelColor, new Vector3(0, 0.8f, 0.1f), new Vector3(2.4f, 1.3f, 1), infoPanel);
+        Label("EnemyArrow", "enemy", 0.3f, new Color(230, 190, 120), new Vector3(-0.3f, 1.25f, 0), infoPanel);
+        var distance = Label("EnemyDistance", "", 0.5f, Color.White, new Vector3(-0.3f, 0.82f, 0), infoPanel);
+        var pointer = Chevron(EnemyPointerName, new Vector3(0.78f, 0.95f, 0), 0.36f, new Color(230, 190, 120), infoPanel);
+        var lastShot = Label("LastShot", "", 0.22f, new Color(200, 205, 215), new Vector3(0, 0.37f, 0), infoPanel);
 
         var note = Empty(ShotNoteName, hud);
         Shape("ShotNoteBackdrop", MeshShape.Quad, PanelColor, new Vector3(0, 0, 0.1f), new Vector3(5.4f, 0.95f, 1), note);
@@ -95,7 +98,7 @@ public static class MatchHud
         var birdsText = Label("BirdsHitText", "", 0.7f, Color.White, Vector3.Zero, birdsCorner, TextAlign.Right);
 
         hud.OnLayer(Layers.UI);
-        return new MatchHudParts(hud, playerBar, enemyBar, infoPanel, distance, timeText, birdsText, pointer, note, noteText);
+        return new MatchHudParts(hud, playerBar, enemyBar, infoPanel, distance, timeText, birdsText, pointer, note, noteText, lastShot);
     }
 
     /// <summary>

@@ -22,6 +22,7 @@ public static class ShotFeedbackParts
         var feedback = root.AddComponent<ShotFeedback>();
         feedback.note = hud.ShotNote;
         feedback.noteText = hud.ShotNoteText;
+        feedback.lastShot = hud.LastShot;
         feedback.marks = marks;
         return root;
     }

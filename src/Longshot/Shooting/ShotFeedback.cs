@@ -6,8 +6,8 @@ namespace Longshot.Shooting;
 /// <summary>
 /// What the player is shown of a shot once it has flown: its path stays on the field as faint
 /// marks until the next shot lands, so the next aim can be set against it, and a note says for
-/// two seconds what it struck, or how far short or long it came down. It only watches: no value,
-/// log line or timing of the match changes for it.
+/// two seconds what it struck, or how far short or long it came down; the distance card keeps
+/// it for the next aim. It only watches: no value, log line or timing of the match changes for it.
 /// </summary>
 public sealed class ShotFeedback : Behaviour
 {
@@ -18,6 +18,8 @@ public sealed class ShotFeedback : Behaviour
     /// <summary>The note's card on the HUD, and its label.</summary>
     public GameObject note = null!;
     public GameObject noteText = null!;
+    /// <summary>The distance card's line that keeps the last note until the next one.</summary>
+    public GameObject lastShot = null!;
     public Color hitColour = new(255, 214, 90);
     public Color missColour = Color.White;
     /// <summary>The marks, hidden until laid: the first half for one shot's path, the second for the next.</summary>
@@ -104,6 +106,7 @@ public sealed class ShotFeedback : Behaviour
         label.Color = shown.IsHit ? hitColour : missColour;
         note.SetActive(true);
         noteUntil = Time.Now + NoteSeconds;
+        lastShot.GetRequiredComponent<TextLabel>().Text = "last: " + shown.Text;
         LastNote = shown;
         NotesShown++;
     }

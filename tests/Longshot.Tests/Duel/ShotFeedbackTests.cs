@@ -28,6 +28,10 @@ public class ShotFeedbackTests
         Assert.Equal("EnemyHead", game.Find("PlayerProjectile").Parent?.Name);
         game.RunUntil(() => Note(game) == null, 3);
         Assert.InRange(game.Runtime.Time.Now - shown, 2f, 2f + 2f / game.Fps);
+
+        // On the next turn the distance card still tells it, for the next aim.
+        game.RunUntil(() => GameController.round == 3 && game.Runtime.FindByName(MatchHud.EnemyInfoPanelName) != null, 20);
+        Assert.Equal("last: head", game.Find("LastShot").GetComponent<TextLabel>()!.Text);
     }
 
     [Theory]

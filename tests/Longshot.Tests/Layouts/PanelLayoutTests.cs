@@ -34,6 +34,7 @@ public class PanelLayoutTests
         new("duel HUD while aiming", Aiming, DuelHud),
         new("duel HUD with the first duel's hint", Aiming, [.. DuelHud, AimHintPanel.Name]),
         new("a shot's note", ShotNoted, "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, "PauseBtn"),
+        new("duel HUD aiming again, the last shot on the card", AimingAgain, [.. DuelHud, "LastShot"]),
         new("pause overlay", (w, h) => Duel(w, h, 1.0, "0.5 key P\n"), "Paused", "ResumeBtn", "RestartBtn", "MenuBtn"),
         new("duel results", (w, h) => Results(new TestGame(SceneNames.Game, 1, width: w, height: h), 1),
             ["GameoverManager", "GameStateLabel", "YouWon", .. ResultsButtons]),
@@ -85,6 +86,20 @@ public class PanelLayoutTests
         var game = Duel(width, height, 9.5, $"9.0 down {width / 2} {height / 2}\n9.2 move {x} {y}\n9.4 up {x} {y}\n");
         game.RunUntil(() => game.Runtime.FindByName(MatchHud.ShotNoteName) != null, 10);
         game.Step();
+        return game;
+    }
+
+    /// <summary>After the first shot and the enemy's reply, the player's next turn, a drag held.</summary>
+    private static TestGame AimingAgain(int width, int height)
+    {
+        var game = ShotNoted(width, height);
+        game.RunUntil(() => GameController.round == 3, 20);
+        game.RunFor(2.5);
+        var (x, y) = (width / 2 - height / 12, height / 2 + height / 20);
+        var from = game.Runtime.Time.UnscaledTime;
+        game.Runtime.InputSource = ScriptedInput.Parse(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{from + 0.05} down {width / 2} {height / 2}\n{from + 0.25} move {x} {y}\n"));
+        game.RunFor(0.4);
         return game;
     }
 
