@@ -49,5 +49,5 @@ shot bird-hunt     --scene BirdHunt --mode 2 --seed 1 --autoplay --seconds 24
 # The F3 panel's figures are this machine's frame times: they differ from run to run.
 HINT_SEEN=1 shot frame-stats --scene Game --mode 1 --seed 3 --ground curved --fps-cap 0 --seconds 9.6 --input docs/scripts/frame-stats.txt
 # A whole duel played by the bot, to its results.
-shot results       --scene Game --mode 1 --seed 7 --autoplay --seconds 100
+shot results       --scene Game --mode 1 --seed 1 --autoplay --seconds 100
 wait
