@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using Longshot.Match;
 
 namespace Longshot.Benchmarks;
@@ -8,10 +7,13 @@ namespace Longshot.Benchmarks;
 /// Headless frames of the real duel on curved ground while the player's arrow is in the air:
 /// the backdrop's scrollers, the breathing archers, the trail, the camera's follow, the HUD
 /// and the physics of the flight. Each iteration starts a fresh duel, shoots after the
-/// opening sweep and measures the next frames of the arrow's flight.
+/// opening sweep and measures the next frames of the arrow's flight. Beside it, the same
+/// world in the same moment stepped by Jitter alone, as many steps a frame as the game runs:
+/// what the engine and the game add to the physics they drive.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 15, invocationCount: FramesPerIteration)]
+[MedianColumn]
+[InProcessMonitoring(warmupCount: 10, iterationCount: 25, invocationCount: FramesPerIteration)]
 public class DuelFlightBenchmark
 {
     private const int Fps = 60;
@@ -20,6 +22,8 @@ public class DuelFlightBenchmark
     private const string Shot = "9.0 down 640 360\n9.2 move 560 420\n9.4 move 520 450\n9.5 up 520 450\n";
 
     private GameSession? session;
+    /// <summary>Counts the bare steps as the game's clock would.</summary>
+    private Clock bareClock = new();
 
     [IterationSetup]
     public void StartFlight()
@@ -30,6 +34,7 @@ public class DuelFlightBenchmark
         if (Projectile() == null) throw new InvalidOperationException("the shot was never fired");
         // Past the launch frame, into the steady flight.
         for (int i = 0; i < 5; i++) Frame();
+        bareClock = new Clock();
     }
 
     [IterationCleanup]
@@ -43,6 +48,15 @@ public class DuelFlightBenchmark
 
     [Benchmark]
     public void CurvedDuelFrameInFlight() => Frame();
+
+    [Benchmark(Baseline = true)]
+    public void BareJitterStepsInFlight()
+    {
+        bareClock.Advance(1.0 / Fps);
+        var world = session!.Runtime.Physics.JitterWorld;
+        float dt = bareClock.FixedStep;
+        for (int i = 0; i < bareClock.StepsDue; i++) world.Step(dt, multiThread: false);
+    }
 
     private void Frame() => session!.Runtime.Step(1.0 / Fps);
 

@@ -1,10 +1,12 @@
 using BenchmarkDotNet.Running;
 using Longshot.Benchmarks;
 
-// "render [pairs] [frames]" measures the window's frames and "startup [pairs] [game.dll]" its
-// start and memory against bare raylib; anything else goes to BenchmarkDotNet. The computer
-// archer is measured by tools/Longshot.Balance.
+// "render [pairs] [frames]" measures the window's frames, "startup [pairs] [game.dll]" its
+// start and memory against bare raylib, and "pairs [count]" the duel's flight frames against
+// bare Jitter steps side by side; anything else goes to BenchmarkDotNet. The computer archer
+// is measured by tools/Longshot.Balance.
 if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run(args);
 if (args.Length > 0 && args[0] == "startup") return StartupBenchmark.Run(args);
+if (args.Length > 0 && args[0] == "pairs") return FlightPairs.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

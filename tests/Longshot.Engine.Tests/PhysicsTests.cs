@@ -140,6 +140,27 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_world_of_sleeping_bodies_is_not_stepped_until_something_moves_and_then_wakes()
+    {
+        using var world = new World();
+        var ground = Ground(world.Runtime);
+        // A crate, which cannot roll away as a ball does.
+        var crate = new GameObject("crate") { Position = new Vector3(0, 0.3f, 0), LocalScale = new Vector3(0.5f) };
+        crate.AddComponent<BoxCollider>();
+        crate.AddComponent(new Rigidbody());
+        world.Runtime.Spawn(crate);
+        world.Step(180); // settled and asleep
+        long steps = world.Runtime.Physics.StepsTaken;
+        world.Step(30);
+        Assert.Equal(steps, world.Runtime.Physics.StepsTaken);
+
+        ground.Position += new Vector3(0, -2, 0);
+        world.Step(60);
+        Assert.True(world.Runtime.Physics.StepsTaken > steps);
+        Assert.InRange(crate.Position.Y, -1.8f, -1.7f);
+    }
+
+    [Fact]
     public void Bodies_removed_while_touching_leave_no_contact_pairs_behind()
     {
         using var world = new World();
@@ -205,6 +226,32 @@ public class PhysicsTests
         using var world = new World();
         Ground(world.Runtime);
         Assert.False(world.Runtime.Physics.Raycast(new Ray(new Vector3(0, -0.5f, -10), new Vector3(dx, dy, dz)), out _, length));
+    }
+
+    [Fact]
+    public void A_collider_deep_in_a_hierarchy_follows_every_ancestors_move_and_activation()
+    {
+        using var world = new World();
+        var holder = new GameObject("holder");
+        var mid = new GameObject("mid", holder);
+        var zone = new GameObject("zone", mid) { LocalPosition = new Vector3(1, 0, 0) };
+        zone.AddComponent<BoxCollider>();
+        world.Runtime.Spawn(holder);
+        bool Hits(float x) => world.Runtime.Physics.Raycast(new Ray(new Vector3(x, 0, -10), Vector3.UnitZ), out var hit) && hit.GameObject == zone;
+
+        Assert.True(Hits(1));
+        holder.Position = new Vector3(10, 0, 0);
+        Assert.False(Hits(1));
+        Assert.True(Hits(11));
+        mid.LocalRotation = Euler.ToQuaternion(0, 0, 180);
+        Assert.True(Hits(9));
+        holder.SetActive(false);
+        Assert.False(Hits(9));
+        holder.Position = new Vector3(20, 0, 0);
+        holder.SetActive(true);
+        Assert.True(Hits(19));
+        zone.GetComponent<Collider>()!.Enabled = false;
+        Assert.False(Hits(19));
     }
 
     [Theory]

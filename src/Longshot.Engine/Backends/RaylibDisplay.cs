@@ -10,9 +10,6 @@ namespace Longshot.Engine.Backends;
 /// </summary>
 public sealed class RaylibDisplay : IDisplay
 {
-    /// <summary>Longer frames (start-up, a dragged window) are played as this long.</summary>
-    private const double MaxFrameDelta = 0.1;
-
     private readonly RaylibInput input = new();
     private WorldRenderer? renderer;
     private RaylibWindow? window;
@@ -106,7 +103,8 @@ public sealed class RaylibDisplay : IDisplay
     {
         if (fixedDelta is { } fixedTime) return fixedTime;
         if (firstFrame) { firstFrame = false; return 1.0 / 60; }
-        return Math.Clamp(Raylib.GetFrameTime(), 0.0, MaxFrameDelta);
+        // The clock caps long frames (start-up, a dragged window).
+        return Raylib.GetFrameTime();
     }
 
     public void Draw(Runtime runtime)

@@ -4,26 +4,35 @@ using System.Diagnostics.CodeAnalysis;
 namespace Longshot.Engine.Host;
 
 /// <summary>
-/// Finds programs by name on the PATH, cheaply enough to ask every frame. Answers are cached
-/// while no PATH directory changes (a program added or removed changes its directory's
-/// time stamp, seen on the next call). A directory changed so recently that a second change
-/// could share its time stamp is not trusted, so lookups there go to the disk; and every
-/// answer is dropped after a second, which catches a program made executable in place.
+/// Finds programs by name on the PATH, cheaply enough to ask every frame: an answer is asked of
+/// the disk again about once a second, which catches a program added, removed or made
+/// executable in place. While a PATH directory has changed in the last two seconds (a program
+/// was just put there or taken away, and more may follow) every lookup goes to the disk, so
+/// such a change is seen at once. The PATH is read on the first lookup; each name's candidate
+/// files are worked out once, so a lookup allocates nothing.
 /// </summary>
 public sealed class ProgramFinder
 {
-    private static readonly long MaxAgeTicks = Stopwatch.Frequency;
+    private static readonly long SecondTicks = Stopwatch.Frequency;
     private static readonly TimeSpan RacyWindow = TimeSpan.FromSeconds(2);
+
+    /// <summary>A name's candidate files, and what the disk said about them and when.</summary>
+    private sealed class Answer(string[] candidates)
+    {
+        public readonly string[] Candidates = candidates;
+        public string? Found;
+        public long Second = -1;
+    }
 
     private readonly Func<string, string?> environment;
     private readonly bool windows;
-    private readonly Dictionary<string, string?> answers = new(StringComparer.Ordinal);
-    private string? pathValue;
+    private readonly Dictionary<string, Answer> answers = new(StringComparer.Ordinal);
     private string[] directories = [];
-    private DateTime[] stamps = [];
     private string[] extensions = [""];
-    private long readAt;
     private bool pathRead;
+    private long second = -1;
+    private long secondStarted;
+    private bool racy;
 
     /// <param name="environment">Reads an environment variable ("PATH", "PATHEXT").</param>
     /// <param name="windows">Look for the PATHEXT extensions and skip the execute bit.</param>
@@ -37,12 +46,15 @@ public sealed class ProgramFinder
     public string? Find(string? name)
     {
         if (!IsPlainName(name)) return null;
-        bool racy = Refresh();
-        if (racy) return Search(name);
-        if (answers.TryGetValue(name, out var known)) return known;
-        var found = Search(name);
-        answers[name] = found;
-        return found;
+        if (!pathRead) ReadPath();
+        NextSecond();
+        if (!answers.TryGetValue(name, out var answer)) answers[name] = answer = new Answer(CandidatesFor(name));
+        if (racy || answer.Second != second)
+        {
+            answer.Found = Search(answer.Candidates);
+            answer.Second = second;
+        }
+        return answer.Found;
     }
 
     /// <summary>A bare program name: no directory part, nothing that climbs out of a directory.</summary>
@@ -54,40 +66,26 @@ public sealed class ProgramFinder
         return true;
     }
 
-    /// <summary>Brings the cache up to date; true when the directories cannot be trusted yet.</summary>
-    private bool Refresh()
+    /// <summary>Once a second: every answer is due again, and the directories are looked at for a recent change.</summary>
+    private void NextSecond()
     {
         long now = Stopwatch.GetTimestamp();
-        if (!pathRead || now - readAt >= MaxAgeTicks)
-        {
-            readAt = now;
-            pathRead = true;
-            answers.Clear();
-            string? path = environment("PATH");
-            if (path != pathValue) ReadPath(path);
-        }
-
-        bool changed = false, racy = false;
+        if (second >= 0 && now - secondStarted < SecondTicks) return;
+        second++;
+        secondStarted = now;
+        racy = false;
         var wall = DateTime.UtcNow;
-        for (int i = 0; i < directories.Length; i++)
-        {
-            var stamp = StampOf(directories[i]);
-            if (stamp != stamps[i]) { stamps[i] = stamp; changed = true; }
-            if (wall - stamp < RacyWindow) racy = true;
-        }
-        if (changed) answers.Clear();
-        return racy;
+        foreach (var dir in directories)
+            if (wall - StampOf(dir) < RacyWindow) racy = true;
     }
 
-    private void ReadPath(string? path)
+    private void ReadPath()
     {
-        pathValue = path;
+        pathRead = true;
         var dirs = new List<string>();
-        foreach (var part in (path ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (var part in (environment("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
             if (Path.IsPathFullyQualified(part) && !dirs.Contains(part)) dirs.Add(part);
         directories = dirs.ToArray();
-        stamps = new DateTime[directories.Length];
-        for (int i = 0; i < stamps.Length; i++) stamps[i] = StampOf(directories[i]);
         extensions = windows ? WindowsExtensions() : [""];
     }
 
@@ -105,14 +103,19 @@ public sealed class ProgramFinder
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return DateTime.MinValue; }
     }
 
-    private string? Search(string name)
+    private string[] CandidatesFor(string name)
     {
+        var list = new List<string>(directories.Length * extensions.Length);
         foreach (var dir in directories)
             foreach (var ext in extensions)
-            {
-                var candidate = Path.Join(dir, name + ext);
-                if (IsStartable(candidate)) return candidate;
-            }
+                list.Add(Path.Join(dir, name + ext));
+        return list.ToArray();
+    }
+
+    private string? Search(string[] candidates)
+    {
+        foreach (var candidate in candidates)
+            if (IsStartable(candidate)) return candidate;
         return null;
     }
 

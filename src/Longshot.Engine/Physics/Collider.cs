@@ -12,11 +12,23 @@ public abstract class Collider : Component
 {
     internal PhysicsWorld? World;
     internal RigidBodyShape? Shape;
-    internal Jitter2.Dynamics.RigidBody? OwnBody;
+    /// <summary>The body the shape is on: the object's rigid body, or the collider's own static body.</summary>
+    internal TrackedBody? Body;
+    internal bool OwnsBody;
     internal Vector3 BuiltScale;
+    private bool enabled = true;
 
     /// <summary>A disabled collider touches nothing and is not hit by rays.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            World?.NoteMoved(gameObject);
+        }
+    }
 
     /// <summary>Scaled extent the shape must have for the given world scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 worldScale);

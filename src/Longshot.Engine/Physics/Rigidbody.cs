@@ -9,7 +9,8 @@ namespace Longshot.Engine.Physics;
 public sealed class Rigidbody : Component
 {
     internal PhysicsWorld? World;
-    internal Jitter2.Dynamics.RigidBody? Body;
+    internal TrackedBody? Tracked;
+    internal Jitter2.Dynamics.RigidBody? Body => Tracked?.Body;
     internal Vector3 PendingForce;
     private float mass = 1f;
     private bool useGravity = true;
@@ -27,7 +28,7 @@ public sealed class Rigidbody : Component
     public bool UseGravity
     {
         get => useGravity;
-        set { useGravity = value; if (Body != null) Body.AffectedByGravity = value; }
+        set { useGravity = value; if (Body != null) { Body.AffectedByGravity = value; World!.Wake(); } }
     }
 
     /// <summary>A kinematic body stays where it is unless code moves it: switching zeroes its motion.</summary>
@@ -38,6 +39,7 @@ public sealed class Rigidbody : Component
         {
             isKinematic = value;
             if (Body == null) return;
+            World!.Wake();
             Body.MotionType = value ? Jitter2.Dynamics.MotionType.Kinematic : Jitter2.Dynamics.MotionType.Dynamic;
             if (value)
             {
@@ -71,13 +73,13 @@ public sealed class Rigidbody : Component
     public Vector3 Velocity
     {
         get => Body == null ? Vector3.Zero : PhysicsWorld.ToNumerics(Body.Velocity);
-        set { if (Body != null) Body.Velocity = PhysicsWorld.ToJitter(value); }
+        set { if (Body != null) { Body.Velocity = PhysicsWorld.ToJitter(value); World!.Wake(); } }
     }
 
     public Vector3 AngularVelocity
     {
         get => Body == null ? Vector3.Zero : PhysicsWorld.ToNumerics(Body.AngularVelocity);
-        set { if (Body != null) Body.AngularVelocity = PhysicsWorld.ToJitter(value); }
+        set { if (Body != null) { Body.AngularVelocity = PhysicsWorld.ToJitter(value); World!.Wake(); } }
     }
 
     /// <summary>An instant change of momentum: velocity changes by impulse ÷ mass.</summary>
@@ -85,6 +87,7 @@ public sealed class Rigidbody : Component
     {
         if (Body == null || isKinematic) return;
         Body.Velocity += PhysicsWorld.ToJitter(impulse / mass);
+        World!.Wake();
     }
 
     /// <summary>A force that acts during the next physics step only.</summary>

@@ -20,4 +20,6 @@ public sealed class Material
 
     public Material() { }
     public Material(Color color, Texture? texture = null) { this.color = color; mainTexture = texture; }
+
+    internal Material Clone() => (Material)MemberwiseClone();
 }

@@ -21,4 +21,7 @@ public abstract class Component
 
     /// <summary>Called once when the object leaves the world.</summary>
     internal virtual void Unregister(Runtime runtime) { }
+
+    /// <summary>A field-by-field copy, to bring the component back to how it was built.</summary>
+    internal Component CloneAsBuilt() => (Component)MemberwiseClone();
 }

@@ -49,6 +49,12 @@ public sealed class GameObject
     /// <summary>Kept alive across scene loads (roots only).</summary>
     public bool SurvivesSceneLoad { get; internal set; }
     internal long SpawnOrder { get; set; }
+    /// <summary>Waiting in the physics world's list of objects to bring bodies up to date for.</summary>
+    internal bool MoveNoted { get; set; }
+    /// <summary>On the root of a template's copy: how to bring the copy back as built.</summary>
+    internal TemplateCopy? Copy { get; set; }
+    /// <summary>How many times the object came back from its template's spares: an older removal is not for it.</summary>
+    internal int Life { get; private set; }
 
     public GameObject? Parent => parent;
     public IReadOnlyList<GameObject> Children => children;
@@ -64,7 +70,9 @@ public sealed class GameObject
         if (activeSelf == value) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
-        if (!wasActive && ActiveInHierarchy) Runtime?.OnActivated(this);
+        if (wasActive == ActiveInHierarchy || Runtime == null) return;
+        Runtime.Physics.NoteMoved(this);
+        if (!wasActive) Runtime.OnActivated(this);
     }
 
     // ---- components -------------------------------------------------------------
@@ -159,7 +167,11 @@ public sealed class GameObject
 
     private static long NextVersion() => Interlocked.Increment(ref versionClock);
 
-    private void Touch() => localVersion = NextVersion();
+    private void Touch()
+    {
+        localVersion = NextVersion();
+        Runtime?.Physics.NoteMoved(this);
+    }
 
     private void Refresh()
     {
@@ -240,6 +252,37 @@ public sealed class GameObject
         parent?.children.Remove(this);
         parent = null;
     }
+
+    // ---- coming back as built ---------------------------------------------------
+
+    /// <summary>What a template's builder set on the object itself.</summary>
+    internal readonly record struct BuiltState(string Name, string Tag, int Layer, bool Active, Vector3 Position, Quaternion Rotation, Vector3 Scale);
+
+    internal BuiltState Built => new(Name, Tag, layer, activeSelf, localPosition, localRotation, localScale);
+
+    /// <summary>Out of the world again, as built; the children come back through <see cref="AdoptBuilt"/>.</summary>
+    internal void Rebuild(in BuiltState built, GameObject? builtParent, Component[] builtComponents)
+    {
+        Runtime = null;
+        IsDestroyed = false;
+        DestroyQueued = false;
+        SurvivesSceneLoad = false;
+        Life++;
+        Name = built.Name;
+        Tag = built.Tag;
+        layer = built.Layer;
+        activeSelf = built.Active;
+        parent = builtParent;
+        children.Clear();
+        components.Clear();
+        components.AddRange(builtComponents);
+        localPosition = built.Position;
+        localRotation = built.Rotation;
+        localScale = built.Scale;
+        Touch();
+    }
+
+    internal void AdoptBuilt(GameObject child) => children.Add(child);
 
     public override string ToString() => Name;
 }

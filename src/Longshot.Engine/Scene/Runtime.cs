@@ -5,20 +5,15 @@ namespace Longshot.Engine.Scene;
 /// <summary>
 /// One running game: its objects, clock, input, physics, sound, settings and log, and the
 /// frame loop that drives them in a fixed order (see <see cref="Frame"/>). Several can run
-/// side by side, each on its own thread.
+/// side by side, each on its own thread. The object registry (spawning, finding, removing)
+/// is in its own file.
 /// </summary>
-public sealed class Runtime : IDisposable
+public sealed partial class Runtime : IDisposable
 {
     [ThreadStatic] private static Runtime? current;
 
-    private readonly List<GameObject> objects = new();
-    private readonly List<Behaviour> behaviours = new();
-    private readonly List<(GameObject Obj, double At)> delayedRemovals = new();
-    private readonly List<GameObject> endOfFrameRemovals = new();
-    private readonly List<GameObject> scratch = new();
     private readonly object?[] globals = new object?[64];
     private readonly RawInput raw = new();
-    private long spawnCounter;
     private readonly bool strictWiring;
     private bool wiringDue;
 
@@ -63,7 +58,6 @@ public sealed class Runtime : IDisposable
     internal List<Camera> Cameras { get; } = new();
     internal LayoutPass Layouts { get; } = new();
 
-    public IReadOnlyList<GameObject> Objects => objects;
     public IReadOnlyList<MeshRenderer> AllRenderers => Renderers;
     public IReadOnlyList<TextLabel> AllLabels => Labels;
     public IReadOnlyList<Camera> AllCameras => Cameras;
@@ -83,142 +77,6 @@ public sealed class Runtime : IDisposable
     private static class GlobalSlot<T> { public static readonly int Id = Interlocked.Increment(ref GlobalSlotCounter.Next); }
 
     public void Quit() => QuitRequested = true;
-
-    // ---- objects ----------------------------------------------------------------
-
-    /// <summary>Brings an object and its children into the world and runs their creation steps.</summary>
-    public GameObject Spawn(GameObject root)
-    {
-        if (root.Runtime == this) return root;
-        SpawnTogether(root);
-        return root;
-    }
-
-    /// <summary>
-    /// Brings several objects into the world as a loaded scene does: all of them join first,
-    /// then their creation steps run, so each step finds every other object by tag.
-    /// </summary>
-    public void SpawnTogether(params GameObject[] roots)
-    {
-        scratch.Clear();
-        foreach (var root in roots)
-            if (root.Runtime == null) root.CollectHierarchy(scratch);
-        var added = scratch.ToArray();
-        foreach (var go in added)
-        {
-            if (go.Runtime != null) continue;
-            go.Runtime = this;
-            go.SpawnOrder = ++spawnCounter;
-            objects.Add(go);
-            foreach (var c in go.Components) RegisterComponent(c);
-        }
-        foreach (var go in added)
-            if (go.ActiveInHierarchy) CreateAll(go);
-    }
-
-    public GameObject Instantiate(ObjectTemplate template) => Spawn(template.Build());
-
-    /// <summary>Clones a template at a world position and rotation.</summary>
-    public GameObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation)
-    {
-        var go = template.Build();
-        go.Position = position;
-        go.Rotation = rotation;
-        return Spawn(go);
-    }
-
-    private void RegisterComponent(Component c)
-    {
-        c.Register(this);
-        if (c is Behaviour b) behaviours.Add(b);
-    }
-
-    internal void OnComponentAdded(Component c)
-    {
-        var go = c.gameObject;
-        RegisterComponent(c);
-        if (c is Behaviour b && go.ActiveInHierarchy) Create(b);
-    }
-
-    internal void OnActivated(GameObject go)
-    {
-        scratch.Clear();
-        go.CollectHierarchy(scratch);
-        foreach (var o in scratch.ToArray())
-            if (o.ActiveInHierarchy) CreateAll(o);
-    }
-
-    private static void CreateAll(GameObject go)
-    {
-        foreach (var c in go.Components.ToArray())
-            if (c is Behaviour b) Create(b);
-    }
-
-    private static void Create(Behaviour b)
-    {
-        if (b.Created) return;
-        b.Created = true;
-        b.RunCreate();
-    }
-
-    /// <summary>The first active object with the tag, in the order objects joined the world.</summary>
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var go in objects)
-            if (!go.IsDestroyed && !go.DestroyQueued && go.Tag == tag && go.ActiveInHierarchy) return go;
-        return null;
-    }
-
-    /// <summary>The first active object with the name.</summary>
-    public GameObject? FindByName(string name)
-    {
-        foreach (var go in objects)
-            if (!go.IsDestroyed && go.Name == name && go.ActiveInHierarchy) return go;
-        return null;
-    }
-
-    /// <summary>Removes an object (and its children) at the end of this frame.</summary>
-    public void Destroy(GameObject go)
-    {
-        if (go.IsDestroyed || go.DestroyQueued) return;
-        go.DestroyQueued = true;
-        endOfFrameRemovals.Add(go);
-    }
-
-    /// <summary>Removes an object after a delay of scaled game time.</summary>
-    public void Destroy(GameObject go, float delaySeconds)
-    {
-        if (go.IsDestroyed) return;
-        delayedRemovals.Add((go, Time.NowExact + delaySeconds));
-    }
-
-    /// <summary>Keeps a root object, and its children, across scene loads.</summary>
-    public void KeepAcrossScenes(GameObject go)
-    {
-        if (go.Runtime != null && go.Runtime != this) throw new ArgumentException("The object belongs to another game.", nameof(go));
-        if (go.Parent != null) go.SetParent(null);
-        go.SurvivesSceneLoad = true;
-    }
-
-    private void RemoveNow(GameObject root)
-    {
-        if (root.IsDestroyed) return;
-        scratch.Clear();
-        root.CollectHierarchy(scratch);
-        root.DetachFromParent();
-        foreach (var go in scratch)
-        {
-            go.IsDestroyed = true;
-            foreach (var c in go.Components) c.Unregister(this);
-        }
-    }
-
-    private void SweepDestroyed()
-    {
-        objects.RemoveAll(o => o.IsDestroyed);
-        behaviours.RemoveAll(b => b.gameObject.IsDestroyed);
-        Routines.Purge();
-    }
 
     // ---- the frame --------------------------------------------------------------
 
@@ -247,7 +105,7 @@ public sealed class Runtime : IDisposable
         }
         if (wiringDue) CheckWiring();
 
-        Physics.Simulate(Time.FrameTime);
+        Physics.Simulate(Time.StepsDue);
 
         n = behaviours.Count;
         for (int i = 0; i < n; i++)
@@ -267,26 +125,7 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>The end of the frame, after drawing: removals whose time has come.</summary>
-    public void EndFrame()
-    {
-        bool removed = false;
-        if (endOfFrameRemovals.Count > 0)
-        {
-            foreach (var go in endOfFrameRemovals.ToArray()) RemoveNow(go);
-            endOfFrameRemovals.Clear();
-            removed = true;
-        }
-        for (int i = delayedRemovals.Count - 1; i >= 0; i--)
-        {
-            var (go, at) = delayedRemovals[i];
-            if (go.IsDestroyed) { delayedRemovals.RemoveAt(i); continue; }
-            if (Time.NowExact + 1e-6 < at) continue;
-            delayedRemovals.RemoveAt(i);
-            RemoveNow(go);
-            removed = true;
-        }
-        if (removed) SweepDestroyed();
-    }
+    public void EndFrame() => RemoveDue();
 
     /// <summary>Runs a whole frame with nothing drawn, as headless runs and tests do.</summary>
     public void Step(double realDelta)
@@ -299,14 +138,7 @@ public sealed class Runtime : IDisposable
     {
         var build = Scenes.TakePending(out string name);
         if (build == null) return;
-        foreach (var go in objects.ToArray())
-        {
-            if (go.Parent != null) continue;
-            if (go.SurvivesSceneLoad) continue;
-            RemoveNow(go);
-        }
-        endOfFrameRemovals.RemoveAll(o => o.IsDestroyed);
-        SweepDestroyed();
+        UnloadScene();
         Scenes.ActiveSceneName = name;
         Time.MarkSceneStart();
         Log.Write("Scene loaded: " + name);
@@ -334,14 +166,16 @@ public sealed class Runtime : IDisposable
         PerformPendingLoad();
     }
 
-    private void DeliverContact(Collider a, Collider b, Vector3 point)
+    private static void DeliverContact(Collider a, Collider b, Vector3 point)
     {
         Contact? forA = null, forB = null;
         var points = new[] { point };
-        foreach (var c in a.gameObject.Components.ToArray())
-            if (c is Behaviour { Started: true } beh && beh.IsLive) beh.RunContact(forA ??= new Contact(b, points));
-        foreach (var c in b.gameObject.Components.ToArray())
-            if (c is Behaviour { Started: true } beh && beh.IsLive) beh.RunContact(forB ??= new Contact(a, points));
+        var onA = a.gameObject.Components;
+        for (int i = 0, n = onA.Count; i < n; i++)
+            if (onA[i] is Behaviour { Started: true } beh && beh.IsLive) beh.RunContact(forA ??= new Contact(b, points));
+        var onB = b.gameObject.Components;
+        for (int i = 0, n = onB.Count; i < n; i++)
+            if (onB[i] is Behaviour { Started: true } beh && beh.IsLive) beh.RunContact(forB ??= new Contact(a, points));
     }
 
     public void Dispose()

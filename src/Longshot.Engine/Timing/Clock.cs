@@ -2,12 +2,23 @@ namespace Longshot.Engine.Timing;
 
 /// <summary>
 /// The game clock. Frame time is the real (or fixed) delta, capped, times the time scale;
-/// game time and scene time advance by it, so all three stop at time scale 0.
+/// game time and scene time advance by it, so all three stop at time scale 0. The clock also
+/// keeps the fixed-step accumulator: each frame it says how many physics steps are due.
 /// </summary>
 public sealed class Clock
 {
-    /// <summary>Longest real delta a single frame may take; keeps frame time below one second.</summary>
-    public const float MaxRealDelta = 0.25f;
+    /// <summary>
+    /// Longest real delta a single frame may take, whether it comes from the wall clock or a
+    /// fixed frame rate: frame time stays below one second, and runs down to 4 fps keep exact time.
+    /// </summary>
+    public const float MaxFrameTime = 0.25f;
+
+    /// <summary>
+    /// Most physics steps one frame runs: at the 2 ms step, a tenth of a second, so physics keeps
+    /// pace with frames down to 10 fps. The rest of a longer frame is dropped, not carried over,
+    /// so one slow frame never turns into a burst of catching up.
+    /// </summary>
+    public const int MaxStepsPerFrame = 50;
 
     public float TimeScale { get; set; } = 1f;
     /// <summary>Fixed physics step in seconds.</summary>
@@ -21,17 +32,37 @@ public sealed class Clock
     public double UnscaledTime { get; private set; }
     public float UnscaledFrameTime { get; private set; }
     public long FrameCount { get; private set; }
+    /// <summary>Physics steps this frame runs.</summary>
+    public int StepsDue { get; private set; }
 
     private double sceneStart;
+    private double accumulator;
 
     internal void Advance(double realDelta)
     {
-        double capped = Math.Clamp(realDelta, 0, MaxRealDelta);
+        double capped = Math.Clamp(realDelta, 0, MaxFrameTime);
         UnscaledFrameTime = (float)capped;
         UnscaledTime += capped;
         FrameTime = (float)(capped * TimeScale);
         NowExact += capped * TimeScale;
         FrameCount++;
+        StepsDue = TakeSteps(FrameTime);
+    }
+
+    private int TakeSteps(float frameTime)
+    {
+        accumulator += frameTime;
+        double dt = FixedStep;
+        if (dt <= 0) return 0;
+        int steps = 0;
+        while (accumulator + 1e-9 >= dt && steps < MaxStepsPerFrame)
+        {
+            accumulator -= dt;
+            steps++;
+        }
+        // What the cap left over is dropped whole.
+        if (accumulator + 1e-9 >= dt) accumulator = 0;
+        return steps;
     }
 
     internal void MarkSceneStart() => sceneStart = NowExact;

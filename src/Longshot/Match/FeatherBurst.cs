@@ -4,7 +4,8 @@ namespace Longshot.Match;
 
 /// <summary>
 /// A puff of feathers where a bird was hit: they burst out around the effect's own +z axis,
-/// drift down swaying and fade, then the effect removes itself.
+/// drift down swaying and fade, then the effect removes itself. The feathers are its object's
+/// children, made with it.
 /// </summary>
 public sealed class FeatherBurst : Behaviour
 {
@@ -15,22 +16,18 @@ public sealed class FeatherBurst : Behaviour
     /// <summary>How much of its speed a feather keeps each second.</summary>
     public float airKeep = 0.15f;
 
-    private GameObject[] feathers = [];
-    private MeshRenderer?[] looks = [];
-    private Vector3[] velocities = [];
+    private readonly Vector3[] velocities;
     private float age;
+
+    /// <param name="feathers">How many feathers the effect's object has.</param>
+    public FeatherBurst(int feathers) => velocities = new Vector3[feathers];
 
     protected override void OnStart()
     {
         var root = gameObject;
-        int n = root.Children.Count;
-        feathers = new GameObject[n];
-        looks = new MeshRenderer?[n];
-        velocities = new Vector3[n];
+        int n = velocities.Length;
         for (int i = 0; i < n; i++)
         {
-            feathers[i] = root.Children[i];
-            looks[i] = feathers[i].GetComponent<MeshRenderer>();
             // Evenly round the axis, alternately wide and narrow, so no two feathers share a path.
             float around = i * (2f * MathF.PI / n);
             float spread = (i % 2 == 0) ? 0.9f : 0.45f;
@@ -46,7 +43,8 @@ public sealed class FeatherBurst : Behaviour
         age += dt;
         float keep = MathF.Pow(airKeep, dt);
         byte alpha = (byte)(255f * Math.Clamp(1f - age / lifetime, 0f, 1f));
-        for (int i = 0; i < feathers.Length; i++)
+        var feathers = gameObject.Children;
+        for (int i = 0; i < velocities.Length; i++)
         {
             ref var v = ref velocities[i];
             v *= keep;
@@ -56,7 +54,7 @@ public sealed class FeatherBurst : Behaviour
             feather.Position += (v + new Vector3(sway, 0f, 0f)) * dt;
             // Face the camera whatever the effect's own turn, rocking like a falling feather.
             feather.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, sway + i);
-            if (looks[i] is { } look) look.Material.Color = look.Material.Color.WithAlpha(alpha);
+            if (feather.GetComponent<MeshRenderer>() is { } look) look.Material.Color = look.Material.Color.WithAlpha(alpha);
         }
     }
 }

@@ -72,12 +72,14 @@ public static class BirdHuntScene
         return pivot;
     }
 
+    private const int Feathers = 8;
+
     /// <summary>Eight feathers about the origin; the burst sends them off along its own +z.</summary>
     private static GameObject BuildFeatherFx()
     {
         var fx = Empty("FeatherFX");
-        fx.AddComponent<FeatherBurst>();
-        for (int i = 0; i < 8; i++)
+        fx.AddComponent(new FeatherBurst(Feathers));
+        for (int i = 0; i < Feathers; i++)
         {
             var f = Shape("Feather", MeshShape.Quad, new Color(250, 240, 225), Vector3.Zero, new Vector3(0.14f, 0.28f, 1f), fx, BirdAssets.Feather);
             f.LocalPosition = new Vector3((i % 3 - 1) * 0.08f, 0f, (i % 2) * 0.05f);

@@ -54,10 +54,7 @@ public sealed class Projectiles
             root.Tag = tag;
             model(root);
             var trail = Empty("Trail", root);
-            trail.AddComponent(new ProjectileTrail
-            {
-                puffs = trailLook.Puffs, spacing = trailLook.Spacing, puffSize = trailLook.Size, colour = trailLook.Colour,
-            });
+            ProjectileTrail.AddTo(trail, trailLook.Puffs, trailLook.Spacing, trailLook.Size, trailLook.Colour);
             root.OnLayer(Layers.Projectiles);
             root.AddComponent(collider());
             root.AddComponent(new Rigidbody { Mass = mass, Drag = ProjectileDrag, Continuous = true });

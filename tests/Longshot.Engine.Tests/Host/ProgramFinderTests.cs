@@ -1,3 +1,4 @@
+using System.Diagnostics;
 
 namespace Longshot.Engine.Tests.Host;
 
@@ -16,6 +17,24 @@ public class ProgramFinderTests
         dir.Remove("zorblin");
         Assert.Null(finder.Find("zorblin"));
         dir.AddProgram("zorblin");
+        Assert.Equal(file, finder.Find("zorblin"));
+    }
+
+    [Fact]
+    public void A_program_made_executable_in_a_settled_directory_is_seen_once_its_answer_is_asked_again()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempPathDir();
+        var file = dir.AddProgram("zorblin", executable: false);
+        Directory.SetLastWriteTimeUtc(dir.Path, DateTime.UtcNow.AddMinutes(-5));
+        var finder = new ProgramFinder(dir.Environment(), windows: false);
+        Assert.Null(finder.Find("zorblin"));
+
+        // A mode change leaves the directory's time stamp as it was.
+        File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        // Answers are asked again each second; three give room on a busy machine.
+        var clock = Stopwatch.StartNew();
+        while (finder.Find("zorblin") == null && clock.Elapsed < TimeSpan.FromSeconds(3)) Thread.Sleep(20);
         Assert.Equal(file, finder.Find("zorblin"));
     }
 

@@ -9,8 +9,9 @@ public class BirdFlightTests
     {
         const int fps = 60;
         using var game = BirdHuntHelpers.StartHunt(fps: fps, seed: 3);
+        // A bird that has gone may come back as a new one: its record ends when it goes.
         var tracked = new Dictionary<GameObject, float>();
-        var removed = new Dictionary<GameObject, float>();
+        var removed = new List<(float StartX, float X)>();
         for (int frame = 0; frame < 40 * fps; frame++)
         {
             game.Step();
@@ -33,17 +34,20 @@ public class BirdFlightTests
                 Assert.Equal(c.startingPosition.Y, bird.Position.Y, 4);
                 tracked[bird] = x;
             }
-            foreach (var bird in tracked.Keys)
-                if (bird.IsDestroyed && !removed.ContainsKey(bird)) removed[bird] = bird.Position.X;
+            foreach (var bird in tracked.Keys.Where(b => b.IsDestroyed).ToList())
+            {
+                removed.Add((bird.GetComponent<BirdsController>()!.startingPosition.X, bird.Position.X));
+                tracked.Remove(bird);
+            }
         }
 
         float overshoot = 15f / fps + 1e-3f;
-        var leftward = removed.Where(r => r.Key.GetComponent<BirdsController>()!.startingPosition.X > 0).ToList();
-        var rightward = removed.Where(r => r.Key.GetComponent<BirdsController>()!.startingPosition.X < 0).ToList();
+        var leftward = removed.Where(r => r.StartX > 0).ToList();
+        var rightward = removed.Where(r => r.StartX < 0).ToList();
         Assert.NotEmpty(leftward);
         Assert.NotEmpty(rightward);
-        Assert.All(leftward, r => Assert.InRange(r.Value, -12f - overshoot, -12f));
-        Assert.All(rightward, r => Assert.InRange(r.Value, 12f, 12f + overshoot));
+        Assert.All(leftward, r => Assert.InRange(r.X, -12f - overshoot, -12f));
+        Assert.All(rightward, r => Assert.InRange(r.X, 12f, 12f + overshoot));
     }
 
     [Fact]
@@ -68,6 +72,8 @@ public class BirdFlightTests
                 }
                 lastX[bird] = x;
             }
+            // A bird that has gone may come back as a new one, starting over.
+            foreach (var gone in lastX.Keys.Where(b => b.IsDestroyed).ToList()) lastX.Remove(gone);
         }
         Assert.Equal(new[] { 5, 10, 15 }, speeds.Order());
     }

@@ -48,6 +48,8 @@ public class BirdSpawnerTests
                 var c = bird.GetComponent<BirdsController>()!;
                 if (seen.Add(c)) spawns.Add((game.Runtime.Time.SceneTime, MathF.Sign(c.startingPosition.X)));
             }
+            // A bird that has gone may come back as a new one.
+            seen.RemoveWhere(c => c.gameObject.IsDestroyed);
         }
 
         float frameTime = 1f / fps;

@@ -12,9 +12,17 @@ public class DemoCharacterTests
     private const string FireLine = "Fire!";
     private const string AnglePrefix = "Final enemy shoot angle: ";
 
-    /// <summary>One throw as the menu shows it: when, the body's angle then, the weapon, and what became of it.</summary>
+    /// <summary>
+    /// One throw as the menu shows it: when, the body's angle then, the weapon and what its
+    /// shooter wrote into it, and what became of it. A weapon that has gone comes back for a
+    /// later throw, so what it was given is read at the throw.
+    /// </summary>
     private sealed record Throw(float At, float BodyAngle, MainLauncherController Launcher)
     {
+        public readonly MainLauncherController.arrowTypes Kind = Launcher.arrowType;
+        public readonly int OwnerId = Launcher.ownerID;
+        public readonly System.Numerics.Vector3 ShootVector = Launcher.playerShootVector;
+        public readonly float Angle = Launcher.enemyShootAngle;
         public bool Landed;
         public float LandedX, LandedY;
         public float GoneAt = float.NaN;
@@ -47,7 +55,7 @@ public class DemoCharacterTests
                     var launcher = game.Runtime.Objects
                         .Where(o => o.Name == "EnemyProjectile" && !o.IsDestroyed)
                         .Select(o => o.GetComponent<MainLauncherController>()!)
-                        .First(l => Throws.All(t => t.Launcher != l));
+                        .First(l => Throws.All(t => t.Launcher != l || !float.IsNaN(t.GoneAt)));
                     Throws.Add(new Throw(now - FirstFrame, demo.enemyTurnPivot.EulerAngles.Z, launcher));
                 }
                 foreach (var t in Throws)
@@ -90,10 +98,10 @@ public class DemoCharacterTests
         {
             Assert.InRange(t.BodyAngle, 54.99f, 74.01f);
             Assert.Equal(MathF.Round(t.BodyAngle), t.BodyAngle, 2);
-            Assert.Equal(2, t.Launcher.ownerID);
-            Assert.Equal(new System.Numerics.Vector3(1f, 1.1f, 0f), t.Launcher.playerShootVector);
+            Assert.Equal(2, t.OwnerId);
+            Assert.Equal(new System.Numerics.Vector3(1f, 1.1f, 0f), t.ShootVector);
         });
-        var kinds = watch.Throws.Select(t => t.Launcher.arrowType).ToHashSet();
+        var kinds = watch.Throws.Select(t => t.Kind).ToHashSet();
         Assert.Equal(Enum.GetValues<MainLauncherController.arrowTypes>().ToHashSet(), kinds);
 
         // Each lands on the strip of field (whose top is at y −4.2) inside a 4:3 view, and is gone
@@ -101,7 +109,7 @@ public class DemoCharacterTests
         var ended = watch.Throws.Where(t => t.At < 150 - 8).ToList();
         Assert.All(ended, t =>
         {
-            Assert.True(t.Landed, $"the {t.Launcher.arrowType} thrown at {t.At} s never landed");
+            Assert.True(t.Landed, $"the {t.Kind} thrown at {t.At} s never landed");
             Assert.InRange(t.LandedY, -4.6f, -3.3f);
             Assert.InRange(t.LandedX, -2f, 7.5f);
             Assert.InRange(t.GoneAt - t.At, 0.5f, DemoCharacter.ProjectileLifeSeconds + 0.1f);
@@ -119,7 +127,7 @@ public class DemoCharacterTests
         Assert.Equal(watch.Throws.Count, angles.Count);
         Assert.All(angles, a => Assert.InRange(a, 60.0f, 63.0f));
         Assert.True(angles.Distinct().Count() > 10);
-        Assert.All(watch.Throws.Zip(angles), p => Assert.Equal(p.Second, p.First.Launcher.enemyShootAngle));
+        Assert.All(watch.Throws.Zip(angles), p => Assert.Equal(p.Second, p.First.Angle));
 
         Assert.NotEmpty(watch.ClipsPlayed);
         Assert.DoesNotContain(DuelSounds.Hit, watch.ClipsPlayed);
