@@ -28,8 +28,6 @@ public sealed class AimHint : Behaviour
     private float shownFor;
     private Vector3 fingerScale;
 
-    public bool IsShowing => card.ActiveSelf;
-
     protected override void OnCreate()
     {
         seen = Settings.GetInt(SettingKeys.HintSeen) == 1;

@@ -35,11 +35,6 @@ public sealed class ShotFeedback : Behaviour
     private int laying, laid;
     private float noteUntil;
 
-    /// <summary>The note of the player's last shot to land, as it was shown; null before one has.</summary>
-    public ShotNote? LastNote { get; private set; }
-    /// <summary>How many notes this scene has shown.</summary>
-    public int NotesShown { get; private set; }
-
     private int HalfLength => marks.Length / 2;
 
     protected override void OnCreate()
@@ -107,8 +102,6 @@ public sealed class ShotFeedback : Behaviour
         note.SetActive(true);
         noteUntil = Time.Now + NoteSeconds;
         lastShot.GetRequiredComponent<TextLabel>().Text = "last: " + shown.Text;
-        LastNote = shown;
-        NotesShown++;
     }
 
     private void Hide(int from)
