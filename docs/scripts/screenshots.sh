@@ -22,11 +22,12 @@ mkdir -p "$out"
 # Each run gets a display number of its own: xvfb-run -a races when started side by side.
 display=$((200 + RANDOM % 500))
 
-shot() { # picture name, then the game's arguments
+shot() { # picture name, then the game's arguments; HINT_SEEN=1 before it: a player past the first duel's hint
   local name=$1; shift
   for size in "${sizes[@]}"; do
     local w=${size%x*} h=${size#*x} file
     if [ $readme = 1 ]; then file="$out/$name.png"; else file="$out/$name-$size.png"; fi
+    if [ "${HINT_SEEN:-0}" = 1 ]; then mkdir -p "$scratch/$name-$size"; echo '{"HintSeen":1}' >"$scratch/$name-$size/settings.json"; fi
     display=$((display + 1))
     xvfb-run -n "$display" -s "-screen 0 ${w}x${h}x24" "${game[@]}" "$@" --fps 60 --width "$w" --height "$h" \
       --screenshot "$file" --settings-dir "$scratch/$name-$size" --log "$scratch/$name-$size.log" >/dev/null 2>&1 &
@@ -40,15 +41,19 @@ shot paused-duel   --seconds 12 --seed 1 --input docs/scripts/menu-paused-duel.t
 shot settings      --seconds 3  --seed 1 --input docs/scripts/menu-settings.txt
 shot settings-keys --seconds 3  --seed 1 --input docs/scripts/menu-keys.txt
 shot paused-settings --scene Game --mode 1 --seed 1 --seconds 3 --input docs/scripts/paused-settings.txt
-shot hud           --scene Game --mode 1 --seed 3 --ground curved --seconds 9.6 --input docs/scripts/hud-damaged.txt
-shot duel-curved   --scene Game --mode 1 --seed 3 --ground curved --seconds 9.6 --input docs/scripts/duel-curved.txt
+HINT_SEEN=1 shot hud           --scene Game --mode 1 --seed 3 --ground curved --seconds 9.6 --input docs/scripts/hud-damaged.txt
+HINT_SEEN=1 shot duel-curved --scene Game --mode 1 --seed 3 --ground curved --seconds 9.6 --input docs/scripts/duel-curved.txt
+shot duel-first-hint --scene Game --mode 1 --seed 1 --seconds 9.3 --input docs/scripts/duel-first-hint.txt
+shot duel-shot-feedback --scene Game --mode 1 --seed 1 --seconds 11.0 --input docs/scripts/duel-shot-feedback.txt
+shot duel-next-aim --scene Game --mode 1 --seed 1 --seconds 20.4 --input docs/scripts/duel-next-aim.txt
+shot duel-falling-archer --scene Game --mode 1 --seed 1 --tester-keys --seconds 11.2 --input docs/scripts/duel-falling-archer.txt
 shot explosion     --scene Game --mode 1 --seed 3 --ground curved --weapon bomb --seconds 10.8 --input docs/scripts/explosion.txt
 shot enemy-aiming  --scene Game --mode 1 --seed 7 --autoplay --seconds 16
 shot bird-hunt     --scene BirdHunt --mode 2 --seed 1 --autoplay --seconds 24
 # The F3 panel's figures are this machine's frame times: they differ from run to run.
-shot frame-stats   --scene Game --mode 1 --seed 3 --ground curved --fps-cap 0 --seconds 9.6 --input docs/scripts/frame-stats.txt
+HINT_SEEN=1 shot frame-stats --scene Game --mode 1 --seed 3 --ground curved --fps-cap 0 --seconds 9.6 --input docs/scripts/frame-stats.txt
 # A whole duel played by the bot, to its results.
-shot results       --scene Game --mode 1 --seed 7 --autoplay --seconds 100
+shot results       --scene Game --mode 1 --seed 1 --autoplay --seconds 100
 wait
 
 # The HUD as protanopes and deuteranopes see it, beside each of its pictures.

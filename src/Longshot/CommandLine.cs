@@ -28,6 +28,7 @@ public sealed class CommandLine
     private readonly Option<string?> SkillOpt = new("--skill") { Description = "The duel enemy's skill: easy, normal, hard or Sarventh." };
     private readonly Option<string?> GroundOpt = new("--ground") { Description = "The duel's ground: flat or curved." };
     private readonly Option<string?> WeaponOpt = new("--weapon") { Description = "The player's projectile: arrow, grenade, sword, axe or bomb." };
+    private readonly Option<bool> TesterKeysOpt = new("--tester-keys") { Description = "D and E take 10 health from you or the enemy (a tester's shortcut)." };
     private readonly Option<bool> AutoplayOpt = new("--autoplay") { Description = "A bot plays the player's turns with the pointer (the mouse is ignored; keys still work)." };
     private readonly Option<bool> VerboseOpt = new("--verbose") { Description = "Echo the debug log to stderr." };
     private readonly Option<int?> FpsCapOpt = new("--fps-cap") { Description = "Window frames a second at most, 0 for no cap (default: the screen's refresh rate)." };
@@ -62,7 +63,7 @@ public sealed class CommandLine
         {
             SceneOpt, ModeOpt, SettingsDirOpt, HeadlessOpt, FpsOpt, FramesOpt, SecondsOpt, SeedOpt, InputOpt,
             LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt, SkillOpt, GroundOpt, WeaponOpt,
-            AutoplayOpt, FpsCapOpt, FrameStatsOpt,
+            TesterKeysOpt, AutoplayOpt, FpsCapOpt, FrameStatsOpt,
         };
         // Both would drive the pointer, and one of them would be silently ignored.
         root.Validators.Add(r =>
@@ -104,6 +105,7 @@ public sealed class CommandLine
         Skill = r.GetValue(SkillOpt) is { } skill ? ParseSkill(skill) : null,
         Ground = r.GetValue(GroundOpt) is { } ground ? ParseGround(ground) : null,
         Weapon = r.GetValue(WeaponOpt) is { } weapon ? ParseWeapon(weapon) : null,
+        TesterKeys = r.GetValue(TesterKeysOpt),
         Autoplay = r.GetValue(AutoplayOpt),
         FpsCap = r.GetValue(FpsCapOpt),
         FrameStatsFile = r.GetValue(FrameStatsOpt),

@@ -33,6 +33,8 @@ public sealed record GameOptions
     public Match.groundTypes? Ground { get; init; }
     /// <summary>The player's projectile, overriding the scene's own.</summary>
     public Shooting.MainLauncherController.arrowTypes? Weapon { get; init; }
+    /// <summary>The tester's D and E keys take health from the player or the enemy.</summary>
+    public bool TesterKeys { get; init; }
     /// <summary>A bot plays the player's turns with the pointer (see <see cref="Autoplay.AutoplayInput"/>).</summary>
     public bool Autoplay { get; init; }
     /// <summary>A window's frames a second at most, 0 for none; null keeps to the screen's refresh rate.</summary>

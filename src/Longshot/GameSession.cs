@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Match;
+using Longshot.Menus;
 using Longshot.Autoplay;
 using Longshot.Platform;
 using Longshot.Scenes;
@@ -105,12 +106,14 @@ public sealed class GameSession : IDisposable
         runtime.Global<DuelOverrides>().enemySkill = options.Skill;
         runtime.Global<DuelOverrides>().ground = options.Ground;
         runtime.Global<DuelOverrides>().playerWeapon = options.Weapon;
+        runtime.Global<DuelOverrides>().testerKeys = options.TesterKeys;
         // A duel opened directly has no menu and so no play button: it counts as pressed,
         // or hits on the enemy would never count.
         if (options.Scene == SceneNames.Game) runtime.Global<ClassWideState>().Check = true;
         if (script != null) script.Locate = name => ObjectLocator.WindowPosition(runtime, name);
         if (options.Autoplay) runtime.InputSource = new AutoplayInput(runtime, runtime.InputSource);
         LongshotGame.Configure(runtime);
+        KeyBindings.Of(runtime).TesterKeys = options.TesterKeys;
         // The command line's cap holds for this run over the stored one.
         if (options.FpsCap is { } cap) runtime.Window.SetFrameCap(cap == 0 ? FrameCap.None : FrameCap.AtMost(cap));
         AdPackages.Install(runtime, options.Ads);

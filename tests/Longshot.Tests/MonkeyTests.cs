@@ -55,7 +55,9 @@ public class MonkeyTests
     [InlineData("Game", 2, 1280, 720)]
     [InlineData("BirdHunt", 3, 1280, 720)]
     [InlineData(null, 4, 640, 480)]
-    [InlineData(null, 5, 64, 64)]
+    // Seed 5 in so small a window no longer wanders out of the menu: Escape now leaves the
+    // mode panel again before its buttons are tapped. 7 does.
+    [InlineData(null, 7, 64, 64)]
     [InlineData("Game", 6, 2000, 300)]
     public void Random_play_through_every_scene_never_throws(string? scene, int seed, int width, int height)
     {
@@ -70,6 +72,6 @@ public class MonkeyTests
         }
         // The monkey must really have wandered: menus, matches, restarts.
         Assert.True(scenes.Count >= 2, string.Join(", ", scenes));
-        Assert.True(game.Log.Count(l => l.StartsWith("Scene loaded: ")) >= 3);
+        Assert.True(game.Log.Count(l => l.StartsWith("Scene loaded: ")) >= 3, string.Join(" | ", game.Log.TakeLast(12)));
     }
 }

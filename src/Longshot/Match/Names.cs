@@ -10,6 +10,10 @@ public static class SettingKeys
     public const string Gems = "Gems";
     public const string Lifes = "Lifes";
     public const string Sound = "Sound";
+    /// <summary>The duel opponent the player chose: 0 easy to 3 Sarventh.</summary>
+    public const string EnemySkill = "EnemySkill";
+    /// <summary>1 once the first duel's aiming hint has been shown through to a shot.</summary>
+    public const string HintSeen = "HintSeen";
 }
 
 /// <summary>The scene names.</summary>

@@ -13,6 +13,8 @@ public sealed class Ads : Behaviour
     public GameObject Try = null!;
     public string PackageName = "";
     public string Link = "";
+    /// <summary>Where a link that cannot be opened says so.</summary>
+    public ScreenNotice? notice;
 
     protected override void OnUpdate()
     {
@@ -25,5 +27,8 @@ public sealed class Ads : Behaviour
 
     public void StartPackage(string package) => HostCalls.StartApp(Runtime.Host, package);
 
-    public void Play_Button() => HostCalls.OpenLink(Runtime.Host, Link);
+    public void Play_Button()
+    {
+        if (!HostCalls.OpenLink(Runtime.Host, Link)) notice?.Show(MainScript.NoBrowserNotice);
+    }
 }

@@ -21,7 +21,7 @@ public sealed class KeyBindings
     private SettingsStore? settings;
     private InputState input = null!;
     private DebugLog log = null!;
-    private bool testerKeys = true;
+    private bool testerKeys;
 
     /// <summary>The running game's table, read from its settings on first use.</summary>
     public static KeyBindings Of(Runtime rt)
@@ -31,12 +31,13 @@ public sealed class KeyBindings
         return table;
     }
 
-    /// <summary>Whether the tester's shortcuts work (and are offered in the settings).</summary>
+    /// <summary>Whether the tester's shortcuts work (and are offered in the settings): only in a run that asks for them.</summary>
     public bool TesterKeys
     {
         get => testerKeys;
         set
         {
+            if (testerKeys == value) return;
             testerKeys = value;
             if (settings != null) Settle();
         }

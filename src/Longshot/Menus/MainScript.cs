@@ -3,13 +3,17 @@ using Longshot.Platform;
 
 namespace Longshot.Menus;
 
-/// <summary>The main panel's buttons and the exit dialog's two answers.</summary>
+/// <summary>The main panel's buttons, the mode panel's way back and the exit dialog's two answers.</summary>
 public sealed class MainScript : Behaviour
 {
+    public const string NoBrowserNotice = "No browser to open the page in";
+
     public AudioClip? Click;
     public GameObject ExitPannel = null!;
     public GameObject GameMode = null!;
     public GameObject MainPannel = null!;
+    /// <summary>Where a link that cannot be opened says so.</summary>
+    public ScreenNotice? notice;
 
     public void Play()
     {
@@ -20,7 +24,7 @@ public sealed class MainScript : Behaviour
         MainPannel.SetActive(false);
     }
 
-    /// <summary>From the mode panel back to the main one.</summary>
+    /// <summary>From the mode panel back to the main panel.</summary>
     public void Back()
     {
         click();
@@ -28,13 +32,19 @@ public sealed class MainScript : Behaviour
         MainPannel.SetActive(true);
     }
 
-    public void RateUS() { click(); HostCalls.OpenLink(Runtime.Host, StoreLinks.RateUs); }
+    public void RateUS() => openLink(StoreLinks.RateUs);
 
-    public void Zorblin() { click(); HostCalls.OpenLink(Runtime.Host, StoreLinks.OtherGame); }
+    public void Zorblin() => openLink(StoreLinks.OtherGame);
 
-    public void MoreGames() { click(); HostCalls.OpenLink(Runtime.Host, StoreLinks.MoreGames); }
+    public void MoreGames() => openLink(StoreLinks.MoreGames);
 
-    public void Privacy() { click(); HostCalls.OpenLink(Runtime.Host, StoreLinks.Privacy); }
+    public void Privacy() => openLink(StoreLinks.Privacy);
+
+    private void openLink(string url)
+    {
+        click();
+        if (!HostCalls.OpenLink(Runtime.Host, url)) notice?.Show(NoBrowserNotice);
+    }
 
     public void Exit()
     {

@@ -4,13 +4,13 @@ namespace Longshot.Menus;
 /// <summary>The keys and the pad's buttons that work menus and panels, alike.</summary>
 public static class MenuInput
 {
-    /// <summary>To the next control: Tab, down (the arrow, the d-pad or the stick), or right when <paramref name="sideways"/>.</summary>
-    public static bool Next(InputState input, bool sideways) =>
-        input.KeyWentDown(Key.Tab) || input.KeyWentDown(Key.Down) || input.PadWentDown(PadButtons.Down) || (sideways && Right(input));
+    /// <summary>To the next control in reading order: Tab.</summary>
+    public static bool Next(InputState input) => input.KeyWentDown(Key.Tab);
 
-    /// <summary>To the control before: up, or left when <paramref name="sideways"/>.</summary>
-    public static bool Previous(InputState input, bool sideways) =>
-        input.KeyWentDown(Key.Up) || input.PadWentDown(PadButtons.Up) || (sideways && Left(input));
+    /// <summary>A row up or down: the arrow, the d-pad or the stick.</summary>
+    public static bool Up(InputState input) => input.KeyWentDown(Key.Up) || input.PadWentDown(PadButtons.Up);
+
+    public static bool Down(InputState input) => input.KeyWentDown(Key.Down) || input.PadWentDown(PadButtons.Down);
 
     public static bool Left(InputState input) => input.KeyWentDown(Key.Left) || input.PadWentDown(PadButtons.Left);
 
@@ -20,6 +20,6 @@ public static class MenuInput
     public static bool Press(InputState input) =>
         input.KeyWentDown(Key.Enter) || input.KeyWentDown(Key.Space) || input.PadWentDown(PadButtons.A);
 
-    /// <summary>Leaves the panel: the pad's B.</summary>
-    public static bool Back(InputState input) => input.PadWentDown(PadButtons.B);
+    /// <summary>Leaves the panel: the pad's B, or Escape on its release (the phone's back button, as the pause takes it).</summary>
+    public static bool Back(InputState input) => input.PadWentDown(PadButtons.B) || input.KeyWentUp(Key.Escape);
 }

@@ -10,7 +10,8 @@ namespace Longshot.Menus;
 /// running match too; it stays paused when the focus comes back. A pause stops the clock,
 /// silences the sound, hides the HUD and shows the overlay; a resume restores the clock to
 /// exactly what it was and holds the player's aiming back for a quarter second, so the
-/// resuming tap is not taken for an aim.
+/// resuming tap is not taken for an aim. A finished match takes no new pause (its results are
+/// coming in), and its pause button goes; a pause it ended in can still be resumed.
 /// </summary>
 public sealed class PauseManager : Behaviour
 {
@@ -23,7 +24,10 @@ public sealed class PauseManager : Behaviour
     public GameObject? pausePlane;
     public GameObject uiCam = null!;
     public SettingsPanel? settings;
+    /// <summary>The "PauseBtn", hidden once the match is over.</summary>
+    public GameObject? pauseButton;
     private Status currentStatus = Status.PLAY;
+    private long resumedOnFrame = -1;
 
     public Status CurrentStatus => currentStatus;
 
@@ -32,20 +36,24 @@ public sealed class PauseManager : Behaviour
         isGamePaused = false;
         enableInput = true;
         Time.TimeScale = 1f;
+        // A scene restarted while paused (the R key skips the resume) has its sound.
+        Audio.ListenerVolume = 1f;
         Time.FixedStep = 0.002f;
         pausePlane?.SetActive(false);
     }
 
     protected override void OnUpdate()
     {
+        pauseButton?.SetActive(!GameController.gameIsFinished || currentStatus == Status.PAUSE);
         touchManager();
         var keys = KeyBindings.Of(Runtime);
-        // Over the settings, Escape is theirs: it leaves them for the overlay's buttons.
-        bool escape = Input.KeyWentUp(Key.Escape) && settings is not { HadThisFrame: true };
+        // Escape pauses; once paused it belongs to the overlay's panels, whose way back it is
+        // (the settings' to the overlay, the overlay's to the match), and the Escape that
+        // resumed the match from there does not pause it again.
+        bool escape = Input.KeyWentUp(Key.Escape) && currentStatus == Status.PLAY && resumedOnFrame != Time.FrameCount;
         if (keys.WentDown(GameAction.Pause) || escape || Input.PadWentDown(PadButtons.Start)) toggle();
-        else if (Input.FocusLost && currentStatus == Status.PLAY) PauseGame();
-        // A restart by key does not resume first: the next scene's pause manager resets the
-        // clock, but the sound stays as the pause left it.
+        else if (Input.FocusLost && currentStatus == Status.PLAY && !GameController.gameIsFinished) PauseGame();
+        // A restart by key does not resume first: the next scene's pause manager resets the clock and the sound.
         if (keys.WentDown(GameAction.Restart)) Scenes.ReloadActive();
     }
 
@@ -84,7 +92,7 @@ public sealed class PauseManager : Behaviour
     private void toggle()
     {
         if (currentStatus == Status.PAUSE) UnPauseGame();
-        else PauseGame();
+        else if (!GameController.gameIsFinished) PauseGame();
     }
 
     private void PauseGame()
@@ -106,6 +114,7 @@ public sealed class PauseManager : Behaviour
     {
         Quenmarl.Instance?.HideSmallBanner();
         Log.Write("Unpause");
+        resumedOnFrame = Time.FrameCount;
         isGamePaused = false;
         uiCam.GetRequiredComponent<Camera>().Enabled = true;
         settings?.Close();

@@ -4,8 +4,8 @@ namespace Longshot.Menus;
 /// <summary>
 /// The settings, opened from the main menu and from the pause overlay: a page of sound and
 /// window choices and a page of keys. While it shows, it stands in for its opener (the menu's
-/// main panel, the overlay's buttons), which it hides. Escape on its release, B and the Back
-/// buttons go back a page, and from the first page back to the opener.
+/// main panel, the overlay's buttons), which it hides. Escape on its release and B (through each
+/// page's keyboard focus) and the Back buttons go back a page, and from the first page back to the opener.
 /// </summary>
 public sealed class SettingsPanel : Behaviour
 {
@@ -14,17 +14,9 @@ public sealed class SettingsPanel : Behaviour
     public GameObject opener = null!;
     public AudioClip? clickSfx;
 
-    private long closedOnFrame = -1, backOnFrame = -1;
+    private long backOnFrame = -1;
 
     public bool IsOpen => gameObject.ActiveSelf;
-
-    /// <summary>Open now, or closed during this frame: this frame's Escape was the panel's.</summary>
-    public bool HadThisFrame => IsOpen || closedOnFrame == Time.FrameCount;
-
-    protected override void OnUpdate()
-    {
-        if (Input.KeyWentUp(Key.Escape)) Back();
-    }
 
     public void Open()
     {
@@ -40,7 +32,6 @@ public sealed class SettingsPanel : Behaviour
         if (!IsOpen) return;
         gameObject.SetActive(false);
         opener.SetActive(true);
-        closedOnFrame = Time.FrameCount;
     }
 
     /// <summary>One page back; once a frame, however many ways it was asked for.</summary>

@@ -16,12 +16,15 @@ public sealed class UiButton : Component
     public Color normalColor = new(232, 164, 72);
     public Color hoverColor = new(250, 196, 110);
     public Color pressedColor = new(186, 120, 44);
+    /// <summary>The face of the chosen one of a set of choices (see <see cref="SetSelected"/>).</summary>
+    public Color selectedColor = new(255, 214, 90);
     /// <summary>While focused, the left and right arrows work the control itself (a slider) instead of moving the focus.</summary>
     public bool ownsSideArrows;
 
     public bool IsHovered { get; private set; }
     public bool IsPressed { get; private set; }
     public bool IsFocused { get; private set; }
+    public bool IsSelected { get; private set; }
 
     /// <summary>True when the button is shown and so can be worked.</summary>
     public bool IsShown => IsAttached && gameObject.ActiveInHierarchy && !gameObject.IsDestroyed;
@@ -29,6 +32,8 @@ public sealed class UiButton : Component
     public void SetHovered(bool value) { IsHovered = value; Repaint(); }
 
     public void SetPressed(bool value) { IsPressed = value; Repaint(); }
+
+    public void SetSelected(bool value) { IsSelected = value; Repaint(); }
 
     public void SetFocused(bool value)
     {
@@ -41,6 +46,6 @@ public sealed class UiButton : Component
     private void Repaint()
     {
         if (face == null) return;
-        face.Material.Color = IsPressed ? pressedColor : IsHovered ? hoverColor : normalColor;
+        face.Material.Color = IsPressed ? pressedColor : IsHovered ? hoverColor : IsSelected ? selectedColor : normalColor;
     }
 }

@@ -16,6 +16,9 @@ public sealed class VolumeSlider : Behaviour
 
     public VolumeKind kind = VolumeKind.Master;
 
+    /// <summary>From the track's ends to the caption and the value: room for a focus ring around the track and its handle.</summary>
+    public const float LabelGap = 0.45f;
+
     /// <summary>The camera that draws the slider, through which the pointer is read.</summary>
     public GameObject cam = null!;
     /// <summary>Length of the track along the slider's x, in its local units.</summary>
@@ -114,11 +117,11 @@ public sealed class VolumeSlider : Behaviour
     {
         // Parented last: under a panel already in the world, the slider would otherwise start before it is wired.
         var root = Empty("VolumeSlider", null, localPosition);
-        Label("VolumeCaption", Caption(kind), 0.45f, Color.White, new Vector3(-width * 0.5f - 0.3f, 0, 0), root, TextAlign.Right);
+        Label("VolumeCaption", Caption(kind), 0.45f, Color.White, new Vector3(-width * 0.5f - LabelGap, 0, 0), root, TextAlign.Right);
         Shape("VolumeTrack", MeshShape.Quad, new Color(40, 48, 64), Vector3.Zero, new Vector3(width, 0.22f, 1), root);
         var fill = Shape("VolumeFill", MeshShape.Quad, new Color(120, 200, 255), new Vector3(0, 0, -0.01f), new Vector3(width, 0.22f, 1), root);
         var handle = Shape("VolumeHandle", MeshShape.Quad, Color.White, new Vector3(0, 0, -0.02f), new Vector3(0.4f, 0.55f, 1), root);
-        var value = Label("VolumeValue", "", 0.45f, Color.White, new Vector3(width * 0.5f + 0.3f, 0, 0), root, TextAlign.Left);
+        var value = Label("VolumeValue", "", 0.45f, Color.White, new Vector3(width * 0.5f + LabelGap, 0, 0), root, TextAlign.Left);
         var show = value.AddComponent(new ShowSliderValue());
 
         var slider = root.AddComponent(new VolumeSlider { cam = camera, width = width, handle = handle, fill = fill, kind = kind });

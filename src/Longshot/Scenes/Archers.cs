@@ -35,6 +35,15 @@ public static class Archers
         return f.Root;
     }
 
+    /// <summary>The two archers end the duel: the one out of health falls, the other hops.</summary>
+    public static void FaceTheEnd(GameObject player, GameObject enemy)
+    {
+        var pc = player.GetRequiredComponent<PlayerController>();
+        var ec = enemy.GetRequiredComponent<EnemyController>();
+        player.AddComponent(new ArcherEnding { health = () => pc.playerCurrentHealth, opponentHealth = () => ec.enemyCurrentHealth, facing = 1, heightAboveFeet = ChestAboveFeet });
+        enemy.AddComponent(new ArcherEnding { health = () => ec.enemyCurrentHealth, opponentHealth = () => pc.playerCurrentHealth, facing = -1, heightAboveFeet = ChestAboveFeet });
+    }
+
     public static GameObject Enemy(Projectiles projectiles, enemySkillLevels skill, bool curved)
     {
         var f = Build("Enemy", Tags.Enemy, facing: -1, EnemyShirt, Tags.EnemyLeg, Tags.EnemyBody, Tags.EnemyHead);

@@ -53,4 +53,20 @@ public static class ButtonKit
         go.AddComponent(new UiButton { face = body.GetComponent<MeshRenderer>(), normalColor = color, hoverColor = light, pressedColor = dark });
         return go;
     }
+
+    /// <summary>
+    /// A rectangle's outline of four bars, for a focus ring around a control that has no face to
+    /// stand out against: a filled quad would cover what lies inside it.
+    /// </summary>
+    public static GameObject Outline(string name, Vector2 size, float thickness, Color color, Vector3 position, GameObject parent)
+    {
+        var frame = Empty(name, parent, position);
+        float x = (size.X - thickness) / 2, y = (size.Y - thickness) / 2;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Shape("Edge", MeshShape.Quad, color, new Vector3(side * x, 0, 0), new Vector3(thickness, size.Y, 1), frame);
+            Shape("Edge", MeshShape.Quad, color, new Vector3(0, side * y, 0), new Vector3(size.X - 2 * thickness, thickness, 1), frame);
+        }
+        return frame;
+    }
 }

@@ -73,14 +73,14 @@ public static class DuelSetup
     /// <summary>The player's projectile in both game scenes; <c>--weapon</c> overrides it.</summary>
     public const MainLauncherController.arrowTypes PlayerWeapon = MainLauncherController.arrowTypes.Arrow;
     public const MainLauncherController.arrowTypes EnemyWeapon = MainLauncherController.arrowTypes.Arrow;
-    /// <summary>The duel's default opponent; <c>--skill</c> overrides it.</summary>
-    public const enemySkillLevels EnemySkill = enemySkillLevels.normal;
 }
 
-/// <summary>What the command line changes in the duel scene, kept for the run.</summary>
+/// <summary>What the command line changes in the game scenes, kept for the run.</summary>
 public sealed class DuelOverrides
 {
     public enemySkillLevels? enemySkill;
     public groundTypes? ground;
     public MainLauncherController.arrowTypes? playerWeapon;
+    /// <summary>The tester's D and E keys work (off for players: D is a movement key, and a stray E decides a duel).</summary>
+    public bool testerKeys;
 }

@@ -12,7 +12,11 @@ public sealed record MatchHudParts(
     GameObject EnemyInfoPanel,
     GameObject EnemyDistance,
     GameObject TimeText,
-    GameObject BirdsHitText);
+    GameObject BirdsHitText,
+    GameObject EnemyPointer,
+    GameObject ShotNote,
+    GameObject ShotNoteText,
+    GameObject LastShot);
 
 public static class MatchHud
 {
@@ -32,6 +36,7 @@ public static class MatchHud
     public const float RowStep = 1.3f;
     public const string PlayerCornerName = "PlayerCorner", EnemyCornerName = "EnemyCorner", EnemyInfoPanelName = "EnemyInfoPanel";
     public const string AimPanelName = "InfoPanel";
+    public const string EnemyPointerName = "EnemyPointer", ShotNoteName = "ShotNote";
 
     /// <summary>
     /// The bars side by side down to half size; in a narrower view, such as a tall phone's,
@@ -47,6 +52,8 @@ public static class MatchHud
         // Its height on screen is the enemy's, which the game scene controller gives it.
         { EnemyInfoPanelName, new(Anchor.Right, Inset: new(EdgeInset + 1.1f, 0), Fit: Fit.InRow(BarsRow), Axes: Axes.X) },
         { "BirdsCorner", new(Anchor.TopRight, Inset: new(EdgeInset, 0), Pivot: new(0, TopGap + 1.3f), Fit: Fit.InRow(BarsRow)) },
+        // Under the middle of the bars' row, a row lower while the bars stand stacked.
+        { ShotNoteName, new(Anchor.Top, Pivot: new(0, TopGap + 2.1f), Fit: Fit.InRow(BarsRow, rowsDown: 1)) },
         // Under the player's bar and name, a row lower while the enemy's bar stands under the player's;
         // its card reaches 0.3 left of its origin.
         { AimPanelName, new(Anchor.TopLeft, Inset: new(0.8f, 0), Pivot: new(0, 2.25f), Fit: Fit.InRow(BarsRow, rowsDown: 1)) },
@@ -70,18 +77,27 @@ public static class MatchHud
         var enemyHealth = Label("EnemyHealth", "", 0.4f, HudPalette.Text, new Vector3(-BarSize.X, -0.55f, 0), enemyCorner, TextAlign.Left);
         hud.AddComponent(new HealthFigures { player = playerHealth.GetRequiredComponent<TextLabel>(), enemy = enemyHealth.GetRequiredComponent<TextLabel>() });
 
-        // The panel's origin stands at the enemy's height on screen; its card sits just above.
+        // The panel's origin stands at the enemy's height on screen; its card sits just above,
+        // with the pointer toward the enemy at its edge-side end,
         var infoPanel = Empty(EnemyInfoPanelName, hud);
-        Shape("EnemyInfoBackdrop", MeshShape.Quad, HudPalette.Card, new Vector3(0, 0.9f, 0.1f), new Vector3(2.2f, 1.1f, 1), infoPanel);
-        Label("EnemyArrow", "enemy >", 0.3f, new Color(230, 190, 120), new Vector3(0, 1.2f, 0), infoPanel);
-        var distance = Label("EnemyDistance", "", 0.5f, Color.White, new Vector3(0, 0.7f, 0), infoPanel);
+        // and under the distance, what the last shot did, to aim the next one by.
+        Shape("EnemyInfoBackdrop", MeshShape.Quad, HudPalette.Card, new Vector3(0, 0.8f, 0.1f), new Vector3(2.4f, 1.3f, 1), infoPanel);
+        Label("EnemyArrow", "enemy", 0.3f, new Color(230, 190, 120), new Vector3(-0.3f, 1.25f, 0), infoPanel);
+        var distance = Label("EnemyDistance", "", 0.5f, Color.White, new Vector3(-0.3f, 0.82f, 0), infoPanel);
+        var pointer = Chevron(EnemyPointerName, new Vector3(0.78f, 0.95f, 0), 0.36f, new Color(230, 190, 120), infoPanel);
+        var lastShot = Label("LastShot", "", 0.22f, new Color(200, 205, 215), new Vector3(0, 0.37f, 0), infoPanel);
+
+        var note = Empty(ShotNoteName, hud);
+        Shape("ShotNoteBackdrop", MeshShape.Quad, HudPalette.Card, new Vector3(0, 0, 0.1f), new Vector3(5.4f, 0.95f, 1), note);
+        var noteText = Label("ShotNoteText", "", 0.55f, Color.White, Vector3.Zero, note);
+        note.SetActive(false);
 
         var timeText = Label("TimeText", "", 0.7f, Color.White, new Vector3(0, TopRow, 0), hud);
         var birdsCorner = Empty("BirdsCorner", hud);
         var birdsText = Label("BirdsHitText", "", 0.7f, Color.White, Vector3.Zero, birdsCorner, TextAlign.Right);
 
         hud.OnLayer(Layers.UI);
-        return new MatchHudParts(hud, playerBar, enemyBar, infoPanel, distance, timeText, birdsText);
+        return new MatchHudParts(hud, playerBar, enemyBar, infoPanel, distance, timeText, birdsText, pointer, note, noteText, lastShot);
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using Longshot.Ads;
 using Longshot.Cameras;
 using Longshot.Assets;
 using Longshot.Match;
+using Longshot.Opponents;
 using Longshot.Scenery;
 using static Longshot.Scenes.DuelSetup;
 using static Longshot.Scenes.SceneKit;
@@ -15,16 +16,16 @@ public sealed record MatchField(List<GameObject> Roots, GameController Controlle
 /// <summary>The duel ("Game") and the bird hunt ("BirdHunt") share one field.</summary>
 public static class MatchScene
 {
-    public static IReadOnlyList<GameObject> BuildDuel(Runtime rt) => Build(rt, rt.Global<DuelOverrides>().ground ?? GroundType).Roots;
+    public static IReadOnlyList<GameObject> BuildDuel(Runtime rt) => Build(rt, rt.Global<DuelOverrides>().ground ?? GroundType, duel: true).Roots;
 
     public static IReadOnlyList<GameObject> BuildBirdHunt(Runtime rt)
     {
-        var field = Build(rt, groundTypes.flat);
+        var field = Build(rt, groundTypes.flat, duel: false);
         BirdHuntScene.Build(field);
         return field.Roots;
     }
 
-    private static MatchField Build(Runtime rt, groundTypes ground)
+    private static MatchField Build(Runtime rt, groundTypes ground, bool duel)
     {
         rt.Physics.Gravity = Gravity;
         var roots = new List<GameObject>();
@@ -44,7 +45,8 @@ public static class MatchScene
         var projectiles = new Projectiles(effects);
         var (aimPanel, power, degree) = AimingPanel(uiCamera);
         var player = Archers.Player(projectiles, aimPanel, power, degree, rt.Global<DuelOverrides>().playerWeapon ?? PlayerWeapon, curved);
-        var enemy = Archers.Enemy(projectiles, rt.Global<DuelOverrides>().enemySkill ?? EnemySkill, curved);
+        var skill = rt.Global<DuelOverrides>().enemySkill ?? SkillSetting.Chosen(rt.Settings);
+        var enemy = Archers.Enemy(projectiles, skill, curved);
 
         roots.Add(AdManagerObject.Create());
         var hud = MatchHud.Build(uiCamera);
@@ -75,8 +77,21 @@ public static class MatchScene
 
         roots.AddRange([camera, uiCamera, flatBg, curvedBg, pointerBackdrop, aimPanel, player, enemy, hud.Root, results.Root, controller]);
         roots.Add(PauseOverlay.Build(camera, uiCamera));
-        roots.Add(VersusDisplay.Build(uiCamera));
+        roots.Add(VersusDisplay.Build(uiCamera, duel ? SkillSetting.NameOf(skill) : null));
+        if (duel) AddDuelHelp(roots, camera, uiCamera, hud, player, enemy);
         return new MatchField(roots, gc, hud, uiCamera);
+    }
+
+    /// <summary>What helps a person read a duel: the feedback on each shot, the pointer toward the enemy, the first duel's hint, the ending.</summary>
+    private static void AddDuelHelp(List<GameObject> roots, GameObject camera, GameObject uiCamera, MatchHudParts hud, GameObject player, GameObject enemy)
+    {
+        var pointer = hud.EnemyPointer.AddComponent<EnemyPointer>();
+        pointer.gameCamera = camera;
+        pointer.hudCamera = uiCamera;
+        pointer.enemy = enemy;
+        roots.Add(ShotFeedbackParts.Build(hud));
+        roots.Add(AimHintPanel.Build(uiCamera));
+        Archers.FaceTheEnd(player, enemy);
     }
 
     /// <summary>

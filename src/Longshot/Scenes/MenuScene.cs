@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Assets;
 using Longshot.Match;
 using Longshot.Menus;
+using Longshot.Opponents;
 using Longshot.Platform;
 using Longshot.Scenery;
 using static Longshot.Scenes.SceneKit;
@@ -83,10 +84,9 @@ public static class MenuScene
         var menu = controller.AddComponent<MenuController>();
         menu.tapSfx = UiSounds.Click;
         menu.coinLabel = coinLabel;
-        var modePanel = ModePanel(menu);
-
         var script = Empty("MainScript");
         var main = script.AddComponent<MainScript>();
+        var modePanel = ModePanel(menu, main);
         var mainPanel = Empty("MainPannel", null, UiOrigin);
         var exitPanel = ExitDialog(main);
         var notice = Label("ShareNotice", "", 0.42f, Cream, UiOrigin + new Vector3(0, 0, -0.2f)).AddComponent<ScreenNotice>();
@@ -97,6 +97,8 @@ public static class MenuScene
         share.Click = UiSounds.Click;
         share.link = StoreLinks.Share;
         share.notice = notice;
+        main.notice = notice;
+        ads.notice = notice;
         var settings = SettingsScreen.Build(uiCamera, mainPanel, UiOrigin).gameObject;
         FillMainPanel(mainPanel, uiCamera, main, ads, share, settings.GetRequiredComponent<SettingsPanel>().Open);
         mainPanel.AddComponent<TiltWindow>();
@@ -131,20 +133,56 @@ public static class MenuScene
         return field;
     }
 
-    /// <summary>The two 3D mode buttons, shown by the play button; the arrows and Enter work them too.</summary>
-    private static GameObject ModePanel(MenuController menu)
+    /// <summary>
+    /// The two 3D mode buttons, shown by the play button, with the choice of the duel's opponent
+    /// under them and the way back above; the arrows and Enter work them too.
+    /// </summary>
+    private static GameObject ModePanel(MenuController menu, MainScript main)
     {
         var panel = Empty("GameMode");
         Label("ModeTitle", "Choose a mode", 0.6f, Cream, new Vector3(0, 2.1f, 0), panel);
+        var backSize = new Vector3(2f, 0.8f, 0.3f);
+        var back = ButtonKit.Solid("Back", "Back", new Vector3(-5.2f, 2.15f, 0), backSize, new Color(200, 200, 210), panel);
+        back.GetRequiredComponent<UiButton>().onClick = main.Back;
+
         var size = new Vector3(5f, 2.4f, 0.6f);
         var duel = ButtonKit.Solid("Button-01", "DUEL", new Vector3(-3.2f, 0, 0), size, new Color(232, 164, 72), panel);
         Label("Hint", "you against a rival archer", 0.3f, Cream, new Vector3(0, -1.6f, 0), duel);
         var hunt = ButtonKit.Solid("Button-02", "BIRD HUNT", new Vector3(3.2f, 0, 0), size, new Color(120, 190, 110), panel);
         Label("Hint", "60 seconds, +3 for every bird", 0.3f, Cream, new Vector3(0, -1.6f, 0), hunt);
+
+        var skills = SkillButtons(panel);
         var focus = panel.AddComponent<KeyboardFocus>();
-        focus.buttons = [ButtonKit.WithFocusRing(duel, size), ButtonKit.WithFocusRing(hunt, size)];
-        focus.press = b => menu.choose(b.gameObject);
+        focus.rows = [[ButtonKit.WithFocusRing(back, backSize)], [ButtonKit.WithFocusRing(duel, size), ButtonKit.WithFocusRing(hunt, size)], skills];
+        focus.initial = 1;
+        // The mode buttons are recognised by name, as a tap's ray cast finds them; the others click.
+        focus.press = b =>
+        {
+            b.Click();
+            menu.choose(b.gameObject);
+        };
         return panel.OnLayer(Layers.Buttons);
+    }
+
+    /// <summary>The row of the duel opponent's levels under the mode buttons, its caption above it.</summary>
+    private static UiButton[] SkillButtons(GameObject panel)
+    {
+        const float y = -3.05f, step = 2.45f;
+        Label("SkillCaption", "Duel opponent", 0.35f, Cream, new Vector3(0, y + 0.75f, 0), panel);
+        var size = new Vector3(2.25f, 0.75f, 0.3f);
+        var levels = SkillSetting.Levels;
+        var buttons = new UiButton[levels.Length];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            float x = (i - (levels.Length - 1) / 2f) * step;
+            var go = ButtonKit.Solid("Skill-" + levels[i], SkillSetting.NameOf(levels[i]), new Vector3(x, y, 0), size,
+                new Color(170, 175, 190), panel);
+            buttons[i] = ButtonKit.WithFocusRing(go, size);
+        }
+        var choice = panel.AddComponent<SkillChoice>();
+        choice.buttons = buttons;
+        choice.Click = UiSounds.Click;
+        return buttons;
     }
 
     private static void FillMainPanel(GameObject panel, GameObject uiCamera, MainScript main, Menus.Ads ads, ShareNetwork share, Action openSettings)
@@ -175,7 +213,7 @@ public static class MenuScene
         var volume = VolumeControl(uiCamera, panel, new Vector3(0.6f, -3.0f, 0));
 
         var focus = panel.AddComponent<KeyboardFocus>();
-        focus.buttons = [play, rate, more, other, privacy, shareButton, exit, settings, get, start, volume];
+        focus.rows = [[play], [rate, more, other], [privacy, shareButton, exit], [settings, get, start], [volume]];
         focus.back = main.Exit;
     }
 
@@ -184,7 +222,8 @@ public static class MenuScene
     {
         const float width = 4f;
         var root = VolumeSlider.Build(uiCamera, at, panel, width, kind);
-        var ring = Shape("Focus", MeshShape.Quad, ButtonKit.FocusColor, new Vector3(0, 0, 0.02f), new Vector3(width + 0.7f, 0.75f, 1), root);
+        // Around the track and its handle only, clear of the caption and the value beside it.
+        var ring = ButtonKit.Outline("Focus", new Vector2(width + 0.7f, 0.8f), 0.06f, ButtonKit.FocusColor, new Vector3(0, 0, -0.03f), root);
         ring.SetActive(false);
         var control = root.AddComponent(new UiButton { focusRing = ring, ownsSideArrows = true });
         root.GetRequiredComponent<VolumeSlider>().keyFocus = control;
@@ -199,7 +238,7 @@ public static class MenuScene
         var yes = ButtonKit.Interface("Yes", "Yes", new Vector3(-2f, -0.7f, 0), new Vector2(3f, 1f), dialog, main.Yes);
         var no = ButtonKit.Interface("NO", "No", new Vector3(2f, -0.7f, 0), new Vector2(3f, 1f), dialog, main.NO);
         var focus = dialog.AddComponent<KeyboardFocus>();
-        focus.buttons = [yes, no];
+        focus.rows = [[yes, no]];
         focus.initial = 1;
         focus.back = main.NO;
         return dialog;

@@ -59,10 +59,11 @@ public static class PauseOverlay
         manager.pausePlane = plane;
         manager.uiCam = uiCamera;
         manager.settings = settings;
+        manager.pauseButton = pauseButton;
         managerObject.AddComponent<UiPointer>();
 
         var focus = buttons.AddComponent<KeyboardFocus>();
-        focus.buttons = focusable;
+        focus.rows = [.. focusable.Select(b => new[] { b })];
         focus.press = b => manager.pressButton(b.gameObject.Name);
         focus.back = () => manager.pressButton("ResumeBtn");
 

@@ -31,6 +31,18 @@ public static class SceneKit
         return go;
     }
 
+    /// <summary>A "&gt;" of two strokes meeting at the object's origin, pointing along its +x.</summary>
+    public static GameObject Chevron(string name, Vector3 localPosition, float size, Color color, GameObject? parent = null)
+    {
+        var chevron = Empty(name, parent, localPosition);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var stroke = Shape("Stroke", MeshShape.Quad, color, new Vector3(-0.36f, side * 0.36f, 0) * size, new Vector3(size, 0.25f * size, 1), chevron);
+            stroke.LocalEulerAngles = new Vector3(0, 0, -side * 45f);
+        }
+        return chevron;
+    }
+
     /// <summary>The game camera, tagged "MainCamera", at z = −10 looking toward +z.</summary>
     public static GameObject MainCamera(Color clear, float size = 6f)
     {

@@ -57,7 +57,7 @@ public static class SettingsScreen
         var keys = ButtonKit.Interface("ShowKeys", "Keys", new Vector3(-FooterX, FooterY, 0), FooterSize, go, panel.ShowKeys);
         var back = ButtonKit.Interface("SettingsBack", "Back", new Vector3(FooterX, FooterY, 0), FooterSize, go, panel.Back);
         var focus = go.AddComponent<KeyboardFocus>();
-        focus.buttons = [master, music, effects, playMusic, fullscreen, frameCap, frameRate, keys, back];
+        focus.rows = [[master], [music], [effects], [playMusic], [fullscreen], [frameCap], [frameRate], [keys, back]];
         focus.back = panel.Back;
         return page;
     }
@@ -90,7 +90,8 @@ public static class SettingsScreen
         buttons.Add(ButtonKit.Interface("ResetKeys", "Reset to defaults", new Vector3(-FooterX, FooterY, 0), FooterSize, go, page.ResetToDefaults));
         buttons.Add(ButtonKit.Interface("KeysBack", "Back", new Vector3(FooterX, FooterY, 0), FooterSize, go, panel.Back));
         var focus = go.AddComponent<KeyboardFocus>();
-        focus.buttons = [.. buttons];
+        // One row a key, then the two buttons side by side at the foot.
+        focus.rows = [.. buttons.SkipLast(2).Select(b => new[] { b }), [.. buttons.TakeLast(2)]];
         focus.back = panel.Back;
         go.SetActive(false);
         return page;

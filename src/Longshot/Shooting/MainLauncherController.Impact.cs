@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Longshot.Match;
 using Longshot.Opponents;
+using Longshot.Records;
 
 namespace Longshot.Shooting;
 
@@ -38,8 +39,8 @@ public sealed partial class MainLauncherController
             GameController.isArrowInScene = false;
             if (!bypassCode)
             {
-                if (ownerID == 1) handOverTo(player!.GetRequiredComponent<PlayerController>());
-                else if (ownerID == 0) handOverTo(enemy!.GetRequiredComponent<EnemyController>());
+                if (ownerID == 1) handOverTo(player!.GetRequiredComponent<PlayerController>(), ShotOutcome.Miss, point);
+                else if (ownerID == 0) handOverTo(enemy!.GetRequiredComponent<EnemyController>(), ShotOutcome.Miss, point);
             }
         }
 
@@ -56,7 +57,7 @@ public sealed partial class MainLauncherController
                 e.enemyCurrentHealth -= damage;
                 e.gotLastHit = true;
                 e.playRandomHitSound();
-                handOverTo(e);
+                handOverTo(e, zoneOf(tag), point);
             }
         }
 
@@ -71,7 +72,7 @@ public sealed partial class MainLauncherController
             var p = player!.GetRequiredComponent<PlayerController>();
             p.playerCurrentHealth -= damage;
             p.playRandomHitSound();
-            handOverTo(p);
+            handOverTo(p, zoneOf(tag), point);
         }
 
         if (tag == Tags.Bird)
@@ -128,7 +129,8 @@ public sealed partial class MainLauncherController
         float d = Vector3.Distance(gameObject.Position, enemy.Position);
         Log.Write("Bomb - distanceToTarget: " + d.ToString(CultureInfo.InvariantCulture));
         var e = enemy.GetRequiredComponent<EnemyController>();
-        if (d <= MasterWeaponManager.bombExplosionRadius)
+        bool inBlast = d <= MasterWeaponManager.bombExplosionRadius;
+        if (inBlast)
         {
             e.enemyCurrentHealth -= MasterWeaponManager.bombExplosionDamage;
             e.gotLastHit = true;
@@ -137,6 +139,14 @@ public sealed partial class MainLauncherController
         landed = true;
         Destroy(gameObject, 0.01f);
         GameController.isArrowInScene = false;
-        handOverTo(e);
+        handOverTo(e, ShotOutcome.Miss, gameObject.Position, inBlast);
     }
+
+    /// <summary>The part of an archer a hit zone's tag names.</summary>
+    private static ShotOutcome zoneOf(string tag) => tag switch
+    {
+        Tags.EnemyHead or Tags.PlayerHead => ShotOutcome.Head,
+        Tags.EnemyLeg or Tags.PlayerLeg => ShotOutcome.Leg,
+        _ => ShotOutcome.Body,
+    };
 }

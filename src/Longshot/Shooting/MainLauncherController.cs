@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Match;
 using Longshot.Opponents;
+using Longshot.Records;
 
 namespace Longshot.Shooting;
 
@@ -132,17 +133,33 @@ public sealed partial class MainLauncherController : Behaviour
         if (ownerID == 0 && enemy != null)
         {
             GameController.isArrowInScene = false;
-            handOverTo(enemy.GetRequiredComponent<EnemyController>());
+            handOverTo(enemy.GetRequiredComponent<EnemyController>(), ShotOutcome.Miss, gameObject.Position);
         }
         else if (ownerID == 1 && player != null)
         {
             GameController.isArrowInScene = false;
-            handOverTo(player.GetRequiredComponent<PlayerController>());
+            handOverTo(player.GetRequiredComponent<PlayerController>(), ShotOutcome.Miss, gameObject.Position);
         }
     }
 
-    private void handOverTo(EnemyController e) { turnHandedOver = true; e.changeTurns(); }
-    private void handOverTo(PlayerController p) { turnHandedOver = true; p.changeTurns(); }
+    /// <summary>Ends the shot: tells where it came down, then hands the turn to the archer it was aimed at or struck.</summary>
+    private void handOverTo(EnemyController e, ShotOutcome outcome, Vector3 point, bool blast = false)
+    {
+        landedAs(outcome, point, blast);
+        e.changeTurns();
+    }
+
+    private void handOverTo(PlayerController p, ShotOutcome outcome, Vector3 point)
+    {
+        landedAs(outcome, point, blast: false);
+        p.changeTurns();
+    }
+
+    private void landedAs(ShotOutcome outcome, Vector3 point, bool blast)
+    {
+        turnHandedOver = true;
+        Runtime.Global<ShotLandings>().Report(new ShotLanding(ownerID, outcome, point, blast));
+    }
 
     private void manageArrowRotation()
     {

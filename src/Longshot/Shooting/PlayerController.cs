@@ -50,6 +50,8 @@ public sealed partial class PlayerController : Behaviour
     private readonly float helperShowDelay = 0.2f;
     private float helperShowTimer;
     private bool helperDelayIsDone;
+    /// <summary>A drag is under way: held through the shot gate and not yet let go.</summary>
+    private bool dragHeld;
 
     /// <summary>How far the pointer ray looks for the field.</summary>
     private const float PointerReach = 50f;
@@ -84,10 +86,16 @@ public sealed partial class PlayerController : Behaviour
             return;
         }
 
-        if (!GameController.playersTurn || GameController.isArrowInScene || !inputEnabled) return;
+        if (!GameController.playersTurn || GameController.isArrowInScene || !inputEnabled)
+        {
+            // A drag let go while input is off (the pause button was its press) still ends, firing nothing.
+            if (Input.PointerWentUp && dragHeld) releaseAim(fire: false);
+            return;
+        }
 
         if (Input.PointerHeld)
         {
+            dragHeld = true;
             turnPlayerBody();
             holdAim();
         }
@@ -111,15 +119,16 @@ public sealed partial class PlayerController : Behaviour
         if (helperShowTimer >= helperShowDelay) helperDelayIsDone = true;
     }
 
-    /// <summary>The end of an aim: a shot with enough power, otherwise the body turns back.</summary>
-    private void releaseAim()
+    /// <summary>The end of an aim: a shot with enough power and leave to fire, otherwise the body turns back.</summary>
+    private void releaseAim(bool fire = true)
     {
-        if (shootPower >= minShootPower) shootArrow();
+        if (fire && shootPower >= minShootPower) shootArrow();
         else StartRoutine(resetBodyRotation());
         icp = Vector2.Zero;
         infoPanel.SetActive(false);
         helperShowTimer = 0;
         helperDelayIsDone = false;
+        dragHeld = false;
     }
 
     private void turnPlayerBody()

@@ -35,18 +35,23 @@ public class PanelLayoutTests
         new("settings in the menu", (w, h) => Menu(w, h, "0.3 tap Settings\n"), ["Coins", .. SettingsPage]),
         new("keys in the menu", (w, h) => Menu(w, h, "0.3 tap Settings\n0.45 " + ShowKeysWithNotice), ["Coins", .. KeysPage]),
         new("exit dialog", (w, h) => Menu(w, h, "0.3 tap Exit\n"), "ExitPannel", "Question", "Yes", "NO"),
-        new("mode panel", (w, h) => Menu(w, h, "0.3 tap Play\n"), "Coins", "Title", "GameMode", "ModeTitle", "Button-01", "Button-02"),
-        new("versus display", (w, h) => Duel(w, h, 1.0), "PlayerIcon", "EnemyIcon", "Versus"),
+        new("mode panel", (w, h) => Menu(w, h, "0.3 tap Play\n"), "Coins", "Title", "GameMode", "ModeTitle", "Button-01", "Button-02",
+            "Back", "SkillCaption", "Skill-easy", "Skill-normal", "Skill-hard", "Skill-Sarventh"),
+        new("versus display", (w, h) => Duel(w, h, 1.0), "PlayerIcon", "EnemyIcon", "Versus", "OpponentTitle",
+            "EnemyInfoPanel", "PlayerCorner", "EnemyCorner", "PauseBtn"),
         new("duel HUD while aiming", Aiming, DuelHud),
+        new("duel HUD with the first duel's hint", Aiming, [.. DuelHud, AimHintPanel.Name]),
+        new("a shot's note", ShotNoted, "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, "PauseBtn"),
+        new("duel HUD aiming again, the last shot on the card", AimingAgain, [.. DuelHud, "LastShot"]),
         new("pause overlay", (w, h) => Duel(w, h, 1.0, "0.5 key P\n"), "Paused", "ResumeBtn", "RestartBtn", "MenuBtn", "SettingsBtn"),
         new("settings over the pause overlay", (w, h) => Duel(w, h, 1.0, "0.3 key P\n0.4 tap SettingsBtn\n"), ["PauseBtn", .. SettingsPage]),
         new("keys over the pause overlay", (w, h) => Duel(w, h, 1.0, "0.3 key P\n0.4 tap SettingsBtn\n0.45 " + ShowKeysWithNotice),
             ["PauseBtn", .. KeysPage]),
         new("duel results", (w, h) => Results(new TestGame(SceneNames.Game, 1, width: w, height: h), 1),
-            ["GameoverManager", "GameStateLabel", "YouWon", .. ResultsButtons, "PauseBtn"]),
+            ["GameoverManager", "GameStateLabel", "YouWon", .. ResultsButtons]),
         new("bird hunt HUD", HuntHud, "BirdHuntHud", "Countdown", "BirdsHitIcon", "BirdsHitCounter", "PauseBtn"),
         new("bird hunt results", (w, h) => Results(new TestGame(SceneNames.BirdHunt, 2, width: w, height: h), 2),
-            ["GameoverManager", "GameStateLabel", "BirdhuntStatPanel", .. ResultsButtons, "PauseBtn"]),
+            ["GameoverManager", "GameStateLabel", "BirdhuntStatPanel", .. ResultsButtons]),
         new("a hint card added to the duel HUD", (w, h) => WithHintCard(Aiming(w, h)), [.. DuelHud, HintCardName]),
     ];
 
@@ -75,14 +80,60 @@ public class PanelLayoutTests
 
     // ---- bringing the panels up -----------------------------------------------------------
 
-    private static TestGame Menu(int width, int height, string script) => Run(new TestGame(SceneNames.Menu, width: width, height: height, script: script), 0.8);
+    // With the tester's keys, so the keys page stands at its longest.
+    private static TestGame Menu(int width, int height, string script) =>
+        Run(new TestGame(SceneNames.Menu, width: width, height: height, script: script, testerKeys: true), 0.8);
 
     private static TestGame Duel(int width, int height, double seconds, string? script = null) =>
-        Run(new TestGame(SceneNames.Game, 1, width: width, height: height, script: script), seconds);
+        Run(new TestGame(SceneNames.Game, 1, width: width, height: height, script: script, testerKeys: true), seconds);
 
     /// <summary>The player's turn after the opening sweep, a drag held: the aim panel and the enemy's card show.</summary>
     private static TestGame Aiming(int width, int height) => Duel(width, height, 9.4,
         $"9.0 down {width / 2} {height / 2}\n9.2 move {width / 2 - width / 32} {height / 2 + height / 24}\n");
+
+    /// <summary>The player's first shot has come down, and the note says where.</summary>
+    private static TestGame ShotNoted(int width, int height)
+    {
+        // A pull of about a unit and a half whatever the window's shape: a third of full power.
+        var (x, y) = (width / 2 - height / 12, height / 2 + height / 20);
+        var game = Duel(width, height, 9.5, $"9.0 down {width / 2} {height / 2}\n9.2 move {x} {y}\n9.4 up {x} {y}\n");
+        game.RunUntil(() => game.Runtime.FindByName(MatchHud.ShotNoteName) != null, 10);
+        game.Step();
+        return game;
+    }
+
+    /// <summary>After the first shot and the enemy's reply, the player's next turn, a drag held.</summary>
+    private static TestGame AimingAgain(int width, int height)
+    {
+        var game = ShotNoted(width, height);
+        game.RunUntil(() => GameController.round == 3, 20);
+        game.RunFor(2.5);
+        var (x, y) = (width / 2 - height / 12, height / 2 + height / 20);
+        var from = game.Runtime.Time.UnscaledTime;
+        game.Runtime.InputSource = ScriptedInput.Parse(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{from + 0.05} down {width / 2} {height / 2}\n{from + 0.25} move {x} {y}\n"));
+        game.RunFor(0.4);
+        return game;
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void The_versus_display_leaves_the_enemy_in_sight_while_the_sweep_rests_on_it(int width, int height)
+    {
+        // The sweep reaches the enemy after 0.5 s and a pan of 1/0.3 s, and rests there a second.
+        using var game = Duel(width, height, 0.5 + 1 / 0.3 + 0.5);
+        var display = ScreenBox.Of(game, "VersusDisplay");
+        var enemy = ScreenBox.Of(game, "Enemy");
+        Assert.True(enemy.IsInside(width, height), $"the enemy spans {enemy} in a {width}x{height} window");
+        Assert.False(display.Overlaps(enemy), $"the versus display {display} covers the enemy {enemy} in a {width}x{height} window");
+    }
+
+    public static TheoryData<int, int> WindowSizes()
+    {
+        var sizes = new TheoryData<int, int>();
+        foreach (var (w, h) in Windows) sizes.Add(w, h);
+        return sizes;
+    }
 
     private static TestGame HuntHud(int width, int height)
     {

@@ -26,7 +26,7 @@ public readonly record struct ScreenBox(Vector2 Min, Vector2 Max)
     public bool Crosses(ScreenBox other) =>
         Overlaps(other) && !Holds(other) && !other.Holds(this);
 
-    private bool Overlaps(ScreenBox o) =>
+    public bool Overlaps(ScreenBox o) =>
         Min.X < o.Max.X - Slack && o.Min.X < Max.X - Slack && Min.Y < o.Max.Y - Slack && o.Min.Y < Max.Y - Slack;
 
     private bool Holds(ScreenBox o) =>

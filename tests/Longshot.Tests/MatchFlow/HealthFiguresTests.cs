@@ -30,7 +30,7 @@ public class HealthFiguresTests
     [Fact]
     public void The_tester_keys_damage_shows_in_the_figures()
     {
-        using var game = new TestGame(SceneNames.Game, 1, script: "0.2 key D\n0.3 key E\n0.4 key E");
+        using var game = new TestGame(SceneNames.Game, 1, testerKeys: true, script: "0.2 key D\n0.3 key E\n0.4 key E");
         game.RunFor(0.5);
         Assert.Equal("90/100", game.Text("PlayerHealth"));
         Assert.Equal("80/100", game.Text("EnemyHealth"));

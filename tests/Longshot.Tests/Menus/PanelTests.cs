@@ -67,7 +67,7 @@ public class PanelTests
     public void The_keyboard_moves_a_visible_focus_and_enter_presses_the_focused_button()
     {
         var host = new RecordingHost();
-        using var game = new TestGame(scene: "Menu", script: "0.2 key Tab\n0.4 key Down\n0.6 key Up\n0.8 key Enter", host: host);
+        using var game = new TestGame(scene: "Menu", script: "0.2 key Tab\n0.4 key Right\n0.6 key Left\n0.8 key Enter", host: host);
         game.RunFor(0.1);
         Assert.True(game.Component<UiButton>("Play").IsFocused);
         game.RunFor(0.4);
@@ -81,8 +81,8 @@ public class PanelTests
     [Fact]
     public void The_exit_dialog_works_from_the_keyboard_too_and_one_enter_presses_one_button()
     {
-        // Up four times from Play: round to the volume slider, the pair's shown button, Settings, then Exit.
-        using var game = new TestGame(scene: "Menu", script: "0.2 key Up\n0.3 key Up\n0.35 key Up\n0.38 key Up\n0.4 key Enter\n0.6 key Enter");
+        // Up three times from Play: round to the volume slider, the pair's shown button, then Exit above it.
+        using var game = new TestGame(scene: "Menu", script: "0.2 key Up\n0.25 key Up\n0.3 key Up\n0.4 key Enter\n0.6 key Enter");
         var dialog = game.Runtime.Objects.Single(o => o.Name == "ExitPannel");
         game.RunFor(0.5);
         Assert.True(dialog.ActiveSelf);

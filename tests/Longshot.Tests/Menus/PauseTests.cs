@@ -115,18 +115,18 @@ public class PauseTests
     }
 
     [Fact]
-    public void R_while_paused_reloads_with_the_sound_still_off_until_the_next_pause_and_resume()
+    public void R_while_paused_reloads_the_scene_with_its_sound_on_and_the_clock_running()
     {
-        using var game = new TestGame(scene: "Game", mode: 1, script: "0.3 key P\n0.6 key R\n1.0 key P\n1.3 key P");
-        game.RunFor(0.8);
-        Assert.Equal(2, game.Log.Count(l => l == "Scene loaded: Game"));
+        using var game = new TestGame(scene: "Game", mode: 1, script: "0.3 key P\n0.6 key R");
+        game.RunFor(0.45);
         Assert.Equal(0f, game.Runtime.Audio.ListenerVolume);
+        game.RunFor(0.35);
+        Assert.Equal(2, game.Log.Count(l => l == "Scene loaded: Game"));
+        Assert.Equal(1f, game.Runtime.Audio.ListenerVolume);
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
         Assert.Equal(PauseManager.Status.PLAY, Manager(game).CurrentStatus);
         Assert.False(PauseManager.isGamePaused);
         Assert.True(PauseManager.enableInput);
-        game.RunFor(0.7);
-        Assert.Equal(1f, game.Runtime.Audio.ListenerVolume);
     }
 
     [Theory]
@@ -146,5 +146,60 @@ public class PauseTests
         Assert.Equal(height - inset, centre.Y, 2);
         float widthOnScreen = 0.9f * button.LossyScale.X / camera.UnitsPerPixel(height);
         Assert.Equal(0.9f * height / 12f, widthOnScreen, 2);
+    }
+
+    // ---- a pause in the middle of an aim, and at the end of a match --------------------------
+
+    private const double AfterSweep = 9.0;
+
+    [Theory]
+    // The pause button's own press begins an aim, whose release comes while input is off.
+    [InlineData("9.0 tap PauseBtn\n9.5 tap ResumeBtn")]
+    // A pull held through a pause by key and let go while paused.
+    [InlineData("9.0 down 640 360\n9.1 move 590 400\n9.3 key P\n9.5 up 590 400\n9.7 key P")]
+    public void An_aim_let_go_while_paused_ends_on_its_release_and_fires_nothing(string script)
+    {
+        using var game = new TestGame(scene: "Game", mode: 1, script: script);
+        var player = game.Runtime.FindWithTag(Tags.Player)!.GetComponent<Longshot.Shooting.PlayerController>()!;
+        game.RunUntil(() => PauseManager.isGamePaused, AfterSweep + 1);
+        game.RunUntil(() => !PauseManager.isGamePaused, 1);
+        game.RunFor(1.0);
+        Assert.Null(game.Runtime.FindByName(Longshot.Scenes.MatchHud.AimPanelName));
+        Assert.Equal(0f, player.playerTurnPivot.EulerAngles.Z, 3);
+        Assert.DoesNotContain(game.Log, l => l.StartsWith("shootPower: ", StringComparison.Ordinal));
+    }
+
+    /// <summary>The enemy's health taken to nothing by the tester's key, after the opening sweep; the results come a second later.</summary>
+    private static string EnemyDownBy(double at) =>
+        string.Join("\n", Enumerable.Range(0, 10).Select(i => $"{(at + 0.1 * i).ToString("F1", System.Globalization.CultureInfo.InvariantCulture)} key E"));
+
+    [Theory]
+    [InlineData("key P")]
+    [InlineData("key Escape")]
+    [InlineData("down 1235 45\n11.45 up 1235 45")] // where the pause button stood
+    public void Once_the_match_is_over_nothing_pauses_it_and_the_pause_button_is_gone(string pause)
+    {
+        using var game = new TestGame(scene: "Game", mode: 1, testerKeys: true, script: EnemyDownBy(AfterSweep) + "\n11.4 " + pause);
+        game.RunUntil(() => GameController.gameIsFinished, AfterSweep + 2);
+        Assert.Null(game.Runtime.FindByName("PauseBtn"));
+        game.RunFor(3);
+        Assert.False(PauseManager.isGamePaused);
+        Assert.DoesNotContain("Game is Paused...", game.Log);
+        Assert.False(Plane(game).ActiveSelf);
+        Assert.True(game.Find("GameoverManager").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pause_the_match_ended_in_still_resumes_and_the_results_follow()
+    {
+        // Paused first; the tester's key then ends the match while the clock stands still.
+        using var game = new TestGame(scene: "Game", mode: 1, testerKeys: true, script: "9.0 key P\n" + EnemyDownBy(9.2) + "\n11.0 key P");
+        game.RunUntil(() => GameController.gameIsFinished, 11);
+        Assert.True(PauseManager.isGamePaused);
+        Assert.NotNull(game.Runtime.FindByName("PauseBtn"));
+        game.RunUntil(() => !PauseManager.isGamePaused, 1);
+        game.RunFor(1.1);
+        Assert.True(game.Find("GameoverManager").ActiveSelf);
+        Assert.Null(game.Runtime.FindByName("PauseBtn"));
     }
 }

@@ -7,8 +7,14 @@ public sealed class RecordingHost : IHostServices
     public List<string> Opened { get; } = new();
     public List<string> Copied { get; } = new();
     public bool HasClipboard { get; set; } = true;
+    public bool HasBrowser { get; set; } = true;
 
-    public bool OpenUrl(string url) { Opened.Add(url); return true; }
+    public bool OpenUrl(string url)
+    {
+        if (!HasBrowser) return false;
+        Opened.Add(url);
+        return true;
+    }
 
     public bool CopyToClipboard(string text)
     {

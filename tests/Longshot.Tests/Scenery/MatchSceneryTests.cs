@@ -13,7 +13,7 @@ public class MatchSceneryTests
 {
     private static TestGame Duel(groundTypes ground, int width = 1280, int height = 720, string? script = null)
     {
-        var game = new TestGame(SceneNames.Game, mode: 1, seed: 3, script: script, width: width, height: height);
+        var game = new TestGame(SceneNames.Game, mode: 1, seed: 3, script: script, width: width, height: height, testerKeys: true);
         game.Runtime.Global<DuelOverrides>().ground = ground;
         game.Runtime.Scenes.LoadScene(SceneNames.Game);
         game.Step(2);

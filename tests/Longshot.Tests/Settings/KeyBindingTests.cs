@@ -93,7 +93,7 @@ public class KeyBindingTests
     [Fact]
     public void Reset_to_defaults_gives_every_action_its_first_key_and_stores_them()
     {
-        using var game = new TestGame(scene: "Menu", script: OpenKeys + "0.6 tap ResetKeys", presetSettings: s =>
+        using var game = new TestGame(scene: "Menu", testerKeys: true, script: OpenKeys + "0.6 tap ResetKeys", presetSettings: s =>
         {
             s.SetInt("KeyPause", (int)Key.K);
             s.SetInt("KeyFullscreen", (int)Key.F1);
@@ -167,7 +167,7 @@ public class KeyBindingTests
     [Fact]
     public void The_tester_keys_take_health_through_their_chosen_keys()
     {
-        using var game = new TestGame(scene: "Game", mode: 1, script: "0.3 key D\n0.4 key Digit1\n0.5 key E",
+        using var game = new TestGame(scene: "Game", mode: 1, testerKeys: true, script: "0.3 key D\n0.4 key Digit1\n0.5 key E",
             presetSettings: s => s.SetInt("KeyHurtEnemy", (int)Key.Digit1));
         game.RunFor(0.6);
         Assert.Equal(90, game.Component<Shooting.PlayerController>("Player").playerCurrentHealth);

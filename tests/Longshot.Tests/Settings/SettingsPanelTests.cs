@@ -37,21 +37,21 @@ public class SettingsPanelTests
     [InlineData("pad")]
     public void Every_control_of_the_first_page_is_reached_and_worked_and_stored_at_once(string device)
     {
-        // Up three times from Play: round to the volume slider, the pair's shown button, Settings.
+        // Up twice from Play: round to the volume slider, then the pair's shown button; Settings is left of it.
         using var game = new TestGame(scene: "Menu", script: Walk(device,
-            "Up", "Up", "Up", "press",               // 0.2 .. 0.5: the panel opens on the master slider
+            "Up", "Up", "Left", "press",             // 0.2 .. 0.5: the panel opens on the master slider
             "Left", "Down", "Left", "Down", "Left",  // 0.6 .. 1.0: each volume a step down
             "Down", "press", "Down", "press",        // 1.1 .. 1.4: music off, full screen on
             "Down", "press", "press",                // 1.5 .. 1.7: the cap to 60, then 120
             "Down", "press",                         // 1.8 .. 1.9: the frame rate shown
-            "Down", "press",                         // 2.0 .. 2.1: the keys
-            "back", "back"));                        // 2.2 .. 2.3: back to the first page, then out
+            "Down", "Left", "press",                 // 2.0 .. 2.2: down to the foot's Back, left to Keys, pressed
+            "back", "back"));                        // 2.3 .. 2.4: back to the first page, then out
         game.RunFor(0.55);
         Assert.True(Shown(game, "SettingsPanel"));
         Assert.False(Shown(game, "MainPannel"));
         Assert.True(game.Component<UiButton>("MasterSlider").IsFocused);
 
-        game.RunFor(1.6);
+        game.RunFor(1.7);
         var stored = OnDisk(game);
         foreach (var key in new[] { SoundVolumes.MasterKey, SoundVolumes.MusicKey, SoundVolumes.EffectsKey })
             Assert.Equal(95, stored.GetInt(key));

@@ -4,14 +4,15 @@ namespace Longshot.Tests.Window;
 /// <summary>The frame-time panel, as a player sees it.</summary>
 public sealed class FrameStatsWindowTests
 {
-    private static PngImage Menu(TempFolder folder, string script)
+    /// <summary>A run of its own settings: F3's choice is stored, and would carry into the next run.</summary>
+    private static PngImage Menu(TempFolder folder, string name, string script)
     {
-        File.WriteAllText(folder.File("script.txt"), script);
+        File.WriteAllText(folder.File(name + ".txt"), script);
         var run = ChildRun.Dotnet(ChildRun.GameDll,
-            ["--scene", "Menu", "--seconds", "1.5", "--fps", "60", "--seed", "1", "--input", folder.File("script.txt"),
-             "--screenshot", folder.File("shot.png"), "--settings-dir", folder.File("settings"), "--log", folder.File("debug.log")]);
+            ["--scene", "Menu", "--seconds", "1.5", "--fps", "60", "--seed", "1", "--input", folder.File(name + ".txt"),
+             "--screenshot", folder.File(name + ".png"), "--settings-dir", folder.File(name), "--log", folder.File(name + ".log")]);
         Assert.True(run.ExitCode == 0, run.Stderr);
-        return PngImage.Load(folder.File("shot.png"));
+        return PngImage.Load(folder.File(name + ".png"));
     }
 
     private const int Left = 14, Top = 14, Right = 300, Bottom = 84;
@@ -29,9 +30,9 @@ public sealed class FrameStatsWindowTests
     public void F3_shows_a_dark_panel_of_text_in_the_top_left_corner_and_F3_again_hides_it()
     {
         using var folder = new TempFolder();
-        var plain = Menu(folder, "0.1 move 640 360\n");
-        var shown = Menu(folder, "0.1 move 640 360\n0.3 key F3\n");
-        var hidden = Menu(folder, "0.1 move 640 360\n0.3 key F3\n0.8 key F3\n");
+        var plain = Menu(folder, "plain", "0.1 move 640 360\n");
+        var shown = Menu(folder, "shown", "0.1 move 640 360\n0.3 key F3\n");
+        var hidden = Menu(folder, "hidden", "0.1 move 640 360\n0.3 key F3\n0.8 key F3\n");
 
         // The panel's dark ground under most of its rectangle.
         int area = (Right - Left) * (Bottom - Top);

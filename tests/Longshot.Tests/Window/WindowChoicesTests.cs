@@ -42,7 +42,8 @@ public sealed class WindowChoicesTests
                     if (PixelChecks.Distance(plain[x, y], shown[x, y]) > 40) n++;
             return n;
         }
-        Assert.True(Differing(0, 0, 120, 40) > 100, "no frame rate drawn in the corner");
-        Assert.Equal(0, Differing(0, 40, plain.Width, plain.Height));
+        // The frame-time panel, which F3 also shows, and nothing else.
+        Assert.True(Differing(14, 14, 300, 84) > 100, "no frame rate drawn in the corner");
+        Assert.Equal(0, Differing(0, 120, plain.Width, plain.Height));
     }
 }

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Longshot.Match;
+using Longshot.Shooting;
+using static Longshot.Scenes.SceneKit;
+
+namespace Longshot.Scenes;
+
+/// <summary>The duel's shot feedback: its watcher, the note on the HUD, and the marks its paths are drawn with.</summary>
+public static class ShotFeedbackParts
+{
+    /// <summary>Marks for one path: at their spacing, more than the longest shot's path needs.</summary>
+    private const int MarksPerPath = 120;
+    private static readonly Color MarkColour = new(255, 255, 255, 120);
+
+    public static GameObject Build(MatchHudParts hud)
+    {
+        var root = Empty("ShotFeedback");
+        var marks = new GameObject[2 * MarksPerPath];
+        for (int i = 0; i < marks.Length; i++)
+            marks[i] = Shape("ShotMark", MeshShape.Quad, MarkColour, Vector3.Zero, new Vector3(0.42f, 0.07f, 1), root);
+        root.OnLayer(Layers.AimDots);
+        var feedback = root.AddComponent<ShotFeedback>();
+        feedback.note = hud.ShotNote;
+        feedback.noteText = hud.ShotNoteText;
+        feedback.lastShot = hud.LastShot;
+        feedback.marks = marks;
+        return root;
+    }
+}
