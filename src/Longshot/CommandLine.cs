@@ -33,6 +33,7 @@ public sealed class CommandLine
     private readonly Option<bool> VerboseOpt = new("--verbose") { Description = "Echo the debug log to stderr." };
     private readonly Option<int?> FpsCapOpt = new("--fps-cap") { Description = "Window frames a second at most, 0 for no cap (default: the screen's refresh rate)." };
     private readonly Option<string?> FrameStatsOpt = new("--frame-stats") { Description = "Write one CSV row a frame: its update, draw and present times in ms." };
+    private readonly Option<string?> ReplayOpt = new("--replay") { Description = "Play a replay (see the README): in a window Space pauses, the arrows step, 1, 2 and 4 set the speed, Escape ends." };
 
     private CommandLine()
     {
@@ -63,12 +64,20 @@ public sealed class CommandLine
         {
             SceneOpt, ModeOpt, SettingsDirOpt, HeadlessOpt, FpsOpt, FramesOpt, SecondsOpt, SeedOpt, InputOpt,
             LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt, SkillOpt, GroundOpt, WeaponOpt,
-            TesterKeysOpt, AutoplayOpt, FpsCapOpt, FrameStatsOpt,
+            TesterKeysOpt, AutoplayOpt, FpsCapOpt, FrameStatsOpt, ReplayOpt,
         };
         // Both would drive the pointer, and one of them would be silently ignored.
         root.Validators.Add(r =>
         {
             if (r.GetValue(AutoplayOpt) && r.GetValue(InputOpt) != null) r.AddError("--autoplay and --input both drive the pointer; give one of them.");
+        });
+        // A replay plays its match as it was recorded: these would change it, or be ignored.
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(ReplayOpt) == null) return;
+            Option[] recorded = [SceneOpt, ModeOpt, SeedOpt, InputOpt, AutoplayOpt, SkillOpt, GroundOpt, WeaponOpt, TesterKeysOpt, AdsOpt];
+            if (recorded.FirstOrDefault(o => r.GetResult(o) is { Implicit: false }) is { } given)
+                r.AddError($"--replay plays the match as it was recorded; {given.Name} cannot be given with it.");
         });
         root.SetAction(r => run(Read(r)));
         return root;
@@ -109,6 +118,7 @@ public sealed class CommandLine
         Autoplay = r.GetValue(AutoplayOpt),
         FpsCap = r.GetValue(FpsCapOpt),
         FrameStatsFile = r.GetValue(FrameStatsOpt),
+        ReplayFile = r.GetValue(ReplayOpt),
     };
 
     /// <summary>A skill by its name, in any letter case; null when there is none.</summary>

@@ -43,4 +43,8 @@ public sealed record GameOptions
     public string? FrameStatsFile { get; init; }
     /// <summary>A reference a scene leaves unset stops the game (tests) instead of being logged.</summary>
     public bool StrictWiring { get; init; }
+    /// <summary>The state folder, whose replays/ keeps the matches; null keeps none (tests). The program gives the user's.</summary>
+    public string? StateDir { get; init; }
+    /// <summary>A replay to play instead of a game.</summary>
+    public string? ReplayFile { get; init; }
 }

@@ -3,6 +3,8 @@ using Longshot.Match;
 using Longshot.Menus;
 using Longshot.Autoplay;
 using Longshot.Platform;
+using Longshot.Records;
+using Longshot.Replays;
 using Longshot.Scenes;
 
 namespace Longshot;
@@ -26,6 +28,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Runs as the command line asks; problems become one line and an exit code.</summary>
     public static int RunFromCommandLine(GameOptions options, TextWriter error)
     {
+        if (options.ReplayFile != null) return ReplayRun.FromCommandLine(options, error);
         ScriptedInput? script;
         try
         {
@@ -42,21 +45,34 @@ public sealed class GameSession : IDisposable
             return ExitCodes.BadArguments;
         }
 
-        IDisplay display;
-        if (options.Headless) display = new HeadlessDisplay(options.Fps);
-        else if (!RaylibDisplay.DisplayAvailable())
-        {
-            error.WriteLine("longshot: no display to open a window on; run with --headless, or under xvfb-run.");
-            return ExitCodes.NoDisplay;
-        }
-        else display = RaylibDisplay.Prepare(options.FixedClock ? 1.0 / options.Fps : null);
-        if (options.FrameStatsFile != null && !TryWriteFrameStats(display, options.FrameStatsFile, error)) return ExitCodes.BadArguments;
+        if (OpenDisplay(options, error, out int failure) is not { } display) return failure;
 
         using var session = display is RaylibDisplay window ? CreateWhileWindowOpens(options, window, script) : Create(options, display, script, new DesktopHost());
         session.Run();
         if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot))
             session.Runtime.Log.Write("Screenshot not written: " + options.Screenshot);
         return ExitCodes.Ok;
+    }
+
+    /// <summary>The display the options ask for, its window not open yet; null, with the line said and the exit code, when there can be none.</summary>
+    internal static IDisplay? OpenDisplay(GameOptions options, TextWriter error, out int failure)
+    {
+        failure = ExitCodes.Ok;
+        IDisplay display;
+        if (options.Headless) display = new HeadlessDisplay(options.Fps);
+        else if (!RaylibDisplay.DisplayAvailable())
+        {
+            error.WriteLine("longshot: no display to open a window on; run with --headless, or under xvfb-run.");
+            failure = ExitCodes.NoDisplay;
+            return null;
+        }
+        else display = RaylibDisplay.Prepare(options.FixedClock ? 1.0 / options.Fps : null);
+        if (options.FrameStatsFile != null && !TryWriteFrameStats(display, options.FrameStatsFile, error))
+        {
+            failure = ExitCodes.BadArguments;
+            return null;
+        }
+        return display;
     }
 
     /// <summary>
@@ -102,7 +118,6 @@ public sealed class GameSession : IDisposable
             ScreenHeight = options.Height ?? GameOptions.DefaultHeight,
             StrictWiring = options.StrictWiring,
         });
-        if (!runtime.Audio.Backend.Available) log.Write("No audio device: the game runs silent.");
         runtime.Global<DuelOverrides>().enemySkill = options.Skill;
         runtime.Global<DuelOverrides>().ground = options.Ground;
         runtime.Global<DuelOverrides>().playerWeapon = options.Weapon;
@@ -112,6 +127,7 @@ public sealed class GameSession : IDisposable
         if (options.Scene == SceneNames.Game) runtime.Global<ClassWideState>().Check = true;
         if (script != null) script.Locate = name => ObjectLocator.WindowPosition(runtime, name);
         if (options.Autoplay) runtime.InputSource = new AutoplayInput(runtime, runtime.InputSource);
+        ReplayRecorder.Install(runtime, options.StateDir is { } state ? new ReplayFolder(state, log.Write) : null, options.Autoplay, options.Ads);
         LongshotGame.Configure(runtime);
         KeyBindings.Of(runtime).TesterKeys = options.TesterKeys;
         // The command line's cap holds for this run over the stored one.
@@ -152,7 +168,8 @@ public sealed class GameSession : IDisposable
     public void Run()
     {
         if (!sceneLoaded) LoadFirstScene();
-        GameLoop.Run(Runtime, Display, new RunLimits(Options.Frames, Options.Seconds));
+        using var frames = new SessionFrames(Runtime, Display.Input);
+        GameLoop.Run(frames, Display, new RunLimits(Options.Frames, Options.Seconds));
     }
 
     public void Dispose()

@@ -9,6 +9,7 @@ public static class LongshotGame
 {
     public static void Configure(Runtime rt)
     {
+        if (!rt.Audio.Backend.Available) rt.Log.Write("No audio device: the game runs silent.");
         rt.Scenes.Register(SceneNames.Boot, BootScene.Build);
         rt.Scenes.Register(SceneNames.Menu, MenuScene.Build);
         rt.Scenes.Register(SceneNames.Game, MatchScene.BuildDuel);

@@ -73,6 +73,16 @@ public sealed class AudioSystem
             if (voices[i].Handle == voice) { voices.RemoveAt(i); return; }
     }
 
+    /// <summary>Stops every voice this game started: another game is to play on the same backend for a while.</summary>
+    public void StopAll()
+    {
+        foreach (var v in voices) Backend.StopVoice(v.Handle);
+        voices.Clear();
+    }
+
+    /// <summary>Puts this game's volume back on the backend, which another game set meanwhile.</summary>
+    public void Reclaim() => Apply();
+
     private void Apply() => Backend.SetMasterVolume(listenerVolume * masterVolume);
 
     /// <summary>Plays a clip once where it is, as an effect; the side view has no stereo placement.</summary>

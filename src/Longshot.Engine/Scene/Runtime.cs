@@ -55,6 +55,12 @@ public sealed partial class Runtime : IDisposable
     public IInputSource? InputSource { get; set; }
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Raised as a scene is about to be built, with its name: the old scene's objects are gone,
+    /// and nothing of the new one has been made or has drawn from the generator yet.
+    /// </summary>
+    public event Action<string>? SceneLoading;
+
     internal List<MeshRenderer> Renderers { get; } = new();
     internal List<TextLabel> Labels { get; } = new();
     internal List<Camera> Cameras { get; } = new();
@@ -141,6 +147,7 @@ public sealed partial class Runtime : IDisposable
         var build = Scenes.TakePending(out string name);
         if (build == null) return;
         UnloadScene();
+        SceneLoading?.Invoke(name);
         Scenes.ActiveSceneName = name;
         Time.MarkSceneStart();
         Log.Write("Scene loaded: " + name);

@@ -31,6 +31,8 @@ public sealed class Clock
     public float SceneTime => (float)(NowExact - sceneStart);
     public double UnscaledTime { get; private set; }
     public float UnscaledFrameTime { get; private set; }
+    /// <summary>This frame's real delta as the clock took it, capped: fed again, it advances the clock exactly alike.</summary>
+    public double UnscaledFrameTimeExact { get; private set; }
     public long FrameCount { get; private set; }
     /// <summary>Physics steps this frame runs.</summary>
     public int StepsDue { get; private set; }
@@ -41,6 +43,7 @@ public sealed class Clock
     internal void Advance(double realDelta)
     {
         double capped = Math.Clamp(realDelta, 0, MaxFrameTime);
+        UnscaledFrameTimeExact = capped;
         UnscaledFrameTime = (float)capped;
         UnscaledTime += capped;
         FrameTime = (float)(capped * TimeScale);
@@ -66,4 +69,21 @@ public sealed class Clock
     }
 
     internal void MarkSceneStart() => sceneStart = NowExact;
+
+    /// <summary>Where the clock stands between frames: what the frames after depend on.</summary>
+    public ClockState State => new(UnscaledTime, NowExact, accumulator, FrameCount, TimeScale, FixedStep);
+
+    /// <summary>Puts the clock where <paramref name="state"/> was: the same deltas then give the same times and physics steps.</summary>
+    public void Restore(ClockState state)
+    {
+        UnscaledTime = state.UnscaledTime;
+        NowExact = state.GameTime;
+        accumulator = state.StepRemainder;
+        FrameCount = state.Frames;
+        TimeScale = state.TimeScale;
+        FixedStep = state.FixedStep;
+    }
 }
+
+/// <summary>A <see cref="Clock"/>'s times, its count of frames and the physics time not yet stepped.</summary>
+public readonly record struct ClockState(double UnscaledTime, double GameTime, double StepRemainder, long Frames, float TimeScale, float FixedStep);

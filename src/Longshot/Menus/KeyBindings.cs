@@ -75,6 +75,9 @@ public sealed class KeyBindings
         return new RebindResult(RebindOutcome.Bound);
     }
 
+    /// <summary>Gives an action a key for this run without storing it: a replay plays with the keys its match had.</summary>
+    public void PutInForce(GameAction action, Key key) => keys[(int)action] = key;
+
     /// <summary>Every action back to its first key, stored.</summary>
     public void ResetToDefaults()
     {

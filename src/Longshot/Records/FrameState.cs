@@ -13,7 +13,9 @@ internal enum FrameFields : uint
     Touches = 32,
     Screen = 64,
     Gamepad = 128,
-    All = Delta | PointerDown | PointerPosition | Keys | Touches | Screen | Gamepad,
+    /// <summary>The window's focus changed: it went or came back.</summary>
+    Unfocused = 256,
+    All = Delta | PointerDown | PointerPosition | Keys | Touches | Screen | Gamepad | Unfocused,
 }
 
 /// <summary>
@@ -32,6 +34,8 @@ internal sealed class FrameState
     public readonly List<Touch> Touches = new(4);
     public int Width, Height;
     public GamepadState Pad;
+    /// <summary>Stored the other way round, so that a frame before the first is in the focus.</summary>
+    public bool Unfocused;
 
     public double Delta => BitConverter.UInt64BitsToDouble(DeltaBits);
 
@@ -69,6 +73,8 @@ internal sealed class FrameState
         raw.Touches.AddRange(Touches);
         raw.ScreenWidth = Width;
         raw.ScreenHeight = Height;
+        raw.Pad = Pad.ToPad();
+        raw.Focused = !Unfocused;
     }
 
     public void Clear()
@@ -80,6 +86,7 @@ internal sealed class FrameState
         Touches.Clear();
         Width = Height = 0;
         Pad = default;
+        Unfocused = false;
     }
 
     public static uint Bits(float f) => BitConverter.SingleToUInt32Bits(f);

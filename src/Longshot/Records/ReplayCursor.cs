@@ -72,6 +72,7 @@ public sealed class ReplayCursor : IInputSource
     {
         if ((fields & FrameFields.Delta) != 0) now.DeltaBits = reader.Xor(now.DeltaBits, 8);
         if ((fields & FrameFields.PointerDown) != 0) now.PointerDown = !now.PointerDown;
+        if ((fields & FrameFields.Unfocused) != 0) now.Unfocused = !now.Unfocused;
         if ((fields & FrameFields.PointerPosition) != 0)
         {
             now.PointerX = reader.Float(now.PointerX);

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Security.Cryptography;
+using Longshot.Match;
 
 namespace Longshot.Records;
 
@@ -18,7 +19,7 @@ public static class ReplayFile
     /// <summary>Far beyond a day of play at 50 KB a minute; a larger file is not read into memory.</summary>
     internal const int MaxBytes = 64 << 20;
     internal const int MaxFrames = 50_000_000;
-    private const int MaxText = 256, MaxOptions = 64;
+    private const int MaxText = 256, MaxOptions = 256;
     private const int PreambleLength = 14, ChecksumLength = 32;
 
     private static ReadOnlySpan<byte> Magic => "LSREPLAY"u8;
@@ -67,6 +68,7 @@ public static class ReplayFile
         ulong samples = body.VarUInt();
         if (samples > long.MaxValue) throw ReplayFileException.Corrupt("random state out of range");
         string scene = body.Text(MaxText, "scene");
+        if (scene is not (SceneNames.Game or SceneNames.BirdHunt)) throw ReplayFileException.Corrupt($"scene '{scene}' is not a match");
         var options = new ReplayOptions();
         int optionCount = body.Count(MaxOptions, "option count");
         for (int i = 0; i < optionCount; i++)

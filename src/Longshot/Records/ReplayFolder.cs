@@ -42,16 +42,21 @@ public sealed partial class ReplayFolder
     /// <summary>Whether <paramref name="name"/> is a replay name this folder gives (and so nothing with a path in it).</summary>
     private static bool IsReplayName(string name) => NamePattern().IsMatch(name);
 
-    /// <summary>Writes the replay under a new name and prunes the folder; null when it could not be written.</summary>
-    public string? Save(ReplayWriter replay)
+    /// <summary>
+    /// Writes the replay and prunes the folder; null when it could not be written. It takes the
+    /// name given (one <see cref="NewName"/> gave earlier, which the match history may already
+    /// hold), unless a file has it by now, or else a new one.
+    /// </summary>
+    public string? Save(ReplayWriter replay, string? reserved = null)
     {
+        if (reserved != null && !IsReplayName(reserved)) throw new ArgumentException($"'{reserved}' is not a replay name.", nameof(reserved));
         if (saveFailed) return null;
         string? tmp = null;
         string name;
         try
         {
             Directory.CreateDirectory(Path);
-            name = FreeName();
+            name = reserved != null && !File.Exists(System.IO.Path.Combine(Path, reserved)) ? reserved : NewName();
             string target = System.IO.Path.Combine(Path, name);
             tmp = target + ".tmp";
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -113,8 +118,8 @@ public sealed partial class ReplayFolder
     /// <summary>The full path of a replay name this folder gave; null for any other name.</summary>
     public string? PathOf(string name) => IsReplayName(name) ? System.IO.Path.Combine(Path, name) : null;
 
-    // The clock's millisecond, moved on past any name already taken, so that names stay in saving order.
-    private string FreeName()
+    /// <summary>A name for a replay begun now: the clock's millisecond, moved on past any name already taken, so that names keep their order.</summary>
+    public string NewName()
     {
         var at = clock.GetUtcNow();
         var entries = List();

@@ -1,16 +1,23 @@
+using System.Globalization;
 using Longshot.Match;
+using Longshot.Menus;
 using Longshot.Opponents;
+using Longshot.Platform;
 using Longshot.Shooting;
 
 namespace Longshot.Records;
 
 /// <summary>
-/// The options of a run that change how it plays, as a replay needs them to play it again.
-/// Null skill, ground and weapon mean the scene's own. Stored as name and value text pairs
-/// (the command line's words), so that one more option is one more pair.
+/// The options of a run that change how it plays, and what else the scene's start hangs on
+/// (the clock, the class-wide state no scene resets, the stored settings it reads, the keys in
+/// force), as a replay needs them to play it again. Null skill, ground and weapon mean the
+/// scene's own. Stored as name and value text pairs (the command line's words), so that one
+/// more option is one more pair.
 /// </summary>
 public sealed record ReplayOptions
 {
+    private const string SettingPrefix = "setting.", KeyPrefix = "key.";
+
     /// <summary>The stored "GAMEMODE": 1 duel, 2 bird hunt.</summary>
     public int Mode { get; init; }
     public enemySkillLevels? Skill { get; init; }
@@ -22,6 +29,19 @@ public sealed record ReplayOptions
     public bool Autoplay { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
+    /// <summary>The ad packages the run used, by their command-line name.</summary>
+    public string Ads { get; init; } = AdPackages.Absent;
+    /// <summary>The network as the ad manager saw it when the scene started.</summary>
+    public NetworkReachability Network { get; init; }
+    /// <summary><c>MainLauncherController.Check</c>: the menu's play button was pressed in the run.</summary>
+    public bool Check { get; init; }
+    /// <summary><c>CameraController.cps</c>, which the camera starts from and no scene resets.</summary>
+    public float CameraSize { get; init; } = 6f;
+    public ClockState Clock { get; init; }
+    /// <summary>The stored settings the scene reads, as they stood at its start; a missing one was missing.</summary>
+    public NamedValues Settings { get; init; } = NamedValues.Empty;
+    /// <summary>The key of each action in force, by the action's name (<see cref="GameAction"/>), as the key's number.</summary>
+    public NamedValues Keys { get; init; } = NamedValues.Empty;
 
     internal IEnumerable<(string Name, string Value)> Pairs()
     {
@@ -33,6 +53,18 @@ public sealed record ReplayOptions
         yield return ("autoplay", Autoplay ? "1" : "0");
         yield return ("width", Text(ScreenWidth));
         yield return ("height", Text(ScreenHeight));
+        yield return ("ads", Ads);
+        yield return ("network", EnumText.Of(Network));
+        yield return ("check", Check ? "1" : "0");
+        yield return ("camera-size", CameraSize.ToString("R", CultureInfo.InvariantCulture));
+        yield return ("clock.unscaled", Real(Clock.UnscaledTime));
+        yield return ("clock.game", Real(Clock.GameTime));
+        yield return ("clock.remainder", Real(Clock.StepRemainder));
+        yield return ("clock.frames", Clock.Frames.ToString(CultureInfo.InvariantCulture));
+        yield return ("clock.scale", Clock.TimeScale.ToString("R", CultureInfo.InvariantCulture));
+        yield return ("clock.step", Clock.FixedStep.ToString("R", CultureInfo.InvariantCulture));
+        foreach (var (name, value) in Settings) yield return (SettingPrefix + name, Text(value));
+        foreach (var (name, value) in Keys) yield return (KeyPrefix + name, Text(value));
     }
 
     internal ReplayOptions With(string name, string value) => name switch
@@ -45,14 +77,39 @@ public sealed record ReplayOptions
         "autoplay" => this with { Autoplay = Switch(name, value) },
         "width" => this with { ScreenWidth = Number(name, value) },
         "height" => this with { ScreenHeight = Number(name, value) },
+        "ads" => Array.IndexOf(AdPackages.Kinds, value) >= 0 ? this with { Ads = value } : throw Bad(name, value),
+        "network" => this with { Network = Named<NetworkReachability>(name, value) },
+        "check" => this with { Check = Switch(name, value) },
+        "camera-size" => this with { CameraSize = FiniteSingle(name, value) },
+        "clock.unscaled" => this with { Clock = Clock with { UnscaledTime = Finite(name, value) } },
+        "clock.game" => this with { Clock = Clock with { GameTime = Finite(name, value) } },
+        "clock.remainder" => this with { Clock = Clock with { StepRemainder = Finite(name, value) } },
+        "clock.frames" => long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long frames)
+            ? this with { Clock = Clock with { Frames = frames } } : throw Bad(name, value),
+        "clock.scale" => this with { Clock = Clock with { TimeScale = FiniteSingle(name, value) } },
+        "clock.step" => this with { Clock = Clock with { FixedStep = FiniteSingle(name, value) } },
+        _ when name.StartsWith(SettingPrefix, StringComparison.Ordinal) =>
+            this with { Settings = Settings.With(name[SettingPrefix.Length..], Number(name, value)) },
+        _ when name.StartsWith(KeyPrefix, StringComparison.Ordinal) && ActionInfo.All.Any(a => a.Action.ToString() == name[KeyPrefix.Length..]) =>
+            Enum.IsDefined((Key)Number(name, value)) ? this with { Keys = Keys.With(name[KeyPrefix.Length..], Number(name, value)) } : throw Bad(name, value),
         _ => throw ReplayFileException.Corrupt($"unknown option '{name}'"),
     };
 
-    private static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static string Real(double x) => x.ToString("R", CultureInfo.InvariantCulture);
 
     private static int Number(string name, string value) =>
-        int.TryParse(value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int n)
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
             ? n : throw Bad(name, value);
+
+    private static float FiniteSingle(string name, string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float x) && float.IsFinite(x)
+            ? x : throw Bad(name, value);
+
+    private static double Finite(string name, string value) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double x) && double.IsFinite(x)
+            ? x : throw Bad(name, value);
 
     private static bool Switch(string name, string value) => value switch { "1" => true, "0" => false, _ => throw Bad(name, value) };
 

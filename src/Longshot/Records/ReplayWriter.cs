@@ -28,7 +28,7 @@ public sealed class ReplayWriter
     /// <summary>The sum of the frames' time steps, in seconds.</summary>
     public double Duration { get; private set; }
 
-    /// <summary>Adds a frame: the time step the loop fed it, and the input it saw.</summary>
+    /// <summary>Adds a frame: the time step the loop fed it, and the input it saw (the pad given apart, as the format holds it).</summary>
     public void Add(double delta, RawInput input, in GamepadState gamepad = default)
     {
         FrameCount++;
@@ -46,6 +46,7 @@ public sealed class ReplayWriter
         if (!last.SameTouches(input.Touches)) changed |= FrameFields.Touches;
         if (input.ScreenWidth != last.Width || input.ScreenHeight != last.Height) changed |= FrameFields.Screen;
         if (!gamepad.SameAs(last.Pad)) changed |= FrameFields.Gamepad;
+        if (input.Focused == last.Unfocused) changed |= FrameFields.Unfocused;
 
         if (changed == 0)
         {
@@ -83,6 +84,7 @@ public sealed class ReplayWriter
         last.Width = input.ScreenWidth;
         last.Height = input.ScreenHeight;
         last.Pad = gamepad;
+        last.Unfocused = !input.Focused;
     }
 
     private void WriteTouches(List<Touch> touches)

@@ -1,0 +1,84 @@
+using Longshot.Match;
+using Longshot.Records;
+
+namespace Longshot.Replays;
+
+/// <summary>
+/// Records every duel and bird hunt of a game, from the scene's load to the next load, the end
+/// of the run, or the player asking to watch it. It stands between the game's input source (the
+/// window, a script, the bot) and everything the game layers over it, which a playback puts over
+/// the replay's frames again; each frame it adds the time step the clock took and the input it
+/// passes on. The match is saved to the replays folder when it ends, under the name it was given
+/// as it began (see <see cref="CurrentName"/>), and kept in memory as the last match.
+/// </summary>
+public sealed class ReplayRecorder : IInputSource
+{
+    private readonly Runtime runtime;
+    private readonly IInputSource? inner;
+    private readonly ReplayFolder? folder;
+    private readonly bool autoplay;
+    private readonly string ads;
+    private ReplayWriter? writer;
+    private byte[]? lastMatch;
+
+    private ReplayRecorder(Runtime runtime, IInputSource? inner, ReplayFolder? folder, bool autoplay, string ads)
+    {
+        this.runtime = runtime;
+        this.inner = inner;
+        this.folder = folder;
+        this.autoplay = autoplay;
+        this.ads = ads;
+    }
+
+    /// <summary>Puts a recorder over the game's input source; before anything else layers over it.</summary>
+    /// <param name="folder">Where matches are saved; null keeps only the last in memory.</param>
+    public static ReplayRecorder Install(Runtime rt, ReplayFolder? folder, bool autoplay, string? ads)
+    {
+        var recorder = new ReplayRecorder(rt, rt.InputSource, folder, autoplay, ads ?? Platform.AdPackages.Absent);
+        rt.InputSource = recorder;
+        rt.SceneLoading += recorder.SceneLoading;
+        var replays = GameReplays.Of(rt);
+        replays.Folder = folder;
+        replays.Recorder = recorder;
+        return recorder;
+    }
+
+    /// <summary>The file name the match under way will be saved as; null between matches or without a folder.</summary>
+    public string? CurrentName { get; private set; }
+
+    public bool Recording => writer != null;
+
+    public void Poll(RawInput raw, double unscaledTime)
+    {
+        inner?.Poll(raw, unscaledTime);
+        writer?.Add(runtime.Time.UnscaledFrameTimeExact, raw, GamepadState.Of(raw.Pad));
+    }
+
+    /// <summary>Ends the match under way, if any: saves it, and keeps it as the last match.</summary>
+    public void End()
+    {
+        if (writer == null) return;
+        lastMatch = writer.ToBytes();
+        folder?.Save(writer, CurrentName);
+        writer = null;
+        CurrentName = null;
+    }
+
+    /// <summary>The last match ended; null when none has.</summary>
+    public Replay? LastMatch() => lastMatch != null ? ReplayFile.Read(lastMatch) : null;
+
+    private void SceneLoading(string scene)
+    {
+        End();
+        if (!IsMatch(scene)) return;
+        writer = new ReplayWriter(ReplayStart.Capture(runtime, scene, autoplay, ads));
+        CurrentName = folder?.NewName();
+    }
+
+    /// <summary>A duel or a bird hunt, unless the mode sends it straight back to the menu.</summary>
+    private bool IsMatch(string scene)
+    {
+        int mode = runtime.Settings.GetInt(SettingKeys.GameMode);
+        return (scene == SceneNames.Game && mode != 2) || (scene == SceneNames.BirdHunt && mode != 1);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using static Longshot.Scenes.SceneKit;
+
+namespace Longshot.Scenes;
+
+/// <summary>
+/// The badge a playback shows over the match: "REPLAY" on a dark card in the bottom-left corner,
+/// over the ground, with the playback's state under it. A camera of its own draws it, far from
+/// the field, so it stays up when the match hides its HUD (paused, at the results) and no game
+/// camera, ray or tap ever meets it.
+/// </summary>
+public static class ReplayBadge
+{
+    public const string Name = "ReplayBadge";
+    public const int Layer = 29;
+    private static readonly Vector3 Origin = new(0, -30000, 0);
+    private static readonly Vector2 CardSize = new(3.6f, 1.3f);
+
+    private static readonly LayoutTable Table = new()
+    {
+        { Name, new(Anchor.BottomLeft, Inset: new(0.35f, 0.35f), Pivot: -CardSize / 2) },
+    };
+
+    /// <summary>Adds the badge to a game; gives the line under the word, for the playback's state.</summary>
+    public static TextLabel Build(Runtime rt)
+    {
+        var root = Empty("ReplayBadgeView", null, Origin);
+        var camera = Empty("ReplayBadgeCamera", root, new Vector3(0, 0, -10));
+        var view = camera.AddComponent(new Camera { ClearColor = null, Depth = 900, CullingMask = 1 << Layer });
+        var badge = Empty(Name, root);
+        Shape("ReplayCard", MeshShape.Quad, HudPalette.Card.WithAlpha(220), new Vector3(0, 0, 0.1f), new Vector3(CardSize.X, CardSize.Y, 1), badge);
+        Label("ReplayWord", "REPLAY", 0.5f, new Color(255, 90, 70), new Vector3(0, 0.25f, 0), badge);
+        var state = Label("ReplayState", "", 0.3f, HudPalette.Text, new Vector3(0, -0.33f, 0), badge);
+        root.OnLayer(Layer);
+        Table.ApplyTo(view, badge);
+        rt.Spawn(root);
+        return state.GetRequiredComponent<TextLabel>();
+    }
+}
