@@ -190,6 +190,7 @@ public static class MenuScene
         var small = new Vector2(3.1f, 0.85f);
         var wide = new Vector2(4f, 0.85f);
         var play = ButtonKit.Interface("Play", "PLAY", new Vector3(0, 1.9f, 0), new Vector2(4.2f, 1.1f), panel, main.Play);
+        var replays = ReplaysScreen.Build(uiCamera, panel, new Vector3(3.65f, 1.9f, 0));
         var rate = ButtonKit.Interface("RateUS", "Rate us", new Vector3(-3.4f, 0.55f, 0), small, panel, main.RateUS);
         var more = ButtonKit.Interface("MoreGames", "More games", new Vector3(0, 0.55f, 0), small, panel, main.MoreGames);
         var other = ButtonKit.Interface("Zorblin", "Zorblin", new Vector3(3.4f, 0.55f, 0), small, panel, main.Zorblin);
@@ -213,7 +214,7 @@ public static class MenuScene
         var volume = VolumeControl(uiCamera, panel, new Vector3(0.6f, -3.0f, 0));
 
         var focus = panel.AddComponent<KeyboardFocus>();
-        focus.rows = [[play], [rate, more, other], [privacy, shareButton, exit], [settings, get, start], [volume]];
+        focus.rows = [[play, replays], [rate, more, other], [privacy, shareButton, exit], [settings, get, start], [volume]];
         focus.back = main.Exit;
     }
 

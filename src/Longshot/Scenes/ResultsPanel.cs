@@ -1,5 +1,8 @@
 using System.Numerics;
+using Longshot.Assets;
 using Longshot.Match;
+using Longshot.Menus;
+using Longshot.Replays;
 using Longshot.Scenery;
 using static Longshot.Scenes.SceneKit;
 
@@ -17,7 +20,8 @@ public sealed record ResultsPanelParts(
 /// <summary>
 /// The 3D results panel: between the game camera and the field, so that placed at the
 /// camera's x and height 0 it fills the middle of the view. Its buttons carry colliders on
-/// the buttons layer for the tap's ray cast.
+/// the buttons layer for the tap's ray cast; "Watch replay", which the game scene controller
+/// does not know, is clicked through the pointer.
 /// </summary>
 public static class ResultsPanel
 {
@@ -25,6 +29,8 @@ public static class ResultsPanel
     // lean toward the pointer, which swings its corners up to 0.8 units nearer or farther.
     public const float Depth = -5f;
     public static readonly Vector3 ButtonSize = new(2.6f, 1f, 0.4f);
+    public const string WatchReplayName = "WatchReplay";
+    private const float ButtonRow = -2.7f;
     /// <summary>
     /// The game scene controller slides the panel into place; a view of the game camera
     /// narrower than the backdrop and a margin shrinks it where it stands.
@@ -38,6 +44,7 @@ public static class ResultsPanel
     private static readonly Color CoinColor = new(250, 210, 90);
     private static readonly Color CaptionColor = new(180, 186, 200);
     private static readonly Color ButtonColor = new(70, 130, 200);
+    private static readonly Color WatchColor = new(60, 70, 98);
 
     /// <param name="view">The game camera, whose view the panel fills.</param>
     public static ResultsPanelParts Build(Camera view)
@@ -56,21 +63,35 @@ public static class ResultsPanel
         Label("StatBestScoreCaption", "Best", 0.4f, CaptionColor, new Vector3(2.2f, 0.5f, -0.1f), stats);
         var best = Label("StatBestScore", "", 0.7f, Color.White, new Vector3(2.2f, -0.2f, -0.1f), stats);
 
-        Button(GameController.MenuButton, "Menu", -3.4f, root);
-        Button(GameController.RetryButton, "Retry", 0f, root);
-        Button(GameController.PlayButton, "Play", 3.4f, root);
+        Button(GameController.MenuButton, "Menu", new Vector2(-3.4f, ButtonRow), ButtonSize, root);
+        Button(GameController.RetryButton, "Retry", new Vector2(0f, ButtonRow), ButtonSize, root);
+        Button(GameController.PlayButton, "Play", new Vector2(3.4f, ButtonRow), ButtonSize, root);
+        WatchReplay(root);
 
         Table.ApplyTo(view, root);
         return new ResultsPanelParts(root, state, coins, stats, hits, best);
     }
 
     /// <summary>A box with a collider; its caption is a sibling so the pulse does not stretch the text.</summary>
-    private static void Button(string name, string caption, float x, GameObject root)
+    private static GameObject Button(string name, string caption, Vector2 at, Vector3 size, GameObject root)
     {
-        const float row = -2.7f;
-        var button = Shape(name, MeshShape.Box, ButtonColor, new Vector3(x, row, -0.3f), ButtonSize, root);
+        var button = Shape(name, MeshShape.Box, ButtonColor, new Vector3(at.X, at.Y, -0.3f), size, root);
         button.AddComponent<BoxCollider>();
         button.Layer = Layers.Buttons;
-        Label(name + "-Caption", caption, 0.5f, Color.White, new Vector3(x, row, -0.6f), root);
+        Label(name + "-Caption", caption, size.Y * 0.5f, Color.White, new Vector3(at.X, at.Y, -0.6f), root);
+        return button;
+    }
+
+    /// <summary>Between the stats and the row of buttons, lower and quieter than they are: the pointer clicks it.</summary>
+    private static void WatchReplay(GameObject root)
+    {
+        var button = Button(WatchReplayName, "Watch replay", new Vector2(0, -1.55f), new Vector3(3.6f, 0.72f, 0.3f), root);
+        button.GetRequiredComponent<MeshRenderer>().Material.Color = WatchColor;
+        var watch = button.AddComponent(new WatchReplayButton { clickSfx = UiSounds.Click });
+        button.AddComponent(new UiButton
+        {
+            onClick = watch.Watch, face = button.GetComponent<MeshRenderer>(), normalColor = WatchColor,
+            hoverColor = Color.Lerp(WatchColor, Color.White, 0.25f), pressedColor = Color.Lerp(WatchColor, Color.Black, 0.2f),
+        });
     }
 }
