@@ -3,7 +3,8 @@ namespace Longshot.Tests.Support;
 
 /// <summary>
 /// A headless game for a test: its own settings folder and log in a temporary directory,
-/// a seed, a fixed frame rate, optional scripted input. Step it frame by frame.
+/// a seed, a fixed frame rate, optional scripted input. Step it frame by frame. Its matches
+/// are recorded in memory, or saved under a state folder when one is given.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
@@ -12,7 +13,7 @@ public sealed class TestGame : IDisposable
 
     public TestGame(string? scene = null, int? mode = null, int seed = 1, int fps = 60, string? script = null,
         Action<SettingsStore>? presetSettings = null, int width = 1280, int height = 720,
-        IHostServices? host = null, bool autoplay = false, bool testerKeys = false)
+        IHostServices? host = null, bool autoplay = false, bool testerKeys = false, string? stateDir = null)
     {
         folder = Path.Combine(Path.GetTempPath(), "longshot-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -26,7 +27,7 @@ public sealed class TestGame : IDisposable
         {
             Headless = true, Scene = scene, Mode = mode, Seed = seed, Fps = fps, InputScript = script,
             SettingsDir = SettingsDir, LogFile = Path.Combine(folder, "debug.log"), Width = width, Height = height,
-            Autoplay = autoplay, TesterKeys = testerKeys, StrictWiring = true,
+            Autoplay = autoplay, TesterKeys = testerKeys, StrictWiring = true, StateDir = stateDir,
         };
         var input = script != null ? ScriptedInput.Parse(script) : null;
         session = GameSession.Create(options, new HeadlessDisplay(fps), input, host);

@@ -14,6 +14,9 @@ public static class ChildRun
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Longshot.dll");
+
+    /// <summary>The state folder children get unless a test gives one: the replays they record stay out of the user's.</summary>
+    public static string StateHome { get; } = MakeStateHome();
     public static string ProbeDll => typeof(ChildRun).Assembly.Location;
 
     public static ChildResult Dotnet(string dll, IEnumerable<string> args, params string[] removeFromEnvironment) =>
@@ -29,6 +32,7 @@ public static class ChildRun
         };
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["XDG_STATE_HOME"] = StateHome;
         foreach (var name in removeFromEnvironment) info.Environment.Remove(name);
         foreach (var (name, value) in setInEnvironment) info.Environment[name] = value;
 
@@ -41,5 +45,16 @@ public static class ChildRun
             throw new TimeoutException($"{Path.GetFileName(dll)} did not finish within {Limit.TotalSeconds} s");
         }
         return new ChildResult(child.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string MakeStateHome()
+    {
+        string dir = Directory.CreateTempSubdirectory("longshot-child-state").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+        };
+        return dir;
     }
 }
