@@ -21,7 +21,11 @@ public sealed class RecordedGame : IDisposable
         presetSettings?.Invoke(new SettingsStore(SettingsDir, _ => { }));
         var full = options with
         {
-            Headless = true, SettingsDir = SettingsDir, LogFile = folder.File("debug.log"), StateDir = StateDir, StrictWiring = true,
+            Headless = true,
+            SettingsDir = SettingsDir,
+            LogFile = folder.File("debug.log"),
+            StateDir = StateDir,
+            StrictWiring = true,
         };
         var input = script != null ? ScriptedInput.Parse(script) : null;
         Session = GameSession.Create(full, new HeadlessDisplay(60), input);

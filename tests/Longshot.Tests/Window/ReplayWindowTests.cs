@@ -1,0 +1,51 @@
+using Longshot.Records;
+
+namespace Longshot.Tests.Window;
+
+/// <summary>A duel recorded in a real window on the wall clock, played back headless and in a window.</summary>
+public sealed class ReplayWindowTests
+{
+    [WindowFact]
+    public void A_window_run_on_the_wall_clock_plays_back_headless_to_the_same_log_and_in_a_window_under_its_badge()
+    {
+        using var folder = new TempFolder();
+        var state = new Dictionary<string, string> { ["XDG_STATE_HOME"] = folder.File("state") };
+        var recorded = ChildRun.Dotnet(ChildRun.GameDll,
+            ["--scene", "Game", "--mode", "1", "--autoplay", "--seed", "5", "--seconds", "20",
+             "--settings-dir", folder.File("settings"), "--log", folder.File("window.log")], state);
+        Assert.True(recorded.ExitCode == 0, recorded.Stderr);
+        string file = Assert.Single(Directory.GetFiles(Path.Combine(folder.File("state"), "longshot", ReplayFolder.FolderName)));
+        var replay = ReplayFile.Read(file);
+        var steps = new HashSet<double>();
+        for (var frames = replay.Frames(); frames.MoveNext();) steps.Add(frames.Delta);
+        Assert.True(steps.Count > 20, $"the window's frames took only {steps.Count} different times");
+
+        var error = new StringWriter();
+        int code = CommandLine.Invoke(["--replay", file, "--headless", "--log", folder.File("headless.log")], o => GameSession.RunFromCommandLine(o, error), error);
+        Assert.True(code == 0, error.ToString());
+        var log = File.ReadAllLines(folder.File("window.log"));
+        Assert.Contains("Enemy Fired!", log);
+        Assert.Equal(log, File.ReadAllLines(folder.File("headless.log")));
+
+        var watched = ChildRun.Dotnet(ChildRun.GameDll,
+            ["--replay", file, "--fps", "60", "--seconds", "12", "--screenshot", folder.File("shot.png"),
+             "--settings-dir", folder.File("watching"), "--log", folder.File("watched.log")], state);
+        Assert.True(watched.ExitCode == 0, watched.Stderr);
+        var played = File.ReadAllLines(folder.File("watched.log"));
+        Assert.Contains("Round: 1", played);
+        Assert.Equal(log.Take(played.Length), played);
+        Assert.False(Directory.Exists(folder.File("watching")), "a playback stored settings");
+        var shot = PngImage.Load(folder.File("shot.png"));
+        // The badge's word, in its red, in the bottom-left corner.
+        Assert.True(CountLike(shot, new Color(255, 90, 70), 0, shot.Height - 140, 320, shot.Height) > 150, "no REPLAY badge in the bottom-left corner");
+    }
+
+    private static int CountLike(PngImage image, Color colour, int left, int top, int right, int bottom)
+    {
+        int n = 0;
+        for (int y = top; y < bottom; y++)
+            for (int x = left; x < right; x++)
+                if (PixelChecks.Distance(image[x, y], colour) < 30) n++;
+        return n;
+    }
+}
