@@ -45,8 +45,8 @@ public static class ReplaysScreen
         {
             int index = i;
             rows[i] = Empty($"Recent{i}", root, new Vector3(0, FirstRowY - RowStep * i, 0));
-            var watch = ButtonKit.Interface("WatchRecent", "", new Vector3(-1.3f, 0, 0), new Vector2(7.4f, 0.75f), rows[i], () => panel.Watch(index));
-            keeps[i] = ButtonKit.Interface("KeepRecent", "Keep", new Vector3(3.85f, 0, 0), new Vector2(2.3f, 0.75f), rows[i], () => panel.ToggleKept(index));
+            var watch = ButtonKit.Interface($"WatchRecent{i}", "", new Vector3(-1.3f, 0, 0), new Vector2(7.4f, 0.75f), rows[i], () => panel.Watch(index));
+            keeps[i] = ButtonKit.Interface($"KeepRecent{i}", "Keep", new Vector3(3.85f, 0, 0), new Vector2(2.3f, 0.75f), rows[i], () => panel.ToggleKept(index));
             labels[i] = watch.gameObject.FindChild("Text")!.GetRequiredComponent<TextLabel>();
             focusRows.Add([watch, keeps[i]]);
         }

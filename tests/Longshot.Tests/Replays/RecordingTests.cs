@@ -1,0 +1,66 @@
+using Longshot.Match;
+using Longshot.Records;
+using Longshot.Replays;
+
+namespace Longshot.Tests.Replays;
+
+/// <summary>Which scenes are recorded, when a recording ends, and where it goes.</summary>
+public class RecordingTests
+{
+    private const string DuelRestartedThenLeft = """
+        1.0 tap Play
+        1.5 tap Button-01
+        6.0 key R
+        12.0 key P
+        12.5 tap MenuBtn
+        """;
+
+    [Fact]
+    public void Each_duel_is_saved_as_it_ends_under_the_name_it_was_given_as_it_began_and_the_menu_is_not_recorded()
+    {
+        using var game = new RecordedGame(new GameOptions { Seed = 2 }, DuelRestartedThenLeft);
+        var recorder = GameReplays.Of(game.Runtime).Recorder!;
+        var names = new List<string>();
+        for (int frame = 0; frame < 16 * 60; frame++)
+        {
+            if (recorder.CurrentName is { } name && !names.Contains(name)) names.Add(name);
+            game.Runtime.Step(1.0 / 60);
+        }
+
+        Assert.Equal(["Scene loaded: Boot", "Scene loaded: Menu", "Scene loaded: Game", "Scene loaded: Game", "Scene loaded: Menu"],
+            game.Log.Where(l => l.StartsWith("Scene loaded: ", StringComparison.Ordinal)));
+        Assert.False(recorder.Recording);
+        Assert.Equal(2, names.Count);
+        Assert.Equal(names, Directory.GetFiles(game.ReplaysDir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        var first = ReplayFile.Read(Path.Combine(game.ReplaysDir, names[0]));
+        var second = ReplayFile.Read(Path.Combine(game.ReplaysDir, names[1]));
+        Assert.InRange(first.Duration, 3.4, 3.6);
+        Assert.InRange(second.Duration, 6.4, 6.6);
+        Assert.Equal(RecordedGame.SceneLines(game.Log, 3), RecordedGame.SceneLines(RecordedGame.Play(second).Game.Log.Lines, 0));
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Game, 2)]
+    [InlineData(SceneNames.BirdHunt, 1)]
+    public void A_scene_the_mode_sends_back_to_the_menu_is_no_match_and_records_nothing(string scene, int mode)
+    {
+        using var game = new RecordedGame(new GameOptions { Scene = scene, Mode = mode, Seed = 1 });
+        game.RunFor(3);
+        Assert.Contains("You need to run this game from menu scene.", game.Log);
+        Assert.False(GameReplays.Of(game.Runtime).Recorder!.Recording);
+        Assert.False(Directory.Exists(game.ReplaysDir));
+    }
+
+    [Fact]
+    public void A_state_folder_that_cannot_be_written_costs_the_replays_and_one_log_line_and_the_game_plays_on()
+    {
+        using var game = new RecordedGame(new GameOptions { Scene = SceneNames.Game, Mode = 1, Seed = 7, Autoplay = true, }, "20.0 key R\n40.0 key R\n");
+        File.WriteAllText(game.StateDir, "a file where the folder should be");
+        game.RunFor(50);
+
+        Assert.Single(game.Log, l => l.StartsWith("Replays cannot be saved to ", StringComparison.Ordinal));
+        Assert.Equal(3, game.Log.Count(l => l == "Scene loaded: Game"));
+        Assert.Contains("Enemy Fired!", RecordedGame.SceneLines(game.Log, 1));
+        Assert.NotNull(GameReplays.Of(game.Runtime).Recorder!.LastMatch());
+    }
+}
