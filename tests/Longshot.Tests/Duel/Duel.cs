@@ -32,7 +32,7 @@ public static class Duel
     public static string Script(string name) =>
         File.ReadAllText(Path.Combine(RepoRoot(), "docs", "scripts", name));
 
-    private static string RepoRoot()
+    public static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Longshot.sln"))) dir = dir.Parent;
