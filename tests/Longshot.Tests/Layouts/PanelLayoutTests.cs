@@ -20,7 +20,7 @@ public class PanelLayoutTests
         [(1280, 720), (800, 600), (600, 900), (360, 800), (640, 360), (1920, 800), (320, 240)];
 
     private static readonly string[] DuelHud = ["PlayerCorner", "EnemyCorner", MatchHud.AimPanelName, "EnemyInfoPanel", "PauseBtn"];
-    private static readonly string[] ResultsButtons = [GameController.MenuButton, GameController.RetryButton, GameController.PlayButton];
+    private static readonly string[] ResultsButtons = [GameController.MenuButton, GameController.RetryButton, GameController.PlayButton, ResultsPanel.WatchReplayName];
     private static readonly string[] SettingsPage =
         ["SettingsTitle", "MasterSlider", "MusicSlider", "EffectsSlider", "MusicRow", "FullscreenRow", "FrameCapRow", "FrameRateRow", "ShowKeys", "SettingsBack"];
     // The notice at its longest: a key refused for the action with the longest name.
@@ -30,8 +30,11 @@ public class PanelLayoutTests
 
     private static readonly Panel[] Panels =
     [
-        new("menu", (w, h) => Menu(w, h, "0.3 tap Share\n"), "Coins", "Title", "Play", "RateUS", "MoreGames", "Zorblin",
+        new("menu", (w, h) => Menu(w, h, "0.3 tap Share\n"), "Coins", "Title", "Play", "Replays", "RateUS", "MoreGames", "Zorblin",
             "Privacy", "Share", "Exit", "Settings", "Play_Button", "VolumeSlider", "ShareNotice"),
+        new("replays in the menu, a row for each recent match and a refusal noted", ReplaysMenu,
+            ["Coins", "ReplaysTitle", "WatchLast", "RecentCaption", .. Enumerable.Range(0, ReplaysScreen.RecentRows).Select(i => $"Recent{i}"),
+             "ReplaysNotice", "ReplaysBack"]),
         new("settings in the menu", (w, h) => Menu(w, h, "0.3 tap Settings\n"), ["Coins", .. SettingsPage]),
         new("keys in the menu", (w, h) => Menu(w, h, "0.3 tap Settings\n0.45 " + ShowKeysWithNotice), ["Coins", .. KeysPage]),
         new("exit dialog", (w, h) => Menu(w, h, "0.3 tap Exit\n"), "ExitPannel", "Question", "Yes", "NO"),
@@ -53,6 +56,12 @@ public class PanelLayoutTests
         new("bird hunt results", (w, h) => Results(new TestGame(SceneNames.BirdHunt, 2, width: w, height: h), 2),
             ["GameoverManager", "GameStateLabel", "BirdhuntStatPanel", .. ResultsButtons]),
         new("a hint card added to the duel HUD", (w, h) => WithHintCard(Aiming(w, h)), [.. DuelHud, HintCardName]),
+        new("a replay's badge over the duel HUD", (w, h) => WithReplayBadge(Aiming(w, h)), [.. DuelHud, ReplayBadge.Name]),
+        new("a replay's badge over a shot's note", (w, h) => WithReplayBadge(ShotNoted(w, h)), "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, "PauseBtn", ReplayBadge.Name),
+        new("a replay's badge over the duel results", (w, h) => WithReplayBadge(Results(new TestGame(SceneNames.Game, 1, width: w, height: h), 1)),
+            ["GameoverManager", "GameStateLabel", "YouWon", .. ResultsButtons, ReplayBadge.Name]),
+        new("a replay's badge over the bird hunt HUD", (w, h) => WithReplayBadge(HuntHud(w, h)),
+            "BirdHuntHud", "Countdown", "BirdsHitIcon", "BirdsHitCounter", "PauseBtn", ReplayBadge.Name),
     ];
 
     public static TheoryData<string, int, int> Cases()
@@ -83,6 +92,16 @@ public class PanelLayoutTests
     // With the tester's keys, so the keys page stands at its longest.
     private static TestGame Menu(int width, int height, string script) =>
         Run(new TestGame(SceneNames.Menu, width: width, height: height, script: script, testerKeys: true), 0.8);
+
+    /// <summary>The menu's replays with more recent matches than rows, the newest of which cannot be played and was chosen.</summary>
+    private static TestGame ReplaysMenu(int width, int height)
+    {
+        var game = new TestGame(SceneNames.Menu, width: width, height: height, script: "0.3 tap Replays\n0.5 tap WatchRecent0\n", keepsReplays: true);
+        var folder = new Longshot.Records.ReplayFolder(game.StateDir, _ => { });
+        for (int i = 0; i <= ReplaysScreen.RecentRows; i++) folder.Save(Tests.Records.ReplayFrames.Record(Tests.Records.ReplayFrames.Drag()));
+        File.WriteAllBytes(folder.List()[0].Path, [1, 2, 3]);
+        return Run(game, 0.8);
+    }
 
     private static TestGame Duel(int width, int height, double seconds, string? script = null) =>
         Run(new TestGame(SceneNames.Game, 1, width: width, height: height, script: script, testerKeys: true), seconds);
@@ -153,6 +172,14 @@ public class PanelLayoutTests
     private static TestGame Run(TestGame game, double seconds)
     {
         game.RunFor(seconds);
+        return game;
+    }
+
+    /// <summary>A playback's badge, put over the game as a playback puts it.</summary>
+    private static TestGame WithReplayBadge(TestGame game)
+    {
+        ReplayBadge.Build(game.Runtime);
+        game.Step();
         return game;
     }
 

@@ -4,7 +4,6 @@ using Longshot.Records;
 using Longshot.Replays;
 using Longshot.Scenes;
 using Longshot.Tests.Support;
-using Longshot.Tests.Window;
 
 namespace Longshot.Tests.Replays;
 
@@ -72,25 +71,21 @@ public class WatchingTests
     }
 
     /// <summary>A menu whose replays folder holds a bird hunt and, newer, a duel, recorded by the bot.</summary>
-    private static TestGame MenuWithReplays(TempFolder state, string script, Action<string>? spoil = null)
+    private static TestGame MenuWithReplays(string script, Action<string>? spoil = null)
     {
+        var menu = new TestGame(SceneNames.Menu, script: script, keepsReplays: true);
+        string replays = Path.Combine(menu.StateDir, ReplayFolder.FolderName);
+        Directory.CreateDirectory(replays);
         foreach (var options in new[] { new GameOptions { Scene = SceneNames.BirdHunt, Mode = 2, Seed = 2, Autoplay = true }, BotDuel })
         {
             using var match = new RecordedGame(options);
             match.RunFor(12);
             match.LastMatch();
-            foreach (var file in Directory.GetFiles(match.ReplaysDir))
-                File.Copy(file, Path.Combine(state.Path, ReplayFolder.FolderName, Path.GetFileName(file)));
+            foreach (var file in Directory.GetFiles(match.ReplaysDir)) File.Copy(file, Path.Combine(replays, Path.GetFileName(file)));
         }
-        spoil?.Invoke(Path.Combine(state.Path, ReplayFolder.FolderName));
-        return new TestGame(SceneNames.Menu, script: script, stateDir: state.Path);
-    }
-
-    private static TempFolder StateWithReplays()
-    {
-        var state = new TempFolder();
-        Directory.CreateDirectory(Path.Combine(state.Path, ReplayFolder.FolderName));
-        return state;
+        spoil?.Invoke(replays);
+        menu.Runtime.MakeCurrent();
+        return menu;
     }
 
     private static string Label(TestGame game, string path)
@@ -104,8 +99,7 @@ public class WatchingTests
     [Fact]
     public void The_menus_replays_list_the_recent_matches_newest_first_and_last_match_plays_the_newest_and_comes_back_to_them()
     {
-        using var state = StateWithReplays();
-        using var menu = MenuWithReplays(state, "1.0 tap Replays\n1.5 tap WatchLast\n");
+        using var menu = MenuWithReplays("1.0 tap Replays\n1.5 tap WatchLast\n");
         menu.RunFor(1.2);
 
         Assert.True(menu.Component<ReplaysPanel>(ReplaysScreen.RootName).IsOpen);
@@ -125,8 +119,7 @@ public class WatchingTests
     [Fact]
     public void A_replay_that_cannot_be_played_says_so_in_its_row_and_in_a_notice_and_keep_marks_one_to_stay()
     {
-        using var state = StateWithReplays();
-        using var menu = MenuWithReplays(state, "1.0 tap Replays\n1.5 tap WatchRecent0\n2.0 tap KeepRecent1\n",
+        using var menu = MenuWithReplays("1.0 tap Replays\n1.5 tap WatchRecent0\n2.0 tap KeepRecent1\n",
             folder => File.WriteAllBytes(Directory.GetFiles(folder).Max()!, "not a replay at all"u8.ToArray()));
         menu.RunFor(1.7);
 
@@ -135,7 +128,7 @@ public class WatchingTests
         Assert.Null(GameReplays.Of(menu.Runtime).TakeAsked());
 
         menu.RunFor(0.5);
-        var kept = new ReplayFolder(state.Path, _ => { }).List()[1];
+        var kept = new ReplayFolder(menu.StateDir, _ => { }).List()[1];
         Assert.True(kept.Kept);
         Assert.Equal("Kept", Label(menu, "Recent1/KeepRecent1/Text"));
     }

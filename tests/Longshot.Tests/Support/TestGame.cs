@@ -4,7 +4,7 @@ namespace Longshot.Tests.Support;
 /// <summary>
 /// A headless game for a test: its own settings folder and log in a temporary directory,
 /// a seed, a fixed frame rate, optional scripted input. Step it frame by frame. Its matches
-/// are recorded in memory, or saved under a state folder when one is given.
+/// are recorded in memory, and saved to a state folder of its own when it is to keep replays.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
@@ -13,7 +13,7 @@ public sealed class TestGame : IDisposable
 
     public TestGame(string? scene = null, int? mode = null, int seed = 1, int fps = 60, string? script = null,
         Action<SettingsStore>? presetSettings = null, int width = 1280, int height = 720,
-        IHostServices? host = null, bool autoplay = false, bool testerKeys = false, string? stateDir = null)
+        IHostServices? host = null, bool autoplay = false, bool testerKeys = false, bool keepsReplays = false)
     {
         folder = Path.Combine(Path.GetTempPath(), "longshot-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -27,7 +27,7 @@ public sealed class TestGame : IDisposable
         {
             Headless = true, Scene = scene, Mode = mode, Seed = seed, Fps = fps, InputScript = script,
             SettingsDir = SettingsDir, LogFile = Path.Combine(folder, "debug.log"), Width = width, Height = height,
-            Autoplay = autoplay, TesterKeys = testerKeys, StrictWiring = true, StateDir = stateDir,
+            Autoplay = autoplay, TesterKeys = testerKeys, StrictWiring = true, StateDir = keepsReplays ? StateDir : null,
         };
         var input = script != null ? ScriptedInput.Parse(script) : null;
         session = GameSession.Create(options, new HeadlessDisplay(fps), input, host);
@@ -37,6 +37,8 @@ public sealed class TestGame : IDisposable
     public Runtime Runtime => session.Runtime;
     public int Fps { get; }
     public string SettingsDir => Path.Combine(folder, "settings");
+    /// <summary>The state folder, whose replays/ a game made to keep replays saves its matches to.</summary>
+    public string StateDir => Path.Combine(folder, "state");
     public IReadOnlyList<string> Log => Runtime.Log.Lines;
 
     /// <summary>Runs one frame (or several) at the fixed frame rate.</summary>
