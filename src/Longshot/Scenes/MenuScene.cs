@@ -214,7 +214,9 @@ public static class MenuScene
         var volume = VolumeControl(uiCamera, panel, new Vector3(0.6f, -3.0f, 0));
 
         var focus = panel.AddComponent<KeyboardFocus>();
-        focus.rows = [[play, replays], [rate, more, other], [privacy, shareButton, exit], [settings, get, start], [volume]];
+        // Replays first in its row, though drawn right of Play: Tab still goes from Play to the row under it.
+        focus.rows = [[replays, play], [rate, more, other], [privacy, shareButton, exit], [settings, get, start], [volume]];
+        focus.initial = 1;
         focus.back = main.Exit;
     }
 

@@ -132,4 +132,18 @@ public class WatchingTests
         Assert.True(kept.Kept);
         Assert.Equal("Kept", Label(menu, "Recent1/KeepRecent1/Text"));
     }
+
+    [Fact]
+    public void The_keyboard_reaches_the_replays_beside_play_and_escape_leaves_them_for_the_main_panel()
+    {
+        using var menu = new TestGame(SceneNames.Menu, script: "0.2 key Right\n0.4 key Enter\n0.6 key Enter\n0.9 keydown Escape\n1.0 keyup Escape\n");
+        menu.RunFor(0.3);
+        Assert.True(menu.Component<UiButton>("Replays").IsFocused);
+        menu.RunFor(0.5);
+        Assert.True(menu.Component<ReplaysPanel>(ReplaysScreen.RootName).IsOpen);
+        Assert.Equal(ReplaysPanel.NothingToWatch, menu.Component<ScreenNotice>("ReplaysNotice").Text);
+        menu.RunFor(0.3);
+        Assert.False(menu.Runtime.Objects.Single(o => o.Name == ReplaysScreen.RootName).ActiveSelf);
+        Assert.True(menu.Find("MainPannel").ActiveSelf);
+    }
 }
