@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Match;
 using Longshot.Autoplay;
+using Longshot.Menus;
 using Longshot.Platform;
 using Longshot.Scenes;
 
@@ -32,39 +33,56 @@ public sealed class GameSession : IDisposable
         }
         catch (InputScriptException e)
         {
-            error.WriteLine($"longshot: --input {options.InputFile}: line {e.Line}: {e.Reason}");
+            error.WriteLine($"longshot: --input {PathArguments.Shown(options.InputFile ?? "")}: line {e.Line}: {Printable.Escape(e.Reason)}");
             return ExitCodes.BadArguments;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"longshot: --input {options.InputFile}: cannot be read ({e.Message})");
+            error.WriteLine($"longshot: --input {PathArguments.Shown(options.InputFile ?? "")}: cannot be read ({Printable.Escape(e.Message)})");
             return ExitCodes.BadArguments;
         }
 
-        IDisplay display;
-        if (options.Headless) display = new HeadlessDisplay(options.Fps);
-        else if (!RaylibDisplay.DisplayAvailable())
+        if (!options.Headless && !RaylibDisplay.DisplayAvailable())
         {
             error.WriteLine("longshot: no display to open a window on; run with --headless, or under xvfb-run.");
             return ExitCodes.NoDisplay;
         }
-        else display = RaylibDisplay.Open(AppName, options.Width, options.Height, options.Fullscreen,
-            options.FixedClock ? 1.0 / options.Fps : null);
 
-        using var session = Create(options, display, script, new DesktopHost());
-        session.Run();
-        if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot))
-            session.Runtime.Log.Write("Screenshot not written: " + options.Screenshot);
-        return ExitCodes.Ok;
+        var log = OpenLog(options);
+        using var crashes = new CrashGuard(log, UserFolders.State(AppName), "longshot", error);
+        GameSession? session = null;
+        int code = crashes.Run(() =>
+        {
+            IDisplay display = options.Headless
+                ? new HeadlessDisplay(options.Fps)
+                : RaylibDisplay.Open(AppName, options.Width, options.Height, options.Fullscreen, options.FixedClock ? 1.0 / options.Fps : null);
+            IHostServices host = options.Headless ? new HeadlessHost(new DesktopHost(), log.Write) : new DesktopHost();
+            session = Create(options, display, script, host, log);
+            session.Run();
+            if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot))
+                session.Runtime.Log.Write("Screenshot not written: " + options.Screenshot);
+            return ExitCodes.Ok;
+        });
+        // Closed only now, so that a crash's trace is in the log file.
+        code = crashes.Run(() => { session?.Dispose(); return code; });
+        log.Dispose();
+        return code;
     }
 
-    /// <summary>Builds a session on a given display (tests pass a headless one).</summary>
-    public static GameSession Create(GameOptions options, IDisplay display, ScriptedInput? script = null, IHostServices? host = null)
+    /// <summary>The debug log a run writes: the given file, or debug.log in the state folder; the previous one is kept.</summary>
+    public static DebugLog OpenLog(GameOptions options)
     {
         var log = new DebugLog { Verbose = options.Verbose };
         log.OpenFile(options.LogFile ?? Path.Combine(UserFolders.State(AppName), "debug.log"));
+        return log;
+    }
 
-        var settings = new SettingsStore(options.SettingsDir ?? UserFolders.Config(AppName), log.Write);
+    /// <summary>Builds a session on a given display (tests pass a headless one).</summary>
+    public static GameSession Create(GameOptions options, IDisplay display, ScriptedInput? script = null, IHostServices? host = null,
+        DebugLog? log = null)
+    {
+        log ??= OpenLog(options);
+        var settings = new SettingsStore(options.SettingsDir ?? UserFolders.Config(AppName), log.Write, SettingMergeRules.For);
         if (options.Mode is { } mode) settings.SetInt(SettingKeys.GameMode, mode);
 
         var audio = display is RaylibDisplay window ? window.Audio : null;
@@ -87,8 +105,9 @@ public sealed class GameSession : IDisposable
         // A duel opened directly has no menu and so no play button: it counts as pressed,
         // or hits on the enemy would never count.
         if (options.Scene == SceneNames.Game) runtime.Global<ClassWideState>().Check = true;
-        if (script != null) script.Locate = name => ObjectLocator.WindowPosition(runtime, name);
+        if (script != null) script.Locate = name => ObjectLocator.WindowPosition(runtime, name) ?? NothingToTap(runtime, name);
         if (options.Autoplay) runtime.InputSource = new AutoplayInput(runtime, runtime.InputSource);
+        ProgressNotice.Attach(runtime);
         LongshotGame.Configure(runtime);
         AdPackages.Install(runtime, options.Ads);
         return new GameSession(runtime, display, options);
@@ -106,8 +125,16 @@ public sealed class GameSession : IDisposable
         GameLoop.Run(Runtime, Display, new RunLimits(Options.Frames, Options.Seconds));
     }
 
+    /// <summary>A scripted tap on a name that is not on screen: said once in the log, so a typo in a script shows.</summary>
+    private static Vector2? NothingToTap(Runtime runtime, string name)
+    {
+        runtime.Log.Write($"Scripted tap: no object named '{Printable.Escape(name)}' is on screen.");
+        return null;
+    }
+
     public void Dispose()
     {
+        Runtime.Settings.RetryPendingSave();
         Display.Dispose();
         Runtime.Dispose();
     }

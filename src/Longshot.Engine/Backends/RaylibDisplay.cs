@@ -80,8 +80,6 @@ public sealed class RaylibDisplay : IDisplay
     public bool SaveScreenshot(string path)
     {
         if (lastDrawn == null || disposed) return false;
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
 
         Raylib.BeginDrawing();
         renderer.DrawFrame(lastDrawn, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

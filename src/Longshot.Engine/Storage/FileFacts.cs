@@ -24,6 +24,7 @@ public readonly record struct FileFacts(FileKind Kind, long Size, int Links, ulo
     /// <summary>The facts of a path, its links followed.</summary>
     public static FileFacts Of(string path)
     {
+        if (string.IsNullOrEmpty(path) || path.Contains('\0', StringComparison.Ordinal)) return default;
         if (OperatingSystem.IsLinux() && Statx(AtFdCwd, path, 0) is { } facts) return facts;
         if (Directory.Exists(path)) return new FileFacts(FileKind.Directory, 0, 1, 0, 0);
         var info = new FileInfo(path);

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Longshot.Scenes;
+
+namespace Longshot.Menus;
+
+/// <summary>
+/// Tells the player, in every scene, when stored progress could not be saved or was recovered
+/// or reset. Built on the first such news: a line at the top of the window, on a layer and
+/// camera of its own far from every scene (one world unit is one pixel), kept across scenes.
+/// While a save is pending it is tried again every few seconds.
+/// </summary>
+public sealed class ProgressNotice : Behaviour
+{
+    public const int Layer = 29;
+    public const string NotSaved = "progress could not be saved: ";
+    public const string Recovered = "stored progress was unreadable and was recovered from the backup";
+    public const string Reset = "stored progress was unreadable and has been reset";
+    public const string ValuesReset = "stored values could not be read and were reset: ";
+    private const float RetrySeconds = 2f;
+    private const float TextPixels = 22f, StripPixels = 40f;
+    private static readonly Vector3 Origin = new(0, -40000, 0);
+
+    private ScreenNotice? line;
+    private GameObject? strip, backing, camera;
+    private double retryAt;
+
+    public string Text => line is { IsShowing: true } ? line.Text : "";
+
+    /// <summary>Listens to the game's settings for the rest of the run.</summary>
+    public static void Attach(Runtime runtime)
+    {
+        ProgressNotice? notice = null;
+        runtime.Settings.OnProblem(problem => (notice ??= Build(runtime)).Show(Describe(problem)));
+    }
+
+    public static string Describe(SettingsProblem problem) => problem.Kind switch
+    {
+        SettingsProblemKind.SaveFailed => NotSaved + problem.Detail,
+        SettingsProblemKind.Recovered => Recovered,
+        SettingsProblemKind.Reset => Reset,
+        _ => ValuesReset + problem.Detail,
+    };
+
+    private static ProgressNotice Build(Runtime runtime)
+    {
+        var root = new GameObject("ProgressNotice") { Position = Origin };
+        var notice = root.AddComponent<ProgressNotice>();
+        notice.camera = new GameObject("ProgressNoticeCamera", root) { LocalPosition = new Vector3(0, 0, -10) };
+        notice.camera.AddComponent(new Camera { ClearColor = null, Depth = 1100, CullingMask = 1 << Layer });
+        notice.strip = new GameObject("ProgressNoticeStrip", root);
+        notice.backing = new GameObject("ProgressNoticeBacking", notice.strip);
+        notice.backing.AddComponent(new MeshRenderer(MeshShape.Quad, new Material(new Color(20, 20, 28, 200))));
+        var text = new GameObject("ProgressNoticeText", notice.strip) { LocalPosition = new Vector3(0, 0, -1) };
+        text.AddComponent(new TextLabel("", TextPixels, new Color(255, 236, 180)));
+        notice.line = text.AddComponent<ScreenNotice>();
+        notice.line.showSeconds = 6f;
+        root.OnLayer(Layer);
+        runtime.KeepAcrossScenes(root);
+        runtime.Spawn(root);
+        return notice;
+    }
+
+    private void Show(string text)
+    {
+        line!.Show(text);
+        Place();
+    }
+
+    protected override void OnUpdate()
+    {
+        backing!.SetActive(line!.IsShowing);
+        Place();
+        if (Settings.SavePending && Time.UnscaledTime >= retryAt)
+        {
+            retryAt = Time.UnscaledTime + RetrySeconds;
+            Settings.RetryPendingSave();
+        }
+    }
+
+    /// <summary>Where the line sits: a strip across the top of the window.</summary>
+    private void Place()
+    {
+        float w = Input.ScreenWidth, h = Input.ScreenHeight;
+        camera!.GetRequiredComponent<Camera>().OrthographicSize = h * 0.5f;
+        strip!.LocalPosition = new Vector3(0, h * 0.5f - StripPixels * 0.5f, 0);
+        backing!.LocalScale = new Vector3(w, StripPixels, 1);
+    }
+}
