@@ -165,6 +165,4 @@ public static class ExitCodes
     public const int Ok = 0;
     public const int NoDisplay = 1;
     public const int BadArguments = 2;
-    /// <summary>An error nothing caught stopped the game (see <see cref="CrashGuard"/>).</summary>
-    public const int Crashed = CrashGuard.ExitCode;
 }

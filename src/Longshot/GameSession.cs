@@ -60,7 +60,7 @@ public sealed class GameSession : IDisposable
             session = Create(options, display, script, host, log);
             session.Run();
             if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot))
-                session.Runtime.Log.Write("Screenshot not written: " + options.Screenshot);
+                session.Runtime.Log.Write("Screenshot not written: " + PathArguments.Shown(options.Screenshot));
             return ExitCodes.Ok;
         });
         // Closed only now, so that a crash's trace is in the log file.
