@@ -5,7 +5,7 @@ namespace Longshot.Menus;
 
 /// <summary>
 /// Tells the player, in every scene, when stored progress could not be saved or was recovered
-/// or reset. Built on the first such news: a line at the top of the window, on a layer and
+/// or reset. Built on the first such news: a line along the bottom of the window, on a layer and
 /// camera of its own far from every scene (one world unit is one pixel), kept across scenes.
 /// A failed save stays told until a save succeeds; it is tried again every few seconds.
 /// </summary>

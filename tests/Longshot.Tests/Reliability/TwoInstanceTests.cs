@@ -15,21 +15,22 @@ public sealed class TwoInstanceTests
         using var folder = new TempFolder();
         string wins = folder.File("win.txt"), muting = folder.File("mute.txt");
         File.WriteAllText(wins, SaveStress.QuickWins(matches: 1, muteEvery: 0));
-        File.WriteAllText(muting, SaveStress.MutingMenu(seconds: 12, every: 0.1));
+        // Half a minute of the menu outlasts both duels, so its saves come before and after the awards.
+        File.WriteAllText(muting, SaveStress.MutingMenu(seconds: 30, every: 0.25));
 
         for (int pair = 0; pair < pairs; pair++)
         {
             string settings = Directory.CreateDirectory(folder.File($"settings-{pair}")).FullName;
             File.WriteAllText(Path.Combine(settings, SettingsStore.FileName), "{\"PlayerCoins\": 1000}");
-            string[] Args(string name, string script, string scene) =>
-                ["--headless", "--scene", scene, "--seed", $"{pair}", "--input", script, "--seconds", "12.5",
+            string[] Args(string name, string script, string scene, int seconds) =>
+                ["--headless", "--scene", scene, "--seed", $"{pair}", "--input", script, "--seconds", $"{seconds}",
                  "--settings-dir", settings, "--log", folder.File($"{pair}-{name}.log")];
 
             var games = new[]
             {
-                new GameProcess(Args("a", wins, "Game")),
-                new GameProcess(Args("b", wins, "Game")),
-                new GameProcess(Args("menu", muting, "Menu")),
+                new GameProcess(Args("a", wins, "Game", 13)),
+                new GameProcess(Args("b", wins, "Game", 13)),
+                new GameProcess(Args("menu", muting, "Menu", 30)),
             };
             foreach (var game in games)
             {
