@@ -134,6 +134,9 @@ public sealed class SettingsStore
             Directory.CreateDirectory(folder!);
             using var held = SettingsLock.Acquire(LockPath, LockWait);
             string target = SettingsFiles.Target(path);
+            // Left by a save that was killed; none can be in use while the lock is held.
+            SettingsFiles.RemoveStaleTemporaries(Path.GetDirectoryName(Path.GetFullPath(target))!, FileName);
+            SettingsFiles.RemoveStaleTemporaries(folder!, BackupName);
             var onDisk = SettingsFiles.Read(target);
             var stored = onDisk.Bytes is { } b ? SettingsDocument.Parse(b) : null;
             var merged = SettingsMerge.Merge(stored ?? synced, values, synced, changed, rule);
@@ -150,8 +153,6 @@ public sealed class SettingsStore
                 if (stored != null && ProgressChanges(stored, merged)) SettingsFiles.Replace(BackupPath, onDisk.Bytes!);
                 SettingsFiles.Replace(target, bytes);
             }
-            SettingsFiles.RemoveStaleTemporaries(Path.GetDirectoryName(Path.GetFullPath(target))!, FileName);
-            SettingsFiles.RemoveStaleTemporaries(folder!, BackupName);
             Synced(merged);
             return true;
         }
