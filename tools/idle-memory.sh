@@ -31,3 +31,6 @@ while kill -0 "$game" 2>/dev/null && kill -0 "$bare" 2>/dev/null; do
   echo "$(awk -v s="$now" 'BEGIN { printf "%.1f", s / 60 }') $(rss "$game") $(rss "$bare")"
   sleep "$interval"
 done
+for p in game bare; do
+  if ! kill -0 "${!p}" 2>/dev/null; then wait "${!p}" && echo "$p ended (exit 0)" || echo "$p ended (exit $?)"; fi
+done
