@@ -53,6 +53,11 @@ public sealed class CommandLine
         Check(WidthOpt, v => v is < 64 or > 16384 ? "--width: must be from 64 to 16384." : null);
         Check(HeightOpt, v => v is < 64 or > 16384 ? "--height: must be from 64 to 16384." : null);
         Check(FpsCapOpt, v => v is < 0 or > 1000 ? "--fps-cap: must be from 0 (no cap) to 1000." : null);
+        CheckPath(SettingsDirOpt, PathArguments.SettingsFolder);
+        CheckPath(LogOpt, PathArguments.OutputFile);
+        CheckPath(ScreenshotOpt, PathArguments.OutputFile);
+        CheckPath(InputOpt, PathArguments.InputScript);
+        CheckPath(FrameStatsOpt, PathArguments.OutputFile);
     }
 
     public static RootCommand Build(Func<GameOptions, int> run) => new CommandLine().Root(run);
@@ -68,7 +73,7 @@ public sealed class CommandLine
         // Both would drive the pointer, and one of them would be silently ignored.
         root.Validators.Add(r =>
         {
-            if (r.GetValue(AutoplayOpt) && r.GetValue(InputOpt) != null) r.AddError("--autoplay and --input both drive the pointer; give one of them.");
+            if (ValueIfValid(r, AutoplayOpt) && ValueIfValid(r, InputOpt) != null) r.AddError("--autoplay and --input both drive the pointer; give one of them.");
         });
         root.SetAction(r => run(Read(r)));
         return root;
@@ -82,6 +87,16 @@ public sealed class CommandLine
         catch (InvalidOperationException) { return; }
         if (problem(value) is { } message) r.AddError(message);
     });
+
+    /// <summary>The option's value; its default when the value itself is in error (that error is reported instead).</summary>
+    private static T? ValueIfValid<T>(CommandResult r, Option<T> option)
+    {
+        try { return r.GetValue(option); }
+        catch (InvalidOperationException) { return default; }
+    }
+
+    private static void CheckPath(Option<string?> option, Func<string, string?, string?> problem) =>
+        Check(option, v => problem(option.Name, v));
 
     private GameOptions Read(ParseResult r) => new()
     {
@@ -123,11 +138,17 @@ public sealed class CommandLine
     private static Shooting.MainLauncherController.arrowTypes? ParseWeapon(string name) =>
         !int.TryParse(name, out _) && Enum.TryParse<Shooting.MainLauncherController.arrowTypes>(name, ignoreCase: true, out var w) ? w : null;
 
-    /// <summary>The parser's own words for a value of the wrong type name .NET types; say what was wanted.</summary>
-    private static string Describe(ParseError e)
+    /// <summary>The parser's own words name .NET types and arity; say what was wanted, and show the user's text escaped.</summary>
+    private static string Describe(ParseError e) => Printable.Escape(InPlainWords(e), 300);
+
+    private static string InPlainWords(ParseError e)
     {
-        if (e.SymbolResult is not OptionResult { Option: var option } r || !e.Message.StartsWith("Cannot parse argument", StringComparison.Ordinal))
-            return e.Message;
+        if (e.SymbolResult is not OptionResult { Option: var option } r) return e.Message;
+        if (r.Tokens.Count > 1 && e.Message.Contains("expects a single argument", StringComparison.Ordinal))
+            return $"{option.Name}: given more than once.";
+        if (r.Tokens.Count == 0 && e.Message.StartsWith("Required argument missing", StringComparison.Ordinal))
+            return $"{option.Name}: needs a value.";
+        if (!e.Message.StartsWith("Cannot parse argument", StringComparison.Ordinal)) return e.Message;
         var type = Nullable.GetUnderlyingType(option.ValueType) ?? option.ValueType;
         string wanted = type == typeof(int) || type == typeof(long) ? "a whole number" : "a number";
         return $"{option.Name}: '{string.Join(" ", r.Tokens.Select(t => t.Value))}' is not {wanted}.";

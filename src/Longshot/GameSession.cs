@@ -1,8 +1,8 @@
 using System.Numerics;
-using Longshot.Match;
-using Longshot.Menus;
 using Longshot.Assets;
 using Longshot.Autoplay;
+using Longshot.Match;
+using Longshot.Menus;
 using Longshot.Platform;
 using Longshot.Scenes;
 
@@ -34,30 +34,39 @@ public sealed class GameSession : IDisposable
         }
         catch (InputScriptException e)
         {
-            error.WriteLine($"longshot: --input {options.InputFile}: line {e.Line}: {e.Reason}");
+            error.WriteLine($"longshot: --input {PathArguments.Shown(options.InputFile ?? "")}: line {e.Line}: {Printable.Escape(e.Reason)}");
             return ExitCodes.BadArguments;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"longshot: --input {options.InputFile}: cannot be read ({e.Message})");
+            error.WriteLine($"longshot: --input {PathArguments.Shown(options.InputFile ?? "")}: cannot be read ({Printable.Escape(e.Message)})");
             return ExitCodes.BadArguments;
         }
 
-        IDisplay display;
-        if (options.Headless) display = new HeadlessDisplay(options.Fps);
-        else if (!RaylibDisplay.DisplayAvailable())
+        if (!options.Headless && !RaylibDisplay.DisplayAvailable())
         {
             error.WriteLine("longshot: no display to open a window on; run with --headless, or under xvfb-run.");
             return ExitCodes.NoDisplay;
         }
-        else display = RaylibDisplay.Prepare(options.FixedClock ? 1.0 / options.Fps : null);
-        if (options.FrameStatsFile != null && !TryWriteFrameStats(display, options.FrameStatsFile, error)) return ExitCodes.BadArguments;
 
-        using var session = display is RaylibDisplay window ? CreateWhileWindowOpens(options, window, script) : Create(options, display, script, new DesktopHost());
-        session.Run();
-        if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot))
-            session.Runtime.Log.Write("Screenshot not written: " + options.Screenshot);
-        return ExitCodes.Ok;
+        var log = OpenLog(options);
+        using var crashes = new CrashGuard(log, UserFolders.State(AppName), "longshot", error);
+        GameSession? session = null;
+        int code = crashes.Run(() =>
+        {
+            IDisplay display = options.Headless ? new HeadlessDisplay(options.Fps) : RaylibDisplay.Prepare(options.FixedClock ? 1.0 / options.Fps : null);
+            if (options.FrameStatsFile != null && !TryWriteFrameStats(display, options.FrameStatsFile, error)) return ExitCodes.BadArguments;
+            IHostServices host = options.Headless ? new HeadlessHost(new DesktopHost(), log.Write) : new DesktopHost();
+            session = display is RaylibDisplay window ? CreateWhileWindowOpens(options, window, script, host, log) : Create(options, display, script, host, log);
+            session.Run();
+            if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot))
+                session.Runtime.Log.Write("Screenshot not written: " + PathArguments.Shown(options.Screenshot));
+            return ExitCodes.Ok;
+        });
+        // Closed only now, so that a crash's trace is in the log file.
+        code = crashes.Run(() => { session?.Dispose(); return code; });
+        log.Dispose();
+        return code;
     }
 
     /// <summary>
@@ -65,13 +74,13 @@ public sealed class GameSession : IDisposable
     /// made on another: opening a window is mostly waiting for the GL driver. It opens hidden,
     /// and shows once placed where the player left it.
     /// </summary>
-    private static GameSession CreateWhileWindowOpens(GameOptions options, RaylibDisplay window, ScriptedInput? script)
+    private static GameSession CreateWhileWindowOpens(GameOptions options, RaylibDisplay window, ScriptedInput? script, IHostServices host, DebugLog log)
     {
         AssetWarmup.Start(options.Scene);
         var icon = Task.Run(() => AppIcon.Draw(AppIcon.WindowSize));
         var making = Task.Run(() =>
         {
-            var session = Create(options, window, script, new DesktopHost());
+            var session = Create(options, window, script, host, log);
             session.LoadFirstScene();
             return session;
         });
@@ -83,13 +92,20 @@ public sealed class GameSession : IDisposable
         return made;
     }
 
-    /// <summary>Builds a session on a given display (tests pass a headless one).</summary>
-    public static GameSession Create(GameOptions options, IDisplay display, ScriptedInput? script = null, IHostServices? host = null)
+    /// <summary>The debug log a run writes: the given file, or debug.log in the state folder; the previous one is kept.</summary>
+    public static DebugLog OpenLog(GameOptions options)
     {
         var log = new DebugLog { Verbose = options.Verbose };
         log.OpenFile(options.LogFile ?? Path.Combine(UserFolders.State(AppName), "debug.log"));
+        return log;
+    }
 
-        var settings = new SettingsStore(options.SettingsDir ?? UserFolders.Config(AppName), log.Write);
+    /// <summary>Builds a session on a given display (tests pass a headless one).</summary>
+    public static GameSession Create(GameOptions options, IDisplay display, ScriptedInput? script = null, IHostServices? host = null,
+        DebugLog? log = null)
+    {
+        log ??= OpenLog(options);
+        var settings = new SettingsStore(options.SettingsDir ?? UserFolders.Config(AppName), log.Write, SettingMergeRules.For);
         if (options.Mode is { } mode) settings.SetInt(SettingKeys.GameMode, mode);
 
         var audio = (display as RaylibDisplay)?.Audio;
@@ -114,8 +130,9 @@ public sealed class GameSession : IDisposable
         // A duel opened directly has no menu and so no play button: it counts as pressed,
         // or hits on the enemy would never count.
         if (options.Scene == SceneNames.Game) runtime.Global<ClassWideState>().Check = true;
-        if (script != null) script.Locate = name => ObjectLocator.WindowPosition(runtime, name);
+        if (script != null) script.Locate = name => ObjectLocator.WindowPosition(runtime, name) ?? NothingToTap(runtime, name);
         if (options.Autoplay) runtime.InputSource = new AutoplayInput(runtime, runtime.InputSource);
+        ProgressNotice.Attach(runtime);
         LongshotGame.Configure(runtime);
         KeyBindings.Of(runtime).TesterKeys = options.TesterKeys;
         // The command line's cap holds for this run over the stored one.
@@ -134,7 +151,7 @@ public sealed class GameSession : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             display.Dispose();
-            error.WriteLine($"longshot: --frame-stats {path}: cannot be written ({e.Message})");
+            error.WriteLine($"longshot: --frame-stats {PathArguments.Shown(path)}: cannot be written ({Printable.Escape(e.Message)})");
             return false;
         }
     }
@@ -159,8 +176,16 @@ public sealed class GameSession : IDisposable
         GameLoop.Run(Runtime, Display, new RunLimits(Options.Frames, Options.Seconds));
     }
 
+    /// <summary>A scripted tap on a name that is not on screen: said once in the log, so a typo in a script shows.</summary>
+    private static Vector2? NothingToTap(Runtime runtime, string name)
+    {
+        runtime.Log.Write($"Scripted tap: no object named '{Printable.Escape(name)}' is on screen.");
+        return null;
+    }
+
     public void Dispose()
     {
+        Runtime.Settings.RetryPendingSave();
         Display.Dispose();
         Runtime.Dispose();
     }

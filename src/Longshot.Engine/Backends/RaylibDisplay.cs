@@ -176,8 +176,6 @@ public sealed class RaylibDisplay : IDisplay, IWindowControls
     public bool SaveScreenshot(string path)
     {
         if (lastDrawn == null || renderer == null || disposed) return false;
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
 
         Raylib.BeginDrawing();
         DrawPicture(lastDrawn);

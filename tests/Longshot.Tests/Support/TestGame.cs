@@ -12,7 +12,7 @@ public sealed class TestGame : IDisposable
 
     public TestGame(string? scene = null, int? mode = null, int seed = 1, int fps = 60, string? script = null,
         Action<SettingsStore>? presetSettings = null, int width = 1280, int height = 720,
-        IHostServices? host = null, bool autoplay = false, bool testerKeys = false)
+        IHostServices? host = null, bool autoplay = false, bool testerKeys = false, Action<string>? prepareSettingsDir = null)
     {
         folder = Path.Combine(Path.GetTempPath(), "longshot-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -21,6 +21,7 @@ public sealed class TestGame : IDisposable
             var pre = new SettingsStore(SettingsDir, _ => { });
             presetSettings(pre);
         }
+        prepareSettingsDir?.Invoke(SettingsDir);
         Fps = fps;
         var options = new GameOptions
         {
