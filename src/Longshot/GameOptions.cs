@@ -41,6 +41,12 @@ public sealed record GameOptions
     public int? FpsCap { get; init; }
     /// <summary>A CSV file that gets one row of frame times a frame.</summary>
     public string? FrameStatsFile { get; init; }
+    /// <summary>Print the history's statistics in this form and exit, instead of playing.</summary>
+    public StatsFormat? Stats { get; init; }
+    /// <summary>Finished matches go into the history; off, it is only read (a replay played back must not write it).</summary>
+    public bool WriteHistory { get; init; } = true;
     /// <summary>A reference a scene leaves unset stops the game (tests) instead of being logged.</summary>
     public bool StrictWiring { get; init; }
 }
+
+public enum StatsFormat { Table, Json }

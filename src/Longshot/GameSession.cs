@@ -3,6 +3,7 @@ using Longshot.Match;
 using Longshot.Menus;
 using Longshot.Autoplay;
 using Longshot.Platform;
+using Longshot.Records;
 using Longshot.Scenes;
 
 namespace Longshot;
@@ -85,7 +86,8 @@ public sealed class GameSession : IDisposable
         var log = new DebugLog { Verbose = options.Verbose };
         log.OpenFile(options.LogFile ?? Path.Combine(UserFolders.State(AppName), "debug.log"));
 
-        var settings = new SettingsStore(options.SettingsDir ?? UserFolders.Config(AppName), log.Write);
+        string settingsFolder = options.SettingsDir ?? UserFolders.Config(AppName);
+        var settings = new SettingsStore(settingsFolder, log.Write);
         if (options.Mode is { } mode) settings.SetInt(SettingKeys.GameMode, mode);
 
         var audio = (display as RaylibDisplay)?.Audio;
@@ -103,6 +105,7 @@ public sealed class GameSession : IDisposable
             StrictWiring = options.StrictWiring,
         });
         if (!runtime.Audio.Backend.Available) log.Write("No audio device: the game runs silent.");
+        runtime.Global<MatchHistory>().Keep(settingsFolder, options.WriteHistory, log.Write);
         runtime.Global<DuelOverrides>().enemySkill = options.Skill;
         runtime.Global<DuelOverrides>().ground = options.Ground;
         runtime.Global<DuelOverrides>().playerWeapon = options.Weapon;
@@ -158,6 +161,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Display.Dispose();
+        Runtime.Global<MatchHistory>().Dispose();
         Runtime.Dispose();
     }
 }
