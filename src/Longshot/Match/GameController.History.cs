@@ -11,6 +11,7 @@ public sealed partial class GameController
         double? distance = GameModeController.isEnemyRequired() && player != null && enemy != null
             ? Vector3.Distance(player.Position, enemy.Position) : null;
         Runtime.Global<MatchShots>().Begin(distance);
+        Runtime.Global<MatchHistory>().Prepare();
     }
 
     /// <summary>

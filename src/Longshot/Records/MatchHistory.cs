@@ -1,10 +1,10 @@
 namespace Longshot.Records;
 
 /// <summary>
-/// The match history of a running game, opened at its first use, so a run that ends no match
-/// and shows no statistics never touches the database. With writes off (a replay played back)
-/// it is only read, and never made. One per running game; a game without a settings folder
-/// keeps none.
+/// The match history of a running game, opened at its first use and kept open for the run, so
+/// a run that plays no match and shows no statistics never touches the database. With writes
+/// off (a replay played back) it is only read, and never made. One per running game; a game
+/// without a settings folder keeps none.
 /// </summary>
 public sealed class MatchHistory : IDisposable
 {
@@ -22,6 +22,13 @@ public sealed class MatchHistory : IDisposable
         Writes = writes;
         log = debugLog;
     }
+
+    /// <summary>
+    /// Opens the history ahead of its first write. The first opening of a run costs some 35 ms
+    /// (SQLite's library loads, its code compiles), which a match's first frame, where nothing
+    /// moves yet, hides better than the frame its results come in.
+    /// </summary>
+    public void Prepare() => _ = Store;
 
     /// <summary>Writes a finished match; false when it was not written.</summary>
     public bool Add(MatchRecord match) => Writes && Store is { } history && history.Add(match);
