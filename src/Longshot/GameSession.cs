@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Match;
 using Longshot.Menus;
+using Longshot.Assets;
 using Longshot.Autoplay;
 using Longshot.Platform;
 using Longshot.Records;
@@ -67,6 +68,8 @@ public sealed class GameSession : IDisposable
     /// </summary>
     private static GameSession CreateWhileWindowOpens(GameOptions options, RaylibDisplay window, ScriptedInput? script)
     {
+        AssetWarmup.Start(options.Scene);
+        var icon = Task.Run(() => AppIcon.Draw(AppIcon.WindowSize));
         var making = Task.Run(() =>
         {
             var session = Create(options, window, script, new DesktopHost());
@@ -74,7 +77,8 @@ public sealed class GameSession : IDisposable
             return session;
         });
         window.OpenWindow(AppName, options.Width ?? GameOptions.DefaultWidth, options.Height ?? GameOptions.DefaultHeight,
-            options.Fullscreen ?? false, Assets.AppIcon.Draw(Assets.AppIcon.WindowSize));
+            options.Fullscreen ?? false);
+        window.SetIcon(icon.Result);
         var made = making.GetAwaiter().GetResult();
         WindowMemory.Keep(window, made.Runtime.Settings, options);
         return made;
