@@ -6,6 +6,8 @@ public sealed record GameOptions
     public string? Scene { get; init; }
     public int? Mode { get; init; }
     public string? SettingsDir { get; init; }
+    /// <summary>Where the settings and the match history are kept: <see cref="SettingsDir"/>, or the user's config folder.</summary>
+    public string SettingsFolder => SettingsDir ?? UserFolders.Config(GameSession.AppName);
     public bool Headless { get; init; }
     public int Fps { get; init; } = 60;
     /// <summary>A window run counts every frame as 1/<see cref="Fps"/> s, so it plays exactly as a headless run does.</summary>

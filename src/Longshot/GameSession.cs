@@ -90,8 +90,7 @@ public sealed class GameSession : IDisposable
         var log = new DebugLog { Verbose = options.Verbose };
         log.OpenFile(options.LogFile ?? Path.Combine(UserFolders.State(AppName), "debug.log"));
 
-        string settingsFolder = options.SettingsDir ?? UserFolders.Config(AppName);
-        var settings = new SettingsStore(settingsFolder, log.Write);
+        var settings = new SettingsStore(options.SettingsFolder, log.Write);
         if (options.Mode is { } mode) settings.SetInt(SettingKeys.GameMode, mode);
 
         var audio = (display as RaylibDisplay)?.Audio;
@@ -109,7 +108,7 @@ public sealed class GameSession : IDisposable
             StrictWiring = options.StrictWiring,
         });
         if (!runtime.Audio.Backend.Available) log.Write("No audio device: the game runs silent.");
-        runtime.Global<MatchHistory>().Keep(settingsFolder, options.WriteHistory, log.Write);
+        runtime.Global<MatchHistory>().Keep(options.SettingsFolder, options.WriteHistory, log.Write);
         runtime.Global<DuelOverrides>().enemySkill = options.Skill;
         runtime.Global<DuelOverrides>().ground = options.Ground;
         runtime.Global<DuelOverrides>().playerWeapon = options.Weapon;

@@ -28,14 +28,14 @@ public sealed class MatchHistory : IDisposable
     /// (SQLite's library loads, its code compiles), which a match's first frame, where nothing
     /// moves yet, hides better than the frame its results come in.
     /// </summary>
-    public void Prepare() => _ = Store;
+    public void Prepare() => Opened();
 
     /// <summary>Writes a finished match; false when it was not written.</summary>
-    public bool Add(MatchRecord match) => Writes && Store is { } history && history.Add(match);
+    public bool Add(MatchRecord match) => Writes && Opened() is { } history && history.Add(match);
 
-    public Statistics ReadStatistics() => Store?.ReadStatistics() ?? Statistics.Empty;
+    public Statistics ReadStatistics() => Opened()?.ReadStatistics() ?? Statistics.Empty;
 
-    private HistoryStore? Store => store ??= folder == null ? null
+    private HistoryStore? Opened() => store ??= folder == null ? null
         : Writes ? HistoryStore.Open(folder, log) : HistoryStore.OpenReadOnly(folder, log);
 
     public void Dispose()
