@@ -155,6 +155,26 @@ public class MatchHistoryTests
         Assert.Equal(Math.Abs(landings.Last.Point.X - game.Runtime.FindWithTag(Tags.Enemy)!.Position.X), kept.LandingError!.Value, 3);
     }
 
+    [Theory]
+    [InlineData(2f, ShotOutcome.Body, 0)]   // the enemy stands in the blast
+    [InlineData(4f, ShotOutcome.Miss, 4)]   // beyond its reach of 3
+    public void A_bomb_set_off_in_the_air_is_a_hit_on_the_body_when_the_enemy_stands_in_its_blast(float away, ShotOutcome kept, double error)
+    {
+        using var game = DuelRig.Start(script: "0.3 down 10 10\n0.35 up 10 10");
+        game.Step();
+        var shots = game.Runtime.Global<MatchShots>();
+        shots.Thrown(Shooter.Player, MainLauncherController.arrowTypes.Bomb, 45, 0.5, 19);
+        var enemy = game.Runtime.FindWithTag(Tags.Enemy)!.Position;
+        game.Launch(MainLauncherController.arrowTypes.Bomb, enemy - new Vector3(away, 0, 0), Vector3.Zero, gravity: false);
+        game.RunFor(0.5);
+
+        // What the shot's note is told is left as it was: a miss, with the blast.
+        var landing = game.Runtime.Global<ShotLandings>().Last;
+        Assert.Equal((ShotOutcome.Miss, kept == ShotOutcome.Body), (landing.Outcome, landing.Blast));
+        var shot = Assert.Single(shots.ToList());
+        Assert.Equal((kept, error), (shot.Outcome, Math.Round(shot.LandingError!.Value, 3)));
+    }
+
     [Fact]
     public void With_writes_off_a_match_pays_its_coins_and_the_history_stays_as_it_was()
     {
