@@ -33,6 +33,8 @@ public sealed class CommandLine
     private readonly Option<bool> VerboseOpt = new("--verbose") { Description = "Echo the debug log to stderr." };
     private readonly Option<int?> FpsCapOpt = new("--fps-cap") { Description = "Window frames a second at most, 0 for no cap (default: the screen's refresh rate)." };
     private readonly Option<string?> FrameStatsOpt = new("--frame-stats") { Description = "Write one CSV row a frame: its update, draw and present times in ms." };
+    private readonly Option<bool> StatsOpt = new("--stats") { Description = "Print the statistics of the match history as a table, and exit." };
+    private readonly Option<bool> StatsJsonOpt = new("--stats-json") { Description = "Print the statistics of the match history as JSON, and exit." };
 
     private CommandLine()
     {
@@ -68,12 +70,13 @@ public sealed class CommandLine
         {
             SceneOpt, ModeOpt, SettingsDirOpt, HeadlessOpt, FpsOpt, FramesOpt, SecondsOpt, SeedOpt, InputOpt,
             LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt, SkillOpt, GroundOpt, WeaponOpt,
-            TesterKeysOpt, AutoplayOpt, FpsCapOpt, FrameStatsOpt,
+            TesterKeysOpt, AutoplayOpt, FpsCapOpt, FrameStatsOpt, StatsOpt, StatsJsonOpt,
         };
         // Both would drive the pointer, and one of them would be silently ignored.
         root.Validators.Add(r =>
         {
             if (ValueIfValid(r, AutoplayOpt) && ValueIfValid(r, InputOpt) != null) r.AddError("--autoplay and --input both drive the pointer; give one of them.");
+            if (ValueIfValid(r, StatsOpt) && ValueIfValid(r, StatsJsonOpt)) r.AddError("--stats and --stats-json print the same figures two ways; give one of them.");
         });
         root.SetAction(r => run(Read(r)));
         return root;
@@ -124,6 +127,7 @@ public sealed class CommandLine
         Autoplay = r.GetValue(AutoplayOpt),
         FpsCap = r.GetValue(FpsCapOpt),
         FrameStatsFile = r.GetValue(FrameStatsOpt),
+        Stats = r.GetValue(StatsJsonOpt) ? StatsFormat.Json : r.GetValue(StatsOpt) ? StatsFormat.Table : null,
     };
 
     /// <summary>A skill by its name, in any letter case; null when there is none.</summary>
@@ -173,4 +177,5 @@ public static class ExitCodes
     public const int Ok = 0;
     public const int NoDisplay = 1;
     public const int BadArguments = 2;
+    public const int HistoryUnreadable = 3;
 }

@@ -4,6 +4,7 @@ using Longshot.Autoplay;
 using Longshot.Match;
 using Longshot.Menus;
 using Longshot.Platform;
+using Longshot.Records;
 using Longshot.Scenes;
 
 namespace Longshot;
@@ -105,7 +106,7 @@ public sealed class GameSession : IDisposable
         DebugLog? log = null)
     {
         log ??= OpenLog(options);
-        var settings = new SettingsStore(options.SettingsDir ?? UserFolders.Config(AppName), log.Write, SettingMergeRules.For);
+        var settings = new SettingsStore(options.SettingsFolder, log.Write, SettingMergeRules.For);
         if (options.Mode is { } mode) settings.SetInt(SettingKeys.GameMode, mode);
 
         var audio = (display as RaylibDisplay)?.Audio;
@@ -123,6 +124,7 @@ public sealed class GameSession : IDisposable
             StrictWiring = options.StrictWiring,
         });
         if (!runtime.Audio.Backend.Available) log.Write("No audio device: the game runs silent.");
+        runtime.Global<MatchHistory>().Keep(options.SettingsFolder, options.WriteHistory, log.Write);
         runtime.Global<DuelOverrides>().enemySkill = options.Skill;
         runtime.Global<DuelOverrides>().ground = options.Ground;
         runtime.Global<DuelOverrides>().playerWeapon = options.Weapon;
@@ -187,6 +189,7 @@ public sealed class GameSession : IDisposable
     {
         Runtime.Settings.RetryPendingSave();
         Display.Dispose();
+        Runtime.Global<MatchHistory>().Dispose();
         Runtime.Dispose();
     }
 }

@@ -12,7 +12,8 @@ public sealed class TestGame : IDisposable
 
     public TestGame(string? scene = null, int? mode = null, int seed = 1, int fps = 60, string? script = null,
         Action<SettingsStore>? presetSettings = null, int width = 1280, int height = 720,
-        IHostServices? host = null, bool autoplay = false, bool testerKeys = false, Action<string>? prepareSettingsDir = null)
+        IHostServices? host = null, bool autoplay = false, bool testerKeys = false, Action<string>? prepareSettingsDir = null,
+        bool writeHistory = true)
     {
         folder = Path.Combine(Path.GetTempPath(), "longshot-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -27,7 +28,7 @@ public sealed class TestGame : IDisposable
         {
             Headless = true, Scene = scene, Mode = mode, Seed = seed, Fps = fps, InputScript = script,
             SettingsDir = SettingsDir, LogFile = Path.Combine(folder, "debug.log"), Width = width, Height = height,
-            Autoplay = autoplay, TesterKeys = testerKeys, StrictWiring = true,
+            Autoplay = autoplay, TesterKeys = testerKeys, StrictWiring = true, WriteHistory = writeHistory,
         };
         var input = script != null ? ScriptedInput.Parse(script) : null;
         session = GameSession.Create(options, new HeadlessDisplay(fps), input, host);
