@@ -124,7 +124,7 @@ public sealed class GameSession : IDisposable
             StrictWiring = options.StrictWiring,
         });
         if (!runtime.Audio.Backend.Available) log.Write("No audio device: the game runs silent.");
-        runtime.Global<MatchHistory>().Keep(options.SettingsFolder, options.WriteHistory, log.Write);
+        runtime.Global<MatchHistory>().Keep(settings, options.SettingsFolder, options.WriteHistory, log.Write);
         runtime.Global<DuelOverrides>().enemySkill = options.Skill;
         runtime.Global<DuelOverrides>().ground = options.Ground;
         runtime.Global<DuelOverrides>().playerWeapon = options.Weapon;

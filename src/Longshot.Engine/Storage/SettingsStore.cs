@@ -61,6 +61,9 @@ public sealed class SettingsStore
     }
 
     /// <summary>Tries a failed save again; true when nothing is left unsaved.</summary>
+    /// <summary>Raised after every save that reached the file.</summary>
+    public event Action? Saved;
+
     public bool RetryPendingSave() => !SavePending || Save();
 
     /// <summary>Hands every problem to <paramref name="handler"/>: those found so far at once, later ones as they come.</summary>
@@ -154,6 +157,7 @@ public sealed class SettingsStore
                 SettingsFiles.Replace(target, bytes);
             }
             Synced(merged);
+            Saved?.Invoke();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -121,6 +121,30 @@ public class MatchHistoryTests
         Assert.Empty(match.Shots);
     }
 
+    /// <summary>A kill before the coins reach the file would leave a match in the history whose coins were lost.</summary>
+    [Fact]
+    public void A_match_whose_coins_could_not_be_saved_waits_for_the_settings_file_before_it_enters_the_history()
+    {
+        string? gone = null;
+        using var game = new TestGame(SceneNames.BirdHunt, mode: 2, prepareSettingsDir: dir =>
+        {
+            // The settings file points into a folder that is not there yet: its saves fail, the history's do not.
+            Directory.CreateDirectory(dir);
+            gone = Path.Combine(dir, "gone");
+            File.CreateSymbolicLink(Path.Combine(dir, SettingsStore.FileName), Path.Combine(gone, SettingsStore.FileName));
+        });
+        game.Step();
+        game.Finish(2);
+        game.RunFor(1.1);
+        Assert.True(game.Runtime.Settings.SavePending);
+        Assert.Empty(Recorded(game.SettingsDir));
+
+        Directory.CreateDirectory(gone!);
+        game.RunFor(3);
+        Assert.False(game.Runtime.Settings.SavePending);
+        Assert.Single(Recorded(game.SettingsDir));
+    }
+
     [Fact]
     public void The_replay_named_for_a_match_goes_into_its_row_and_not_into_the_next()
     {
