@@ -34,7 +34,20 @@ shot() { # picture name, then the game's arguments; HINT_SEEN=1 before it: a pla
   done
 }
 
+# The statistics panel shows the history of matches the bot plays here first, headless: duels
+# against each level and two hunts, the same ones every time.
+played="$scratch/played"
+for match in "easy 1" "easy 2" "easy 3" "easy 4" "normal 5" "normal 6" "normal 7" "hard 8" "hard 9" "Sarventh 10"; do
+  "${game[@]}" --headless --scene Game --mode 1 --autoplay --skill ${match% *} --seed ${match#* } --seconds 200 \
+    --settings-dir "$played" --log "$scratch/played.log" >/dev/null
+done
+for seed in 1 2; do
+  "${game[@]}" --headless --scene BirdHunt --mode 2 --autoplay --seed $seed --seconds 120 --settings-dir "$played" --log "$scratch/played.log" >/dev/null
+done
+for size in "${sizes[@]}"; do cp -r "$played" "$scratch/statistics-$size"; done
+
 shot menu          --seconds 6  --seed 1 --input docs/scripts/menu-main.txt
+shot statistics    --seconds 3  --seed 1 --input docs/scripts/menu-statistics.txt
 shot mode-panel    --seconds 6  --seed 1 --input docs/scripts/menu-mode-panel.txt
 shot exit-dialog   --seconds 6  --seed 1 --input docs/scripts/menu-exit-dialog.txt
 shot paused-duel   --seconds 12 --seed 1 --input docs/scripts/menu-paused-duel.txt

@@ -34,6 +34,8 @@ public sealed class CommandLine
     private readonly Option<int?> FpsCapOpt = new("--fps-cap") { Description = "Window frames a second at most, 0 for no cap (default: the screen's refresh rate)." };
     private readonly Option<string?> FrameStatsOpt = new("--frame-stats") { Description = "Write one CSV row a frame: its update, draw and present times in ms." };
     private readonly Option<string?> ReplayOpt = new("--replay") { Description = "Play a replay (see the README): in a window Space pauses, the arrows step, 1, 2 and 4 set the speed, Escape ends." };
+    private readonly Option<bool> StatsOpt = new("--stats") { Description = "Print the statistics of the match history as a table, and exit." };
+    private readonly Option<bool> StatsJsonOpt = new("--stats-json") { Description = "Print the statistics of the match history as JSON, and exit." };
 
     private CommandLine()
     {
@@ -54,6 +56,11 @@ public sealed class CommandLine
         Check(WidthOpt, v => v is < 64 or > 16384 ? "--width: must be from 64 to 16384." : null);
         Check(HeightOpt, v => v is < 64 or > 16384 ? "--height: must be from 64 to 16384." : null);
         Check(FpsCapOpt, v => v is < 0 or > 1000 ? "--fps-cap: must be from 0 (no cap) to 1000." : null);
+        CheckPath(SettingsDirOpt, PathArguments.SettingsFolder);
+        CheckPath(LogOpt, PathArguments.OutputFile);
+        CheckPath(ScreenshotOpt, PathArguments.OutputFile);
+        CheckPath(InputOpt, PathArguments.InputScript);
+        CheckPath(FrameStatsOpt, PathArguments.OutputFile);
     }
 
     public static RootCommand Build(Func<GameOptions, int> run) => new CommandLine().Root(run);
@@ -64,12 +71,13 @@ public sealed class CommandLine
         {
             SceneOpt, ModeOpt, SettingsDirOpt, HeadlessOpt, FpsOpt, FramesOpt, SecondsOpt, SeedOpt, InputOpt,
             LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt, SkillOpt, GroundOpt, WeaponOpt,
-            TesterKeysOpt, AutoplayOpt, FpsCapOpt, FrameStatsOpt, ReplayOpt,
+            TesterKeysOpt, AutoplayOpt, FpsCapOpt, FrameStatsOpt, ReplayOpt, StatsOpt, StatsJsonOpt,
         };
         // Both would drive the pointer, and one of them would be silently ignored.
         root.Validators.Add(r =>
         {
-            if (r.GetValue(AutoplayOpt) && r.GetValue(InputOpt) != null) r.AddError("--autoplay and --input both drive the pointer; give one of them.");
+            if (ValueIfValid(r, AutoplayOpt) && ValueIfValid(r, InputOpt) != null) r.AddError("--autoplay and --input both drive the pointer; give one of them.");
+            if (ValueIfValid(r, StatsOpt) && ValueIfValid(r, StatsJsonOpt)) r.AddError("--stats and --stats-json print the same figures two ways; give one of them.");
         });
         // A replay plays its match as it was recorded: these would change it, or be ignored.
         root.Validators.Add(r =>
@@ -91,6 +99,16 @@ public sealed class CommandLine
         catch (InvalidOperationException) { return; }
         if (problem(value) is { } message) r.AddError(message);
     });
+
+    /// <summary>The option's value; its default when the value itself is in error (that error is reported instead).</summary>
+    private static T? ValueIfValid<T>(CommandResult r, Option<T> option)
+    {
+        try { return r.GetValue(option); }
+        catch (InvalidOperationException) { return default; }
+    }
+
+    private static void CheckPath(Option<string?> option, Func<string, string?, string?> problem) =>
+        Check(option, v => problem(option.Name, v));
 
     private GameOptions Read(ParseResult r) => new()
     {
@@ -119,6 +137,7 @@ public sealed class CommandLine
         FpsCap = r.GetValue(FpsCapOpt),
         FrameStatsFile = r.GetValue(FrameStatsOpt),
         ReplayFile = r.GetValue(ReplayOpt),
+        Stats = r.GetValue(StatsJsonOpt) ? StatsFormat.Json : r.GetValue(StatsOpt) ? StatsFormat.Table : null,
     };
 
     /// <summary>A skill by its name, in any letter case; null when there is none.</summary>
@@ -133,11 +152,17 @@ public sealed class CommandLine
     private static Shooting.MainLauncherController.arrowTypes? ParseWeapon(string name) =>
         !int.TryParse(name, out _) && Enum.TryParse<Shooting.MainLauncherController.arrowTypes>(name, ignoreCase: true, out var w) ? w : null;
 
-    /// <summary>The parser's own words for a value of the wrong type name .NET types; say what was wanted.</summary>
-    private static string Describe(ParseError e)
+    /// <summary>The parser's own words name .NET types and arity; say what was wanted, and show the user's text escaped.</summary>
+    private static string Describe(ParseError e) => Printable.Escape(InPlainWords(e), 300);
+
+    private static string InPlainWords(ParseError e)
     {
-        if (e.SymbolResult is not OptionResult { Option: var option } r || !e.Message.StartsWith("Cannot parse argument", StringComparison.Ordinal))
-            return e.Message;
+        if (e.SymbolResult is not OptionResult { Option: var option } r) return e.Message;
+        if (r.Tokens.Count > 1 && e.Message.Contains("expects a single argument", StringComparison.Ordinal))
+            return $"{option.Name}: given more than once.";
+        if (r.Tokens.Count == 0 && e.Message.StartsWith("Required argument missing", StringComparison.Ordinal))
+            return $"{option.Name}: needs a value.";
+        if (!e.Message.StartsWith("Cannot parse argument", StringComparison.Ordinal)) return e.Message;
         var type = Nullable.GetUnderlyingType(option.ValueType) ?? option.ValueType;
         string wanted = type == typeof(int) || type == typeof(long) ? "a whole number" : "a number";
         return $"{option.Name}: '{string.Join(" ", r.Tokens.Select(t => t.Value))}' is not {wanted}.";
@@ -162,4 +187,5 @@ public static class ExitCodes
     public const int Ok = 0;
     public const int NoDisplay = 1;
     public const int BadArguments = 2;
+    public const int HistoryUnreadable = 3;
 }

@@ -6,6 +6,8 @@ public sealed record GameOptions
     public string? Scene { get; init; }
     public int? Mode { get; init; }
     public string? SettingsDir { get; init; }
+    /// <summary>Where the settings and the match history are kept: <see cref="SettingsDir"/>, or the user's config folder.</summary>
+    public string SettingsFolder => SettingsDir ?? UserFolders.Config(GameSession.AppName);
     public bool Headless { get; init; }
     public int Fps { get; init; } = 60;
     /// <summary>A window run counts every frame as 1/<see cref="Fps"/> s, so it plays exactly as a headless run does.</summary>
@@ -41,6 +43,10 @@ public sealed record GameOptions
     public int? FpsCap { get; init; }
     /// <summary>A CSV file that gets one row of frame times a frame.</summary>
     public string? FrameStatsFile { get; init; }
+    /// <summary>Print the history's statistics in this form and exit, instead of playing.</summary>
+    public StatsFormat? Stats { get; init; }
+    /// <summary>Finished matches go into the history; off, it is only read (a replay played back must not write it).</summary>
+    public bool WriteHistory { get; init; } = true;
     /// <summary>A reference a scene leaves unset stops the game (tests) instead of being logged.</summary>
     public bool StrictWiring { get; init; }
     /// <summary>The state folder, whose replays/ keeps the matches; null keeps none (tests). The program gives the user's.</summary>
@@ -48,3 +54,5 @@ public sealed record GameOptions
     /// <summary>A replay to play instead of a game.</summary>
     public string? ReplayFile { get; init; }
 }
+
+public enum StatsFormat { Table, Json }

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Longshot.Assets;
+using Longshot.Autoplay;
 using Longshot.Match;
 using Longshot.Menus;
-using Longshot.Autoplay;
 using Longshot.Platform;
 using Longshot.Records;
 using Longshot.Replays;
@@ -36,22 +37,33 @@ public sealed class GameSession : IDisposable
         }
         catch (InputScriptException e)
         {
-            error.WriteLine($"longshot: --input {options.InputFile}: line {e.Line}: {e.Reason}");
+            error.WriteLine($"longshot: --input {PathArguments.Shown(options.InputFile ?? "")}: line {e.Line}: {Printable.Escape(e.Reason)}");
             return ExitCodes.BadArguments;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"longshot: --input {options.InputFile}: cannot be read ({e.Message})");
+            error.WriteLine($"longshot: --input {PathArguments.Shown(options.InputFile ?? "")}: cannot be read ({Printable.Escape(e.Message)})");
             return ExitCodes.BadArguments;
         }
 
         if (OpenDisplay(options, error, out int failure) is not { } display) return failure;
 
-        using var session = display is RaylibDisplay window ? CreateWhileWindowOpens(options, window, script) : Create(options, display, script, new DesktopHost());
-        session.Run();
-        if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot))
-            session.Runtime.Log.Write("Screenshot not written: " + options.Screenshot);
-        return ExitCodes.Ok;
+        var log = OpenLog(options);
+        using var crashes = new CrashGuard(log, UserFolders.State(AppName), "longshot", error);
+        GameSession? session = null;
+        int code = crashes.Run(() =>
+        {
+            IHostServices host = options.Headless ? new HeadlessHost(new DesktopHost(), log.Write) : new DesktopHost();
+            session = display is RaylibDisplay window ? CreateWhileWindowOpens(options, window, script, host, log) : Create(options, display, script, host, log);
+            session.Run();
+            if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot))
+                session.Runtime.Log.Write("Screenshot not written: " + PathArguments.Shown(options.Screenshot));
+            return ExitCodes.Ok;
+        });
+        // Closed only now, so that a crash's trace is in the log file.
+        code = crashes.Run(() => { session?.Dispose(); return code; });
+        log.Dispose();
+        return code;
     }
 
     /// <summary>The display the options ask for, its window not open yet; null, with the line said and the exit code, when there can be none.</summary>
@@ -80,28 +92,38 @@ public sealed class GameSession : IDisposable
     /// made on another: opening a window is mostly waiting for the GL driver. It opens hidden,
     /// and shows once placed where the player left it.
     /// </summary>
-    private static GameSession CreateWhileWindowOpens(GameOptions options, RaylibDisplay window, ScriptedInput? script)
+    private static GameSession CreateWhileWindowOpens(GameOptions options, RaylibDisplay window, ScriptedInput? script, IHostServices host, DebugLog log)
     {
+        AssetWarmup.Start(options.Scene);
+        var icon = Task.Run(() => AppIcon.Draw(AppIcon.WindowSize));
         var making = Task.Run(() =>
         {
-            var session = Create(options, window, script, new DesktopHost());
+            var session = Create(options, window, script, host, log);
             session.LoadFirstScene();
             return session;
         });
         window.OpenWindow(AppName, options.Width ?? GameOptions.DefaultWidth, options.Height ?? GameOptions.DefaultHeight,
-            options.Fullscreen ?? false, Assets.AppIcon.Draw(Assets.AppIcon.WindowSize));
+            options.Fullscreen ?? false);
+        window.SetIcon(icon.Result);
         var made = making.GetAwaiter().GetResult();
         WindowMemory.Keep(window, made.Runtime.Settings, options);
         return made;
     }
 
-    /// <summary>Builds a session on a given display (tests pass a headless one).</summary>
-    public static GameSession Create(GameOptions options, IDisplay display, ScriptedInput? script = null, IHostServices? host = null)
+    /// <summary>The debug log a run writes: the given file, or debug.log in the state folder; the previous one is kept.</summary>
+    public static DebugLog OpenLog(GameOptions options)
     {
         var log = new DebugLog { Verbose = options.Verbose };
         log.OpenFile(options.LogFile ?? Path.Combine(UserFolders.State(AppName), "debug.log"));
+        return log;
+    }
 
-        var settings = new SettingsStore(options.SettingsDir ?? UserFolders.Config(AppName), log.Write);
+    /// <summary>Builds a session on a given display (tests pass a headless one).</summary>
+    public static GameSession Create(GameOptions options, IDisplay display, ScriptedInput? script = null, IHostServices? host = null,
+        DebugLog? log = null)
+    {
+        log ??= OpenLog(options);
+        var settings = new SettingsStore(options.SettingsFolder, log.Write, SettingMergeRules.For);
         if (options.Mode is { } mode) settings.SetInt(SettingKeys.GameMode, mode);
 
         var audio = (display as RaylibDisplay)?.Audio;
@@ -118,6 +140,7 @@ public sealed class GameSession : IDisposable
             ScreenHeight = options.Height ?? GameOptions.DefaultHeight,
             StrictWiring = options.StrictWiring,
         });
+        runtime.Global<MatchHistory>().Keep(settings, options.SettingsFolder, options.WriteHistory, log.Write);
         runtime.Global<DuelOverrides>().enemySkill = options.Skill;
         runtime.Global<DuelOverrides>().ground = options.Ground;
         runtime.Global<DuelOverrides>().playerWeapon = options.Weapon;
@@ -125,9 +148,10 @@ public sealed class GameSession : IDisposable
         // A duel opened directly has no menu and so no play button: it counts as pressed,
         // or hits on the enemy would never count.
         if (options.Scene == SceneNames.Game) runtime.Global<ClassWideState>().Check = true;
-        if (script != null) script.Locate = name => ObjectLocator.WindowPosition(runtime, name);
+        if (script != null) script.Locate = name => ObjectLocator.WindowPosition(runtime, name) ?? NothingToTap(runtime, name);
         if (options.Autoplay) runtime.InputSource = new AutoplayInput(runtime, runtime.InputSource);
         ReplayRecorder.Install(runtime, options.StateDir is { } state ? new ReplayFolder(state, log.Write) : null, options.Autoplay, options.Ads);
+        ProgressNotice.Attach(runtime);
         LongshotGame.Configure(runtime);
         KeyBindings.Of(runtime).TesterKeys = options.TesterKeys;
         // The command line's cap holds for this run over the stored one.
@@ -146,7 +170,7 @@ public sealed class GameSession : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             display.Dispose();
-            error.WriteLine($"longshot: --frame-stats {path}: cannot be written ({e.Message})");
+            error.WriteLine($"longshot: --frame-stats {PathArguments.Shown(path)}: cannot be written ({Printable.Escape(e.Message)})");
             return false;
         }
     }
@@ -172,9 +196,18 @@ public sealed class GameSession : IDisposable
         GameLoop.Run(frames, Display, new RunLimits(Options.Frames, Options.Seconds));
     }
 
+    /// <summary>A scripted tap on a name that is not on screen: said once in the log, so a typo in a script shows.</summary>
+    private static Vector2? NothingToTap(Runtime runtime, string name)
+    {
+        runtime.Log.Write($"Scripted tap: no object named '{Printable.Escape(name)}' is on screen.");
+        return null;
+    }
+
     public void Dispose()
     {
+        Runtime.Settings.RetryPendingSave();
         Display.Dispose();
+        Runtime.Global<MatchHistory>().Dispose();
         Runtime.Dispose();
     }
 }

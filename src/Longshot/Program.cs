@@ -3,5 +3,7 @@ namespace Longshot;
 public static class Program
 {
     public static int Main(string[] args) =>
-        CommandLine.Invoke(args, options => GameSession.RunFromCommandLine(options with { StateDir = UserFolders.State(GameSession.AppName) }, Console.Error), Console.Error);
+        CommandLine.Invoke(args, options => options.Stats != null
+            ? StatsCommand.Run(options, Console.Out, Console.Error)
+            : GameSession.RunFromCommandLine(options with { StateDir = UserFolders.State(GameSession.AppName) }, Console.Error), Console.Error);
 }

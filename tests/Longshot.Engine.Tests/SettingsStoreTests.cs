@@ -53,7 +53,6 @@ public sealed class SettingsStoreTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"PlayerCoins\": \"lots\"}")]
     [InlineData("")]
     public void A_corrupt_file_is_moved_aside_with_one_log_line_and_the_game_starts_without_it(string content)
     {

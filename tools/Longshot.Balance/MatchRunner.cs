@@ -26,6 +26,8 @@ public sealed class MatchRunner(double limitSeconds)
         {
             Headless = true, Scene = scene, Mode = spec.Kind == MatchKind.Duel ? 1 : 2, Seed = spec.Seed, Fps = Fps,
             Skill = spec.Skill, SettingsDir = settings, LogFile = Path.Combine(folder, LogFileName),
+            // The simulator's matches are not a player's.
+            WriteHistory = false,
         };
         var display = new HeadlessDisplay(Fps);
         using var session = GameSession.Create(options, display);

@@ -25,12 +25,21 @@ public interface IFrameDriver
 /// <summary>Drives a game's frames on a display until the game quits, the window closes or a limit is reached.</summary>
 public static class GameLoop
 {
+    /// <summary>
+    /// A game at rest in a window allocates a few kilobytes a second (a thrown projectile, a
+    /// routine): so little that the collector would not run for an hour or two, and the garbage
+    /// grows the process by some 15 MB meanwhile. Collecting the young generation this often
+    /// keeps it flat, at about 0.2 ms each time.
+    /// </summary>
+    private static readonly long CollectEvery = 5 * Stopwatch.Frequency;
+
     public static void Run(Runtime runtime, IDisplay display, RunLimits limits) => Run(new OneGame(runtime), display, limits);
 
     public static void Run(IFrameDriver driver, IDisplay display, RunLimits limits)
     {
         driver.Game.MakeCurrent();
         long frames = 0;
+        long collectAt = Stopwatch.GetTimestamp() + CollectEvery;
         while (!driver.Done && !display.CloseRequested)
         {
             if (limits.Frames is { } maxFrames && frames >= maxFrames) break;
@@ -45,6 +54,11 @@ public static class GameLoop
             driver.EndFrame();
             display.Stats.Record(start, updated, drawn, presented, Stopwatch.GetTimestamp());
             frames++;
+            if (Stopwatch.GetTimestamp() >= collectAt)
+            {
+                GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+                collectAt = Stopwatch.GetTimestamp() + CollectEvery;
+            }
         }
     }
 

@@ -14,7 +14,8 @@ public sealed class RaylibDisplay : IDisplay, IWindowControls
     private WorldRenderer? renderer;
     private RaylibWindow? window;
     private readonly FrameStatsOverlay overlay = new();
-    private readonly RaylibAudio audio;
+    // Opened on a worker: the window, on the main thread, need not wait for the sound device.
+    private readonly Task<RaylibAudio> audio;
     private readonly double? fixedDelta;
     private Runtime? lastDrawn;
     private bool firstFrame = true;
@@ -25,14 +26,14 @@ public sealed class RaylibDisplay : IDisplay, IWindowControls
     private RaylibDisplay(double? fixedDelta)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        audio = new RaylibAudio();
+        audio = Task.Run(() => new RaylibAudio());
         this.fixedDelta = fixedDelta;
     }
 
     private WorldRenderer Renderer => renderer ?? throw new InvalidOperationException("The window is not open yet.");
     private RaylibWindow OpenedWindow => window ?? throw new InvalidOperationException("The window is not open yet.");
 
-    public IAudioBackend Audio => audio;
+    public IAudioBackend Audio => audio.Result;
     public FrameStats Stats { get; } = new();
 
     /// <summary>Told what each frame shows (the render benchmark).</summary>
@@ -68,19 +69,24 @@ public sealed class RaylibDisplay : IDisplay, IWindowControls
     /// Opens the window, hidden, on the process's main thread (GLFW wants it). It shows once
     /// placed (<see cref="Place"/>) or, at the latest, as it is first drawn into.
     /// </summary>
-    /// <param name="icon">The window's icon, where the desktop shows one.</param>
-    public void OpenWindow(string title, int width, int height, bool fullscreen, Texture? icon = null)
+    public void OpenWindow(string title, int width, int height, bool fullscreen)
     {
         if (renderer != null) throw new InvalidOperationException("The window is open already.");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, title);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        if (icon != null) TextureImage.Use(icon, Raylib.SetWindowIcon);
         // The game reads Escape itself (it is the back button).
         Raylib.SetExitKey(KeyboardKey.Null);
         renderer = new WorldRenderer();
         window = new RaylibWindow(new WindowPlacement(width, height, fullscreen));
         ApplyFrameCap();
+    }
+
+    /// <summary>The window's icon, where the desktop shows one.</summary>
+    public void SetIcon(Texture icon)
+    {
+        if (window == null) throw new InvalidOperationException("The window is not open yet.");
+        TextureImage.Use(icon, Raylib.SetWindowIcon);
     }
 
     /// <summary>Sizes and places the window (kept on a display that exists) and shows it.</summary>
@@ -170,8 +176,6 @@ public sealed class RaylibDisplay : IDisplay, IWindowControls
     public bool SaveScreenshot(string path)
     {
         if (lastDrawn == null || renderer == null || disposed) return false;
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
 
         Raylib.BeginDrawing();
         DrawPicture(lastDrawn);
@@ -186,7 +190,7 @@ public sealed class RaylibDisplay : IDisplay, IWindowControls
     {
         if (disposed) return;
         disposed = true;
-        audio.Dispose();
+        audio.Result.Dispose();
         Stats.Dispose();
         if (renderer == null) return;
         Closing?.Invoke();

@@ -50,21 +50,7 @@ internal sealed class TextureCache : IDisposable
         return e.Gpu.Id;
     }
 
-    private static unsafe Texture2D Upload(Texture texture)
-    {
-        fixed (Color* pixels = texture.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return Raylib.LoadTextureFromImage(image);
-        }
-    }
+    private static Texture2D Upload(Texture texture) => TextureImage.Use(texture, Raylib.LoadTextureFromImage);
 
     private static unsafe void UpdatePixels(Texture2D gpu, Texture texture)
     {

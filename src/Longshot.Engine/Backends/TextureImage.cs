@@ -6,7 +6,9 @@ namespace Longshot.Engine.Backends;
 /// <summary>A texture's pixels lent to raylib as an image, for the length of one call.</summary>
 internal static unsafe class TextureImage
 {
-    public static void Use(Texture texture, Action<Image> call)
+    public static void Use(Texture texture, Action<Image> call) => Use(texture, image => { call(image); return 0; });
+
+    public static T Use<T>(Texture texture, Func<Image, T> call)
     {
         fixed (Color* pixels = texture.Pixels)
         {
@@ -18,7 +20,7 @@ internal static unsafe class TextureImage
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            call(image);
+            return call(image);
         }
     }
 }

@@ -1,18 +1,29 @@
+using System.Text;
+
 namespace Longshot.Engine.Host;
 
 /// <summary>
 /// The game's diagnostic log. Lines are kept in memory (tests read them), written one a line,
-/// exactly as given, to an optional file, and echoed to stderr when verbose.
+/// exactly as given, to an optional file, and echoed to stderr when verbose. Opening the file
+/// keeps the previous one as NAME.1.EXT; a file that reaches <see cref="MaxFileBytes"/> is
+/// rotated the same way, so the log never holds more than twice that.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
     private readonly List<string> lines = new();
     private StreamWriter? file;
+    private string? path;
+    private long fileBytes;
 
     public IReadOnlyList<string> Lines => lines;
     public bool Verbose { get; set; }
     /// <summary>Lines beyond this many are no longer kept in memory (the file still gets them).</summary>
     public int MemoryLimit { get; set; } = 100_000;
+    public long MaxFileBytes { get; set; } = 16 << 20;
+
+    /// <summary>Where the previous log of <paramref name="path"/> is kept.</summary>
+    public static string PreviousPath(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".1" + Path.GetExtension(path));
 
     /// <summary>Opens the log file; a failure is logged once and the game goes on without it.</summary>
     public void OpenFile(string path)
@@ -21,7 +32,8 @@ public sealed class DebugLog : IDisposable
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            file = new StreamWriter(path, append: false) { AutoFlush = true, NewLine = "\n" };
+            this.path = path;
+            Rotate();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -30,13 +42,29 @@ public sealed class DebugLog : IDisposable
         }
     }
 
+    /// <summary>Keeps what the file holds as the previous log and starts it anew.</summary>
+    private void Rotate()
+    {
+        file?.Dispose();
+        // Only a plain file is kept: a log sent to a device or a pipe is written as it is.
+        if (FileFacts.Of(path!).Kind == FileKind.Regular) File.Move(path!, PreviousPath(path!), overwrite: true);
+        file = new StreamWriter(path!, append: false) { AutoFlush = true, NewLine = "\n" };
+        fileBytes = 0;
+    }
+
     public void Write(string line)
     {
         if (lines.Count < MemoryLimit) lines.Add(line);
         if (file != null)
         {
-            try { file.WriteLine(line); }
-            catch (IOException) { file = null; }
+            try
+            {
+                long size = Encoding.UTF8.GetByteCount(line) + 1;
+                if (fileBytes > 0 && fileBytes + size > MaxFileBytes) Rotate();
+                file!.WriteLine(line);
+                fileBytes += size;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { file = null; }
         }
         if (Verbose) Console.Error.WriteLine(line);
     }

@@ -1,33 +1,52 @@
-using System.Text.Json;
-
 namespace Longshot.Engine.Storage;
 
 /// <summary>
-/// Persistent integers by string key; a missing key reads 0. Kept as JSON in one file and
-/// saved atomically on every change (temporary file, then rename over), so a kill at any
-/// moment leaves the old file or the new one. A corrupt file is moved aside; a folder that
-/// cannot be written keeps the values in memory. Nothing here throws into the game.
+/// Persistent integers by string key; a missing key reads 0. Kept as one JSON object in one
+/// file, saved on every change. A save holds a lock file, reads what the file holds now,
+/// merges this instance's changes into it by each key's <see cref="MergeRule"/>, and replaces
+/// the file whole, so neither a kill at any moment nor a second instance on the same folder
+/// loses progress. Before a save that changes a counted or best value, the file as it was is
+/// kept as the backup. Loading keeps every readable key; a file that cannot be used at all is
+/// moved aside and the backup read instead. A failed save is tried again at the next change
+/// and whenever <see cref="RetryPendingSave"/> is called. Nothing here throws into the game;
+/// what the player should hear of is handed to <see cref="OnProblem"/>.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+    public const string BackupName = "settings.backup.json";
+    public const string LockName = "settings.json.lock";
+    private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(3);
 
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
-    private readonly string? path;
+    private SortedDictionary<string, int> synced = new(StringComparer.Ordinal);
+    private readonly SortedSet<string> changed = new(StringComparer.Ordinal);
+    private readonly List<SettingsProblem> unheard = new();
+    private readonly string? folder, path;
     private readonly Action<string> log;
-    private bool writeFailed;
+    private readonly Func<string, MergeRule> rule;
+    private Action<SettingsProblem>? listener;
+    private bool failing;
 
     /// <summary>A store kept only in memory.</summary>
-    public SettingsStore() { log = _ => { }; }
+    public SettingsStore() { log = _ => { }; rule = _ => MergeRule.LastWriter; }
 
-    public SettingsStore(string directory, Action<string> log)
+    /// <param name="directory">The folder of the settings file, made when first saved to.</param>
+    /// <param name="log">Where one line for each problem goes.</param>
+    /// <param name="rules">Each key's merge rule; <see cref="MergeRule.LastWriter"/> for every key when null.</param>
+    public SettingsStore(string directory, Action<string> log, Func<string, MergeRule>? rules = null)
     {
         this.log = log;
+        rule = rules ?? (_ => MergeRule.LastWriter);
+        folder = directory;
         path = Path.Combine(directory, FileName);
-        Load(directory);
+        if (Load()) Save();
     }
 
     public string? FilePath => path;
+
+    /// <summary>Changes not yet on disk, because a save failed.</summary>
+    public bool SavePending => path != null && changed.Count > 0;
 
     public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
 
@@ -37,64 +56,141 @@ public sealed class SettingsStore
     {
         if (values.TryGetValue(key, out var old) && old == value) return;
         values[key] = value;
+        changed.Add(key);
         Save();
     }
 
-    private void Load(string directory)
+    /// <summary>Tries a failed save again; true when nothing is left unsaved.</summary>
+    /// <summary>Raised after every save that reached the file.</summary>
+    public event Action? Saved;
+
+    public bool RetryPendingSave() => !SavePending || Save();
+
+    /// <summary>Hands every problem to <paramref name="handler"/>: those found so far at once, later ones as they come.</summary>
+    public void OnProblem(Action<SettingsProblem> handler)
     {
-        if (path == null || !File.Exists(path)) return;
-        try
+        listener = handler;
+        foreach (var p in unheard) handler(p);
+        unheard.Clear();
+    }
+
+    private void Raise(SettingsProblemKind kind, string detail)
+    {
+        var problem = new SettingsProblem(kind, detail);
+        if (listener != null) listener(problem);
+        else unheard.Add(problem);
+    }
+
+    private string BackupPath => Path.Combine(folder!, BackupName);
+    private string LockPath => Path.Combine(folder!, LockName);
+
+    /// <summary>Reads the file, or the backup in its place; true when what was read must be written back at once.</summary>
+    private bool Load()
+    {
+        if (!Directory.Exists(folder)) return false;
+        SettingsLock? held = null;
+        try { held = SettingsLock.Acquire(LockPath, LockWait); }
+        catch (IOException) { /* a holder that never lets go: read without it */ }
+        using (held)
         {
-            var text = File.ReadAllText(path);
-            var parsed = JsonSerializer.Deserialize(text, SettingsJson.Default.DictionaryStringInt32)
-                         ?? throw new JsonException("empty document");
-            foreach (var kv in parsed) values[kv.Key] = kv.Value;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            values.Clear();
-            string aside = FreeAsideName(directory);
-            try
+            var read = SettingsFiles.Read(path!);
+            if (read.Missing) return false;
+            string problem = read.Problem ?? "it is not a JSON object of whole numbers";
+            if (read.Bytes != null && Adopt(read.Bytes, FileName)) return false;
+
+            string? aside = SettingsFiles.MoveAside(path!);
+            string what = $"Settings file was unreadable ({problem}); "
+                          + (aside != null ? $"moved aside to {aside}" : "it could not be moved aside");
+            var backup = SettingsFiles.Read(BackupPath);
+            if (backup.Bytes != null && Adopt(backup.Bytes, BackupName))
             {
-                File.Move(path, aside);
-                log($"Settings file was unreadable ({e.GetType().Name}); moved aside to {aside}; starting with defaults.");
+                log(what + "; recovered from the backup.");
+                Raise(SettingsProblemKind.Recovered, problem);
+                // The file is gone or unusable: write the recovered values at once.
+                foreach (var key in values.Keys) changed.Add(key);
+                return true;
             }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                log($"Settings file was unreadable ({e.GetType().Name}) and could not be moved aside; starting with defaults.");
-            }
+            log(what + "; starting with defaults.");
+            Raise(SettingsProblemKind.Reset, problem);
+            return false;
         }
     }
 
-    // Numbered rather than dated, so that the log line stays the same from run to run.
-    private static string FreeAsideName(string directory)
+    private bool Adopt(byte[] bytes, string source)
     {
-        for (int n = 1; ; n++)
-        {
-            string candidate = Path.Combine(directory, $"settings.corrupt-{n}.json");
-            if (!File.Exists(candidate)) return candidate;
-        }
+        var dropped = new List<DroppedSetting>();
+        var parsed = SettingsDocument.Parse(bytes, dropped);
+        if (parsed == null) return false;
+        foreach (var (key, value) in parsed) values[key] = value;
+        synced = new SortedDictionary<string, int>(parsed, StringComparer.Ordinal);
+        foreach (var d in dropped) log($"Setting {Printable.Escape(d.Key, 60)} in {source} dropped: {d.Found} is not a whole number.");
+        if (dropped.Count > 0)
+            Raise(SettingsProblemKind.ValuesDropped, string.Join(", ", dropped.Select(d => Printable.Escape(d.Key, 40)).Distinct()));
+        return true;
     }
 
-    private void Save()
+    private bool Save()
     {
-        if (path == null || writeFailed) return;
-        string tmp = path + ".tmp";
+        if (path == null || changed.Count == 0) return true;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            Directory.CreateDirectory(folder!);
+            using var held = SettingsLock.Acquire(LockPath, LockWait);
+            string target = SettingsFiles.Target(path);
+            // Left by a save that was killed; none can be in use while the lock is held.
+            SettingsFiles.RemoveStaleTemporaries(Path.GetDirectoryName(Path.GetFullPath(target))!, FileName);
+            SettingsFiles.RemoveStaleTemporaries(folder!, BackupName);
+            var onDisk = SettingsFiles.Read(target);
+            var stored = onDisk.Bytes is { } b ? SettingsDocument.Parse(b) : null;
+            var merged = SettingsMerge.Merge(stored ?? synced, values, synced, changed, rule);
+            byte[] bytes = SettingsDocument.Write(merged);
+
+            if (FileFacts.Of(target) is { Kind: FileKind.Regular, Links: > 1 })
             {
-                JsonSerializer.Serialize(stream, values, SettingsJson.Default.SortedDictionaryStringInt32);
-                stream.Flush(flushToDisk: true);
+                // Another name shares this file: write into it, with the new values safe in the backup first.
+                SettingsFiles.Replace(BackupPath, bytes);
+                SettingsFiles.Overwrite(target, bytes);
             }
-            File.Move(tmp, path, overwrite: true);
+            else
+            {
+                if (stored != null && ProgressChanges(stored, merged)) SettingsFiles.Replace(BackupPath, onDisk.Bytes!);
+                SettingsFiles.Replace(target, bytes);
+            }
+            Synced(merged);
+            Saved?.Invoke();
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            writeFailed = true;
-            log($"Settings cannot be saved to {path} ({e.GetType().Name}); keeping them in memory for this run.");
-            try { File.Delete(tmp); } catch (Exception) { /* nothing more to do */ }
+            if (!failing)
+            {
+                failing = true;
+                string reason = SettingsFiles.Reason(e);
+                log($"Settings cannot be saved to {path} ({reason}); keeping them in memory and trying again.");
+                Raise(SettingsProblemKind.SaveFailed, reason);
+            }
+            return false;
         }
+    }
+
+    /// <summary>The file now holds <paramref name="merged"/>: counted and best values follow it; choices stay this instance's own.</summary>
+    private void Synced(SortedDictionary<string, int> merged)
+    {
+        synced = merged;
+        foreach (var (key, value) in merged)
+            if (rule(key) != MergeRule.LastWriter) values[key] = value;
+        changed.Clear();
+        if (failing)
+        {
+            failing = false;
+            log($"Settings saved to {path} again.");
+        }
+    }
+
+    private bool ProgressChanges(SortedDictionary<string, int> stored, SortedDictionary<string, int> merged)
+    {
+        foreach (var (key, value) in merged)
+            if (rule(key) != MergeRule.LastWriter && (!stored.TryGetValue(key, out int old) || old != value)) return true;
+        return false;
     }
 }

@@ -14,7 +14,7 @@ public static class AssetWarmup
     {
         bool match = firstScene is SceneNames.Game or SceneNames.BirdHunt;
         var style = match ? BackdropStyle.Day : BackdropStyle.Dusk;
-        Task.Run(() => MusicLoop.Clip);
+        MusicLoop.MakeAhead();
         Task.Run(() => Backdrop.Prepare(style));
         Task.Run(() => (CurvedField.GroundTexture, CurvedField.RockTexture, EffectSheets.Explosion, EffectSheets.BloodSplash, HeadIcons.All));
         Task.Run(() => (UiSounds.Click, DuelSounds.BowShot, DuelSounds.ThrowSwish, DuelSounds.Hit, DuelSounds.Grunt, DuelSounds.Explosion, DuelSounds.MatchEnd));

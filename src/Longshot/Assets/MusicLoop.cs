@@ -45,9 +45,20 @@ public static class MusicLoop
     public static int Bars => Chords.Length;
 
     private static readonly Lazy<AudioClip> clip = new(() => new AudioClip("music", Render(), SampleRate));
+    private static Task<AudioClip>? makingAhead;
 
     /// <summary>The loop, synthesized once and shared.</summary>
     public static AudioClip Clip => clip.Value;
+
+    /// <summary>Starts synthesizing the loop on a worker, while a window opens.</summary>
+    public static void MakeAhead() => Interlocked.CompareExchange(ref makingAhead, Task.Run(() => clip.Value), null);
+
+    /// <summary>
+    /// The loop if it can play now: never made ahead, it is made at once (headless runs stay
+    /// exactly as they were); made ahead, it is null until the worker is done, so that no
+    /// scene waits for the music.
+    /// </summary>
+    public static AudioClip? ClipIfReady => makingAhead is { IsCompleted: false } ? null : clip.Value;
 
     private static float[] Render()
     {

@@ -17,6 +17,7 @@ public sealed partial class GameController
     internal IEnumerator<Wait> finishTheGame(int res)
     {
         gameIsFinished = true;
+        float duration = Time.SceneTime;
         Log.Write("Game Is Finished");
         playSfx(endSfx);
         yield return Wait.Seconds(1f);
@@ -51,6 +52,7 @@ public sealed partial class GameController
         Quenmarl.Instance?.ShowSmallBanner();
 
         Settings.SetInt(SettingKeys.PlayerCoins, CoinAward.AddToTotal(Settings.GetInt(SettingKeys.PlayerCoins), playerCoins));
+        keepInHistory(res, duration);
 
         foreach (float t in Tween.Progress(Time))
         {

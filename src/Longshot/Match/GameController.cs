@@ -124,6 +124,7 @@ public sealed partial class GameController : Behaviour
 
     protected override void OnStart()
     {
+        beginHistory();
         StartRoutine(activateTap());
         StartRoutine(roundTurnManager());
     }

@@ -18,12 +18,20 @@ public sealed class ScreenNotice : Behaviour
         if (label != null) label.Enabled = false;
     }
 
-    public void Show(string text)
+    public void Show(string text) => Show(text, showSeconds);
+
+    /// <summary>Shows <paramref name="text"/> for this many seconds (infinity: until <see cref="Hide"/>).</summary>
+    public void Show(string text, float seconds)
     {
         if (label == null) return;
         label.Text = text;
         label.Enabled = true;
-        hideAt = Time.UnscaledTime + showSeconds;
+        hideAt = Time.UnscaledTime + seconds;
+    }
+
+    public void Hide()
+    {
+        if (label != null) label.Enabled = false;
     }
 
     protected override void OnUpdate()

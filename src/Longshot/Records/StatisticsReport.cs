@@ -21,7 +21,7 @@ public static class StatisticsReport
         t.AppendLine(Invariant, $"Accuracy          {Percent(stats.Accuracy)} ({stats.Hits} hits of {stats.Shots} shots)");
         t.AppendLine(Invariant, $"Hits on the enemy head {Percent(stats.ZoneShare(ShotOutcome.Head))}, body {Percent(stats.ZoneShare(ShotOutcome.Body))}, leg {Percent(stats.ZoneShare(ShotOutcome.Leg))}");
         t.AppendLine(Invariant, $"Best hunt         {(stats.BestHunt is { } birds ? $"{birds} birds" : "-")}");
-        t.AppendLine(Invariant, $"Longest hit       {(stats.LongestHit is { } metres ? metres.ToString("0.0", Invariant) + " m" : "-")}");
+        t.AppendLine(Invariant, $"Longest hit       {Metres(stats.LongestHit)}");
         t.AppendLine(Invariant, $"Winning streak    {stats.CurrentStreak} now, best {stats.BestStreak}");
         t.AppendLine();
         t.AppendLine(Invariant, $"Last {Statistics.ChartLength} matches, oldest first");
@@ -90,7 +90,9 @@ public static class StatisticsReport
         else json.WriteNull(name);
     }
 
-    private static string Percent(double? share) => share is { } s ? (s * 100).ToString("0", Invariant) + " %" : "-";
+    internal static string Percent(double? share) => share is { } s ? (s * 100).ToString("0", Invariant) + " %" : "-";
+
+    internal static string Metres(double? metres) => metres is { } m ? m.ToString("0.0", Invariant) + " m" : "-";
 
     private static string ModeWords(MatchMode mode) => mode == MatchMode.Duel ? "duel" : "bird hunt";
 

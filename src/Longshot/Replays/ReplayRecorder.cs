@@ -73,6 +73,7 @@ public sealed class ReplayRecorder : IInputSource
         if (!IsMatch(scene)) return;
         writer = new ReplayWriter(ReplayStart.Capture(runtime, scene, autoplay, ads));
         CurrentName = folder?.NewName();
+        runtime.Global<MatchReplay>().FileName = CurrentName;
     }
 
     /// <summary>A duel or a bird hunt, unless the mode sends it straight back to the menu.</summary>

@@ -20,31 +20,38 @@ public static class ReplayRun
         }
         catch (ReplayFileException e)
         {
-            error.WriteLine($"longshot: --replay {options.ReplayFile}: {e.Message}");
+            error.WriteLine($"longshot: --replay {PathArguments.Shown(options.ReplayFile!)}: {Printable.Escape(e.Message)}");
             return ExitCodes.BadArguments;
         }
         if (GameSession.OpenDisplay(options, error, out int failure) is not { } display) return failure;
-        using (display)
+        using var log = GameSession.OpenLog(options);
+        using var crashes = new CrashGuard(log, UserFolders.State(GameSession.AppName), "longshot", error);
+        return crashes.Run(() =>
         {
-            var log = new DebugLog { Verbose = options.Verbose };
-            log.OpenFile(options.LogFile ?? Path.Combine(UserFolders.State(GameSession.AppName), "debug.log"));
-            IAudioBackend audio = new SilentAudio();
-            IInputSource? controls = null;
-            var pace = ReplayPace.AllAtOnce;
-            if (display is RaylibDisplay window)
-            {
-                var recorded = replay.Header.Options;
-                window.OpenWindow(GameSession.AppName, options.Width ?? Side(recorded.ScreenWidth, WindowPlacement.MinWidth), options.Height ?? Side(recorded.ScreenHeight, WindowPlacement.MinHeight),
-                    options.Fullscreen ?? false, AppIcon.Draw(AppIcon.WindowSize));
-                audio = window.Audio;
-                controls = window.Input;
-                pace = ReplayPace.AsPlayed;
-            }
-            if (options.FpsCap is { } cap) display.Window.SetFrameCap(cap == 0 ? FrameCap.None : FrameCap.AtMost(cap));
-            using var player = new ReplayPlayer(replay, audio, log, controls, pace);
-            GameLoop.Run(player, display, new RunLimits(options.Frames, options.Seconds));
-            if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot)) player.Game.Log.Write("Screenshot not written: " + options.Screenshot);
+            using (display) return Play(replay, options, display, log);
+        });
+    }
+
+    private static int Play(Replay replay, GameOptions options, IDisplay display, DebugLog log)
+    {
+        IAudioBackend audio = new SilentAudio();
+        IInputSource? controls = null;
+        var pace = ReplayPace.AllAtOnce;
+        if (display is RaylibDisplay window)
+        {
+            var recorded = replay.Header.Options;
+            window.OpenWindow(GameSession.AppName, options.Width ?? Side(recorded.ScreenWidth, WindowPlacement.MinWidth), options.Height ?? Side(recorded.ScreenHeight, WindowPlacement.MinHeight),
+                options.Fullscreen ?? false);
+            window.SetIcon(AppIcon.Draw(AppIcon.WindowSize));
+            audio = window.Audio;
+            controls = window.Input;
+            pace = ReplayPace.AsPlayed;
         }
+        if (options.FpsCap is { } cap) display.Window.SetFrameCap(cap == 0 ? FrameCap.None : FrameCap.AtMost(cap));
+        using var player = new ReplayPlayer(replay, audio, log, controls, pace);
+        GameLoop.Run(player, display, new RunLimits(options.Frames, options.Seconds));
+        if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot))
+            player.Game.Log.Write("Screenshot not written: " + PathArguments.Shown(options.Screenshot));
         return ExitCodes.Ok;
     }
 

@@ -45,7 +45,7 @@ public sealed class MusicPlayer : Behaviour
     private static GameObject Create(Runtime rt)
     {
         var obj = new GameObject(ObjectName);
-        obj.AddComponent(new AudioSource { Clip = MusicLoop.Clip, Loop = true, Channel = AudioChannel.Music });
+        obj.AddComponent(new AudioSource { Clip = MusicLoop.ClipIfReady, Loop = true, Channel = AudioChannel.Music });
         obj.AddComponent(new MusicPlayer());
         rt.KeepAcrossScenes(obj);
         return obj;
@@ -62,8 +62,10 @@ public sealed class MusicPlayer : Behaviour
     protected override void OnUpdate()
     {
         if (KeyBindings.Of(Runtime).WentDown(GameAction.MuteMusic)) SetMuted(!Muted);
+        // A window's first scene does not wait for the music: it starts once synthesized.
+        source.Clip ??= MusicLoop.ClipIfReady;
         // The source loops by itself; this starts it at first and after unmuting.
-        if (!Muted && !source.IsPlaying) source.Play();
+        if (!Muted && source.Clip != null && !source.IsPlaying) source.Play();
     }
 
     public void SetMuted(bool muted)

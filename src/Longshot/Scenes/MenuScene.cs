@@ -54,6 +54,7 @@ public static class MenuScene
         { "ExitPannel", new(Anchor.Centre, Fit: Column) },
         // Taller than the main panel: it covers the title too.
         { SettingsScreen.RootName, new(Anchor.Centre, Fit: SettingsScreen.Fit) },
+        { StatisticsScreen.RootName, new(Anchor.Centre, Fit: StatisticsScreen.Fit) },
         // Under the volume slider, above the demo archer's strip of field.
         { "ShareNotice", new(Anchor.Centre, Pivot: new(0, 3.8f), Fit: Column) },
     };
@@ -100,7 +101,8 @@ public static class MenuScene
         main.notice = notice;
         ads.notice = notice;
         var settings = SettingsScreen.Build(uiCamera, mainPanel, UiOrigin).gameObject;
-        FillMainPanel(mainPanel, uiCamera, main, ads, share, settings.GetRequiredComponent<SettingsPanel>().Open);
+        var statistics = StatisticsScreen.Build(mainPanel, UiOrigin);
+        FillMainPanel(mainPanel, uiCamera, main, ads, share, settings.GetRequiredComponent<SettingsPanel>().Open, statistics.Open);
         mainPanel.AddComponent<TiltWindow>();
         main.Click = UiSounds.Click;
         main.MainPannel = mainPanel;
@@ -109,14 +111,14 @@ public static class MenuScene
         modePanel.GetRequiredComponent<KeyboardFocus>().back = main.Back;
         modePanel.SetActive(false);
         exitPanel.SetActive(false);
-        foreach (var ui in new[] { mainPanel, settings, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
+        foreach (var ui in new[] { mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
         WorldTable.ApplyTo(camera.GetRequiredComponent<Camera>(), title, coins, modePanel);
-        InterfaceTable.ApplyTo(uiCamera.GetRequiredComponent<Camera>(), mainPanel, settings, exitPanel, notice.gameObject);
+        InterfaceTable.ApplyTo(uiCamera.GetRequiredComponent<Camera>(), mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject);
 
         var pointer = Empty("UiPointer");
         pointer.AddComponent<UiPointer>();
 
-        roots.AddRange([camera, uiCamera, title, field, modePanel, controller, script, mainPanel, settings, exitPanel, notice.gameObject, adsObject, sharing, pointer]);
+        roots.AddRange([camera, uiCamera, title, field, modePanel, controller, script, mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject, adsObject, sharing, pointer]);
         return roots;
     }
 
@@ -185,7 +187,7 @@ public static class MenuScene
         return buttons;
     }
 
-    private static void FillMainPanel(GameObject panel, GameObject uiCamera, MainScript main, Menus.Ads ads, ShareNetwork share, Action openSettings)
+    private static void FillMainPanel(GameObject panel, GameObject uiCamera, MainScript main, Menus.Ads ads, ShareNetwork share, Action openSettings, Action openStatistics)
     {
         var small = new Vector2(3.1f, 0.85f);
         var wide = new Vector2(4f, 0.85f);
@@ -201,6 +203,7 @@ public static class MenuScene
         var exit = ButtonKit.Interface("Exit", "Exit", new Vector3(3.4f, -0.6f, 0), small, panel, main.Exit);
 
         var settings = ButtonKit.Interface("Settings", "Settings", new Vector3(-2.15f, -1.75f, 0), wide, panel, openSettings);
+        var statistics = ButtonKit.Interface("Statistics", "Statistics", new Vector3(5.475f, -1.75f, 0), new Vector2(2.05f, 0.85f), panel, openStatistics);
 
         // The pair for the other game: get it while it is missing, start it once it is there.
         var get = ButtonKit.Interface("Play_Button", "Get Zorblin", new Vector3(2.15f, -1.75f, 0), wide, panel, ads.Play_Button);
@@ -215,7 +218,7 @@ public static class MenuScene
 
         var focus = panel.AddComponent<KeyboardFocus>();
         // Replays first in its row, though drawn right of Play: Tab still goes from Play to the row under it.
-        focus.rows = [[replays, play], [rate, more, other], [privacy, shareButton, exit], [settings, get, start], [volume]];
+        focus.rows = [[replays, play], [rate, more, other], [privacy, shareButton, exit], [settings, get, start, statistics], [volume]];
         focus.initial = 1;
         focus.back = main.Exit;
     }

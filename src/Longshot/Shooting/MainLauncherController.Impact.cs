@@ -77,7 +77,11 @@ public sealed partial class MainLauncherController
 
         if (tag == Tags.Bird)
         {
-            birdOf(struck)?.die();
+            if (birdOf(struck) is { } bird)
+            {
+                bird.die();
+                if (ownerID == 0) Runtime.Global<MatchShots>().Landed(Shooter.Player, ShotOutcome.Bird, null);
+            }
             Destroy(gameObject);
         }
 

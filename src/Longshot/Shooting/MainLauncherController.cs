@@ -90,6 +90,7 @@ public sealed partial class MainLauncherController : Behaviour
         float launch = (a - enemyLaunchTilt) * Euler.Deg2Rad;
         body.Velocity = new Vector3(-s * MathF.Cos(launch), s * MathF.Sin(launch), 0);
         body.AddForce(new Vector3(EnemyController.fakeWindPower, 0, 0));
+        noteEnemyThrow(launch * Euler.Rad2Deg, s);
     }
 
     protected override void OnUpdate()
@@ -145,20 +146,22 @@ public sealed partial class MainLauncherController : Behaviour
     /// <summary>Ends the shot: tells where it came down, then hands the turn to the archer it was aimed at or struck.</summary>
     private void handOverTo(EnemyController e, ShotOutcome outcome, Vector3 point, bool blast = false)
     {
-        landedAs(outcome, point, blast);
+        landedAs(outcome, point, blast, struck: Shooter.Enemy);
         e.changeTurns();
     }
 
     private void handOverTo(PlayerController p, ShotOutcome outcome, Vector3 point)
     {
-        landedAs(outcome, point, blast: false);
+        landedAs(outcome, point, blast: false, struck: Shooter.Player);
         p.changeTurns();
     }
 
-    private void landedAs(ShotOutcome outcome, Vector3 point, bool blast)
+    /// <param name="struck">The archer a zone outcome struck.</param>
+    private void landedAs(ShotOutcome outcome, Vector3 point, bool blast, Shooter struck)
     {
         turnHandedOver = true;
         Runtime.Global<ShotLandings>().Report(new ShotLanding(ownerID, outcome, point, blast));
+        noteLanding(outcome, point, blast, struck);
     }
 
     private void manageArrowRotation()

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Longshot.Cameras;
 using Longshot.Match;
+using Longshot.Records;
 
 namespace Longshot.Shooting;
 
@@ -183,6 +184,7 @@ public sealed partial class PlayerController : Behaviour
         launcher.ownerID = 0;
         shootDirectionVector = ClampedLaunchDirection(inputDirection);
         launcher.playerShootVector = shootDirectionVector * LaunchFactor();
+        noteThrow(launcher.arrowType);
 
         Log.Write("shootPower: " + shootPower.ToString(CultureInfo.InvariantCulture)
                   + " --- shootDirectionVector: " + OneDecimal(shootDirectionVector.X, shootDirectionVector.Y, shootDirectionVector.Z));
@@ -202,6 +204,16 @@ public sealed partial class PlayerController : Behaviour
     }
 
     private float LaunchFactor() => (shootPower + baseShootPower) / 50f;
+
+    /// <summary>The share of a full pull whose launch gives this impulse along the aim: the inverse of the launch factor.</summary>
+    public float PowerFor(float impulse) => (impulse * 50f - baseShootPower) / 100f;
+
+    /// <summary>The history keeps the shot as the aim panel showed it.</summary>
+    private void noteThrow(MainLauncherController.arrowTypes weapon)
+    {
+        double? distance = FindWithTag(Tags.Enemy) is { } enemy ? Vector3.Distance(gameObject.Position, enemy.Position) : null;
+        Runtime.Global<MatchShots>().Thrown(Shooter.Player, weapon, shootDirection, shootPower / 100f, distance);
+    }
 
     private IEnumerator<Wait> shootTrajectoryHelper()
     {

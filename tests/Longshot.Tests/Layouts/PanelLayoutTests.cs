@@ -1,7 +1,9 @@
 using System.Numerics;
 using Longshot.Match;
+using Longshot.Records;
 using Longshot.Scenes;
 using Longshot.Tests.MatchFlow;
+using Longshot.Tests.Records;
 using Longshot.Tests.Support;
 using static Longshot.Scenes.SceneKit;
 
@@ -31,12 +33,14 @@ public class PanelLayoutTests
     private static readonly Panel[] Panels =
     [
         new("menu", (w, h) => Menu(w, h, "0.3 tap Share\n"), "Coins", "Title", "Play", "Replays", "RateUS", "MoreGames", "Zorblin",
-            "Privacy", "Share", "Exit", "Settings", "Play_Button", "VolumeSlider", "ShareNotice"),
+            "Privacy", "Share", "Exit", "Settings", "Play_Button", "Statistics", "VolumeSlider", "ShareNotice"),
         new("replays in the menu, a row for each recent match and a refusal noted", ReplaysMenu,
             ["Coins", "ReplaysTitle", "WatchLast", "RecentCaption", .. Enumerable.Range(0, ReplaysScreen.RecentRows).Select(i => $"Recent{i}"),
              "ReplaysNotice", "ReplaysBack"]),
         new("settings in the menu", (w, h) => Menu(w, h, "0.3 tap Settings\n"), ["Coins", .. SettingsPage]),
         new("keys in the menu", (w, h) => Menu(w, h, "0.3 tap Settings\n0.45 " + ShowKeysWithNotice), ["Coins", .. KeysPage]),
+        new("statistics in the menu", (w, h) => Menu(w, h, "0.3 tap Statistics\n", LongHistory), "Coins", "StatisticsTitle", "DuelResults",
+            "AccuracyFigure", "ZoneFigure", "BestHuntFigure", "LongestHitFigure", "StreakFigure", "BestStreakFigure", "AccuracyChart", "StatisticsBack"),
         new("exit dialog", (w, h) => Menu(w, h, "0.3 tap Exit\n"), "ExitPannel", "Question", "Yes", "NO"),
         new("mode panel", (w, h) => Menu(w, h, "0.3 tap Play\n"), "Coins", "Title", "GameMode", "ModeTitle", "Button-01", "Button-02",
             "Back", "SkillCaption", "Skill-easy", "Skill-normal", "Skill-hard", "Skill-Sarventh"),
@@ -90,8 +94,21 @@ public class PanelLayoutTests
     // ---- bringing the panels up -----------------------------------------------------------
 
     // With the tester's keys, so the keys page stands at its longest.
-    private static TestGame Menu(int width, int height, string script) =>
-        Run(new TestGame(SceneNames.Menu, width: width, height: height, script: script, testerKeys: true), 0.8);
+    private static TestGame Menu(int width, int height, string script, Action<string>? history = null)
+    {
+        var game = new TestGame(SceneNames.Menu, width: width, height: height, script: script, testerKeys: true);
+        history?.Invoke(game.SettingsDir);
+        return Run(game, 0.8);
+    }
+
+    /// <summary>A history whose figures read at their longest: a hit from over 100 m, a hunt of 120 birds among 1200 shots.</summary>
+    private static void LongHistory(string settingsDir)
+    {
+        HistoryFixture.AFewMatches(settingsDir);
+        using var history = HistoryStore.Open(settingsDir, _ => { });
+        history.Add(HistoryFixture.ADuel(6, MatchResult.Won, Opponents.enemySkillLevels.Sarventh, HistoryFixture.Player(ShotOutcome.Head, 108.25)));
+        history.Add(HistoryFixture.AHunt(7, 120, [.. Enumerable.Range(0, 1200).Select(i => HistoryFixture.Player(i % 10 == 0 ? ShotOutcome.Bird : ShotOutcome.Miss))]));
+    }
 
     /// <summary>The menu's replays with more recent matches than rows, the newest of which cannot be played and was chosen.</summary>
     private static TestGame ReplaysMenu(int width, int height)

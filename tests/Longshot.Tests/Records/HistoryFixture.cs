@@ -27,6 +27,20 @@ public static class HistoryFixture
         Coins = birds, Birds = birds, Shots = shots,
     };
 
+    /// <summary>
+    /// A duel won and one lost, a hunt of 5 birds, a duel won without a shot and one lost
+    /// with a single miss: the player's shots hit 2 of 2, 1 of 2, 1 of 4, none and 0 of 1.
+    /// </summary>
+    public static void AFewMatches(string settingsDir)
+    {
+        using var history = HistoryStore.Open(settingsDir, _ => { });
+        history.Add(ADuel(1, MatchResult.Won, enemySkillLevels.easy, Player(ShotOutcome.Head, 20), Enemy(ShotOutcome.Miss), Player(ShotOutcome.Body, 22)));
+        history.Add(ADuel(2, MatchResult.Lost, enemySkillLevels.normal, Player(ShotOutcome.Miss), Player(ShotOutcome.Leg, 31.5), Enemy(ShotOutcome.Head)));
+        history.Add(AHunt(3, 5, Player(ShotOutcome.Bird), Player(ShotOutcome.Miss), Player(ShotOutcome.Miss), Player(ShotOutcome.Miss)));
+        history.Add(ADuel(4, MatchResult.Won, enemySkillLevels.hard));
+        history.Add(ADuel(5, MatchResult.Lost, enemySkillLevels.easy, Player(ShotOutcome.Miss)));
+    }
+
     public static SqliteConnection Connect(string path)
     {
         var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());

@@ -63,4 +63,18 @@ public class RecordingTests
         Assert.Contains("Enemy Fired!", RecordedGame.SceneLines(game.Log, 1));
         Assert.NotNull(GameReplays.Of(game.Runtime).Recorder!.LastMatch());
     }
+
+    [Fact]
+    public void A_recorded_match_names_its_replay_in_the_history_and_the_file_is_there_once_the_match_is_left()
+    {
+        using var game = new RecordedGame(new GameOptions { Scene = SceneNames.BirdHunt, Mode = 2, Seed = 1 });
+        string name = GameReplays.Of(game.Runtime).Recorder!.CurrentName!;
+        game.RunToResults(70);
+        game.Runtime.Scenes.ReloadActive();
+        game.RunFor(0.5);
+
+        var row = Assert.Single(Tests.Records.MatchHistoryTests.Recorded(game.SettingsDir));
+        Assert.Equal(name, row.ReplayFile);
+        Assert.True(File.Exists(Path.Combine(game.ReplaysDir, name)));
+    }
 }

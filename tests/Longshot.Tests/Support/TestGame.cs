@@ -13,7 +13,8 @@ public sealed class TestGame : IDisposable
 
     public TestGame(string? scene = null, int? mode = null, int seed = 1, int fps = 60, string? script = null,
         Action<SettingsStore>? presetSettings = null, int width = 1280, int height = 720,
-        IHostServices? host = null, bool autoplay = false, bool testerKeys = false, bool keepsReplays = false)
+        IHostServices? host = null, bool autoplay = false, bool testerKeys = false, Action<string>? prepareSettingsDir = null,
+        bool writeHistory = true, bool keepsReplays = false)
     {
         folder = Path.Combine(Path.GetTempPath(), "longshot-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -22,12 +23,14 @@ public sealed class TestGame : IDisposable
             var pre = new SettingsStore(SettingsDir, _ => { });
             presetSettings(pre);
         }
+        prepareSettingsDir?.Invoke(SettingsDir);
         Fps = fps;
         var options = new GameOptions
         {
             Headless = true, Scene = scene, Mode = mode, Seed = seed, Fps = fps, InputScript = script,
             SettingsDir = SettingsDir, LogFile = Path.Combine(folder, "debug.log"), Width = width, Height = height,
-            Autoplay = autoplay, TesterKeys = testerKeys, StrictWiring = true, StateDir = keepsReplays ? StateDir : null,
+            Autoplay = autoplay, TesterKeys = testerKeys, StrictWiring = true, WriteHistory = writeHistory,
+            StateDir = keepsReplays ? StateDir : null,
         };
         var input = script != null ? ScriptedInput.Parse(script) : null;
         session = GameSession.Create(options, new HeadlessDisplay(fps), input, host);

@@ -11,13 +11,14 @@ namespace Longshot.Tests.Window;
 /// prints the average cost of a frame, for measuring the renderer. "--sound 1" plays one
 /// clip on two voices at once, stops one, and prints what the audio backend reports.
 /// Usage: Longshot.Tests.dll [--screenshot PATH] [--frames N] [--stress N] [--sound 1]
-/// (or <see cref="Records.HistoryWriterChild"/>'s, for the history's kill test)
+/// (or <see cref="Records.HistoryWriterChild"/>'s or <see cref="Records.MatchEndChild"/>'s, for the history's kill tests)
 /// </summary>
 public static class ProbeProgram
 {
     public static int Main(string[] args)
     {
         if (args is [Records.HistoryWriterChild.Verb, var folder]) return Records.HistoryWriterChild.Run(folder);
+        if (args is [Records.MatchEndChild.Verb, var settings]) return Records.MatchEndChild.Run(settings);
         string? screenshot = null;
         int frames = 30, stress = 0;
         bool sound = false;

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Longshot.Opponents;
+using Longshot.Records;
+
+namespace Longshot.Match;
+
+public sealed partial class GameController
+{
+    private void beginHistory()
+    {
+        double? distance = GameModeController.isEnemyRequired() && player != null && enemy != null
+            ? Vector3.Distance(player.Position, enemy.Position) : null;
+        Runtime.Global<MatchShots>().Begin(distance);
+        Runtime.Global<MatchHistory>().Prepare();
+    }
+
+    /// <summary>
+    /// Writes the match to the history, after its coins are stored: a kill between the two
+    /// writes leaves the coins without the match's row, so the history never shows a match
+    /// whose coins were lost.
+    /// </summary>
+    private void keepInHistory(int res, float duration)
+    {
+        bool duel = res != 2;
+        var shots = Runtime.Global<MatchShots>();
+        Runtime.Global<MatchHistory>().Add(new MatchRecord
+        {
+            PlayedAt = DateTimeOffset.UtcNow,
+            Mode = duel ? MatchMode.Duel : MatchMode.BirdHunt,
+            Skill = duel ? enemy!.GetRequiredComponent<EnemyController>().enemySkill : null,
+            EnemyDistance = shots.EnemyDistance,
+            Result = res switch { 1 => MatchResult.Won, 0 => MatchResult.Lost, _ => MatchResult.TimeUp },
+            Duration = duration,
+            Coins = playerCoins,
+            Birds = birdsHit,
+            ReplayFile = Runtime.Global<MatchReplay>().Take(),
+            Shots = shots.ToList(),
+        });
+    }
+}

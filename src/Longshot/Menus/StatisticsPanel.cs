@@ -1,0 +1,76 @@
+using System.Globalization;
+using Longshot.Records;
+
+namespace Longshot.Menus;
+
+/// <summary>
+/// The statistics, opened from the main menu: duels won and lost against each level, the
+/// player's accuracy and where the hits struck, the best hunt, the longest hit, the winning
+/// streaks and the chart of the last matches, read from the history each time it opens. While
+/// it shows it stands in for the main panel; Escape on its release, B and Back return to it.
+/// </summary>
+public sealed class StatisticsPanel : Behaviour
+{
+    public GameObject opener = null!;
+    public AudioClip? clickSfx;
+    /// <summary>Duels won and lost, a label each for every level, in the enemy's order.</summary>
+    public TextLabel[] won = [];
+    public TextLabel[] lost = [];
+    public TextLabel accuracy = null!;
+    public TextLabel accuracyCaption = null!;
+    public TextLabel zones = null!;
+    public TextLabel bestHunt = null!;
+    public TextLabel longestHit = null!;
+    public TextLabel streak = null!;
+    public TextLabel bestStreak = null!;
+    public AccuracyChart chart = null!;
+
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    public bool IsOpen => gameObject.ActiveSelf;
+
+    public void Open()
+    {
+        if (IsOpen) return;
+        Click();
+        Show(Runtime.Global<MatchHistory>().ReadStatistics());
+        opener.SetActive(false);
+        gameObject.SetActive(true);
+    }
+
+    public void Back()
+    {
+        if (!IsOpen) return;
+        Click();
+        gameObject.SetActive(false);
+        opener.SetActive(true);
+    }
+
+    public void Show(Statistics stats)
+    {
+        for (int i = 0; i < stats.BySkill.Count && i < won.Length; i++)
+        {
+            won[i].Text = Whole(stats.BySkill[i].Won);
+            lost[i].Text = Whole(stats.BySkill[i].Lost);
+        }
+        accuracy.Text = StatisticsReport.Percent(stats.Accuracy);
+        accuracyCaption.Text = string.Create(Invariant, $"accuracy\n{stats.Hits} hits of {stats.Shots} shots");
+        zones.Text = stats.ZoneShare(ShotOutcome.Head) is { } head
+            ? $"{Share(head)}/{Share(stats.ZoneShare(ShotOutcome.Body))}/{Share(stats.ZoneShare(ShotOutcome.Leg))} %"
+            : "-";
+        bestHunt.Text = stats.BestHunt is { } birds ? Whole(birds) + (birds == 1 ? " bird" : " birds") : "-";
+        longestHit.Text = StatisticsReport.Metres(stats.LongestHit);
+        streak.Text = Whole(stats.CurrentStreak);
+        bestStreak.Text = Whole(stats.BestStreak);
+        chart.Show(stats.LastMatches);
+    }
+
+    private static string Whole(int n) => n.ToString(Invariant);
+
+    private static string Share(double? share) => ((share ?? 0) * 100).ToString("0", Invariant);
+
+    private void Click()
+    {
+        if (clickSfx != null) Audio.PlayClipAtPoint(clickSfx, gameObject.Position);
+    }
+}

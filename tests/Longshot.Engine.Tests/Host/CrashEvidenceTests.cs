@@ -1,0 +1,72 @@
+namespace Longshot.Engine.Tests.Host;
+
+/// <summary>What is left to read after a crash: the debug log of this run and the last, and the crash file.</summary>
+public sealed class CrashEvidenceTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("longshot-crash-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    private string LogPath => Path.Combine(dir, "debug.log");
+
+    [Fact]
+    public void An_uncaught_exception_goes_to_the_log_and_a_crash_file_with_one_line_naming_it()
+    {
+        using var log = new DebugLog();
+        log.OpenFile(LogPath);
+        log.Write("Scene loaded: Menu");
+        var error = new StringWriter();
+        using var guard = new CrashGuard(log, Path.Combine(dir, "state"), "longshot", error);
+
+        int code = guard.Run(() => throw new InvalidOperationException("the frame went wrong"));
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(error.ToString().TrimEnd().Split('\n'));
+        Assert.Contains(guard.CrashFile, line);
+        string crash = File.ReadAllText(guard.CrashFile);
+        Assert.Contains("the frame went wrong", crash);
+        Assert.Contains(nameof(An_uncaught_exception_goes_to_the_log_and_a_crash_file_with_one_line_naming_it), crash);
+        string logged = File.ReadAllText(LogPath);
+        Assert.StartsWith("Scene loaded: Menu\nUnhandled exception: System.InvalidOperationException: the frame went wrong", logged);
+    }
+
+    [Fact]
+    public void A_run_that_ends_well_keeps_its_exit_code_and_writes_no_crash_file()
+    {
+        using var log = new DebugLog();
+        using var guard = new CrashGuard(log, dir, "longshot", TextWriter.Null);
+        Assert.Equal(0, guard.Run(() => 0));
+        Assert.False(File.Exists(guard.CrashFile));
+    }
+
+    [Fact]
+    public void Each_start_keeps_the_previous_log_and_a_long_log_stays_bounded()
+    {
+        using (var first = new DebugLog())
+        {
+            first.OpenFile(LogPath);
+            first.Write("first run");
+        }
+        using var second = new DebugLog { MaxFileBytes = 1000 };
+        second.OpenFile(LogPath);
+        second.Write("second run");
+        Assert.Equal("first run\n", File.ReadAllText(DebugLog.PreviousPath(LogPath)));
+
+        for (int i = 0; i < 500; i++) second.Write($"line {i}");
+
+        Assert.Equal(["debug.1.log", "debug.log"], Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+        Assert.All(Directory.GetFiles(dir), f => Assert.InRange(new FileInfo(f).Length, 1, 1000));
+        Assert.EndsWith("line 499\n", File.ReadAllText(LogPath));
+    }
+
+    [Fact]
+    public void A_log_sent_to_a_device_is_written_there_and_never_moved()
+    {
+        using var log = new DebugLog();
+        log.OpenFile("/dev/null");
+        log.Write("nowhere");
+        Assert.True(File.Exists("/dev/null"));
+        Assert.False(File.Exists("/dev/null.1"));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("cannot be opened"));
+    }
+}

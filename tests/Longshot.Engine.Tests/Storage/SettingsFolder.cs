@@ -1,0 +1,44 @@
+namespace Longshot.Engine.Tests.Storage;
+
+/// <summary>A settings folder of its own for one test, with the store's log; removed afterwards.</summary>
+public sealed class SettingsFolder : IDisposable
+{
+    public SettingsFolder()
+    {
+        Path = Directory.CreateTempSubdirectory("longshot-store-").FullName;
+    }
+
+    public string Path { get; }
+    public List<string> Log { get; } = new();
+    public List<SettingsProblem> Problems { get; } = new();
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+    public string Settings => File(SettingsStore.FileName);
+    public string Backup => File(SettingsStore.BackupName);
+
+    /// <summary>Counters add up and best scores keep the larger across instances; everything else: the last writer's.</summary>
+    public static MergeRule Rules(string key) => key switch
+    {
+        "PlayerCoins" or "Gems" => MergeRule.Add,
+        "BirdHuntBestScore" => MergeRule.Max,
+        _ => MergeRule.LastWriter,
+    };
+
+    public SettingsStore Open()
+    {
+        var store = new SettingsStore(Path, Log.Add, Rules);
+        store.OnProblem(Problems.Add);
+        return store;
+    }
+
+    /// <summary>The file as any JSON reader sees it: an object of integers.</summary>
+    public Dictionary<string, int> OnDisk(string? file = null) =>
+        System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(System.IO.File.ReadAllText(file ?? Settings))!;
+
+    public string[] Aside() => Directory.GetFileSystemEntries(Path, "settings.corrupt-*.json");
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); }
+        catch (IOException) { }
+    }
+}
