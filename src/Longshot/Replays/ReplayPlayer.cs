@@ -174,6 +174,7 @@ public sealed class ReplayPlayer : IFrameDriver, IDisposable
             EndFrame();
             Dispose();
             (Game, frames, badge) = Start(new DebugLog());
+            shown = (-1, false, false, -1);
         }
         while (frames.Index < index) PlayFrame();
         audio.Muted = false;

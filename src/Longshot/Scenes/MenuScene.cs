@@ -192,6 +192,8 @@ public static class MenuScene
         var small = new Vector2(3.1f, 0.85f);
         var wide = new Vector2(4f, 0.85f);
         var play = ButtonKit.Interface("Play", "PLAY", new Vector3(0, 1.9f, 0), new Vector2(4.2f, 1.1f), panel, main.Play);
+        // The two ways back into matches played flank Play.
+        var statistics = ButtonKit.Interface("Statistics", "Statistics", new Vector3(-3.65f, 1.9f, 0), new Vector2(2.6f, 0.85f), panel, openStatistics);
         var replays = ReplaysScreen.Build(uiCamera, panel, new Vector3(3.65f, 1.9f, 0));
         var rate = ButtonKit.Interface("RateUS", "Rate us", new Vector3(-3.4f, 0.55f, 0), small, panel, main.RateUS);
         var more = ButtonKit.Interface("MoreGames", "More games", new Vector3(0, 0.55f, 0), small, panel, main.MoreGames);
@@ -203,7 +205,6 @@ public static class MenuScene
         var exit = ButtonKit.Interface("Exit", "Exit", new Vector3(3.4f, -0.6f, 0), small, panel, main.Exit);
 
         var settings = ButtonKit.Interface("Settings", "Settings", new Vector3(-2.15f, -1.75f, 0), wide, panel, openSettings);
-        var statistics = ButtonKit.Interface("Statistics", "Statistics", new Vector3(5.475f, -1.75f, 0), new Vector2(2.05f, 0.85f), panel, openStatistics);
 
         // The pair for the other game: get it while it is missing, start it once it is there.
         var get = ButtonKit.Interface("Play_Button", "Get Zorblin", new Vector3(2.15f, -1.75f, 0), wide, panel, ads.Play_Button);
@@ -217,8 +218,7 @@ public static class MenuScene
         var volume = VolumeControl(uiCamera, panel, new Vector3(0.6f, -3.0f, 0));
 
         var focus = panel.AddComponent<KeyboardFocus>();
-        // Replays first in its row, though drawn right of Play: Tab still goes from Play to the row under it.
-        focus.rows = [[replays, play], [rate, more, other], [privacy, shareButton, exit], [settings, get, start, statistics], [volume]];
+        focus.rows = [[statistics, play, replays], [rate, more, other], [privacy, shareButton, exit], [settings, get, start], [volume]];
         focus.initial = 1;
         focus.back = main.Exit;
     }

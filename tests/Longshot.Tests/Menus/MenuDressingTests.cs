@@ -100,10 +100,10 @@ public class MenuDressingTests
     [Fact]
     public void The_arrows_step_the_volume_only_while_the_slider_has_the_focus()
     {
-        // Tab moves from Play to Rate us; Up, Up goes back over Play to the slider; Left, Left
-        // step it down; Down wraps to Play; Up from Play lands on the slider without stepping it.
+        // Tab, Tab moves from Play past Replays to Rate us; Up, Up goes back over the top row to the
+        // slider; Left, Left step it down; Down wraps to Play; Up from Play lands on the slider without stepping it.
         using var game = new TestGame(scene: SceneNames.Menu,
-            script: "0.2 key Tab\n0.3 key Up\n0.4 key Up\n0.6 key Left\n0.8 key Left\n1.0 key Down\n1.2 key Up");
+            script: "0.15 key Tab\n0.2 key Tab\n0.3 key Up\n0.4 key Up\n0.6 key Left\n0.8 key Left\n1.0 key Down\n1.2 key Up");
         var slider = game.Component<VolumeSlider>("VolumeSlider");
         var control = game.Component<UiButton>("VolumeSlider");
         var label = game.Component<TextLabel>("VolumeValue");

@@ -13,9 +13,10 @@ public class PadMenuTests
     public void A_pad_moves_through_the_main_panel_and_the_modes_goes_back_and_opens_a_duel()
     {
         using var game = new TestGame(scene: SceneNames.Menu, script: string.Join('\n',
-            // Down from Play to the middle of the row under it, then left along that row.
+            // Down from Play to the middle of the row under it, then left along that row; up to
+            // Statistics over it, right to Play.
             "0.2 pad press Down", "0.25 pad press Left",
-            "0.4 pad stick 0 0.8", "0.5 pad stick 0 0.1",
+            "0.4 pad stick 0 0.8", "0.5 pad stick 0 0.1", "0.55 pad press Right",
             "0.7 pad press A",
             "0.9 pad press B",
             "1.1 pad press A",

@@ -67,7 +67,7 @@ public class PanelTests
     public void The_keyboard_moves_a_visible_focus_and_enter_presses_the_focused_button()
     {
         var host = new RecordingHost();
-        using var game = new TestGame(scene: "Menu", script: "0.2 key Tab\n0.4 key Right\n0.6 key Left\n0.8 key Enter", host: host);
+        using var game = new TestGame(scene: "Menu", script: "0.2 key Tab\n0.3 key Tab\n0.4 key Right\n0.6 key Left\n0.8 key Enter", host: host);
         game.RunFor(0.1);
         Assert.True(game.Component<UiButton>("Play").IsFocused);
         game.RunFor(0.4);

@@ -19,9 +19,9 @@ public class StatisticsPanelTests
 
     [Theory]
     [InlineData("0.3 tap Statistics", "1.0 tap StatisticsBack")]
-    // Up from Play wraps round to the volume, up again to the settings' row, right past the other game's hidden button.
-    [InlineData("0.2 key Up\n0.3 key Up\n0.4 key Right\n0.5 key Enter", "1.0 key Escape")]
-    [InlineData("0.2 pad press Up\n0.3 pad press Up\n0.4 pad press Right\n0.5 pad press A", "1.0 pad press B")]
+    // Left of Play.
+    [InlineData("0.2 key Left\n0.5 key Enter", "1.0 key Escape")]
+    [InlineData("0.2 pad press Left\n0.5 pad press A", "1.0 pad press B")]
     public void The_panel_opens_over_the_main_panel_and_goes_back_to_it(string open, string back)
     {
         using var game = new TestGame(SceneNames.Menu, script: open + "\n" + back);

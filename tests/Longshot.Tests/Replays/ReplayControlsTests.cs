@@ -50,6 +50,8 @@ public class ReplayControlsTests
         RunTo(player, 2.7);
         Assert.Equal(held - 2, player.Index);
         Assert.Equal(LogAt(held - 2), player.Game.Log.Lines);
+        // The game stepped back into is a new one: its badge says so too.
+        Assert.Equal("paused  0:00 / 0:12", player.Game.Objects.Single(o => o.Name == "ReplayState").GetRequiredComponent<TextLabel>().Text);
         RunTo(player, 3.5);
         Assert.Equal(held - 1, player.Index);
         RunTo(player, 5.0);
