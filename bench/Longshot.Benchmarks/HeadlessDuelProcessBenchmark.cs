@@ -65,6 +65,8 @@ public class HeadlessDuelProcessBenchmark
             "--log", Path.Combine(folder, "debug.log"), "--settings-dir", folder,
         })
             start.ArgumentList.Add(arg);
+        // The duel's replay stays in the scratch folder, not the player's.
+        start.Environment["XDG_STATE_HOME"] = folder;
         foreach (var setting in Runtime.Split(' '))
             if (setting.Split('=') is [var name, var value]) start.Environment[name] = value;
         using var process = Process.Start(start)!;

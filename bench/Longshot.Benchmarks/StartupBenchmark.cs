@@ -33,14 +33,14 @@ internal static class StartupBenchmark
             var peaks = new List<(double Game, double Bare)>();
             for (int i = 0; i < pairs; i++)
             {
-                double g = FirstFrame(Launch(game, [.. gameRun, "--scene", "Menu", "--frames", "1", "--frame-stats", stats]), () => ReadFirstRow(stats));
-                double b = FirstFrame(Launch(bare, [clock]), () => double.Parse(File.ReadAllText(clock), CultureInfo.InvariantCulture));
+                double g = FirstFrame(Launch(folder, game, [.. gameRun, "--scene", "Menu", "--frames", "1", "--frame-stats", stats]), () => ReadFirstRow(stats));
+                double b = FirstFrame(Launch(folder, bare, [clock]), () => double.Parse(File.ReadAllText(clock), CultureInfo.InvariantCulture));
                 starts.Add((g, b));
             }
             for (int i = 0; i < pairs; i++)
             {
-                double g = PeakMiB(Launch(game, [.. gameRun, "--seconds", Format(RunSeconds), "--seed", "1", "--input", script]).Process);
-                double b = PeakMiB(Launch(bare, [clock, Format(RunSeconds)]).Process);
+                double g = PeakMiB(Launch(folder, game, [.. gameRun, "--seconds", Format(RunSeconds), "--seed", "1", "--input", script]).Process);
+                double b = PeakMiB(Launch(folder, bare, [clock, Format(RunSeconds)]).Process);
                 peaks.Add((g, b));
             }
             var c = CultureInfo.InvariantCulture;
@@ -60,9 +60,11 @@ internal static class StartupBenchmark
 
     private sealed record Child(Process Process, double LaunchedMs);
 
-    private static Child Launch(string dll, IEnumerable<string> args)
+    private static Child Launch(string scratch, string dll, IEnumerable<string> args)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        // The duel's replay and any crash file stay in the scratch folder, not the player's.
+        info.Environment["XDG_STATE_HOME"] = Path.Combine(scratch, "state");
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         double launched = NowMs();

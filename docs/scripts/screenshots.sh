@@ -12,6 +12,8 @@ dotnet build -v q src/Longshot >/dev/null
 game=(dotnet src/Longshot/bin/Debug/net10.0/Longshot.dll)
 scratch=$(mktemp -d)
 trap 'rm -rf "$scratch"' EXIT
+# The matches played here record replays: into the scratch folder, not the player's.
+export XDG_STATE_HOME="$scratch/state"
 
 out=${1:-docs}
 shift || true
@@ -63,6 +65,7 @@ shot duel-falling-archer --scene Game --mode 1 --seed 1 --tester-keys --seconds 
 shot explosion     --scene Game --mode 1 --seed 3 --ground curved --weapon bomb --seconds 10.8 --input docs/scripts/explosion.txt
 shot enemy-aiming  --scene Game --mode 1 --seed 7 --autoplay --seconds 16
 shot bird-hunt     --scene BirdHunt --mode 2 --seed 1 --autoplay --seconds 24
+shot replay        --replay tests/Longshot.Tests/Replays/Golden/window-duel.lsreplay --seconds 14
 # The F3 panel's figures are this machine's frame times: they differ from run to run.
 HINT_SEEN=1 shot frame-stats --scene Game --mode 1 --seed 3 --ground curved --fps-cap 0 --seconds 9.6 --input docs/scripts/frame-stats.txt
 # A whole duel played by the bot, to its results.
