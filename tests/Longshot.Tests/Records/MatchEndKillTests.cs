@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Longshot.Match;
 using Longshot.Records;
 using Longshot.Tests.Window;
@@ -12,43 +10,10 @@ namespace Longshot.Tests.Records;
 /// The game killed at any moment of the end of a match (a child process that does little
 /// else, killed many times over) leaves the history whole and the coins consistent with it:
 /// the coins are stored first, so a kill can leave a paid match without its row, never a row
-/// whose coins were lost. A few rounds keep CI quick; LONGSHOT_KILL_ROUNDS=N runs N of them.
+/// whose coins were lost.
 /// </summary>
 public class MatchEndKillTests(ITestOutputHelper output)
 {
-    private static int Rounds =>
-        int.TryParse(Environment.GetEnvironmentVariable("LONGSHOT_KILL_ROUNDS"), CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 10;
-
-    /// <summary>Starts the child, kills it a moment after its first match is paid, and returns how many it reported paid.</summary>
-    private static int KillAfter(string folder, int delayMs)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(ChildRun.ProbeDll);
-        info.ArgumentList.Add(MatchEndChild.Verb);
-        info.ArgumentList.Add(folder);
-        using var child = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
-        int reported = 0;
-        using var first = new ManualResetEventSlim();
-        child.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data?.StartsWith("paid ", StringComparison.Ordinal) != true) return;
-            Interlocked.Increment(ref reported);
-            first.Set();
-        };
-        child.BeginOutputReadLine();
-        var stderr = child.StandardError.ReadToEndAsync();
-        if (!first.Wait(TimeSpan.FromSeconds(60)))
-        {
-            child.Kill();
-            throw new TimeoutException("the child paid no match: " + stderr.Result);
-        }
-        Thread.Sleep(delayMs);
-        child.Kill();
-        child.WaitForExit();
-        Assert.Equal("", stderr.Result);
-        return Volatile.Read(ref reported);
-    }
-
     [Fact]
     public void A_kill_during_the_end_of_a_match_never_leaves_a_match_in_the_history_whose_coins_were_lost()
     {
@@ -56,9 +21,9 @@ public class MatchEndKillTests(ITestOutputHelper output)
         string path = Path.Combine(folder.Path, HistoryStore.FileName);
         var pause = new Random(5);
         int reported = 0, unrecorded = 0, betweenTheWrites = 0;
-        for (int round = 1; round <= Rounds; round++)
+        for (int round = 1; round <= KilledChild.Rounds(10); round++)
         {
-            reported += KillAfter(folder.Path, pause.Next(0, 30));
+            reported += KilledChild.KillAfterFirst(MatchEndChild.Verb, folder.Path, "paid ", pause.Next(0, 30));
 
             Assert.Equal("ok", Scalar(path, "PRAGMA integrity_check"));
             Assert.Equal(0L, Scalar(path, $"SELECT COUNT(*) FROM matches WHERE coins <> {MatchEndChild.CoinsAMatch} OR birds <> 1 OR mode <> 'birdhunt'"));
@@ -79,6 +44,6 @@ public class MatchEndKillTests(ITestOutputHelper output)
         var lines = new List<string>();
         using var history = HistoryStore.Open(folder.Path, lines.Add);
         Assert.Empty(lines);
-        output.WriteLine($"{Rounds} kills, {reported} matches reported paid, {betweenTheWrites} kills between the coins and the history");
+        output.WriteLine($"{KilledChild.Rounds(10)} kills, {reported} matches reported paid, {betweenTheWrites} kills between the coins and the history");
     }
 }
