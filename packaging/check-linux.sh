@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Checks the Linux archive as a player gets it: unpacked in an empty folder, with a fresh
 # home and no .NET SDK on the PATH, it must start, reach the menu and play a shot of a duel
-# under a virtual display. Prints the archive's size and the start-up time.
+# under a virtual display, and keep a match in its history and its replay. Prints the
+# archive's size and the start-up time.
 #   packaging/check-linux.sh [ARCHIVE]    (default: the one packaging/package.sh linux-x64 builds)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -43,6 +44,16 @@ done
 [ -s "$box/duel.png" ] || { echo "check: no screenshot" >&2; exit 1; }
 cp "$box/duel.png" "${CHECK_SCREENSHOT:-/dev/null}" 2>/dev/null || true
 echo "played: menu reached, a duel opened, a pad shot thrown"
+
+# A whole hunt played by the bot, headless: its row in the history (SQLite, in the single
+# file), its replay in the state folder, played back to the same log.
+clean XDG_STATE_HOME="$box/state" ./Longshot --headless --scene BirdHunt --mode 2 --autoplay --seed 1 --seconds 100 \
+  --settings-dir s --log hunt.log
+clean ./Longshot --stats --settings-dir s | grep -q " bird hunt  *time up" || { echo "check: --stats does not count the hunt" >&2; clean ./Longshot --stats --settings-dir s >&2; exit 1; }
+replay=$(ls "$box"/state/longshot/replays/*.lsreplay)
+clean ./Longshot --headless --replay "$replay" --log replay.log
+cmp -s hunt.log replay.log || { echo "check: the hunt's replay logs otherwise" >&2; diff hunt.log replay.log >&2; exit 1; }
+echo "recorded: the hunt in the history, its replay played back to the same log"
 
 # Start-up: from starting the program to its first frame drawn in the menu, and out again.
 # The first start unpacks raylib's native library into ~/.net; later ones find it there.

@@ -26,7 +26,12 @@ for rid in "${rids[@]}"; do
   esac
   echo "== $rid"
   rm -rf "src/Longshot/bin/publish/$rid"
-  dotnet publish -v q src/Longshot -p:PublishProfile="$rid" >/dev/null
+  # Quiet when it builds; the whole output when it does not.
+  if ! built=$(dotnet publish -v q src/Longshot -p:PublishProfile="$rid" 2>&1); then
+    echo "$built" >&2
+    echo "package.sh: the $rid build failed" >&2
+    exit 1
+  fi
   name="Longshot-$version-$rid"
   dir="$stage/$name"
   mkdir -p "$dir"

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -15,6 +16,8 @@ internal static class FieldCopier
 
     public static void Copy(object from, object to) => Copiers.GetOrAdd(from.GetType(), static t => Compile(t))(from, to);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Shipped builds keep the game's and the engine's assemblies whole (TrimMode partial).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above: every field of a component is kept.")]
     private static Action<object, object> Compile(Type type)
     {
         var from = Expression.Parameter(typeof(object), "from");
