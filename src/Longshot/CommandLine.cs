@@ -79,11 +79,11 @@ public sealed class CommandLine
             if (ValueIfValid(r, AutoplayOpt) && ValueIfValid(r, InputOpt) != null) r.AddError("--autoplay and --input both drive the pointer; give one of them.");
             if (ValueIfValid(r, StatsOpt) && ValueIfValid(r, StatsJsonOpt)) r.AddError("--stats and --stats-json print the same figures two ways; give one of them.");
         });
-        // A replay plays its match as it was recorded: these would change it, or be ignored.
+        // A replay plays its match as it was recorded: these would change it, or be ignored (the statistics would not play it at all).
         root.Validators.Add(r =>
         {
             if (r.GetValue(ReplayOpt) == null) return;
-            Option[] recorded = [SceneOpt, ModeOpt, SeedOpt, InputOpt, AutoplayOpt, SkillOpt, GroundOpt, WeaponOpt, TesterKeysOpt, AdsOpt];
+            Option[] recorded = [SceneOpt, ModeOpt, SeedOpt, InputOpt, AutoplayOpt, SkillOpt, GroundOpt, WeaponOpt, TesterKeysOpt, AdsOpt, StatsOpt, StatsJsonOpt];
             if (recorded.FirstOrDefault(o => r.GetResult(o) is { Implicit: false }) is { } given)
                 r.AddError($"--replay plays the match as it was recorded; {given.Name} cannot be given with it.");
         });
