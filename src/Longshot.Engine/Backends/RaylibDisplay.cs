@@ -14,6 +14,7 @@ public sealed class RaylibDisplay : IDisplay, IWindowControls
     private WorldRenderer? renderer;
     private RaylibWindow? window;
     private readonly FrameStatsOverlay overlay = new();
+    private readonly Letterbox letterbox = new();
     // Opened on a worker: the window, on the main thread, need not wait for the sound device.
     private readonly Task<RaylibAudio> audio;
     private readonly double? fixedDelta;
@@ -164,7 +165,9 @@ public sealed class RaylibDisplay : IDisplay, IWindowControls
     /// <summary>The world and the panel over it, sent to the GPU.</summary>
     private void DrawPicture(Runtime runtime)
     {
-        Renderer.DrawFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (Letterbox.Needed(runtime, width, height)) letterbox.Draw(Renderer, runtime, width, height);
+        else Renderer.DrawFrame(runtime, width, height);
         overlay.Draw(Stats, Renderer.Counts);
         Rlgl.DrawRenderBatchActive();
     }
@@ -194,6 +197,7 @@ public sealed class RaylibDisplay : IDisplay, IWindowControls
         Stats.Dispose();
         if (renderer == null) return;
         Closing?.Invoke();
+        letterbox.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }

@@ -5,7 +5,8 @@ namespace Longshot.Scenes;
 
 /// <summary>
 /// The badge a playback shows over the match: "REPLAY" on a dark card in the bottom-left corner,
-/// over the ground, with the playback's state under it. A camera of its own draws it, far from
+/// over the ground, with the playback's state under it and, beside them, the keys that work it, which a
+/// player who pressed "Watch replay" has no other way to learn. A camera of its own draws it, far from
 /// the field, so it stays up when the match hides its HUD (paused, at the results) and no game
 /// camera, ray or tap ever meets it.
 /// </summary>
@@ -14,11 +15,11 @@ public static class ReplayBadge
     public const string Name = "ReplayBadge";
     public const int Layer = 29;
     private static readonly Vector3 Origin = new(0, -30000, 0);
-    private static readonly Vector2 CardSize = new(3.6f, 1.3f);
+    private static readonly Vector2 CardSize = new(6.4f, 1.3f);
 
     private static readonly LayoutTable Table = new()
     {
-        { Name, new(Anchor.BottomLeft, Inset: new(0.35f, 0.35f), Pivot: -CardSize / 2) },
+        { Name, new(Anchor.BottomLeft, Inset: new(0.35f, 0.35f), Pivot: -CardSize / 2, Fit: Fit.ShrinkToWidth(CardSize.X + 0.7f)) },
     };
 
     /// <summary>Adds the badge to a game; gives the line under the word, for the playback's state.</summary>
@@ -29,8 +30,9 @@ public static class ReplayBadge
         var view = camera.AddComponent(new Camera { ClearColor = null, Depth = 900, CullingMask = 1 << Layer });
         var badge = Empty(Name, root);
         Shape("ReplayCard", MeshShape.Quad, HudPalette.Card.WithAlpha(220), new Vector3(0, 0, 0.1f), new Vector3(CardSize.X, CardSize.Y, 1), badge);
-        Label("ReplayWord", "REPLAY", 0.5f, new Color(255, 90, 70), new Vector3(0, 0.25f, 0), badge);
-        var state = Label("ReplayState", "", 0.3f, HudPalette.Text, new Vector3(0, -0.33f, 0), badge);
+        Label("ReplayWord", "REPLAY", 0.5f, new Color(255, 90, 70), new Vector3(-1.5f, 0.25f, 0), badge);
+        var state = Label("ReplayState", "", 0.3f, HudPalette.Text, new Vector3(-1.5f, -0.33f, 0), badge);
+        Label("ReplayKeys", "Space pause, arrows step\n1 2 4 speed, Esc leave", 0.2f, HudPalette.Text, new Vector3(1.6f, -0.02f, 0), badge);
         root.OnLayer(Layer);
         Table.ApplyTo(view, badge);
         rt.Spawn(root);

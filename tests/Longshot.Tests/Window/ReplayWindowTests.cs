@@ -39,6 +39,17 @@ public sealed class ReplayWindowTests
         var shot = PngImage.Load(folder.File("shot.png"));
         // The badge's word, in its red, in the bottom-left corner.
         Assert.True(CountLike(shot, new Color(255, 90, 70), 0, shot.Height - 140, 320, shot.Height) > 150, "no REPLAY badge in the bottom-left corner");
+
+        // In a window of another shape the match keeps its own, centred between black bars: half
+        // the size in a window as wide as half the recording and as tall, its badge still in its corner.
+        var narrow = ChildRun.Dotnet(ChildRun.GameDll,
+            ["--replay", file, "--fps", "60", "--seconds", "3", "--width", "640", "--height", "720", "--screenshot", folder.File("narrow.png"),
+             "--settings-dir", folder.File("watching"), "--log", folder.File("narrow.log")], state);
+        Assert.True(narrow.ExitCode == 0, narrow.Stderr);
+        var boxed = PngImage.Load(folder.File("narrow.png"));
+        Assert.Equal(640 * 170, CountLike(boxed, new Color(0, 0, 0), 0, 0, 640, 170));
+        Assert.Equal(640 * 170, CountLike(boxed, new Color(0, 0, 0), 0, 550, 640, 720));
+        Assert.True(CountLike(boxed, new Color(255, 90, 70), 0, 540 - 70, 160, 540) > 30, "no REPLAY badge in the bottom-left corner of the match");
     }
 
     private static int CountLike(PngImage image, Color colour, int left, int top, int right, int bottom)
