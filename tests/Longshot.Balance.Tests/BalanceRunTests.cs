@@ -48,7 +48,7 @@ public class BalanceRunTests
         using var folder = new ScratchFolder();
         var options = Options(folder) with { Matches = 2, Skills = [enemySkillLevels.Sarventh], Hunts = false, Hands = [BalanceOptions.Careful] };
         var runner = new MatchRunner(options.LimitSeconds);
-        Run(options, (spec, scratch) => spec.Number == 1 ? throw new InvalidOperationException("a fault | in the game") : runner.Play(spec, scratch));
+        Run(options, (planned, scratch) => planned.Number == 1 ? throw new InvalidOperationException("a fault | in the game") : runner.Play(planned, scratch));
 
         int seed = MatchPlan.SeedOf(options.Seed, 1);
         string summary = folder.Read(BalanceRun.SummaryFile);

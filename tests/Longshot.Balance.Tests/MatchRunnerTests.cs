@@ -20,7 +20,7 @@ public class MatchRunnerTests
     public void A_duel_counts_the_throws_hits_and_shots_its_debug_log_shows(enemySkillLevels skill, int seed)
     {
         using var folder = new ScratchFolder();
-        var result = new MatchRunner(600).Play(new MatchSpec(0, MatchKind.Duel, skill, AutoplayHand.Default, 0, seed), folder.Path);
+        var result = new MatchRunner(600).Play(new PlannedMatch(0, MatchKind.Duel, skill, AutoplayHand.Default, 0, seed), folder.Path);
         var log = File.ReadAllLines(folder.File(MatchRunner.LogFileName));
 
         Assert.Equal(MatchOutcome.Finished, result.Outcome);
@@ -39,7 +39,7 @@ public class MatchRunnerTests
         using var folder = new ScratchFolder();
         var runner = new MatchRunner(600);
         var throws = new[] { 2, 3 }.SelectMany(seed =>
-            runner.Play(new MatchSpec(0, MatchKind.Duel, enemySkillLevels.easy, AutoplayHand.Default, 0, seed), folder.Path).EnemyThrows).ToList();
+            runner.Play(new PlannedMatch(0, MatchKind.Duel, enemySkillLevels.easy, AutoplayHand.Default, 0, seed), folder.Path).EnemyThrows).ToList();
         Assert.Contains(throws, t => t.Zone == HitZone.Miss);
         Assert.Contains(throws, t => t.Zone != HitZone.Miss);
     }
@@ -48,7 +48,7 @@ public class MatchRunnerTests
     public void A_hunt_counts_the_birds_and_pays_for_them()
     {
         using var folder = new ScratchFolder();
-        var result = new MatchRunner(600).Play(new MatchSpec(0, MatchKind.Hunt, null, AutoplayHand.Default, 0, 4), folder.Path);
+        var result = new MatchRunner(600).Play(new PlannedMatch(0, MatchKind.Hunt, null, AutoplayHand.Default, 0, 4), folder.Path);
         var log = File.ReadAllLines(folder.File(MatchRunner.LogFileName));
 
         Assert.Equal(MatchOutcome.Finished, result.Outcome);

@@ -23,11 +23,11 @@ public sealed class BalanceReport
         Results = results;
         var finished = results.Where(r => r.Finished).ToList();
         NotCounted = results.Where(r => !r.Finished).ToList();
-        var throwsBySkill = finished.Where(r => r.Spec.Skill != null).GroupBy(r => r.Spec.Skill!.Value).ToDictionary(g => g.Key, g => g.ToList());
+        var throwsBySkill = finished.Where(r => r.Planned.Skill != null).GroupBy(r => r.Planned.Skill!.Value).ToDictionary(g => g.Key, g => g.ToList());
         Bands = DistanceBands.Covering(finished.SelectMany(r => r.EnemyThrows).Select(t => t.Distance));
         Throws = [.. options.Skills.Where(throwsBySkill.ContainsKey).Select(s => ThrowsOf(s, throwsBySkill[s]))];
-        Duels = [.. finished.Where(r => r.Spec.Kind == MatchKind.Duel).GroupBy(r => (r.Spec.Skill!.Value, r.Spec.Hand)).Select(DuelsOf)];
-        Hunts = [.. finished.Where(r => r.Spec.Kind == MatchKind.Hunt).GroupBy(r => r.Spec.Hand).Select(HuntsOf)];
+        Duels = [.. finished.Where(r => r.Planned.Kind == MatchKind.Duel).GroupBy(r => (r.Planned.Skill!.Value, r.Planned.Hand)).Select(DuelsOf)];
+        Hunts = [.. finished.Where(r => r.Planned.Kind == MatchKind.Hunt).GroupBy(r => r.Planned.Hand).Select(HuntsOf)];
     }
 
     public BalanceOptions Options { get; }

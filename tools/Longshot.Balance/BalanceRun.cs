@@ -28,20 +28,20 @@ public static class BalanceRun
 
         output.WriteLine(Throughput.Describe(results, elapsed, options.Threads));
         foreach (var r in report.NotCounted)
-            output.WriteLine($"not counted: match {r.Spec.Index}, {r.Outcome} ({r.Problem}); replay with {SummaryWriter.ReplayOptions(r.Spec)}");
+            output.WriteLine($"not counted: match {r.Planned.Index}, {r.Outcome} ({r.Problem}); replay with {SummaryWriter.ReplayOptions(r.Planned)}");
         output.WriteLine($"wrote {string.Join(", ", new[] { SummaryFile, ResultsFile, ThrowsFile }.Concat(pictures.Select(Path.GetFileName)))} in {options.OutDir}");
         return BalanceCommand.Ok;
     }
 
     /// <summary>Plays the first match of the plan again with the given seed, and keeps its debug log.</summary>
-    private static int Replay(List<MatchSpec> plan, int seed, PlayMatch play, BalanceOptions options, TextWriter output)
+    private static int Replay(List<PlannedMatch> plan, int seed, PlayMatch play, BalanceOptions options, TextWriter output)
     {
-        var spec = plan[0] with { Seed = seed };
+        var planned = plan[0] with { Seed = seed };
         var folder = Directory.CreateTempSubdirectory("longshot-replay-");
         try
         {
             // A simulation of one, in a folder kept until the log is copied: a match that throws is told as in a run.
-            var result = new Simulation([spec], 1, (s, _) => play(s, folder.FullName)).Run()[0];
+            var result = new Simulation([planned], 1, (s, _) => play(s, folder.FullName)).Run()[0];
             output.WriteLine(Describe(result));
             string played = Path.Combine(folder.FullName, MatchRunner.LogFileName);
             if (File.Exists(played))
@@ -58,8 +58,8 @@ public static class BalanceRun
         return BalanceCommand.Ok;
     }
 
-    private static string Describe(MatchResult r) => $"{r.Spec}: " + (!r.Finished ? $"{r.Outcome} ({r.Problem})"
-        : r.Spec.Kind == MatchKind.Duel
+    private static string Describe(MatchResult r) => $"{r.Planned}: " + (!r.Finished ? $"{r.Outcome} ({r.Problem})"
+        : r.Planned.Kind == MatchKind.Duel
             ? FormattableString.Invariant($"{(r.Won ? "won" : "lost")} after {r.Length:0.0} s, {r.PlayerShots} shots, {r.Coins} coins, enemy hit {r.EnemyThrows.Count(t => t.Hit)} of {r.EnemyThrows.Count}")
             : FormattableString.Invariant($"{r.BirdsHit} birds in {r.Length:0.0} s, {r.Coins} coins"));
 }

@@ -11,9 +11,9 @@ namespace Longshot.Balance;
 /// </summary>
 public static class MatchPlan
 {
-    public static List<MatchSpec> Build(BalanceOptions options)
+    public static List<PlannedMatch> Build(BalanceOptions options)
     {
-        var plan = new List<MatchSpec>();
+        var plan = new List<PlannedMatch>();
         if (options.Duels)
             foreach (var skill in options.Skills)
                 foreach (var hand in options.Hands)
@@ -24,10 +24,10 @@ public static class MatchPlan
         return plan;
     }
 
-    private static void AddGroup(List<MatchSpec> plan, MatchKind kind, enemySkillLevels? skill, AutoplayHand hand, BalanceOptions options)
+    private static void AddGroup(List<PlannedMatch> plan, MatchKind kind, enemySkillLevels? skill, AutoplayHand hand, BalanceOptions options)
     {
         for (int k = 0; k < options.Matches; k++)
-            plan.Add(new MatchSpec(plan.Count, kind, skill, hand, k, SeedOf(options.Seed, k)));
+            plan.Add(new PlannedMatch(plan.Count, kind, skill, hand, k, SeedOf(options.Seed, k)));
     }
 
     /// <summary>The k-th match's seed: the two numbers well mixed (SplitMix64), as a non-negative int.</summary>

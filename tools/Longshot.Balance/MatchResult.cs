@@ -14,7 +14,7 @@ public readonly record struct EnemyThrow(int Distance, HitZone Zone)
 /// What one match came to. Only a finished match carries figures; one that ran past the limit
 /// or threw carries what went wrong, and its seed replays it.
 /// </summary>
-public sealed record MatchResult(MatchSpec Spec, MatchOutcome Outcome, string? Problem = null)
+public sealed record MatchResult(PlannedMatch Planned, MatchOutcome Outcome, string? Problem = null)
 {
     public bool Won { get; init; }
     /// <summary>Projectiles the player launched.</summary>

@@ -17,15 +17,15 @@ public sealed class MatchRunner(double limitSeconds)
     public double LimitSeconds { get; } = limitSeconds;
 
     /// <summary>Plays a match; the log and the settings go to <paramref name="folder"/>, which starts each match empty.</summary>
-    public MatchResult Play(MatchSpec spec, string folder)
+    public MatchResult Play(PlannedMatch planned, string folder)
     {
         string settings = Path.Combine(folder, "settings");
         if (Directory.Exists(settings)) Directory.Delete(settings, recursive: true);
-        string scene = spec.Kind == MatchKind.Duel ? SceneNames.Game : SceneNames.BirdHunt;
+        string scene = planned.Kind == MatchKind.Duel ? SceneNames.Game : SceneNames.BirdHunt;
         var options = new GameOptions
         {
-            Headless = true, Scene = scene, Mode = spec.Kind == MatchKind.Duel ? 1 : 2, Seed = spec.Seed, Fps = Fps,
-            Skill = spec.Skill, SettingsDir = settings, LogFile = Path.Combine(folder, LogFileName),
+            Headless = true, Scene = scene, Mode = planned.Kind == MatchKind.Duel ? 1 : 2, Seed = planned.Seed, Fps = Fps,
+            Skill = planned.Skill, SettingsDir = settings, LogFile = Path.Combine(folder, LogFileName),
             // The simulator's matches are not a player's.
             WriteHistory = false,
         };
@@ -33,7 +33,7 @@ public sealed class MatchRunner(double limitSeconds)
         using var session = GameSession.Create(options, display);
         var runtime = session.Runtime;
         // What --autoplay sets up, with this match's hand.
-        runtime.InputSource = new AutoplayInput(runtime, runtime.InputSource, spec.Hand);
+        runtime.InputSource = new AutoplayInput(runtime, runtime.InputSource, planned.Hand);
         runtime.LoadFirstScene(scene);
 
         var watch = new MatchWatch(runtime);
@@ -41,10 +41,10 @@ public sealed class MatchRunner(double limitSeconds)
         while (!watch.Over)
         {
             if (runtime.Time.UnscaledTime >= LimitSeconds)
-                return new MatchResult(spec, MatchOutcome.OverLimit, $"not over after {LimitSeconds:0} s") { GameSeconds = runtime.Time.UnscaledTime };
+                return new MatchResult(planned, MatchOutcome.OverLimit, $"not over after {LimitSeconds:0} s") { GameSeconds = runtime.Time.UnscaledTime };
             runtime.Step(frame);
             watch.Look();
         }
-        return watch.Result(spec) with { GameSeconds = runtime.Time.UnscaledTime };
+        return watch.Result(planned) with { GameSeconds = runtime.Time.UnscaledTime };
     }
 }

@@ -54,7 +54,7 @@ internal sealed class MatchWatch
         if (double.IsNaN(decidedAt) && state.gameIsFinished) decidedAt = runtime.Time.SceneTime;
     }
 
-    public MatchResult Result(MatchSpec spec) => new(spec, MatchOutcome.Finished)
+    public MatchResult Result(PlannedMatch planned) => new(planned, MatchOutcome.Finished)
     {
         Won = state.isEnemyDead,
         PlayerShots = state.playerArrowShot,

@@ -11,7 +11,7 @@ public static class ResultsCsv
         var csv = new StringBuilder().AppendLine("match,seed,kind,level,angle_error,power_error,outcome,won,player_shots,player_hits,enemy_throws,enemy_hits,length_s,coins,birds_hit,problem");
         foreach (var r in results)
         {
-            var s = r.Spec;
+            var s = r.Planned;
             csv.AppendLine(Row(s.Index, s.Seed, s.Kind, s.Skill, s.Hand.AngleError, s.Hand.PowerError, r.Outcome, r.Won ? 1 : 0, r.PlayerShots,
                 r.PlayerHits, r.EnemyThrows.Count, r.EnemyThrows.Count(t => t.Hit), r.Length.ToString("0.###", CultureInfo.InvariantCulture),
                 r.Coins, r.BirdsHit, Quoted(r.Problem)));
@@ -25,7 +25,7 @@ public static class ResultsCsv
         foreach (var r in results.Where(r => r.Finished))
             for (int i = 0; i < r.EnemyThrows.Count; i++)
             {
-                var s = r.Spec;
+                var s = r.Planned;
                 csv.AppendLine(Row(s.Index, s.Seed, s.Skill, s.Hand.AngleError, s.Hand.PowerError, i + 1, r.EnemyThrows[i].Distance, r.EnemyThrows[i].Zone));
             }
         return csv.ToString();

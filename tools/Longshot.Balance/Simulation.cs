@@ -1,7 +1,7 @@
 namespace Longshot.Balance;
 
 /// <summary>Plays one match in a scratch folder of its worker's own.</summary>
-public delegate MatchResult PlayMatch(MatchSpec spec, string folder);
+public delegate MatchResult PlayMatch(PlannedMatch planned, string folder);
 
 /// <summary>
 /// Plays a plan of matches on several threads, each match in a game of its own on one thread.
@@ -9,7 +9,7 @@ public delegate MatchResult PlayMatch(MatchSpec spec, string folder);
 /// so what comes out does not depend on the number of threads. A match that throws is kept,
 /// as such, with what it threw.
 /// </summary>
-public sealed class Simulation(IReadOnlyList<MatchSpec> plan, int threads, PlayMatch play)
+public sealed class Simulation(IReadOnlyList<PlannedMatch> plan, int threads, PlayMatch play)
 {
     private int next = -1;
     private int done;
@@ -47,15 +47,15 @@ public sealed class Simulation(IReadOnlyList<MatchSpec> plan, int threads, PlayM
         }
     }
 
-    private MatchResult PlayGuarded(MatchSpec spec, string folder)
+    private MatchResult PlayGuarded(PlannedMatch planned, string folder)
     {
         try
         {
-            return play(spec, folder);
+            return play(planned, folder);
         }
         catch (Exception e)
         {
-            return new MatchResult(spec, MatchOutcome.Threw, $"{e.GetType().Name}: {e.Message}");
+            return new MatchResult(planned, MatchOutcome.Threw, $"{e.GetType().Name}: {e.Message}");
         }
     }
 }

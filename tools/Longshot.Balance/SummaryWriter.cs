@@ -75,12 +75,12 @@ public static class SummaryWriter
         md.AppendLine("| match | seed | what happened | replay options |");
         md.AppendLine("|---:|---:|---|---|");
         foreach (var r in report.NotCounted)
-            md.AppendLine($"| {r.Spec.Index} | {r.Spec.Seed} | {r.Outcome}: {Cell(r.Problem)} | `{ReplayOptions(r.Spec)}` |");
+            md.AppendLine($"| {r.Planned.Index} | {r.Planned.Seed} | {r.Outcome}: {Cell(r.Problem)} | `{ReplayOptions(r.Planned)}` |");
     }
 
-    public static string ReplayOptions(MatchSpec spec) =>
-        $"--replay {spec.Seed} --mode {(spec.Kind == MatchKind.Duel ? "duel" : "hunt")}"
-        + (spec.Skill is { } s ? $" --skills {s}" : "") + $" --player-error {HandText.Option(spec.Hand)}";
+    public static string ReplayOptions(PlannedMatch planned) =>
+        $"--replay {planned.Seed} --mode {(planned.Kind == MatchKind.Duel ? "duel" : "hunt")}"
+        + (planned.Skill is { } s ? $" --skills {s}" : "") + $" --player-error {HandText.Option(planned.Hand)}";
 
     private static string Percent(Estimate e) => e.Count == 0 ? "–"
         : Invariant($"{100 * e.Value:0.0} ({100 * e.Low:0.0}–{100 * e.High:0.0})");
