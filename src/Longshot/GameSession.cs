@@ -149,8 +149,9 @@ public sealed class GameSession : IDisposable
         // or hits on the enemy would never count.
         if (options.Scene == SceneNames.Game) runtime.Global<ClassWideState>().Check = true;
         if (script != null) script.Locate = name => ObjectLocator.WindowPosition(runtime, name) ?? NothingToTap(runtime, name);
-        if (options.Autoplay) runtime.InputSource = new AutoplayInput(runtime, runtime.InputSource);
+        // Under the bot, which a playback runs again over the recorded frames, as here.
         ReplayRecorder.Install(runtime, options.StateDir is { } state ? new ReplayFolder(state, log.Write) : null, options.Autoplay, options.Ads);
+        if (options.Autoplay) runtime.InputSource = new AutoplayInput(runtime, runtime.InputSource);
         ProgressNotice.Attach(runtime);
         LongshotGame.Configure(runtime);
         KeyBindings.Of(runtime).TesterKeys = options.TesterKeys;

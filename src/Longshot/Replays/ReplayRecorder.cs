@@ -6,8 +6,8 @@ namespace Longshot.Replays;
 /// <summary>
 /// Records every duel and bird hunt of a game, from the scene's load to the next load, the end
 /// of the run, or the player asking to watch it. It stands between the game's input source (the
-/// window, a script, the bot) and everything the game layers over it, which a playback puts over
-/// the replay's frames again; each frame it adds the time step the clock took and the input it
+/// window or a script) and everything the game layers over it (the bot among them), which a
+/// playback puts over the replay's frames again; each frame it adds the time step the clock took and the input it
 /// passes on. The match is saved to the replays folder when it ends, under the name it was given
 /// as it began (see <see cref="CurrentName"/>), and kept in memory as the last match.
 /// </summary>
