@@ -104,8 +104,7 @@ public sealed class ReplaysPanel : Behaviour
         var options = replay.Header.Options;
         string what = replay.Header.Scene == SceneNames.BirdHunt ? "Bird hunt"
             : "Duel, " + SkillSetting.NameOf(options.Skill ?? enemySkillLevels.easy);
-        int seconds = (int)replay.Duration;
-        return string.Create(CultureInfo.InvariantCulture, $"{when}{what}, {seconds / 60}:{seconds % 60:00}");
+        return $"{when}{what}, {ReplayPlayer.Clock(replay.Duration)}";
     }
 
     private void Click()

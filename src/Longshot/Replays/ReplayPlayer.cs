@@ -190,7 +190,8 @@ public sealed class ReplayPlayer : IFrameDriver, IDisposable
         badge.Text = string.Create(CultureInfo.InvariantCulture, $"{state}  {Clock(Played)} / {Clock(replay.Duration)}");
     }
 
-    private static string Clock(double seconds) => string.Create(CultureInfo.InvariantCulture, $"{(int)seconds / 60}:{(int)seconds % 60:00}");
+    /// <summary>"1:05": a replay's time as the badge and the replays' list show it.</summary>
+    internal static string Clock(double seconds) => string.Create(CultureInfo.InvariantCulture, $"{(int)seconds / 60}:{(int)seconds % 60:00}");
 
     private static double[] FrameEnds(Replay replay)
     {
