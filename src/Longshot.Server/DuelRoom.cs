@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Longshot.Online;
+using Longshot.Shooting;
 
 namespace Longshot.Server;
 
@@ -89,7 +90,7 @@ public sealed class DuelRoom : IDisposable
         if (seat != turn) return RoomReply.Refused(RoomErrors.NotYourTurn);
         if (!double.IsFinite(angle) || !double.IsFinite(power)) return RoomReply.Refused(RoomErrors.NotANumber);
         if (angle is < 0 or > 90) return RoomReply.Refused(RoomErrors.AngleRange);
-        if (power is < 0 or > 100) return RoomReply.Refused(RoomErrors.PowerRange);
+        if (power is < PlayerController.MinReleasePower or > 100) return RoomReply.Refused(RoomErrors.PowerRange);
 
         shots++;
         var shot = referee!.Play(seat, (float)angle, (float)power);
@@ -97,7 +98,7 @@ public sealed class DuelRoom : IDisposable
         rightHealth = shot.RightHealth;
         log($"Room {code}: shot {shots} by {Seats.Name(seat)}: {shot.Struck}");
         Queue(DuelEvents.Shot, new ShotOutcome(Seats.Name(seat), shots, angle, power, shot.Struck, shot.Damage,
-            shot.LandingX, shot.LandingY, leftHealth, rightHealth));
+            shot.LandingX, shot.LandingY, leftHealth, rightHealth, shot.Distance));
         if (leftHealth <= 0 || rightHealth <= 0) End(leftHealth <= 0 ? Seat.Right : Seat.Left, "health");
         else NextTurn(Seats.Other(seat), now);
         return RoomReply.Done;
@@ -199,7 +200,7 @@ public static class RoomErrors
     public const string NotYourTurn = "It is not your turn.";
     public const string NotANumber = "The angle and the power must be numbers.";
     public const string AngleRange = "The angle must be from 0 to 90 degrees.";
-    public const string PowerRange = "The power must be from 0 to 100 %.";
+    public const string PowerRange = "The power must be from 15 to 100 %.";
     public const string TooManyCodes = "Too many room codes tried: wait a minute.";
     public const string TooManyMessages = "Too many messages: slow down.";
     public const string Malformed = "That request could not be read.";

@@ -16,5 +16,5 @@ public interface IDuelReferee : IDisposable
     void PassTurn(Seat from);
 }
 
-/// <summary>What a shot did: "head", "body", "leg" or "miss", the health it took, where it came down, both healths after.</summary>
-public readonly record struct RefereeShot(string Struck, int Damage, float LandingX, float LandingY, int LeftHealth, int RightHealth);
+/// <summary>What a shot did: "head", "body", "leg" or "miss", the health it took, where it came down, both healths after, the metres between the archers once the next turn can begin.</summary>
+public readonly record struct RefereeShot(string Struck, int Damage, float LandingX, float LandingY, int LeftHealth, int RightHealth, float Distance);

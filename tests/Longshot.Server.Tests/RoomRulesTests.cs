@@ -41,6 +41,7 @@ public sealed class RoomRulesTests : IDisposable
         { "left", 90.5, 50, RoomErrors.AngleRange },
         { "left", 45, 100.01, RoomErrors.PowerRange },
         { "left", 45, -3, RoomErrors.PowerRange },
+        { "left", 45, 14.9, RoomErrors.PowerRange },
         { "left", double.NaN, 50, RoomErrors.NotANumber },
         { "left", 45, double.PositiveInfinity, RoomErrors.NotANumber },
         { "nobody", 45, 50, RoomErrors.UnknownPlayer },
@@ -55,7 +56,7 @@ public sealed class RoomRulesTests : IDisposable
         Assert.Equal(error, room.Throw(token, angle, power, T0).Error);
         Assert.Empty(room.Outbox);
         Assert.Null(room.Throw(left, 45, 50, T0).Error);
-        Assert.Equal(new ShotOutcome("LEFT", 1, 45, 50, "body", 25, 10, 0, 100, 75), room.Outbox[0].Payload);
+        Assert.Equal(new ShotOutcome("LEFT", 1, 45, 50, "body", 25, 10, 0, 100, 75, 30), room.Outbox[0].Payload);
         Assert.Equal(new TurnStart("RIGHT", 2, 30), room.Outbox[1].Payload);
     }
 

@@ -34,9 +34,9 @@ public sealed record MatchStart(int Seed, float Distance, string LeftName, strin
 /// <summary>Whose turn it is, the shot's number, and how many seconds it has.</summary>
 public sealed record TurnStart(string Seat, int Shot, double Seconds);
 
-/// <summary>A shot as the referee played it: what it struck, where it came down, both healths after it.</summary>
+/// <summary>A shot as the referee played it: what it struck, where it came down, both healths after it, and the metres between the archers for the next turn.</summary>
 public sealed record ShotOutcome(string Seat, int Shot, double Angle, double Power, string Struck, int Damage,
-    float LandingX, float LandingY, int LeftHealth, int RightHealth);
+    float LandingX, float LandingY, int LeftHealth, int RightHealth, float Distance);
 
 /// <summary>The match is over: the winner's seat and why ("health", "gone").</summary>
 public sealed record MatchEnd(string Winner, string Reason, int LeftHealth, int RightHealth, int Shots);
