@@ -25,6 +25,8 @@ public sealed class DuelRoom : IDisposable
     private DateTime turnEnds;
     private int shots;
     private int leftHealth = FullHealth, rightHealth = FullHealth;
+    private float distance;
+    private bool turnDue;
 
     public DuelRoom(string code, Func<IDuelReferee> makeReferee, Action<string> log)
     {
@@ -67,7 +69,7 @@ public sealed class DuelRoom : IDisposable
         var player = seats[(int)seat]!;
         if (player.GoneSince != null) log($"Room {code}: {Seats.Name(seat)} back");
         player.GoneSince = null;
-        if (Started) Queue(DuelEvents.Turn, new TurnStart(Seats.Name(turn), shots + 1, Remaining(now)));
+        if (Started) Queue(DuelEvents.Turn, new TurnStart(Seats.Name(turn), shots + 1, Remaining(now), distance));
         return RoomReply.Seated(code, seat, player.Token);
     }
 
@@ -81,13 +83,16 @@ public sealed class DuelRoom : IDisposable
         log($"Room {code}: {Seats.Name(seat)} gone");
     }
 
-    /// <summary>A release on the sender's own turn: the referee plays it and both hear the outcome.</summary>
+    /// <summary>
+    /// A release on the sender's own turn: the referee plays it and both hear the outcome. The
+    /// next turn is set up by <see cref="AdvanceTurn"/>, once the outcome has gone out.
+    /// </summary>
     public RoomReply Throw(string? token, double angle, double power, DateTime now)
     {
         if (SeatOf(token) is not { } seat) return RoomReply.Refused(RoomErrors.UnknownPlayer);
         if (Ended) return RoomReply.Refused(RoomErrors.Over);
         if (!Started) return RoomReply.Refused(RoomErrors.NotStarted);
-        if (seat != turn) return RoomReply.Refused(RoomErrors.NotYourTurn);
+        if (seat != turn || turnDue) return RoomReply.Refused(RoomErrors.NotYourTurn);
         if (!double.IsFinite(angle) || !double.IsFinite(power)) return RoomReply.Refused(RoomErrors.NotANumber);
         if (angle is < 0 or > 90) return RoomReply.Refused(RoomErrors.AngleRange);
         if (power is < PlayerController.MinReleasePower or > 100) return RoomReply.Refused(RoomErrors.PowerRange);
@@ -98,10 +103,19 @@ public sealed class DuelRoom : IDisposable
         rightHealth = shot.RightHealth;
         log($"Room {code}: shot {shots} by {Seats.Name(seat)}: {shot.Struck}");
         Queue(DuelEvents.Shot, new ShotOutcome(Seats.Name(seat), shots, angle, power, shot.Struck, shot.Damage,
-            shot.LandingX, shot.LandingY, leftHealth, rightHealth, shot.Distance));
+            shot.LandingX, shot.LandingY, leftHealth, rightHealth));
         if (leftHealth <= 0 || rightHealth <= 0) End(leftHealth <= 0 ? Seat.Right : Seat.Left, "health");
-        else NextTurn(Seats.Other(seat), now);
+        else turnDue = true;
         return RoomReply.Done;
+    }
+
+    /// <summary>After a shot's outcome: the referee plays on to the next archer's turn, whose clock starts then.</summary>
+    public void AdvanceTurn(DateTime now)
+    {
+        if (!turnDue || Ended) return;
+        turnDue = false;
+        distance = referee!.NextTurn();
+        NextTurn(Seats.Other(turn), now);
     }
 
     /// <summary>The clock's part of the rules: a turn that runs out passes, a player gone too long loses.</summary>
@@ -118,8 +132,8 @@ public sealed class DuelRoom : IDisposable
         if (Started && now >= turnEnds)
         {
             log($"Room {code}: {Seats.Name(turn)} lost the turn");
-            Queue(DuelEvents.TurnLost, new TurnStart(Seats.Name(turn), shots + 1, 0));
-            referee!.PassTurn(turn);
+            Queue(DuelEvents.TurnLost, new TurnStart(Seats.Name(turn), shots + 1, 0, distance));
+            distance = referee!.PassTurn(turn);
             NextTurn(Seats.Other(turn), now);
         }
     }
@@ -131,7 +145,7 @@ public sealed class DuelRoom : IDisposable
     {
         referee = makeReferee();
         int seed = RandomNumberGenerator.GetInt32(int.MaxValue);
-        float distance = referee.Start(seed);
+        distance = referee.Start(seed);
         log($"Room {code}: match started");
         Queue(DuelEvents.Started, new MatchStart(seed, distance, seats[0]!.Name, seats[1]!.Name, "arrow", "arrow"));
         NextTurn(Seat.Left, now);
@@ -141,7 +155,7 @@ public sealed class DuelRoom : IDisposable
     {
         turn = seat;
         turnEnds = now + TurnTime;
-        Queue(DuelEvents.Turn, new TurnStart(Seats.Name(seat), shots + 1, TurnTime.TotalSeconds));
+        Queue(DuelEvents.Turn, new TurnStart(Seats.Name(seat), shots + 1, TurnTime.TotalSeconds, distance));
     }
 
     private void End(Seat winner, string reason)

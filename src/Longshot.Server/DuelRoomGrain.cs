@@ -33,8 +33,15 @@ public sealed partial class DuelRoomGrain(IHubContext<DuelHub> hub, IRefereeFact
         return Task.CompletedTask;
     }
 
-    public Task<RoomReply> Release(string token, double angle, double power) =>
-        room == null ? NoRoom() : Reply(room.Throw(token, angle, power, DateTime.UtcNow));
+    /// <summary>The outcome goes out before the referee plays on to the next turn: its latency is the flight's alone.</summary>
+    public async Task<RoomReply> Release(string token, double angle, double power)
+    {
+        if (room == null) return await NoRoom();
+        var reply = room.Throw(token, angle, power, DateTime.UtcNow);
+        await Flush();
+        room.AdvanceTurn(DateTime.UtcNow);
+        return await Reply(reply);
+    }
 
     private async Task Tick()
     {

@@ -52,19 +52,27 @@ public sealed class GameReferee : IDuelReferee
         else right.ThrowAt(angle, power);
         RunUntil(() => landings.Count > before);
         var landing = landings.Last;
-        RunUntil(() => GameController.noMoreShooting || left.AwaitsRelease || right.AwaitsRelease);
         int leftHealth = Math.Max(0, left.playerCurrentHealth), rightHealth = Math.Max(0, right.enemyCurrentHealth);
         return new RefereeShot(Struck(landing.Outcome), healthBefore - leftHealth - rightHealth,
-            landing.Point.X, landing.Point.Y, leftHealth, rightHealth, Distance());
+            landing.Point.X, landing.Point.Y, leftHealth, rightHealth);
     }
 
-    public void PassTurn(Seat from)
+    public float NextTurn()
+    {
+        var rt = runtime ?? throw new InvalidOperationException("The match has not started.");
+        using var scope = rt.Enter();
+        RunUntil(() => GameController.noMoreShooting || left.AwaitsRelease || right.AwaitsRelease);
+        return Distance();
+    }
+
+    public float PassTurn(Seat from)
     {
         var rt = runtime ?? throw new InvalidOperationException("The match has not started.");
         using var scope = rt.Enter();
         rt.FindWithTag(Tags.GameController)!.GetRequiredComponent<GameController>().passTurn();
         var next = from == Seat.Left ? (Func<bool>)(() => right.AwaitsRelease) : () => left.AwaitsRelease;
         RunUntil(next);
+        return Distance();
     }
 
     private float Distance() => Vector3.Distance(left.gameObject.Position, right.gameObject.Position);

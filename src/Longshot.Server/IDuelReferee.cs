@@ -12,9 +12,12 @@ public interface IDuelReferee : IDisposable
     /// <summary>Plays a release of the archer in the seat, to the end of its flight.</summary>
     RefereeShot Play(Seat shooter, float angle, float power);
 
-    /// <summary>The seat's turn ends without a throw: the other archer's turn comes.</summary>
-    void PassTurn(Seat from);
+    /// <summary>After a shot: plays on until the next archer can throw (a hurt one steps back first); the metres between them then.</summary>
+    float NextTurn();
+
+    /// <summary>The seat's turn ends without a throw: plays on until the other archer can throw; the metres between them then.</summary>
+    float PassTurn(Seat from);
 }
 
-/// <summary>What a shot did: "head", "body", "leg" or "miss", the health it took, where it came down, both healths after, the metres between the archers once the next turn can begin.</summary>
-public readonly record struct RefereeShot(string Struck, int Damage, float LandingX, float LandingY, int LeftHealth, int RightHealth, float Distance);
+/// <summary>What a shot did: "head", "body", "leg" or "miss", the health it took, where it came down, both healths after.</summary>
+public readonly record struct RefereeShot(string Struck, int Damage, float LandingX, float LandingY, int LeftHealth, int RightHealth);

@@ -23,8 +23,8 @@ public class GameRefereeTests
             if (shot.LeftHealth <= 0 || shot.RightHealth <= 0) break;
             float flown = Math.Abs(shot.LandingX - (seat == Seat.Left ? 0 : from[1]));
             if (shot.Struck == "miss" && flown > 1) power[(int)seat] = Math.Clamp(power[(int)seat] * MathF.Sqrt(distance / flown), 20, 100);
-            distance = shot.Distance;
-            from[1] = shot.Distance;
+            distance = r.NextTurn();
+            from[1] = distance;
             seat = Seats.Other(seat);
         }
         return shots;
@@ -52,7 +52,11 @@ public class GameRefereeTests
         other.Start(11);
         int k = 0;
         // Another room's shot between every shot of this one, on the same thread.
-        var interleaved = PlayMatch(() => new GameReferee(), seed: 3, between: () => other.Play(k++ % 2 == 0 ? Seat.Left : Seat.Right, 30, 50));
+        var interleaved = PlayMatch(() => new GameReferee(), seed: 3, between: () =>
+        {
+            other.Play(k++ % 2 == 0 ? Seat.Left : Seat.Right, 30, 50);
+            other.NextTurn();
+        });
         other.Dispose();
         Assert.Equal(alone, interleaved);
     }

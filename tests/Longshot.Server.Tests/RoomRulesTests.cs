@@ -30,7 +30,7 @@ public sealed class RoomRulesTests : IDisposable
         Assert.Equal("RIGHT", room.Take("Bob", T0).Seat);
         var start = Assert.IsType<MatchStart>(room.Outbox[0].Payload);
         Assert.Equal(("Ann", "Bob", 30f), (start.LeftName, start.RightName, start.Distance));
-        Assert.Equal(new TurnStart("LEFT", 1, 30), room.Outbox[1].Payload);
+        Assert.Equal(new TurnStart("LEFT", 1, 30, 30), room.Outbox[1].Payload);
         Assert.Equal(RoomErrors.Full, room.Take("Cid", T0).Error);
     }
 
@@ -56,8 +56,9 @@ public sealed class RoomRulesTests : IDisposable
         Assert.Equal(error, room.Throw(token, angle, power, T0).Error);
         Assert.Empty(room.Outbox);
         Assert.Null(room.Throw(left, 45, 50, T0).Error);
-        Assert.Equal(new ShotOutcome("LEFT", 1, 45, 50, "body", 25, 10, 0, 100, 75, 30), room.Outbox[0].Payload);
-        Assert.Equal(new TurnStart("RIGHT", 2, 30), room.Outbox[1].Payload);
+        room.AdvanceTurn(T0);
+        Assert.Equal(new ShotOutcome("LEFT", 1, 45, 50, "body", 25, 10, 0, 100, 75), room.Outbox[0].Payload);
+        Assert.Equal(new TurnStart("RIGHT", 2, 30, 30), room.Outbox[1].Payload);
     }
 
     [Fact]
@@ -67,7 +68,10 @@ public sealed class RoomRulesTests : IDisposable
         for (int i = 0; i < 3; i++)
         {
             room.Throw(left, 45, 50, T0);
+            Assert.Equal(RoomErrors.NotYourTurn, room.Throw(right, 45, 50, T0).Error);
+            room.AdvanceTurn(T0);
             room.Throw(right, 45, 50, T0);
+            room.AdvanceTurn(T0);
         }
         room.Throw(left, 45, 50, T0);
         Assert.Equal(new MatchEnd("LEFT", "health", 25, 0, 7), room.Outbox[^1].Payload);
@@ -83,7 +87,7 @@ public sealed class RoomRulesTests : IDisposable
         room.Tick(T0.AddSeconds(29.9));
         Assert.Empty(room.Outbox);
         room.Tick(T0.AddSeconds(30));
-        Assert.Equal(new TurnStart("LEFT", 1, 0), room.Outbox[0].Payload);
+        Assert.Equal(new TurnStart("LEFT", 1, 0, 30), room.Outbox[0].Payload);
         Assert.Equal(DuelEvents.TurnLost, room.Outbox[0].Name);
         Assert.Equal("pass LEFT", referee.Calls[^1]);
         Assert.Null(room.Throw(right, 45, 50, T0.AddSeconds(31)).Error);

@@ -17,10 +17,16 @@ internal sealed class ScriptedReferee(int damage = 25) : IDuelReferee
         Calls.Add($"{Seats.Name(shooter)} {angle} {power}");
         int target = (int)Seats.Other(shooter);
         health[target] = Math.Max(0, health[target] - damage);
-        return new RefereeShot("body", damage, 10, 0, health[0], health[1], 30);
+        return new RefereeShot("body", damage, 10, 0, health[0], health[1]);
     }
 
-    public void PassTurn(Seat from) => Calls.Add("pass " + Seats.Name(from));
+    public float NextTurn() => 30;
+
+    public float PassTurn(Seat from)
+    {
+        Calls.Add("pass " + Seats.Name(from));
+        return 30;
+    }
 
     public void Dispose() => Calls.Add("disposed");
 }

@@ -31,12 +31,12 @@ public sealed record RoomSeat(string Code, string Seat, string Token);
 /// <summary>The match as the referee set it up, sent to both when the second player has joined.</summary>
 public sealed record MatchStart(int Seed, float Distance, string LeftName, string RightName, string LeftWeapon, string RightWeapon);
 
-/// <summary>Whose turn it is, the shot's number, and how many seconds it has.</summary>
-public sealed record TurnStart(string Seat, int Shot, double Seconds);
+/// <summary>Whose turn it is, the shot's number, how many seconds it has, and the metres between the archers.</summary>
+public sealed record TurnStart(string Seat, int Shot, double Seconds, float Distance);
 
-/// <summary>A shot as the referee played it: what it struck, where it came down, both healths after it, and the metres between the archers for the next turn.</summary>
+/// <summary>A shot as the referee played it: what it struck, where it came down, both healths after it.</summary>
 public sealed record ShotOutcome(string Seat, int Shot, double Angle, double Power, string Struck, int Damage,
-    float LandingX, float LandingY, int LeftHealth, int RightHealth, float Distance);
+    float LandingX, float LandingY, int LeftHealth, int RightHealth);
 
 /// <summary>The match is over: the winner's seat and why ("health", "gone").</summary>
 public sealed record MatchEnd(string Winner, string Reason, int LeftHealth, int RightHealth, int Shots);
