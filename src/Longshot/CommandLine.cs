@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using Longshot.Match;
 using Longshot.Platform;
 
 namespace Longshot;
@@ -45,8 +44,8 @@ public sealed class CommandLine
         Check(FpsOpt, v => v is < 1 or > 1000 ? "--fps: must be from 1 to 1000." : null);
         Check(FramesOpt, v => v is < 0 ? "--frames: must not be negative." : null);
         Check(SecondsOpt, v => v is { } x && (x < 0 || !double.IsFinite(x)) ? "--seconds: must be a number not below 0." : null);
-        Check(AdsOpt, v => v != null && Array.IndexOf(AdPackages.Kinds, v) < 0
-            ? $"--ads: no ad packages named '{v}' (choose {string.Join(", ", AdPackages.Kinds)})." : null);
+        Check(AdsOpt, v => v != null && Array.IndexOf(AdKinds.All, v) < 0
+            ? $"--ads: no ad packages named '{v}' (choose {string.Join(", ", AdKinds.All)})." : null);
         Check(SkillOpt, v => v != null && ParseSkill(v) == null
             ? $"--skill: no skill named '{v}' (choose easy, normal, hard or Sarventh)." : null);
         Check(GroundOpt, v => v != null && ParseGround(v) == null
@@ -141,8 +140,8 @@ public sealed class CommandLine
     };
 
     /// <summary>A skill by its name, in any letter case; null when there is none.</summary>
-    private static Opponents.enemySkillLevels? ParseSkill(string name) =>
-        !int.TryParse(name, out _) && Enum.TryParse<Opponents.enemySkillLevels>(name, ignoreCase: true, out var s) ? s : null;
+    private static enemySkillLevels? ParseSkill(string name) =>
+        !int.TryParse(name, out _) && Enum.TryParse<enemySkillLevels>(name, ignoreCase: true, out var s) ? s : null;
 
     /// <summary>A ground by its name, in any letter case; null when there is none.</summary>
     private static groundTypes? ParseGround(string name) =>

@@ -32,9 +32,9 @@ public sealed record GameOptions
     /// <summary>Which ad packages to use: "absent" (null too) or "house".</summary>
     public string? Ads { get; init; }
     /// <summary>The duel enemy's skill, overriding the scene's own.</summary>
-    public Opponents.enemySkillLevels? Skill { get; init; }
+    public enemySkillLevels? Skill { get; init; }
     /// <summary>The duel's ground, overriding the scene's own.</summary>
-    public Match.groundTypes? Ground { get; init; }
+    public groundTypes? Ground { get; init; }
     /// <summary>The player's projectile, overriding the scene's own.</summary>
     public Shooting.MainLauncherController.arrowTypes? Weapon { get; init; }
     /// <summary>The tester's D and E keys take health from the player or the enemy.</summary>

@@ -106,7 +106,7 @@ public class PanelLayoutTests
     {
         HistoryFixture.AFewMatches(settingsDir);
         using var history = HistoryStore.Open(settingsDir, _ => { });
-        history.Add(HistoryFixture.ADuel(6, MatchResult.Won, Opponents.enemySkillLevels.Sarventh, HistoryFixture.Player(ShotOutcome.Head, 108.25)));
+        history.Add(HistoryFixture.ADuel(6, MatchResult.Won, enemySkillLevels.Sarventh, HistoryFixture.Player(ShotOutcome.Head, 108.25)));
         history.Add(HistoryFixture.AHunt(7, 120, [.. Enumerable.Range(0, 1200).Select(i => HistoryFixture.Player(i % 10 == 0 ? ShotOutcome.Bird : ShotOutcome.Miss))]));
     }
 

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Longshot.Match;
 using Longshot.Records;
 using Longshot.Tests.Records;
 using Longshot.Tests.Window;

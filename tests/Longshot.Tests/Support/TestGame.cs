@@ -1,4 +1,3 @@
-
 namespace Longshot.Tests.Support;
 
 /// <summary>
@@ -34,7 +33,7 @@ public sealed class TestGame : IDisposable
         };
         var input = script != null ? ScriptedInput.Parse(script) : null;
         session = GameSession.Create(options, new HeadlessDisplay(fps), input, host);
-        Runtime.LoadFirstScene(scene ?? Match.SceneNames.Boot);
+        Runtime.LoadFirstScene(scene ?? SceneNames.Boot);
     }
 
     public Runtime Runtime => session.Runtime;
