@@ -11,7 +11,7 @@ public sealed class CommandLine
 
     private readonly Option<string?> SceneOpt = new("--scene") { Description = "Scene to start in: Boot, Menu, Game or BirdHunt (default Boot)." };
     private readonly Option<int?> ModeOpt = new("--mode") { Description = "Store GAMEMODE before the first scene: 1 duel, 2 bird hunt." };
-    private readonly Option<string?> SettingsDirOpt = new("--settings-dir") { Description = "Folder of the settings file (default: the user's config folder)." };
+    private readonly Option<string?> SettingsDirOpt = new("--settings-dir") { Description = "Folder of the settings file and the match history (default: the user's config folder, and the data folder for the history)." };
     private readonly Option<bool> HeadlessOpt = new("--headless") { Description = "No window, no sound, a fixed frame time." };
     private readonly Option<int?> FpsOpt = new("--fps") { Description = "Frames per second of the fixed clock (default 60): always headless; in a window, given, each frame counts 1/N s whatever the wall clock." };
     private readonly Option<long?> FramesOpt = new("--frames") { Description = "Stop after this many frames." };
