@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Match;
+using Longshot.Vocabulary;
 using Longshot.Opponents;
 using Longshot.Records;
 using Longshot.Scenes;

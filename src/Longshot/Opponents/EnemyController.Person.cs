@@ -40,7 +40,7 @@ public sealed partial class EnemyController
     public void ThrowAt(float angle, float power)
     {
         GameController.isArrowInScene = true;
-        playSfx(shootSfx[Random.IntInclusive(0, shootSfx.Length - 1)]);
+        playSfx(ComputerThrow.RandomClip(shootSfx, Random));
         var player = FindWithTag(Tags.Player)!.GetRequiredComponent<PlayerController>();
         float radians = angle * Euler.Deg2Rad;
         var direction = new Vector3(-MathF.Cos(radians), MathF.Sin(radians), 0);
@@ -54,7 +54,7 @@ public sealed partial class EnemyController
         Log.Write("Right shootPower: " + power.ToString(CultureInfo.InvariantCulture)
                   + " --- angle: " + angle.ToString(CultureInfo.InvariantCulture));
         double distance = Vector3.Distance(gameObject.Position, player.gameObject.Position);
-        Runtime.Global<MatchShots>().Thrown(Shooter.Enemy, launcher.arrowType, angle, power / 100f, distance);
+        Runtime.Global<MatchShots>().Thrown(Shooter.Enemy, RecordedWeapon.Of(launcher.arrowType), angle, power / 100f, distance);
 
         enemyTurnPivot.EulerAngles = new Vector3(0, 0, -angle);
         cam.GetRequiredComponent<CameraController>().targetToFollow = clone;
