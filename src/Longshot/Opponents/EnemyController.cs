@@ -103,17 +103,12 @@ public sealed class EnemyController : Behaviour
         GameController.isArrowInScene = true;
         yield return Wait.Seconds(0.95f);
 
-        foreach (var wait in ArcherPose.Turn(enemyTurnPivot, Time, 0, -Random.IntInclusive(55, 74), 1f)) yield return wait;
+        foreach (var wait in ComputerThrow.TurnUp(enemyTurnPivot, Runtime, -1)) yield return wait;
 
         Log.Write("Enemy Fired!");
-        playSfx(shootSfx[Random.IntInclusive(0, shootSfx.Length - 1)]);
-        var clone = Instantiate(arrow, enemyShootPosition.Position, Euler.ToQuaternion(0, 0, -45));
-        clone.Name = "EnemyProjectile";
-        var launcher = clone.GetRequiredComponent<MainLauncherController>();
-        launcher.ownerID = 1;
-        launcher.enemyShootAngle = baseShootAngle + Random.Range(-shootAngleError, shootAngleError);
-        Log.Write("Final enemy shoot angle: " + launcher.enemyShootAngle.ToString(CultureInfo.InvariantCulture));
-        cam.GetRequiredComponent<CameraController>().targetToFollow = clone;
+        playSfx(ComputerThrow.RandomClip(shootSfx, Random));
+        var launcher = ComputerThrow.Launch(Runtime, arrow, enemyShootPosition, 1, baseShootAngle, shootAngleError);
+        cam.GetRequiredComponent<CameraController>().targetToFollow = launcher.gameObject;
         StartRoutine(reactiveEnemyShoot());
         StartRoutine(resetBodyRotation());
     }
@@ -141,7 +136,7 @@ public sealed class EnemyController : Behaviour
         StartRoutine(gc.GetRequiredComponent<GameController>().roundTurnManager());
     }
 
-    public void playRandomHitSound() => playSfx(hitSfx[Random.IntInclusive(0, hitSfx.Length - 1)]);
+    public void playRandomHitSound() => playSfx(ComputerThrow.RandomClip(hitSfx, Random));
 
     private void playSfx(AudioClip _clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(_clip);
 }
