@@ -35,6 +35,8 @@ public sealed class CommandLine
     private readonly Option<string?> ReplayOpt = new("--replay") { Description = "Play a replay (see the README): in a window Space pauses, the arrows step, 1, 2 and 4 set the speed, Escape ends." };
     private readonly Option<bool> StatsOpt = new("--stats") { Description = "Print the statistics of the match history as a table, and exit." };
     private readonly Option<bool> StatsJsonOpt = new("--stats-json") { Description = "Print the statistics of the match history as JSON, and exit." };
+    private readonly Option<string[]> OnlineOpt = new("--online") { Description = "Play a duel online: 'host' opens a room and prints its code, 'join CODE' takes the other seat.", Arity = new ArgumentArity(1, 2), AllowMultipleArgumentsPerToken = true };
+    private readonly Option<string?> ServerOpt = new("--server") { Description = $"The duel server's address for --online (default {Online.OnlineStart.DefaultServer})." };
 
     private CommandLine()
     {
@@ -55,6 +57,10 @@ public sealed class CommandLine
         Check(WidthOpt, v => v is < 64 or > 16384 ? "--width: must be from 64 to 16384." : null);
         Check(HeightOpt, v => v is < 64 or > 16384 ? "--height: must be from 64 to 16384." : null);
         Check(FpsCapOpt, v => v is < 0 or > 1000 ? "--fps-cap: must be from 0 (no cap) to 1000." : null);
+        Check(OnlineOpt, v => v is null or { Length: 0 } || Online.OnlineStart.Role(v) != null ? null
+            : "--online: give 'host', or 'join' and a room's code.");
+        Check(ServerOpt, v => v == null || Online.OnlineStart.ServerUri(v) != null ? null
+            : $"--server: '{Printable.Escape(v)}' is not an http or https address.");
         CheckPath(SettingsDirOpt, PathArguments.SettingsFolder);
         CheckPath(LogOpt, PathArguments.OutputFile);
         CheckPath(ScreenshotOpt, PathArguments.OutputFile);
@@ -70,7 +76,7 @@ public sealed class CommandLine
         {
             SceneOpt, ModeOpt, SettingsDirOpt, HeadlessOpt, FpsOpt, FramesOpt, SecondsOpt, SeedOpt, InputOpt,
             LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt, SkillOpt, GroundOpt, WeaponOpt,
-            TesterKeysOpt, AutoplayOpt, FpsCapOpt, FrameStatsOpt, ReplayOpt, StatsOpt, StatsJsonOpt,
+            TesterKeysOpt, AutoplayOpt, FpsCapOpt, FrameStatsOpt, ReplayOpt, StatsOpt, StatsJsonOpt, OnlineOpt, ServerOpt,
         };
         // Both would drive the pointer, and one of them would be silently ignored.
         root.Validators.Add(r =>
@@ -82,9 +88,17 @@ public sealed class CommandLine
         root.Validators.Add(r =>
         {
             if (r.GetValue(ReplayOpt) == null) return;
-            Option[] recorded = [SceneOpt, ModeOpt, SeedOpt, InputOpt, AutoplayOpt, SkillOpt, GroundOpt, WeaponOpt, TesterKeysOpt, AdsOpt, StatsOpt, StatsJsonOpt];
+            Option[] recorded = [SceneOpt, ModeOpt, SeedOpt, InputOpt, AutoplayOpt, SkillOpt, GroundOpt, WeaponOpt, TesterKeysOpt, AdsOpt, StatsOpt, StatsJsonOpt, OnlineOpt];
             if (recorded.FirstOrDefault(o => r.GetResult(o) is { Implicit: false }) is { } given)
                 r.AddError($"--replay plays the match as it was recorded; {given.Name} cannot be given with it.");
+        });
+        // The server sets an online duel up: the field, the opponent and the seed are its.
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(OnlineOpt) is not { Implicit: false }) return;
+            Option[] fixedOnline = [SceneOpt, ModeOpt, SeedOpt, SkillOpt, GroundOpt, WeaponOpt, TesterKeysOpt, InputOpt, StatsOpt, StatsJsonOpt];
+            if (fixedOnline.FirstOrDefault(o => r.GetResult(o) is { Implicit: false }) is { } given)
+                r.AddError($"--online plays the duel the server sets up; {given.Name} cannot be given with it.");
         });
         root.SetAction(r => run(Read(r)));
         return root;
@@ -137,6 +151,8 @@ public sealed class CommandLine
         FrameStatsFile = r.GetValue(FrameStatsOpt),
         ReplayFile = r.GetValue(ReplayOpt),
         Stats = r.GetValue(StatsJsonOpt) ? StatsFormat.Json : r.GetValue(StatsOpt) ? StatsFormat.Table : null,
+        Online = r.GetValue(OnlineOpt) is { Length: > 0 } online ? Online.OnlineStart.Role(online) : null,
+        Server = r.GetValue(ServerOpt),
     };
 
     /// <summary>A skill by its name, in any letter case; null when there is none.</summary>
@@ -187,4 +203,5 @@ public static class ExitCodes
     public const int NoDisplay = 1;
     public const int BadArguments = 2;
     public const int HistoryUnreadable = 3;
+    public const int NoServer = 4;
 }

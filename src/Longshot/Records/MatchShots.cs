@@ -39,6 +39,11 @@ public sealed class MatchShots
         }
     }
 
+    /// <summary>Throws so far, and one of them by its place: read every frame without a copy.</summary>
+    public int Count => shots.Count;
+
+    public ShotRecord this[int index] => shots[index];
+
     /// <summary>The match's throws so far, in the order they left.</summary>
     public IReadOnlyList<ShotRecord> ToList() => [.. shots];
 }

@@ -3,6 +3,7 @@ using Longshot.Ads;
 using Longshot.Cameras;
 using Longshot.Assets;
 using Longshot.Match;
+using Longshot.Online;
 using Longshot.Opponents;
 using Longshot.Scenery;
 using static Longshot.Scenes.DuelSetup;
@@ -80,10 +81,23 @@ public static class MatchScene
         roots.Add(PauseOverlay.Build(camera, uiCamera));
         roots.Add(VersusDisplay.Build(uiCamera, duel ? SkillSetting.NameOf(skill) : null));
         if (duel) AddDuelHelp(roots, camera, uiCamera, hud, player, enemy);
+        if (duel && rt.Global<OnlineMatch>().Link != null) roots.Add(OnlineDuelObject(rt, player, enemy, gc));
         return new MatchField(roots, gc, hud, uiCamera);
     }
 
     /// <summary>What helps a person read a duel: the feedback on each shot, the pointer toward the enemy, the first duel's hint, the ending.</summary>
+    /// <summary>The online match's side of the duel: the other player's archer is aimed from afar.</summary>
+    private static GameObject OnlineDuelObject(Runtime rt, GameObject player, GameObject enemy, GameController gc)
+    {
+        var online = Empty("OnlineDuel");
+        var duel = online.AddComponent<OnlineDuel>();
+        duel.left = player.GetRequiredComponent<Shooting.PlayerController>();
+        duel.right = enemy.GetRequiredComponent<EnemyController>();
+        duel.controller = gc;
+        duel.left.drivenFromAfar = !rt.Global<OnlineMatch>().LocalIsLeft;
+        return online;
+    }
+
     private static void AddDuelHelp(List<GameObject> roots, GameObject camera, GameObject uiCamera, MatchHudParts hud, GameObject player, GameObject enemy)
     {
         var pointer = hud.EnemyPointer.AddComponent<EnemyPointer>();

@@ -87,7 +87,7 @@ public sealed partial class PlayerController : Behaviour
             return;
         }
 
-        if (!GameController.playersTurn || GameController.isArrowInScene || !inputEnabled)
+        if (!GameController.playersTurn || GameController.isArrowInScene || !inputEnabled || drivenFromAfar)
         {
             // A drag let go while input is off (the pause button was its press) still ends, firing nothing.
             if (Input.PointerWentUp && dragHeld) releaseAim(fire: false);
