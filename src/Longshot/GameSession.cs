@@ -50,12 +50,13 @@ public sealed class GameSession : IDisposable
 
         var log = OpenLog(options);
         using var crashes = new CrashGuard(log, UserFolders.State(AppName), "longshot", error);
+        using var signals = new StopSignals();
         GameSession? session = null;
         int code = crashes.Run(() =>
         {
             IHostServices host = options.Headless ? new HeadlessHost(new DesktopHost(), log.Write) : new DesktopHost();
             session = display is RaylibDisplay window ? CreateWhileWindowOpens(options, window, script, host, log) : Create(options, display, script, host, log);
-            session.Run();
+            session.Run(() => signals.Requested);
             if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot))
                 session.Runtime.Log.Write("Screenshot not written: " + PathArguments.Shown(options.Screenshot));
             return ExitCodes.Ok;
@@ -190,11 +191,12 @@ public sealed class GameSession : IDisposable
         sceneLoaded = true;
     }
 
-    public void Run()
+    /// <summary>Plays until the game quits, the window closes, a limit is reached or <paramref name="until"/> says so.</summary>
+    public void Run(Func<bool>? until = null)
     {
         if (!sceneLoaded) LoadFirstScene();
         using var frames = new SessionFrames(Runtime, Display.Input);
-        GameLoop.Run(frames, Display, new RunLimits(Options.Frames, Options.Seconds));
+        GameLoop.Run(frames, Display, new RunLimits(Options.Frames, Options.Seconds, until));
     }
 
     /// <summary>A scripted tap on a name that is not on screen: said once in the log, so a typo in a script shows.</summary>
