@@ -49,7 +49,7 @@ public sealed class GameSession : IDisposable
         if (OpenDisplay(options, error, out int failure) is not { } display) return failure;
 
         var log = OpenLog(options);
-        using var crashes = new CrashGuard(log, UserFolders.State(AppName), "longshot", error);
+        using var crashes = new CrashGuard(log, UserFolders.State(AppName), "longshot", error, CrashFacts(options));
         using var signals = new StopSignals();
         GameSession? session = null;
         int code = crashes.Run(() =>
@@ -66,6 +66,10 @@ public sealed class GameSession : IDisposable
         log.Dispose();
         return code;
     }
+
+    /// <summary>What a crash file says of the run, before the system and the runtime.</summary>
+    internal static string[] CrashFacts(GameOptions options) =>
+        [$"version: {AppName} {GameVersion.Text}", "options: " + Printable.Escape(options.ToString(), maxLength: 4000)];
 
     /// <summary>The display the options ask for, its window not open yet; null, with the line said and the exit code, when there can be none.</summary>
     internal static IDisplay? OpenDisplay(GameOptions options, TextWriter error, out int failure)

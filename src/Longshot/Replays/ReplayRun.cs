@@ -25,7 +25,7 @@ public static class ReplayRun
         }
         if (GameSession.OpenDisplay(options, error, out int failure) is not { } display) return failure;
         using var log = GameSession.OpenLog(options);
-        using var crashes = new CrashGuard(log, UserFolders.State(GameSession.AppName), "longshot", error);
+        using var crashes = new CrashGuard(log, UserFolders.State(GameSession.AppName), "longshot", error, GameSession.CrashFacts(options));
         using var signals = new StopSignals();
         return crashes.Run(() =>
         {
