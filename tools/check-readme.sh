@@ -4,9 +4,9 @@
 # opening fence, with a limit in seconds for each of its commands (default 300):
 #   ```sh runnable timeout=60
 # Each line is one command (a trailing \ joins the next); blank lines and # comments are
-# skipped. Commands run from a scratch folder that sees the repository's src/, docs/, tools/
-# and tests/, with config, data and state folders of their own, so what they write stays
-# there. Window commands need a display: run this under xvfb-run -a.
+# skipped. Commands run from the repository's top folder, as the docs say, with config, data
+# and state folders of their own; files they leave there that were not there before are
+# removed after each. Window commands need a display: run this under xvfb-run -a.
 #   tools/check-readme.sh [FILE.md ...]     (default: README.md, CONTRIBUTING.md, docs/*.md)
 set -euo pipefail
 repo=$(cd "$(dirname "$0")/.." && pwd)
@@ -15,8 +15,8 @@ files=("$@")
 [ ${#files[@]} -gt 0 ] || files=(README.md CONTRIBUTING.md docs/*.md)
 scratch=$(mktemp -d)
 trap 'rm -rf "$scratch"' EXIT
-for d in src docs tools tests Directory.Build.props Directory.Packages.props global.json .editorconfig; do ln -s "$repo/$d" "$scratch/$d"; done
 mkdir -p "$scratch/home"
+untracked() { git -C "$repo" ls-files --others --exclude-standard | sort; }
 
 # One line a command: FILE<TAB>LINE<TAB>TIMEOUT<TAB>COMMAND
 commands=$(awk '
@@ -40,7 +40,8 @@ while IFS=$'\t' read -r file line limit command; do
   [ -n "$command" ] || continue
   count=$((count + 1))
   began=$(date +%s)
-  if (cd "$scratch" && HOME="$scratch/home" XDG_CONFIG_HOME="$scratch/config" XDG_DATA_HOME="$scratch/data" XDG_STATE_HOME="$scratch/state" \
+  before=$(untracked)
+  if (cd "$repo" && HOME="$scratch/home" XDG_CONFIG_HOME="$scratch/config" XDG_DATA_HOME="$scratch/data" XDG_STATE_HOME="$scratch/state" \
         timeout --kill-after=10 "$limit" bash -c "$command" </dev/null >"$scratch/output" 2>&1); then
     echo "ok   $file:$line ($(( $(date +%s) - began )) s): $command"
   else
@@ -50,6 +51,7 @@ while IFS=$'\t' read -r file line limit command; do
     else echo "FAIL $file:$line exit code $code: $command"; fi
     tail -20 "$scratch/output" | sed 's/^/     /'
   fi
+  comm -13 <(echo "$before") <(untracked) | while IFS= read -r left; do [ -z "$left" ] || rm -f "$repo/$left"; done
 done <<< "$commands"
 [ $count -gt 0 ] || { echo "check-readme: no command is marked runnable" >&2; exit 1; }
 echo "check-readme: $count commands, $failed of them failed or ran past their limit"
