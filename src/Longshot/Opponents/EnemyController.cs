@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Longshot.Cameras;
 using Longshot.Match;
+using Longshot.Records;
 using Longshot.Shooting;
 
 namespace Longshot.Opponents;
@@ -35,6 +36,8 @@ public sealed class EnemyController : Behaviour
     public AudioClip[] shootSfx = [];
     public AudioClip[] hitSfx = [];
     private bool canShoot;
+    /// <summary>Who aims and throws on this archer's turns; unset, the computer.</summary>
+    public IArcherDriver? driver;
 
     /// <summary>Half-width of the aim error and the largest wind, by skill.</summary>
     public static (float angleError, int maxWind) SkillTable(enemySkillLevels skill) => skill switch
@@ -102,22 +105,58 @@ public sealed class EnemyController : Behaviour
             gotLastHit = false;
         }
 
-        GameController.isArrowInScene = true;
-        yield return Wait.Seconds(0.95f);
+        foreach (var wait in (driver ?? ComputerDriver.Instance).TakeTurn(this)) yield return wait;
 
-        foreach (var wait in ArcherPose.Turn(enemyTurnPivot, Time, 0, -Random.IntInclusive(55, 74), 1f)) yield return wait;
+        StartRoutine(reactiveEnemyShoot());
+        StartRoutine(resetBodyRotation());
+    }
 
+    /// <summary>The computer's launch angle: the base angle with this level's random error.</summary>
+    internal float aimedAngle() => baseShootAngle + Random.Range(-shootAngleError, shootAngleError);
+
+    /// <summary>Whether the throw under way may still leave: the match runs, it is this archer's turn, and it lives.</summary>
+    public bool mayStillThrow => GameController.gameIsStarted && !GameController.gameIsFinished && GameController.enemysTurn
+                                 && !GameController.noMoreShooting && enemyCurrentHealth > 0;
+
+    /// <summary>
+    /// Lets a projectile go from the archer's hand, toward the left archer: the throw's log
+    /// line and sound, the clone (owner 1) and the camera's follow. The driver sets its launch.
+    /// </summary>
+    public MainLauncherController release(Quaternion rotation)
+    {
         Log.Write("Enemy Fired!");
         playSfx(shootSfx[Random.IntInclusive(0, shootSfx.Length - 1)]);
-        var clone = Instantiate(arrow, enemyShootPosition.Position, Euler.ToQuaternion(0, 0, -45));
+        var clone = Instantiate(arrow, enemyShootPosition.Position, rotation);
         clone.Name = "EnemyProjectile";
         var launcher = clone.GetRequiredComponent<MainLauncherController>();
         launcher.ownerID = 1;
-        launcher.enemyShootAngle = baseShootAngle + Random.Range(-shootAngleError, shootAngleError);
-        Log.Write("Final enemy shoot angle: " + launcher.enemyShootAngle.ToString(CultureInfo.InvariantCulture));
         cam.GetRequiredComponent<CameraController>().targetToFollow = clone;
-        StartRoutine(reactiveEnemyShoot());
-        StartRoutine(resetBodyRotation());
+        return launcher;
+    }
+
+    /// <summary>A throw aimed by a player: <paramref name="angle"/> degrees above the ground toward the left archer (0 to 90), a pull of <paramref name="power"/> (0 to 100).</summary>
+    public void throwByHand(float angle, float power)
+    {
+        float a = Math.Clamp(angle, 0f, 90f) * Euler.Deg2Rad;
+        throwAlong(new Vector2(MathF.Cos(a), MathF.Sin(a)), Math.Clamp(angle, 0f, 90f), Math.Clamp(power, 0f, 100f));
+    }
+
+    /// <summary>
+    /// A throw by a player's pull, as the left archer's is launched, mirrored: <paramref name="direction"/>
+    /// points up and toward the left archer in the archer's own frame (x toward its opponent).
+    /// </summary>
+    public void throwAlong(Vector2 direction, float angle, float power)
+    {
+        GameController.isArrowInScene = true;
+        var launcher = release(Euler.ToQuaternion(0, 0, -angle));
+        var player = FindWithTag(Tags.Player)!.GetRequiredComponent<PlayerController>();
+        var world = new Vector3(-direction.X, direction.Y, 0);
+        launcher.playerShootVector = world * player.ImpulseFor(power);
+        launcher.thrownByHand = true;
+        Log.Write("shootPower: " + power.ToString(CultureInfo.InvariantCulture)
+                  + " --- shootDirectionVector: " + PlayerController.OneDecimal(world.X, world.Y, world.Z));
+        double distance = Vector3.Distance(gameObject.Position, player.gameObject.Position);
+        Runtime.Global<MatchShots>().Thrown(Shooter.Enemy, launcher.arrowType, angle, power / 100f, distance);
     }
 
     private IEnumerator<Wait> reactiveEnemyShoot()

@@ -20,6 +20,8 @@ public sealed partial class MainLauncherController : Behaviour
     public int ownerID;
     public Vector3 playerShootVector;
     public float enemyShootAngle;
+    /// <summary>An owner-1 shot launched by a player's pull (<see cref="playerShootVector"/>), not by the computer's angle.</summary>
+    public bool thrownByHand;
     private float timeOfShot;
     private readonly float collisionCheckDelay = 0.1f;
     private GameObject? enemy;
@@ -76,6 +78,7 @@ public sealed partial class MainLauncherController : Behaviour
         {
             if (playerShootVector.Length() > 0) body.AddImpulse(playerShootVector);
         }
+        else if (ownerID == 1 && thrownByHand) body.AddImpulse(playerShootVector);
         else if (ownerID == 1) enemyShoot();
         StartRoutine(expire());
     }

@@ -203,7 +203,10 @@ public sealed partial class PlayerController : Behaviour
         return new Vector3(Math.Clamp(d.X, 0f, 1f), Math.Clamp(d.Y, 0f, 1f), 0);
     }
 
-    private float LaunchFactor() => (shootPower + baseShootPower) / 50f;
+    private float LaunchFactor() => ImpulseFor(shootPower);
+
+    /// <summary>The launch impulse along the aim that a pull of this power (0 to 100) gives.</summary>
+    public float ImpulseFor(float power) => (power + baseShootPower) / 50f;
 
     /// <summary>The share of a full pull whose launch gives this impulse along the aim: the inverse of the launch factor.</summary>
     public float PowerFor(float impulse) => (impulse * 50f - baseShootPower) / 100f;
@@ -247,6 +250,6 @@ public sealed partial class PlayerController : Behaviour
 
     private void playSfx(AudioClip clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(clip);
 
-    private static string OneDecimal(params float[] values) =>
+    internal static string OneDecimal(params float[] values) =>
         "(" + string.Join(", ", values.Select(v => v.ToString("F1", CultureInfo.InvariantCulture))) + ")";
 }
