@@ -1,6 +1,5 @@
 using System.CommandLine;
 using Longshot.Autoplay;
-using Longshot.Opponents;
 
 namespace Longshot.Balance;
 

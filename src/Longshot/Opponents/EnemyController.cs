@@ -7,8 +7,6 @@ using Longshot.Shooting;
 
 namespace Longshot.Opponents;
 
-public enum enemySkillLevels { easy = 0, normal = 1, hard = 2, Sarventh = 3 }
-
 /// <summary>
 /// The computer archer: takes a random place, and on its turns retreats if it was hurt, turns
 /// its body and throws at a fixed angle with a skill-dependent error, under a steady wind.

@@ -1,5 +1,3 @@
-using Longshot.Match;
-
 namespace Longshot.Opponents;
 
 /// <summary>The duel opponent the player chose, as stored under "EnemySkill", and the names players see for each level.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Longshot.Opponents;
 using Microsoft.Data.Sqlite;
 
 namespace Longshot.Records;

@@ -1,5 +1,3 @@
-using Longshot.Opponents;
-
 namespace Longshot.Records;
 
 /// <summary>Duels won and lost against one skill of the enemy.</summary>
