@@ -154,7 +154,7 @@ public sealed class EnemyController : Behaviour
         Log.Write("shootPower: " + power.ToString(CultureInfo.InvariantCulture)
                   + " --- shootDirectionVector: " + PlayerController.OneDecimal(world.X, world.Y, world.Z));
         double distance = Vector3.Distance(gameObject.Position, player.gameObject.Position);
-        Runtime.Global<MatchShots>().Thrown(Shooter.Enemy, launcher.arrowType, angle, power / 100f, distance);
+        Runtime.Global<MatchShots>().Thrown(Shooter.Enemy, RecordedWeapon.Of(launcher.arrowType), angle, power / 100f, distance);
     }
 
     private IEnumerator<Wait> reactiveEnemyShoot()
