@@ -1,6 +1,4 @@
-using System.Globalization;
 using Longshot.Match;
-using Longshot.Shooting;
 
 namespace Longshot.Opponents;
 
@@ -17,14 +15,12 @@ public sealed class ComputerDriver : IArcherDriver
 
     public IEnumerable<Wait> TakeTurn(EnemyController archer)
     {
-        var rt = archer.Runtime;
         GameController.isArrowInScene = true;
         yield return Wait.Seconds(0.95f);
 
-        foreach (var wait in ArcherPose.Turn(archer.enemyTurnPivot, rt.Time, 0, -rt.Random.IntInclusive(55, 74), 1f)) yield return wait;
+        foreach (var wait in ComputerThrow.TurnUp(archer.enemyTurnPivot, archer.Runtime, -1)) yield return wait;
 
-        var launcher = archer.release(Euler.ToQuaternion(0, 0, -45));
-        launcher.enemyShootAngle = archer.aimedAngle();
-        rt.Log.Write("Final enemy shoot angle: " + launcher.enemyShootAngle.ToString(CultureInfo.InvariantCulture));
+        archer.announceThrow();
+        archer.follow(archer.computerLaunch());
     }
 }

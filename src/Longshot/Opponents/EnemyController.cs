@@ -109,28 +109,22 @@ public sealed class EnemyController : Behaviour
         StartRoutine(resetBodyRotation());
     }
 
-    /// <summary>The computer's launch angle: the base angle with this level's random error.</summary>
-    internal float aimedAngle() => baseShootAngle + Random.Range(-shootAngleError, shootAngleError);
+    /// <summary>The computer's projectile, at the base angle with this level's random error.</summary>
+    internal MainLauncherController computerLaunch() => ComputerThrow.Launch(Runtime, arrow, enemyShootPosition, 1, baseShootAngle, shootAngleError);
 
     /// <summary>Whether the throw under way may still leave: the match runs, it is this archer's turn, and it lives.</summary>
     public bool mayStillThrow => GameController.gameIsStarted && !GameController.gameIsFinished && GameController.enemysTurn
                                  && !GameController.noMoreShooting && enemyCurrentHealth > 0;
 
-    /// <summary>
-    /// Lets a projectile go from the archer's hand, toward the left archer: the throw's log
-    /// line and sound, the clone (owner 1) and the camera's follow. The driver sets its launch.
-    /// </summary>
-    public MainLauncherController release(Quaternion rotation)
+    /// <summary>Every throw of this archer begins so: its log line and a throw sound.</summary>
+    internal void announceThrow()
     {
         Log.Write("Enemy Fired!");
-        playSfx(shootSfx[Random.IntInclusive(0, shootSfx.Length - 1)]);
-        var clone = Instantiate(arrow, enemyShootPosition.Position, rotation);
-        clone.Name = "EnemyProjectile";
-        var launcher = clone.GetRequiredComponent<MainLauncherController>();
-        launcher.ownerID = 1;
-        cam.GetRequiredComponent<CameraController>().targetToFollow = clone;
-        return launcher;
+        playSfx(ComputerThrow.RandomClip(shootSfx, Random));
     }
+
+    /// <summary>The camera follows the archer's projectile.</summary>
+    internal void follow(MainLauncherController launcher) => cam.GetRequiredComponent<CameraController>().targetToFollow = launcher.gameObject;
 
     /// <summary>A throw aimed by a player: <paramref name="angle"/> degrees above the ground toward the left archer (0 to 90), a pull of <paramref name="power"/> (0 to 100).</summary>
     public void throwByHand(float angle, float power)
@@ -146,7 +140,11 @@ public sealed class EnemyController : Behaviour
     public void throwAlong(Vector2 direction, float angle, float power)
     {
         GameController.isArrowInScene = true;
-        var launcher = release(Euler.ToQuaternion(0, 0, -angle));
+        announceThrow();
+        var clone = Instantiate(arrow, enemyShootPosition.Position, Euler.ToQuaternion(0, 0, -angle));
+        clone.Name = "EnemyProjectile";
+        var launcher = clone.GetRequiredComponent<MainLauncherController>();
+        launcher.ownerID = 1;
         var player = FindWithTag(Tags.Player)!.GetRequiredComponent<PlayerController>();
         var world = new Vector3(-direction.X, direction.Y, 0);
         launcher.playerShootVector = world * player.ImpulseFor(power);
@@ -155,6 +153,7 @@ public sealed class EnemyController : Behaviour
                   + " --- shootDirectionVector: " + PlayerController.OneDecimal(world.X, world.Y, world.Z));
         double distance = Vector3.Distance(gameObject.Position, player.gameObject.Position);
         Runtime.Global<MatchShots>().Thrown(Shooter.Enemy, RecordedWeapon.Of(launcher.arrowType), angle, power / 100f, distance);
+        follow(launcher);
     }
 
     private IEnumerator<Wait> reactiveEnemyShoot()
@@ -180,7 +179,7 @@ public sealed class EnemyController : Behaviour
         StartRoutine(gc.GetRequiredComponent<GameController>().roundTurnManager());
     }
 
-    public void playRandomHitSound() => playSfx(hitSfx[Random.IntInclusive(0, hitSfx.Length - 1)]);
+    public void playRandomHitSound() => playSfx(ComputerThrow.RandomClip(hitSfx, Random));
 
     private void playSfx(AudioClip _clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(_clip);
 }
