@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Longshot.Cameras;
 using Longshot.Match;
-using Longshot.Records;
 using Longshot.Shooting;
 
 namespace Longshot.Opponents;
@@ -12,7 +11,7 @@ namespace Longshot.Opponents;
 /// its body and throws at a fixed angle with a skill-dependent error, under a steady wind.
 /// Keeps the enemy's health and hands the turn on when a shot aimed at it is over.
 /// </summary>
-public sealed class EnemyController : Behaviour
+public sealed partial class EnemyController : Behaviour
 {
     private static ClassWideState S => ClassWideState.Current;
 
@@ -34,8 +33,6 @@ public sealed class EnemyController : Behaviour
     public AudioClip[] shootSfx = [];
     public AudioClip[] hitSfx = [];
     private bool canShoot;
-    /// <summary>Who aims and throws on this archer's turns; unset, the computer.</summary>
-    public IArcherDriver? driver;
 
     /// <summary>Half-width of the aim error and the largest wind, by skill.</summary>
     public static (float angleError, int maxWind) SkillTable(enemySkillLevels skill) => skill switch
@@ -80,6 +77,11 @@ public sealed class EnemyController : Behaviour
             isEnemyDead = true;
             return;
         }
+        if (drivenByPerson)
+        {
+            stepBackForPerson();
+            return;
+        }
         if (GameController.enemysTurn && !GameController.isArrowInScene && !GameController.noMoreShooting && canShoot)
             StartRoutine(shootArrow());
     }
@@ -90,70 +92,34 @@ public sealed class EnemyController : Behaviour
         canShoot = false;
 
         if (moveAfterEachHit && gotLastHit)
-        {
-            yield return Wait.Seconds(2f);
-            var start = gameObject.Position;
-            float endX = start.X + Random.IntInclusive(4, 8);
-            foreach (float progress in Tween.Progress(Time))
-            {
-                var p = gameObject.Position;
-                gameObject.Position = new Vector3(Ease.Linear(start.X, endX, progress), p.Y, p.Z);
-                yield return Wait.Frame;
-            }
-            gotLastHit = false;
-        }
+            foreach (var wait in stepBack()) yield return wait;
 
-        foreach (var wait in (driver ?? ComputerDriver.Instance).TakeTurn(this)) yield return wait;
+        GameController.isArrowInScene = true;
+        yield return Wait.Seconds(0.95f);
 
+        foreach (var wait in ComputerThrow.TurnUp(enemyTurnPivot, Runtime, -1)) yield return wait;
+
+        Log.Write("Enemy Fired!");
+        playSfx(ComputerThrow.RandomClip(shootSfx, Random));
+        var launcher = ComputerThrow.Launch(Runtime, arrow, enemyShootPosition, 1, baseShootAngle, shootAngleError);
+        cam.GetRequiredComponent<CameraController>().targetToFollow = launcher.gameObject;
         StartRoutine(reactiveEnemyShoot());
         StartRoutine(resetBodyRotation());
     }
 
-    /// <summary>The computer's projectile, at the base angle with this level's random error.</summary>
-    internal MainLauncherController computerLaunch() => ComputerThrow.Launch(Runtime, arrow, enemyShootPosition, 1, baseShootAngle, shootAngleError);
-
-    /// <summary>Whether the throw under way may still leave: the match runs, it is this archer's turn, and it lives.</summary>
-    public bool mayStillThrow => GameController.gameIsStarted && !GameController.gameIsFinished && GameController.enemysTurn
-                                 && !GameController.noMoreShooting && enemyCurrentHealth > 0;
-
-    /// <summary>Every throw of this archer begins so: its log line and a throw sound.</summary>
-    internal void announceThrow()
+    /// <summary>Hurt on the last round, the archer steps 4 to 8 m back before it throws again.</summary>
+    private IEnumerable<Wait> stepBack()
     {
-        Log.Write("Enemy Fired!");
-        playSfx(ComputerThrow.RandomClip(shootSfx, Random));
-    }
-
-    /// <summary>The camera follows the archer's projectile.</summary>
-    internal void follow(MainLauncherController launcher) => cam.GetRequiredComponent<CameraController>().targetToFollow = launcher.gameObject;
-
-    /// <summary>A throw aimed by a player: <paramref name="angle"/> degrees above the ground toward the left archer (0 to 90), a pull of <paramref name="power"/> (0 to 100).</summary>
-    public void throwByHand(float angle, float power)
-    {
-        float a = Math.Clamp(angle, 0f, 90f) * Euler.Deg2Rad;
-        throwAlong(new Vector2(MathF.Cos(a), MathF.Sin(a)), Math.Clamp(angle, 0f, 90f), Math.Clamp(power, 0f, 100f));
-    }
-
-    /// <summary>
-    /// A throw by a player's pull, as the left archer's is launched, mirrored: <paramref name="direction"/>
-    /// points up and toward the left archer in the archer's own frame (x toward its opponent).
-    /// </summary>
-    public void throwAlong(Vector2 direction, float angle, float power)
-    {
-        GameController.isArrowInScene = true;
-        announceThrow();
-        var clone = Instantiate(arrow, enemyShootPosition.Position, Euler.ToQuaternion(0, 0, -angle));
-        clone.Name = "EnemyProjectile";
-        var launcher = clone.GetRequiredComponent<MainLauncherController>();
-        launcher.ownerID = 1;
-        var player = FindWithTag(Tags.Player)!.GetRequiredComponent<PlayerController>();
-        var world = new Vector3(-direction.X, direction.Y, 0);
-        launcher.playerShootVector = world * player.ImpulseFor(power);
-        launcher.thrownByHand = true;
-        Log.Write("shootPower: " + power.ToString(CultureInfo.InvariantCulture)
-                  + " --- shootDirectionVector: " + PlayerController.OneDecimal(world.X, world.Y, world.Z));
-        double distance = Vector3.Distance(gameObject.Position, player.gameObject.Position);
-        Runtime.Global<MatchShots>().Thrown(Shooter.Enemy, RecordedWeapon.Of(launcher.arrowType), angle, power / 100f, distance);
-        follow(launcher);
+        yield return Wait.Seconds(2f);
+        var start = gameObject.Position;
+        float endX = start.X + Random.IntInclusive(4, 8);
+        foreach (float progress in Tween.Progress(Time))
+        {
+            var p = gameObject.Position;
+            gameObject.Position = new Vector3(Ease.Linear(start.X, endX, progress), p.Y, p.Z);
+            yield return Wait.Frame;
+        }
+        gotLastHit = false;
     }
 
     private IEnumerator<Wait> reactiveEnemyShoot()

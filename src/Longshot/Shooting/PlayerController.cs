@@ -23,7 +23,7 @@ public sealed partial class PlayerController : Behaviour
     public bool useHelper = true;
     public int baseShootPower = 30;
     public int playerHealth = 100;
-    private readonly int minShootPower = 15;
+    private readonly float minShootPower = MinReleasePower;
     public int playerCurrentHealth;
     public ObjectTemplate arrow = null!;
     public ObjectTemplate trajectoryHelper = null!;
@@ -203,10 +203,10 @@ public sealed partial class PlayerController : Behaviour
         return new Vector3(Math.Clamp(d.X, 0f, 1f), Math.Clamp(d.Y, 0f, 1f), 0);
     }
 
-    private float LaunchFactor() => ImpulseFor(shootPower);
+    private float LaunchFactor() => LaunchFactorAt(shootPower);
 
-    /// <summary>The launch impulse along the aim that a pull of this power (0 to 100) gives.</summary>
-    public float ImpulseFor(float power) => (power + baseShootPower) / 50f;
+    /// <summary>How much harder than a unit impulse a shot of this power (0–100 %) leaves.</summary>
+    public float LaunchFactorAt(float power) => (power + baseShootPower) / 50f;
 
     /// <summary>The share of a full pull whose launch gives this impulse along the aim: the inverse of the launch factor.</summary>
     public float PowerFor(float impulse) => (impulse * 50f - baseShootPower) / 100f;
@@ -250,6 +250,6 @@ public sealed partial class PlayerController : Behaviour
 
     private void playSfx(AudioClip clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(clip);
 
-    internal static string OneDecimal(params float[] values) =>
+    private static string OneDecimal(params float[] values) =>
         "(" + string.Join(", ", values.Select(v => v.ToString("F1", CultureInfo.InvariantCulture))) + ")";
 }
