@@ -57,10 +57,10 @@ public sealed partial class HistoryStore
     private (int Shots, int Hits, int Head, int Body, int Leg) PlayerShots()
     {
         using var select = connection!.CreateCommand();
-        select.CommandText = """
+        select.CommandText = $"""
             SELECT COUNT(*), TOTAL(outcome <> 'miss'), TOTAL(outcome = 'head'), TOTAL(outcome = 'body'), TOTAL(outcome = 'leg')
-            FROM shots WHERE shooter = 'player' AND
-            """ + OnePlayer;
+            FROM shots WHERE shooter = 'player' AND {OnePlayer}
+            """;
         using var row = select.ExecuteReader();
         row.Read();
         return (row.GetInt32(0), (int)row.GetDouble(1), (int)row.GetDouble(2), (int)row.GetDouble(3), (int)row.GetDouble(4));
