@@ -6,9 +6,10 @@
 #                                       libraries, README, LICENSE, THIRD-PARTY-NOTICES
 #   Longshot-VERSION-osx-arm64.tar.gz   Longshot.app (Info.plist, icon, the program and its
 #                                       native libraries), README, LICENSE, THIRD-PARTY-NOTICES
-# Each program is one self-contained file (see src/Longshot/Properties/PublishProfiles); raylib
-# and SQLite's native libraries lie beside it, so nothing is unpacked when it starts. VERSION
-# is the git tag's (see src/Longshot/Longshot.csproj).
+# Each program is one self-contained file, compiled ahead of time (ReadyToRun), which is checked
+# after each build (see src/Longshot/Properties/PublishProfiles, tools/Longshot.Precompiled);
+# raylib and SQLite's native libraries lie beside it, so nothing is unpacked when it starts.
+# VERSION is the git tag's (see src/Longshot/Longshot.csproj).
 # Two runs on one commit give the same bytes: every file carries the commit's time, mode 644
 # or 755 and owner 0, in name order, and gzip and zip store no time or owner of their own
 # (packaging/check-reproducible.sh checks it).
@@ -87,6 +88,7 @@ for rid in "${rids[@]}"; do
     echo "package.sh: the $rid build failed" >&2
     exit 1
   fi
+  dotnet run -v q --project tools/Longshot.Precompiled -- "src/Longshot/bin/publish/$rid/$program"
   name="Longshot-$version-$rid"
   dir="$stage/$name"
   mkdir -p "$dir"

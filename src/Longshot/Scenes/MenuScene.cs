@@ -4,6 +4,7 @@ using Longshot.Menus;
 using Longshot.Opponents;
 using Longshot.Platform;
 using Longshot.Scenery;
+using static Longshot.Scenes.ButtonKit;
 using static Longshot.Scenes.SceneKit;
 
 namespace Longshot.Scenes;
@@ -18,8 +19,12 @@ public static class MenuScene
 {
     private static readonly Vector3 UiOrigin = new(0, 1000, 0);
     private static readonly Color Sky = new(110, 165, 225);
-    private static readonly Color Cream = new(255, 240, 200);
-    private static readonly Color PanelColor = new(30, 34, 52, 170);
+    private static readonly Vector2 DialogButton = new(3f, 1f);
+    private static readonly Vector3 BackSize = new(2f, 0.8f, 0.3f), ModeSize = new(5f, 2.4f, 0.6f);
+    /// <summary>From a mode button's centre down to the line under it that says what the mode is.</summary>
+    private const float HintBelow = -1.6f;
+    /// <summary>Between the main panel's buttons; Play's row and the volume stand a little further from them.</summary>
+    private const float ButtonGap = 0.3f, MainPanelGap = 0.375f;
 
     /// <summary>
     /// The demo archer's weapons weigh more than the duel's: the same push then throws them
@@ -30,32 +35,34 @@ public static class MenuScene
     public const float DemoProjectileMass = 0.15f;
     /// <summary>
     /// The menu's column, the title, the panels and the mode buttons, shrinks toward the view's
-    /// centre in a window narrower than it: each of its pieces pivots there, the pivot given as
-    /// seen from the piece's origin.
+    /// centre in a window too narrow for its widest panel and this margin at either side: each
+    /// of its pieces pivots there, the pivot given as seen from the piece's origin.
     /// </summary>
-    private static readonly Fit Column = Fit.ShrinkToWidth(13f);
+    private const float ColumnMargin = 0.25f;
     /// <summary>The demo archer stands at the left, inside the view of a 4:3 window too, a little behind the buttons' plane.</summary>
     public static readonly Vector3 DemoArcherAt = new(-7f, 2.5f, 1f);
 
     /// <summary>Where the world's pieces stand in the game camera's view.</summary>
-    private static readonly LayoutTable WorldTable = new()
+    private static LayoutTable WorldTable(Fit column) => new()
     {
         // Held in the top-left corner of any window shape: a 4:3 window is narrower than the title's row.
         { "Coins", new(Anchor.TopLeft, Inset: new(1.3f, 0.9f)) },
-        { "Title", new(Anchor.Centre, Pivot: new(0, -4.3f), Fit: Column) },
-        { "GameMode", new(Anchor.Centre, Pivot: new(0, 0.6f), Fit: Column) },
+        { "Title", new(Anchor.Centre, Pivot: new(0, -4.3f), Fit: column) },
+        // Its buttons stand a little below the view's centre, over the demo archer's strip of field.
+        { "GameMode", new(Anchor.Centre, Pivot: new(0, 1.0375f), Fit: column) },
     };
 
     /// <summary>Where the interface's pieces stand in the UI camera's view.</summary>
-    private static readonly LayoutTable InterfaceTable = new()
+    private static LayoutTable InterfaceTable(Fit column) => new()
     {
-        { "MainPannel", new(Anchor.Centre, Fit: Column) },
-        { "ExitPannel", new(Anchor.Centre, Fit: Column) },
+        // Its buttons stand above the view's centre, the volume below it.
+        { "MainPannel", new(Anchor.Centre, Pivot: new(0, 0.45f), Fit: column) },
+        { "ExitPannel", new(Anchor.Centre, Fit: column) },
         // Taller than the main panel: it covers the title too.
         { SettingsScreen.RootName, new(Anchor.Centre, Fit: SettingsScreen.Fit) },
         { StatisticsScreen.RootName, new(Anchor.Centre, Fit: StatisticsScreen.Fit) },
         // Under the volume slider, above the demo archer's strip of field.
-        { "ShareNotice", new(Anchor.Centre, Pivot: new(0, 3.8f), Fit: Column) },
+        { "ShareNotice", new(Anchor.Centre, Pivot: new(0, 3.8f), Fit: column) },
     };
 
     public static IReadOnlyList<GameObject> Build(Runtime rt)
@@ -68,14 +75,14 @@ public static class MenuScene
         var roots = new List<GameObject> { backdrop };
         MusicPlayer.AddIfMissing(rt, roots);
 
-        var title = Label("Title", "LONGSHOT", 1.3f, Cream, Vector3.Zero);
-        Label("Subtitle", "an archery duel", 0.45f, Cream, new Vector3(0, -0.95f, 0), title);
+        var title = Label("Title", "LONGSHOT", 1.3f, Palette.Text, Vector3.Zero);
+        Label("Subtitle", "an archery duel", 0.45f, Palette.Text, new Vector3(0, -0.95f, 0), title);
 
         // On the game camera, in the plane of the title.
         var coins = Empty("Coins", camera, new Vector3(0, 0, 10f));
         var coinIcon = Shape("CoinIcon", MeshShape.Cylinder, new Color(250, 200, 50), Vector3.Zero, new Vector3(0.6f, 0.12f, 0.6f), coins);
         coinIcon.LocalEulerAngles = new Vector3(90, 0, 0);
-        var coinLabel = Label("CoinCount", "0", 0.6f, Cream, new Vector3(0.55f, 0, 0), coins, TextAlign.Left);
+        var coinLabel = Label("CoinCount", "0", 0.6f, Palette.Text, new Vector3(0.55f, 0, 0), coins, TextAlign.Left);
 
         var field = DemoField();
 
@@ -86,10 +93,10 @@ public static class MenuScene
         menu.coinLabel = coinLabel;
         var script = Empty("MainScript");
         var main = script.AddComponent<MainScript>();
-        var modePanel = ModePanel(menu, main);
+        var (modePanel, modes) = ModePanel(menu, main);
         var mainPanel = Empty("MainPannel", null, UiOrigin);
         var exitPanel = ExitDialog(main);
-        var notice = Label("ShareNotice", "", 0.42f, Cream, UiOrigin + new Vector3(0, 0, -0.2f)).AddComponent<ScreenNotice>();
+        var notice = Label("ShareNotice", "", 0.42f, Palette.Text, UiOrigin + new Vector3(0, 0, -0.2f)).AddComponent<ScreenNotice>();
         var adsObject = Empty("Ads");
         var ads = adsObject.AddComponent<Menus.Ads>();
         var sharing = Empty("ShareNetwork");
@@ -101,7 +108,7 @@ public static class MenuScene
         ads.notice = notice;
         var settings = SettingsScreen.Build(uiCamera, mainPanel, UiOrigin).gameObject;
         var statistics = StatisticsScreen.Build(mainPanel, UiOrigin);
-        FillMainPanel(mainPanel, uiCamera, main, ads, share, settings.GetRequiredComponent<SettingsPanel>().Open, statistics.Open);
+        var buttons = FillMainPanel(mainPanel, uiCamera, main, ads, share, settings.GetRequiredComponent<SettingsPanel>().Open, statistics.Open);
         mainPanel.AddComponent<TiltWindow>();
         main.Click = UiSounds.Click;
         main.MainPannel = mainPanel;
@@ -111,8 +118,9 @@ public static class MenuScene
         modePanel.SetActive(false);
         exitPanel.SetActive(false);
         foreach (var ui in new[] { mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
-        WorldTable.ApplyTo(camera.GetRequiredComponent<Camera>(), title, coins, modePanel);
-        InterfaceTable.ApplyTo(uiCamera.GetRequiredComponent<Camera>(), mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject);
+        var column = Fit.ShrinkToWidth(Math.Max(modes.Size.X, buttons.Size.X) + 2 * ColumnMargin);
+        WorldTable(column).ApplyTo(camera.GetRequiredComponent<Camera>(), title, coins, modePanel);
+        InterfaceTable(column).ApplyTo(uiCamera.GetRequiredComponent<Camera>(), mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject);
 
         var pointer = Empty("UiPointer");
         pointer.AddComponent<UiPointer>();
@@ -138,23 +146,27 @@ public static class MenuScene
     /// The two 3D mode buttons, shown by the play button, with the choice of the duel's opponent
     /// under them and the way back above; the arrows and Enter work them too.
     /// </summary>
-    private static GameObject ModePanel(MenuController menu, MainScript main)
+    private static (GameObject Panel, ArrangedBox Arrangement) ModePanel(MenuController menu, MainScript main)
     {
         var panel = Empty("GameMode");
-        Label("ModeTitle", "Choose a mode", 0.6f, Cream, new Vector3(0, 2.1f, 0), panel);
-        var backSize = new Vector3(2f, 0.8f, 0.3f);
-        var back = ButtonKit.Solid("Back", "Back", new Vector3(-5.2f, 2.15f, 0), backSize, new Color(200, 200, 210), panel);
+        var title = Label("ModeTitle", "Choose a mode", 0.6f, Palette.Text, Vector3.Zero, panel);
+        var back = ButtonKit.Solid("Back", "Back", Vector3.Zero, BackSize, new Color(200, 200, 210), panel);
         back.GetRequiredComponent<UiButton>().onClick = main.Back;
 
-        var size = new Vector3(5f, 2.4f, 0.6f);
-        var duel = ButtonKit.Solid("Button-01", "DUEL", new Vector3(-3.2f, 0, 0), size, new Color(232, 164, 72), panel);
-        Label("Hint", "you against a rival archer", 0.3f, Cream, new Vector3(0, -1.6f, 0), duel);
-        var hunt = ButtonKit.Solid("Button-02", "BIRD HUNT", new Vector3(3.2f, 0, 0), size, new Color(120, 190, 110), panel);
-        Label("Hint", "60 seconds, +3 for every bird", 0.3f, Cream, new Vector3(0, -1.6f, 0), hunt);
+        var duel = ButtonKit.Solid("Button-01", "DUEL", Vector3.Zero, ModeSize, new Color(232, 164, 72), panel);
+        Label("Hint", "you against a rival archer", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), duel);
+        var hunt = ButtonKit.Solid("Button-02", "BIRD HUNT", Vector3.Zero, ModeSize, new Color(120, 190, 110), panel);
+        Label("Hint", "60 seconds, +3 for every bird", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), hunt);
 
-        var skills = SkillButtons(panel);
+        // The way back at the left of the title, as far from it as the title's other side.
+        var arrangement = Arrange.Column(0.55f,
+            Arrange.Row(2f, Cell(ButtonKit.WithFocusRing(back, BackSize)), Arrange.Measured(title), Arrange.Space(BackSize.X, BackSize.Y)),
+            Arrange.Column(0.375f,
+                Arrange.Row(1.4f, Cell(ButtonKit.WithFocusRing(duel, ModeSize)), Cell(ButtonKit.WithFocusRing(hunt, ModeSize))),
+                SkillButtons(panel)));
+        arrangement.Place();
         var focus = panel.AddComponent<KeyboardFocus>();
-        focus.rows = [[ButtonKit.WithFocusRing(back, backSize)], [ButtonKit.WithFocusRing(duel, size), ButtonKit.WithFocusRing(hunt, size)], skills];
+        focus.rows = arrangement.FocusRows<UiButton>();
         focus.initial = 1;
         // The mode buttons are recognised by name, as a tap's ray cast finds them; the others click.
         focus.press = b =>
@@ -162,71 +174,77 @@ public static class MenuScene
             b.Click();
             menu.choose(b.gameObject);
         };
-        return panel.OnLayer(Layers.Buttons);
+        return (panel.OnLayer(Layers.Buttons), arrangement);
     }
 
     /// <summary>The row of the duel opponent's levels under the mode buttons, its caption above it.</summary>
-    private static UiButton[] SkillButtons(GameObject panel)
+    private static ArrangedBox SkillButtons(GameObject panel)
     {
-        const float y = -3.05f, step = 2.45f;
-        Label("SkillCaption", "Duel opponent", 0.35f, Cream, new Vector3(0, y + 0.75f, 0), panel);
+        var caption = Label("SkillCaption", "Duel opponent", 0.35f, Palette.Text, Vector3.Zero, panel);
         var size = new Vector3(2.25f, 0.75f, 0.3f);
         var levels = SkillSetting.Levels;
         var buttons = new UiButton[levels.Length];
         for (int i = 0; i < levels.Length; i++)
         {
-            float x = (i - (levels.Length - 1) / 2f) * step;
-            var go = ButtonKit.Solid("Skill-" + levels[i], SkillSetting.NameOf(levels[i]), new Vector3(x, y, 0), size,
-                new Color(170, 175, 190), panel);
+            var go = ButtonKit.Solid("Skill-" + levels[i], SkillSetting.NameOf(levels[i]), Vector3.Zero, size, new Color(170, 175, 190), panel);
             buttons[i] = ButtonKit.WithFocusRing(go, size);
         }
         var choice = panel.AddComponent<SkillChoice>();
         choice.buttons = buttons;
         choice.Click = UiSounds.Click;
-        return buttons;
+        return Arrange.Column(0.2f, Arrange.Measured(caption), Arrange.Row(0.2f, [.. buttons.Select(Cell)]));
     }
 
-    private static void FillMainPanel(GameObject panel, GameObject uiCamera, MainScript main, Menus.Ads ads, ShareNetwork share, Action openSettings, Action openStatistics)
+    private static ArrangedBox FillMainPanel(GameObject panel, GameObject uiCamera, MainScript main, Menus.Ads ads, ShareNetwork share, Action openSettings, Action openStatistics)
     {
         var small = new Vector2(3.1f, 0.85f);
         var wide = new Vector2(4f, 0.85f);
-        var play = ButtonKit.Interface("Play", "PLAY", new Vector3(0, 1.9f, 0), new Vector2(4.2f, 1.1f), panel, main.Play);
-        // The two ways back into matches played flank Play.
-        var statistics = ButtonKit.Interface("Statistics", "Statistics", new Vector3(-3.65f, 1.9f, 0), new Vector2(2.6f, 0.85f), panel, openStatistics);
-        var replays = ReplaysScreen.Build(uiCamera, panel, new Vector3(3.65f, 1.9f, 0));
-        var rate = ButtonKit.Interface("RateUS", "Rate us", new Vector3(-3.4f, 0.55f, 0), small, panel, main.RateUS);
-        var more = ButtonKit.Interface("MoreGames", "More games", new Vector3(0, 0.55f, 0), small, panel, main.MoreGames);
-        var other = ButtonKit.Interface("Zorblin", "Zorblin", new Vector3(3.4f, 0.55f, 0), small, panel, main.Zorblin);
-        var privacy = ButtonKit.Interface("Privacy", "Privacy", new Vector3(-3.4f, -0.6f, 0), small, panel, main.Privacy);
-
-        var shareButton = ButtonKit.Interface("Share", "Share", new Vector3(0, -0.6f, 0), small, panel, share.shareText);
-
-        var exit = ButtonKit.Interface("Exit", "Exit", new Vector3(3.4f, -0.6f, 0), small, panel, main.Exit);
-
-        var settings = ButtonKit.Interface("Settings", "Settings", new Vector3(-2.15f, -1.75f, 0), wide, panel, openSettings);
+        var play = ButtonKit.Interface("Play", "PLAY", new Vector2(4.2f, 1.1f), panel, main.Play);
+        var statistics = ButtonKit.Interface("Statistics", "Statistics", new Vector2(2.6f, 0.85f), panel, openStatistics);
+        var replays = ReplaysScreen.Build(uiCamera, panel);
+        var rate = ButtonKit.Interface("RateUS", "Rate us", small, panel, main.RateUS);
+        var more = ButtonKit.Interface("MoreGames", "More games", small, panel, main.MoreGames);
+        var other = ButtonKit.Interface("Zorblin", "Zorblin", small, panel, main.Zorblin);
+        var privacy = ButtonKit.Interface("Privacy", "Privacy", small, panel, main.Privacy);
+        var shareButton = ButtonKit.Interface("Share", "Share", small, panel, share.shareText);
+        var exit = ButtonKit.Interface("Exit", "Exit", small, panel, main.Exit);
+        var settings = ButtonKit.Interface("Settings", "Settings", wide, panel, openSettings);
 
         // The pair for the other game: get it while it is missing, start it once it is there.
-        var get = ButtonKit.Interface("Play_Button", "Get Zorblin", new Vector3(2.15f, -1.75f, 0), wide, panel, ads.Play_Button);
-        var start = ButtonKit.Interface("StartPackage", "Play Zorblin", new Vector3(2.15f, -1.75f, 0), wide, panel, () => ads.StartPackage(ads.PackageName));
+        var get = ButtonKit.Interface("Play_Button", "Get Zorblin", wide, panel, ads.Play_Button);
+        var start = ButtonKit.Interface("StartPackage", "Play Zorblin", wide, panel, () => ads.StartPackage(ads.PackageName));
         start.gameObject.SetActive(false);
         ads.Play = get.gameObject;
         ads.Try = start.gameObject;
         ads.PackageName = StoreLinks.OtherGameProgram;
         ads.Link = StoreLinks.OtherGame;
 
-        var volume = VolumeControl(uiCamera, panel, new Vector3(0.6f, -3.0f, 0));
+        var volume = VolumeControl(uiCamera, panel);
 
+        // Play stands a little apart from the rows under it; the two ways back into matches played flank it.
+        var arrangement = Arrange.Column(MainPanelGap,
+            Arrange.Row(0.25f, Cell(statistics), Cell(play), Cell(replays)),
+            Arrange.Column(ButtonGap,
+                Arrange.Row(ButtonGap, Cell(rate), Cell(more), Cell(other)),
+                Arrange.Row(ButtonGap, Cell(privacy), Cell(shareButton), Cell(exit)),
+                Arrange.Row(ButtonGap, Cell(settings), Arrange.InTurn(Cell(get), Cell(start)))),
+            SliderCell(volume));
+        arrangement.Place();
         var focus = panel.AddComponent<KeyboardFocus>();
-        focus.rows = [[statistics, play, replays], [rate, more, other], [privacy, shareButton, exit], [settings, get, start], [volume]];
+        focus.rows = arrangement.FocusRows<UiButton>();
         focus.initial = 1;
         focus.back = main.Exit;
+        return arrangement;
     }
 
+    /// <summary>A slider's place in an arrangement: its caption, track and value, as tall as the band that takes a press.</summary>
+    internal static Arranged SliderCell(UiButton slider) => Arrange.Row(0f, Cell(slider)).AtLeast(new Vector2(0, VolumeSlider.PressBand));
+
     /// <summary>A volume slider the keyboard focus can also reach: the main panel's, under its buttons, and the settings' three.</summary>
-    internal static UiButton VolumeControl(GameObject uiCamera, GameObject panel, Vector3 at, VolumeKind kind = VolumeKind.Master)
+    internal static UiButton VolumeControl(GameObject uiCamera, GameObject panel, VolumeKind kind = VolumeKind.Master)
     {
         const float width = 4f;
-        var root = VolumeSlider.Build(uiCamera, at, panel, width, kind);
+        var root = VolumeSlider.Build(uiCamera, Vector3.Zero, panel, width, kind);
         // Around the track and its handle only, clear of the caption and the value beside it.
         var ring = ButtonKit.Outline("Focus", new Vector2(width + 0.7f, 0.8f), 0.06f, ButtonKit.FocusColor, new Vector3(0, 0, -0.03f), root);
         ring.SetActive(false);
@@ -238,12 +256,16 @@ public static class MenuScene
     private static GameObject ExitDialog(MainScript main)
     {
         var dialog = Empty("ExitPannel", null, UiOrigin);
-        Shape("Backdrop", MeshShape.Quad, PanelColor, new Vector3(0, 0, 0.1f), new Vector3(9, 4.6f, 1), dialog);
-        Label("Question", "Leave Longshot?", 0.6f, Cream, new Vector3(0, 1.0f, -0.05f), dialog);
-        var yes = ButtonKit.Interface("Yes", "Yes", new Vector3(-2f, -0.7f, 0), new Vector2(3f, 1f), dialog, main.Yes);
-        var no = ButtonKit.Interface("NO", "No", new Vector3(2f, -0.7f, 0), new Vector2(3f, 1f), dialog, main.NO);
+        var backdrop = Shape("Backdrop", MeshShape.Quad, Palette.Dialog, new Vector3(0, 0, 0.1f), Vector3.One, dialog);
+        var question = Label("Question", "Leave Longshot?", 0.6f, Palette.Text, new Vector3(0, 0, -0.05f), dialog);
+        var yes = ButtonKit.Interface("Yes", "Yes", DialogButton, dialog, main.Yes);
+        var no = ButtonKit.Interface("NO", "No", DialogButton, dialog, main.NO);
+        // A little more room under the answers than over the question.
+        var arrangement = Arrange.Column(0.9f, Arrange.Measured(question), Arrange.Row(1f, Cell(yes), Cell(no)))
+            .Padded(new Edges(1f, 1f, 1f, 1.1f)).Behind(backdrop);
+        arrangement.Place();
         var focus = dialog.AddComponent<KeyboardFocus>();
-        focus.rows = [[yes, no]];
+        focus.rows = arrangement.FocusRows<UiButton>();
         focus.initial = 1;
         focus.back = main.NO;
         return dialog;
