@@ -24,7 +24,7 @@ public sealed record Layering(string Name, Assembly Assembly, string Root, Layer
     public static readonly Layering Game = new("game", typeof(GameOptions).Assembly, "Longshot",
     [
         new("the shared vocabulary: tags, layers, scene names, setting keys, enumerations", ["Vocabulary"]),
-        new("the history and the replay files, with value types of their own", ["Records"]),
+        new("the history, the replay files and what the game and the duel server say, each with value types of its own", ["Records", "Online"]),
         new("the game", ["", "Ads", "Assets", "Autoplay", "Cameras", "Match", "Menus", "Opponents", "Platform", "Replays", "Scenery", "Scenes", "Shooting"], Knot: true),
     ]);
 
