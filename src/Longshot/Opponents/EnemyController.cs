@@ -6,7 +6,8 @@ using Longshot.Shooting;
 
 namespace Longshot.Opponents;
 
-public enum enemySkillLevels { easy = 0, normal = 1, hard = 2, Sarventh = 3 }
+/// <summary>The duel opponent's levels; the first four keep their stored numbers, the ladder's own came after them.</summary>
+public enum enemySkillLevels { easy = 0, normal = 1, hard = 2, Sarventh = 3, novice = 4, steady = 5 }
 
 /// <summary>
 /// The computer archer: takes a random place, and on its turns retreats if it was hurt, turns
@@ -42,6 +43,8 @@ public sealed class EnemyController : Behaviour
         enemySkillLevels.easy => (1.5f, 19),
         enemySkillLevels.normal => (0.7f, 6),
         enemySkillLevels.hard => (0.4f, 2),
+        enemySkillLevels.novice => (3.5f, 30),
+        enemySkillLevels.steady => (1f, 10),
         _ => (0f, 0),
     };
 

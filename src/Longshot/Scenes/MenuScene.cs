@@ -169,9 +169,9 @@ public static class MenuScene
     /// <summary>The row of the duel opponent's levels under the mode buttons, its caption above it.</summary>
     private static UiButton[] SkillButtons(GameObject panel)
     {
-        const float y = -3.05f, step = 2.45f;
+        const float y = -3.05f, step = 2.05f;
         Label("SkillCaption", "Duel opponent", 0.35f, Cream, new Vector3(0, y + 0.75f, 0), panel);
-        var size = new Vector3(2.25f, 0.75f, 0.3f);
+        var size = new Vector3(1.9f, 0.75f, 0.3f);
         var levels = SkillSetting.Levels;
         var buttons = new UiButton[levels.Length];
         for (int i = 0; i < levels.Length; i++)
@@ -179,6 +179,7 @@ public static class MenuScene
             float x = (i - (levels.Length - 1) / 2f) * step;
             var go = ButtonKit.Solid("Skill-" + levels[i], SkillSetting.NameOf(levels[i]), new Vector3(x, y, 0), size,
                 new Color(170, 175, 190), panel);
+            Label("Blurb", SkillSetting.BlurbOf(levels[i]), 0.2f, Cream, new Vector3(0, -0.6f, 0), go);
             buttons[i] = ButtonKit.WithFocusRing(go, size);
         }
         var choice = panel.AddComponent<SkillChoice>();
