@@ -27,7 +27,7 @@ public static class StatisticsScreen
     private const float TitleY = 4.9f, BackY = -3.2f, TextSize = 0.38f, FigureSize = 0.55f, CaptionSize = 0.28f;
     /// <summary>The table's rows (the levels, then won and lost) and its columns (the captions, then the levels).</summary>
     private static readonly float[] TableRows = [3.85f, 3.3f, 2.75f];
-    private const float CaptionColumn = -5.2f, FirstLevelColumn = -3.2f, LevelStep = 1.7f;
+    private const float CaptionColumn = -4.7f, FirstLevelColumn = -3.05f, LevelStep = 1.52f;
     /// <summary>The figures' rows and columns.</summary>
     private static readonly float[] FigureRows = [1.9f, 0.5f];
     private static readonly float[] FigureColumns = [-3.65f, 0f, 3.65f];

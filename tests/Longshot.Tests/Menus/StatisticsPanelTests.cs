@@ -44,8 +44,8 @@ public class StatisticsPanelTests
         AFewMatches(game.SettingsDir);
         game.RunFor(0.6);
 
-        Assert.Equal(["1", "0", "1", "0"], SkillSetting.Levels.Select(l => game.Text("Won-" + l)));
-        Assert.Equal(["1", "1", "0", "0"], SkillSetting.Levels.Select(l => game.Text("Lost-" + l)));
+        Assert.Equal(["0", "1", "0", "0", "1", "0"], SkillSetting.Levels.Select(l => game.Text("Won-" + l)));
+        Assert.Equal(["0", "1", "0", "1", "0", "0"], SkillSetting.Levels.Select(l => game.Text("Lost-" + l)));
         Assert.Equal("accuracy\n4 hits of 9 shots", Figure(game, "AccuracyFigure", "Caption"));
         Assert.Equal("33/33/33 %", Figure(game, "ZoneFigure", "Value"));
         Assert.Equal("5 birds", Figure(game, "BestHuntFigure", "Value"));
