@@ -22,6 +22,8 @@ public static class SettingsScreen
     private static readonly float[] Rows = [3.7f, 2.8f, 1.9f, 0.9f, 0f, -0.9f, -1.8f];
     private const float TitleY = 4.9f, FooterY = -3.2f, FooterX = 2.2f, RowHeight = 0.75f;
     private static readonly Vector2 FooterSize = new(4f, 0.85f);
+    /// <summary>The keys page has a row an action, closer than the first page's.</summary>
+    private const float KeyRowsTop = 4.05f, KeyRowStep = 0.57f, KeyRowHeight = 0.5f;
 
     /// <param name="camera">The camera that draws the panel, through which its sliders read the pointer.</param>
     /// <param name="opener">What the panel stands in for while it shows.</param>
@@ -72,20 +74,23 @@ public static class SettingsScreen
         var rows = new GameObject[actions.Count];
         var labels = new TextLabel[actions.Count];
         var buttons = new List<UiButton>();
-        foreach (var info in actions)
+        // The tester's rows, shown only in a run that asks for them, come last so no gap shows without them.
+        var shown = actions.Where(a => !a.Tester).Concat(actions.Where(a => a.Tester)).ToList();
+        for (int slot = 0; slot < shown.Count; slot++)
         {
+            var info = shown[slot];
             int i = (int)info.Action;
             // The captions are longer than the first page's: the column stands further right.
-            rows[i] = Empty($"{info.Action}KeyRow", go, new Vector3(0, Rows[0] - 0.9f * i, 0));
-            Label("Caption", info.Label, 0.45f, Color.White, new Vector3(-0.6f, 0, -0.05f), rows[i], TextAlign.Right);
-            var button = ButtonKit.Interface($"Rebind{info.Action}", "", new Vector3(1.6f, 0, 0), new Vector2(3f, RowHeight), rows[i],
+            rows[i] = Empty($"{info.Action}KeyRow", go, new Vector3(0, KeyRowsTop - KeyRowStep * slot, 0));
+            Label("Caption", info.Label, 0.36f, Color.White, new Vector3(-0.6f, 0, -0.05f), rows[i], TextAlign.Right);
+            var button = ButtonKit.Interface($"Rebind{info.Action}", "", new Vector3(1.6f, 0, 0), new Vector2(3f, KeyRowHeight), rows[i],
                 () => page.Rebind(info.Action));
             labels[i] = TextOf(button);
             buttons.Add(button);
         }
         page.rows = rows;
         page.keyLabels = labels;
-        page.notice = Label("KeysNotice", "", 0.38f, Cream, new Vector3(0, -1.9f, -0.05f), go).AddComponent<ScreenNotice>();
+        page.notice = Label("KeysNotice", "", 0.34f, Cream, new Vector3(0, -2.45f, -0.05f), go).AddComponent<ScreenNotice>();
 
         buttons.Add(ButtonKit.Interface("ResetKeys", "Reset to defaults", new Vector3(-FooterX, FooterY, 0), FooterSize, go, page.ResetToDefaults));
         buttons.Add(ButtonKit.Interface("KeysBack", "Back", new Vector3(FooterX, FooterY, 0), FooterSize, go, panel.Back));
