@@ -7,8 +7,8 @@ namespace Longshot.Shooting;
 /// Aiming in steps, while neither the pointer nor the stick aims: the aiming keys (the arrows
 /// until rebound) or the pad's d-pad move the angle by 1° and the power by 1 %, 5 with Shift,
 /// again and again while held. The first step starts from the aim the labels last showed.
-/// Throw (Space until rebound), Enter, A or the right trigger lets fly; pressed with no aim
-/// showing, it shows the aim instead, so a stray press throws nothing.
+/// Throw (Space until rebound), Enter, A or the right trigger lets fly. Throw or Enter pressed
+/// with no aim showing shows the aim instead, so a stray press throws nothing.
 /// </summary>
 public sealed partial class PlayerController
 {
@@ -28,11 +28,13 @@ public sealed partial class PlayerController
         int step = Input.KeyHeld(Key.Shift) ? BigStep : SmallStep;
         int angle = Stepped(keys, GameAction.AimHigher, PadButtons.Left, repeat) - Stepped(keys, GameAction.AimLower, PadButtons.Right, repeat);
         int power = Stepped(keys, GameAction.MorePower, PadButtons.Up, repeat) - Stepped(keys, GameAction.LessPower, PadButtons.Down, repeat);
-        bool fire = keys.WentDown(GameAction.Throw) || Input.KeyWentDown(Key.Enter) || Input.PadWentDown(PadButtons.A) || Input.TriggerWentDown;
+        bool throwKey = keys.WentDown(GameAction.Throw) || Input.KeyWentDown(Key.Enter);
+        bool fire = throwKey || Input.PadWentDown(PadButtons.A) || Input.TriggerWentDown;
 
         if (!stepAiming)
         {
-            if (angle == 0 && power == 0 && !fire) return;
+            // A pad's A with no aim does nothing, as after a stick let go.
+            if (angle == 0 && power == 0 && !throwKey) return;
             beginSteps();
             // The first press shows where the aim stands; a throw key's first press does no more.
             if (angle == 0 && power == 0) fire = false;

@@ -59,20 +59,27 @@ public class StepAimingTests
     [Theory]
     [InlineData("key Enter")]
     [InlineData("key Space")]
-    [InlineData("pad press A")]
-    [InlineData("pad trigger 1")]
     public void A_throw_key_with_no_aim_showing_shows_the_aim_and_the_next_press_throws(string press)
     {
-        // A trigger stays where it is put: it is let go again after each pull.
-        bool trigger = press == "pad trigger 1";
-        string Pull(double t) => $"{At(t)} {press}\n" + (trigger ? $"{At(t + 0.05)} pad trigger 0\n" : "");
-        using var game = Duel.Start(script: Pull(AfterSweep) + Pull(AfterSweep + 0.5));
+        using var game = Duel.Start(script: $"{At(AfterSweep)} {press}\n{At(AfterSweep + 0.5)} {press}\n");
         game.RunFor(AfterSweep + 0.3);
         Assert.Equal(("45", "50%"), Shown(game));
         Assert.Equal(0, GameController.playerArrowShot);
         game.RunFor(0.4);
         Assert.Equal(1, GameController.playerArrowShot);
         Assert.Contains("shootPower: 50 --- shootDirectionVector: (0.7, 0.7, 0.0)", game.Log);
+    }
+
+    [Theory]
+    [InlineData("pad press A", "")]
+    [InlineData("pad trigger 1", "pad trigger 0")]
+    public void The_pads_throw_lets_a_stepped_aim_fly(string press, string letGo)
+    {
+        string after = letGo == "" ? "" : $"{At(AfterSweep + 0.25)} {letGo}\n";
+        using var game = Duel.Start(script: $"{At(AfterSweep)} pad press Down\n{At(AfterSweep + 0.2)} {press}\n" + after);
+        game.RunFor(AfterSweep + 0.4);
+        Assert.Equal(1, GameController.playerArrowShot);
+        Assert.Contains("shootPower: 49 --- shootDirectionVector: (0.7, 0.7, 0.0)", game.Log);
     }
 
     [Fact]

@@ -28,7 +28,8 @@ public class PanelLayoutTests
     // The notice at its longest: a key refused for the action with the longest name.
     private static readonly string ShowKeysWithNotice = "tap ShowKeys\n0.6 tap RebindFullscreen\n0.7 key E\n";
     private static readonly string[] KeysPage =
-        ["KeysTitle", "PauseKeyRow", "RestartKeyRow", "MuteMusicKeyRow", "FullscreenKeyRow", "HurtPlayerKeyRow", "HurtEnemyKeyRow", "KeysNotice", "ResetKeys", "KeysBack"];
+        ["KeysTitle", "PauseKeyRow", "RestartKeyRow", "MuteMusicKeyRow", "FullscreenKeyRow", "HurtPlayerKeyRow", "HurtEnemyKeyRow",
+         "AimHigherKeyRow", "AimLowerKeyRow", "MorePowerKeyRow", "LessPowerKeyRow", "ThrowKeyRow", "KeysNotice", "ResetKeys", "KeysBack"];
 
     private static readonly Panel[] Panels =
     [
