@@ -46,11 +46,11 @@ cp "$box/duel.png" "${CHECK_SCREENSHOT:-/dev/null}" 2>/dev/null || true
 echo "played: menu reached, a duel opened, a pad shot thrown"
 
 # A whole hunt played by the bot, headless: its row in the history (SQLite, in the single
-# file), its replay in the state folder, played back to the same log.
-clean XDG_STATE_HOME="$box/state" ./Longshot --headless --scene BirdHunt --mode 2 --autoplay --seed 1 --seconds 100 \
+# file), its replay in the data folder, played back to the same log.
+clean XDG_DATA_HOME="$box/data" ./Longshot --headless --scene BirdHunt --mode 2 --autoplay --seed 1 --seconds 100 \
   --settings-dir s --log hunt.log
 clean ./Longshot --stats --settings-dir s | grep -q " bird hunt  *time up" || { echo "check: --stats does not count the hunt" >&2; clean ./Longshot --stats --settings-dir s >&2; exit 1; }
-replay=$(ls "$box"/state/longshot/replays/*.lsreplay)
+replay=$(ls "$box"/data/longshot/replays/*.lsreplay)
 clean ./Longshot --headless --replay "$replay" --log replay.log
 cmp -s hunt.log replay.log || { echo "check: the hunt's replay logs otherwise" >&2; diff hunt.log replay.log >&2; exit 1; }
 echo "recorded: the hunt in the history, its replay played back to the same log"

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Longshot.Match;
 using Longshot.Shooting;
 
 namespace Longshot.Benchmarks;

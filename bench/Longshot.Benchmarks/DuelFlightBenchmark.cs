@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Longshot.Match;
 
 namespace Longshot.Benchmarks;
 

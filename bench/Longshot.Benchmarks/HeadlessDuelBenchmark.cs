@@ -18,7 +18,7 @@ public class HeadlessDuelBenchmark
     [Benchmark]
     public void WarmInProcess()
     {
-        using var session = HeadlessGame.Start(Match.SceneNames.Game, mode: 1, fps: 60, autoplay: true, seed: 7);
+        using var session = HeadlessGame.Start(SceneNames.Game, mode: 1, fps: 60, autoplay: true, seed: 7);
         while (session.Runtime.Time.UnscaledTime + 1e-9 < Seconds) session.Runtime.Step(1.0 / 60);
     }
 }

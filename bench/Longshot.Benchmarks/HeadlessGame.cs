@@ -4,7 +4,7 @@ namespace Longshot.Benchmarks;
 internal static class HeadlessGame
 {
     public static GameSession Start(string scene, int? mode, int fps, string? script = null, bool autoplay = false, int seed = 3,
-        Match.groundTypes? ground = null)
+        groundTypes? ground = null)
     {
         string folder = Path.Combine(Path.GetTempPath(), "longshot-bench-" + Guid.NewGuid().ToString("N"));
         var options = new GameOptions

@@ -1,5 +1,3 @@
-using Longshot.Match;
-
 namespace Longshot.Benchmarks;
 
 /// <summary>A moment of the game to draw: how to start it and when it has been reached.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Longshot.Match;
 using Longshot.Replays;
 
 namespace Longshot.Benchmarks;

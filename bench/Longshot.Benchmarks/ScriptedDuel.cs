@@ -1,5 +1,3 @@
-using Longshot.Match;
-
 namespace Longshot.Benchmarks;
 
 /// <summary>A headless duel driven by an input script.</summary>

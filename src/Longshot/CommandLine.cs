@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using Longshot.Match;
 using Longshot.Platform;
 
 namespace Longshot;
@@ -12,7 +11,7 @@ public sealed class CommandLine
 
     private readonly Option<string?> SceneOpt = new("--scene") { Description = "Scene to start in: Boot, Menu, Game or BirdHunt (default Boot)." };
     private readonly Option<int?> ModeOpt = new("--mode") { Description = "Store GAMEMODE before the first scene: 1 duel, 2 bird hunt." };
-    private readonly Option<string?> SettingsDirOpt = new("--settings-dir") { Description = "Folder of the settings file (default: the user's config folder)." };
+    private readonly Option<string?> SettingsDirOpt = new("--settings-dir") { Description = "Folder of the settings file and the match history (default: the user's config folder, and the data folder for the history)." };
     private readonly Option<bool> HeadlessOpt = new("--headless") { Description = "No window, no sound, a fixed frame time." };
     private readonly Option<int?> FpsOpt = new("--fps") { Description = "Frames per second of the fixed clock (default 60): always headless; in a window, given, each frame counts 1/N s whatever the wall clock." };
     private readonly Option<long?> FramesOpt = new("--frames") { Description = "Stop after this many frames." };
@@ -45,8 +44,8 @@ public sealed class CommandLine
         Check(FpsOpt, v => v is < 1 or > 1000 ? "--fps: must be from 1 to 1000." : null);
         Check(FramesOpt, v => v is < 0 ? "--frames: must not be negative." : null);
         Check(SecondsOpt, v => v is { } x && (x < 0 || !double.IsFinite(x)) ? "--seconds: must be a number not below 0." : null);
-        Check(AdsOpt, v => v != null && Array.IndexOf(AdPackages.Kinds, v) < 0
-            ? $"--ads: no ad packages named '{v}' (choose {string.Join(", ", AdPackages.Kinds)})." : null);
+        Check(AdsOpt, v => v != null && Array.IndexOf(AdKinds.All, v) < 0
+            ? $"--ads: no ad packages named '{v}' (choose {string.Join(", ", AdKinds.All)})." : null);
         Check(SkillOpt, v => v != null && ParseSkill(v) == null
             ? $"--skill: no skill named '{v}' (choose novice, easy, steady, normal, hard or Sarventh)." : null);
         Check(GroundOpt, v => v != null && ParseGround(v) == null
@@ -141,8 +140,8 @@ public sealed class CommandLine
     };
 
     /// <summary>A skill by its name, in any letter case; null when there is none.</summary>
-    private static Opponents.enemySkillLevels? ParseSkill(string name) =>
-        !int.TryParse(name, out _) && Enum.TryParse<Opponents.enemySkillLevels>(name, ignoreCase: true, out var s) ? s : null;
+    private static enemySkillLevels? ParseSkill(string name) =>
+        !int.TryParse(name, out _) && Enum.TryParse<enemySkillLevels>(name, ignoreCase: true, out var s) ? s : null;
 
     /// <summary>A ground by its name, in any letter case; null when there is none.</summary>
     private static groundTypes? ParseGround(string name) =>

@@ -6,8 +6,10 @@ public sealed record GameOptions
     public string? Scene { get; init; }
     public int? Mode { get; init; }
     public string? SettingsDir { get; init; }
-    /// <summary>Where the settings and the match history are kept: <see cref="SettingsDir"/>, or the user's config folder.</summary>
+    /// <summary>Where the settings are kept: <see cref="SettingsDir"/>, or the user's config folder.</summary>
     public string SettingsFolder => SettingsDir ?? UserFolders.Config(GameSession.AppName);
+    /// <summary>Where the match history is kept: <see cref="SettingsDir"/> (beside the settings), or the user's data folder.</summary>
+    public string HistoryFolder => SettingsDir ?? UserFolders.Data(GameSession.AppName);
     public bool Headless { get; init; }
     public int Fps { get; init; } = 60;
     /// <summary>A window run counts every frame as 1/<see cref="Fps"/> s, so it plays exactly as a headless run does.</summary>
@@ -30,9 +32,9 @@ public sealed record GameOptions
     /// <summary>Which ad packages to use: "absent" (null too) or "house".</summary>
     public string? Ads { get; init; }
     /// <summary>The duel enemy's skill, overriding the scene's own.</summary>
-    public Opponents.enemySkillLevels? Skill { get; init; }
+    public enemySkillLevels? Skill { get; init; }
     /// <summary>The duel's ground, overriding the scene's own.</summary>
-    public Match.groundTypes? Ground { get; init; }
+    public groundTypes? Ground { get; init; }
     /// <summary>The player's projectile, overriding the scene's own.</summary>
     public Shooting.MainLauncherController.arrowTypes? Weapon { get; init; }
     /// <summary>The tester's D and E keys take health from the player or the enemy.</summary>
@@ -49,8 +51,8 @@ public sealed record GameOptions
     public bool WriteHistory { get; init; } = true;
     /// <summary>A reference a scene leaves unset stops the game (tests) instead of being logged.</summary>
     public bool StrictWiring { get; init; }
-    /// <summary>The state folder, whose replays/ keeps the matches; null keeps none (tests). The program gives the user's.</summary>
-    public string? StateDir { get; init; }
+    /// <summary>The data folder, whose replays/ keeps the matches; null keeps none (tests). The program gives the user's.</summary>
+    public string? DataDir { get; init; }
     /// <summary>A replay to play instead of a game.</summary>
     public string? ReplayFile { get; init; }
 }

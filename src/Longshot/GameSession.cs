@@ -140,7 +140,7 @@ public sealed class GameSession : IDisposable
             ScreenHeight = options.Height ?? GameOptions.DefaultHeight,
             StrictWiring = options.StrictWiring,
         });
-        runtime.Global<MatchHistory>().Keep(settings, options.SettingsFolder, options.WriteHistory, log.Write);
+        runtime.Global<MatchHistory>().Keep(settings, options.HistoryFolder, options.WriteHistory, log.Write);
         runtime.Global<DuelOverrides>().enemySkill = options.Skill;
         runtime.Global<DuelOverrides>().ground = options.Ground;
         runtime.Global<DuelOverrides>().playerWeapon = options.Weapon;
@@ -150,7 +150,7 @@ public sealed class GameSession : IDisposable
         if (options.Scene == SceneNames.Game) runtime.Global<ClassWideState>().Check = true;
         if (script != null) script.Locate = name => ObjectLocator.WindowPosition(runtime, name) ?? NothingToTap(runtime, name);
         // Under the bot, which a playback runs again over the recorded frames, as here.
-        ReplayRecorder.Install(runtime, options.StateDir is { } state ? new ReplayFolder(state, log.Write) : null, options.Autoplay, options.Ads);
+        ReplayRecorder.Install(runtime, options.DataDir is { } state ? new ReplayFolder(state, log.Write) : null, options.Autoplay, options.Ads);
         if (options.Autoplay) runtime.InputSource = new AutoplayInput(runtime, runtime.InputSource);
         ProgressNotice.Attach(runtime);
         LongshotGame.Configure(runtime);

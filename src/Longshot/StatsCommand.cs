@@ -12,7 +12,7 @@ public static class StatsCommand
     public static int Run(GameOptions options, TextWriter output, TextWriter error)
     {
         string? problem = null;
-        using var history = HistoryStore.OpenReadOnly(options.SettingsFolder, line => problem ??= line);
+        using var history = HistoryStore.OpenReadOnly(options.HistoryFolder, line => problem ??= line);
         var stats = history.ReadStatistics();
         if (problem != null)
         {

@@ -1,5 +1,4 @@
 using Longshot.Autoplay;
-using Longshot.Opponents;
 
 namespace Longshot.Balance.Tests;
 

@@ -1,5 +1,3 @@
-using Longshot.Opponents;
-
 namespace Longshot.Balance.Tests;
 
 /// <summary>Whole runs of the tool, on real headless matches, small enough to take seconds.</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Longshot.Autoplay;
 using Longshot.Match;
-using Longshot.Opponents;
 
 namespace Longshot.Balance.Tests;
 

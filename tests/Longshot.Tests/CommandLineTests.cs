@@ -91,6 +91,8 @@ public class CommandLineTests
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(typeof(Program).Assembly.Location);
         psi.Environment["XDG_STATE_HOME"] = Window.ChildRun.StateHome;
+        psi.Environment["XDG_DATA_HOME"] = Window.ChildRun.StateHome;
+        psi.Environment["XDG_CONFIG_HOME"] = Window.ChildRun.StateHome;
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

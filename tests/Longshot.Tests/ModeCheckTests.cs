@@ -1,4 +1,3 @@
-using Longshot.Match;
 using Longshot.Tests.Support;
 
 namespace Longshot.Tests;

@@ -1,6 +1,5 @@
 using System.CommandLine;
 using Longshot.Autoplay;
-using Longshot.Opponents;
 
 namespace Longshot.Balance;
 
@@ -10,7 +9,7 @@ public sealed class BalanceCommand
     public const int Ok = 0, BadArguments = 2;
 
     private readonly Option<int> matchesOpt = new("--matches") { Description = "Matches of each group: duels per level and hand, hunts per hand.", DefaultValueFactory = _ => 200 };
-    private readonly Option<string> skillsOpt = new("--skills") { Description = "Levels of the computer archer, comma-separated.", DefaultValueFactory = _ => string.Join(",", SkillSetting.Levels) };
+    private readonly Option<string> skillsOpt = new("--skills") { Description = "Levels of the computer archer, comma-separated.", DefaultValueFactory = _ => string.Join(",", SkillLadder.Levels) };
     private readonly Option<string> modeOpt = new("--mode") { Description = "What to play: duel, hunt or both.", DefaultValueFactory = _ => "both" };
     private readonly Option<int> seedOpt = new("--seed") { Description = "Master seed; each match's seed is made from it and the match's number.", DefaultValueFactory = _ => 1 };
     private readonly Option<string> handsOpt = new("--player-error")

@@ -1,5 +1,4 @@
 using Longshot.Autoplay;
-using Longshot.Opponents;
 
 namespace Longshot.Balance;
 
@@ -13,7 +12,7 @@ public sealed record BalanceOptions
 
     /// <summary>Matches of each group: duels per level and hand, hunts per hand.</summary>
     public int Matches { get; init; } = 200;
-    public IReadOnlyList<enemySkillLevels> Skills { get; init; } = SkillSetting.Levels;
+    public IReadOnlyList<enemySkillLevels> Skills { get; init; } = SkillLadder.Levels;
     public bool Duels { get; init; } = true;
     public bool Hunts { get; init; } = true;
     public int Seed { get; init; } = 1;

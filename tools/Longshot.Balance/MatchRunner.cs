@@ -1,5 +1,4 @@
 using Longshot.Autoplay;
-using Longshot.Match;
 
 namespace Longshot.Balance;
 

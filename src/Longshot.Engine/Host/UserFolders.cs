@@ -1,6 +1,6 @@
 namespace Longshot.Engine.Host;
 
-/// <summary>Where a desktop game keeps its settings and its log, by the platform's custom.</summary>
+/// <summary>Where a desktop game keeps its settings, its data and its log, by the platform's custom.</summary>
 public static class UserFolders
 {
     /// <summary>XDG_CONFIG_HOME (or ~/.config) on Linux, Application Support on macOS, %APPDATA% on Windows.</summary>
@@ -21,6 +21,16 @@ public static class UserFolders
         if (OperatingSystem.IsMacOS())
             return Path.Combine(Home(), "Library", "Logs", app);
         return Path.Combine(Xdg("XDG_STATE_HOME", Path.Combine(".local", "state")), app.ToLowerInvariant());
+    }
+
+    /// <summary>XDG_DATA_HOME (or ~/.local/share) on Linux, Application Support on macOS, %LOCALAPPDATA% on Windows.</summary>
+    public static string Data(string app)
+    {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), app);
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(Home(), "Library", "Application Support", app);
+        return Path.Combine(Xdg("XDG_DATA_HOME", Path.Combine(".local", "share")), app.ToLowerInvariant());
     }
 
     private static string Home() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

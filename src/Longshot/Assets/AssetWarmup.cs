@@ -1,4 +1,3 @@
-using Longshot.Match;
 using Longshot.Scenery;
 
 namespace Longshot.Assets;

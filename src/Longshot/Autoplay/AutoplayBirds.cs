@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longshot.Match;
 
 namespace Longshot.Autoplay;
 

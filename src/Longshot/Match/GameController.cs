@@ -6,8 +6,6 @@ using Longshot.Shooting;
 
 namespace Longshot.Match;
 
-public enum groundTypes { flat = 0, curved = 1 }
-
 /// <summary>
 /// Runs a match in the duel and bird-hunt scenes: checks the mode, chooses the ground, finds
 /// the archers and cameras, resets the match state, starts the first round, and every frame

@@ -1,4 +1,3 @@
-using Longshot.Match;
 using Longshot.Platform;
 
 namespace Longshot.Menus;

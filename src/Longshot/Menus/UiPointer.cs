@@ -1,5 +1,3 @@
-using Longshot.Match;
-
 namespace Longshot.Menus;
 
 /// <summary>

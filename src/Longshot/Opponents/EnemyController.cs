@@ -6,9 +6,6 @@ using Longshot.Shooting;
 
 namespace Longshot.Opponents;
 
-/// <summary>The duel opponent's levels; the first four keep their stored numbers, the ladder's own came after them.</summary>
-public enum enemySkillLevels { easy = 0, normal = 1, hard = 2, Sarventh = 3, novice = 4, steady = 5 }
-
 /// <summary>
 /// The computer archer: takes a random place, and on its turns retreats if it was hurt, turns
 /// its body and throws at a fixed angle with a skill-dependent error, under a steady wind.
@@ -108,17 +105,12 @@ public sealed class EnemyController : Behaviour
         GameController.isArrowInScene = true;
         yield return Wait.Seconds(0.95f);
 
-        foreach (var wait in ArcherPose.Turn(enemyTurnPivot, Time, 0, -Random.IntInclusive(55, 74), 1f)) yield return wait;
+        foreach (var wait in ComputerThrow.TurnUp(enemyTurnPivot, Runtime, -1)) yield return wait;
 
         Log.Write("Enemy Fired!");
-        playSfx(shootSfx[Random.IntInclusive(0, shootSfx.Length - 1)]);
-        var clone = Instantiate(arrow, enemyShootPosition.Position, Euler.ToQuaternion(0, 0, -45));
-        clone.Name = "EnemyProjectile";
-        var launcher = clone.GetRequiredComponent<MainLauncherController>();
-        launcher.ownerID = 1;
-        launcher.enemyShootAngle = baseShootAngle + Random.Range(-shootAngleError, shootAngleError);
-        Log.Write("Final enemy shoot angle: " + launcher.enemyShootAngle.ToString(CultureInfo.InvariantCulture));
-        cam.GetRequiredComponent<CameraController>().targetToFollow = clone;
+        playSfx(ComputerThrow.RandomClip(shootSfx, Random));
+        var launcher = ComputerThrow.Launch(Runtime, arrow, enemyShootPosition, 1, baseShootAngle, shootAngleError);
+        cam.GetRequiredComponent<CameraController>().targetToFollow = launcher.gameObject;
         StartRoutine(reactiveEnemyShoot());
         StartRoutine(resetBodyRotation());
     }
@@ -146,7 +138,7 @@ public sealed class EnemyController : Behaviour
         StartRoutine(gc.GetRequiredComponent<GameController>().roundTurnManager());
     }
 
-    public void playRandomHitSound() => playSfx(hitSfx[Random.IntInclusive(0, hitSfx.Length - 1)]);
+    public void playRandomHitSound() => playSfx(ComputerThrow.RandomClip(hitSfx, Random));
 
     private void playSfx(AudioClip _clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(_clip);
 }

@@ -1,17 +1,8 @@
-using Longshot.Match;
-
 namespace Longshot.Opponents;
 
 /// <summary>The duel opponent the player chose, as stored under "EnemySkill", and the names players see for each level.</summary>
 public static class SkillSetting
 {
-    /// <summary>The levels from the weakest to the strongest, as the mode panel and the tables show them.</summary>
-    public static readonly enemySkillLevels[] Levels =
-    [
-        enemySkillLevels.novice, enemySkillLevels.easy, enemySkillLevels.steady,
-        enemySkillLevels.normal, enemySkillLevels.hard, enemySkillLevels.Sarventh,
-    ];
-
     /// <summary>The stored choice; null when none is stored or the value names no level.</summary>
     public static enemySkillLevels? Stored(SettingsStore settings)
     {

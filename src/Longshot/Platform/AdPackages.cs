@@ -1,4 +1,3 @@
-
 namespace Longshot.Platform;
 
 /// <summary>
@@ -7,10 +6,6 @@ namespace Longshot.Platform;
 /// </summary>
 public sealed class AdPackages
 {
-    public const string Absent = "absent";
-    public const string House = "house";
-    public static readonly string[] Kinds = { Absent, House };
-
     public IDisplayAds Display { get; private set; } = new AbsentDisplayAds();
     public IVideoAds Video { get; private set; } = new AbsentVideoAds();
 
@@ -25,7 +20,7 @@ public sealed class AdPackages
     /// <summary>Sets up the packages a run asked for by name (null: absent).</summary>
     public static void Install(Runtime runtime, string? kind)
     {
-        if (kind != House) return;
+        if (kind != AdKinds.House) return;
         var overlay = new HouseAdOverlay(runtime);
         Of(runtime).Use(new HouseDisplayAds(overlay), new HouseVideoAds(overlay));
     }

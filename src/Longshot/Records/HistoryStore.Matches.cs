@@ -1,5 +1,4 @@
 using System.Globalization;
-using Longshot.Opponents;
 using Longshot.Shooting;
 using Microsoft.Data.Sqlite;
 
@@ -155,7 +154,7 @@ public sealed partial class HistoryStore
         while (row.Read())
         {
             if (!EnumText.TryParse<Shooter>(row.GetString(0), out var shooter)
-                || !EnumText.TryParse<MainLauncherController.arrowTypes>(row.GetString(1), out var weapon)
+                || !EnumText.TryParse<WeaponKind>(row.GetString(1), out var weapon)
                 || !EnumText.TryParse<ShotOutcome>(row.GetString(4), out var outcome))
                 continue;
             shots.Add(new ShotRecord(shooter, weapon, row.GetDouble(2), row.GetDouble(3), outcome,

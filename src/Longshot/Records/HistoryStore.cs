@@ -3,8 +3,8 @@ using Microsoft.Data.Sqlite;
 namespace Longshot.Records;
 
 /// <summary>
-/// The match history: <c>history.db</c>, an SQLite database in the folder of the settings
-/// file, in write-ahead-log mode with full syncs, one transaction for each match, so a kill at
+/// The match history: <c>history.db</c>, an SQLite database in the user's data folder
+/// (or beside the settings file a run was given), in write-ahead-log mode with full syncs, one transaction for each match, so a kill at
 /// any moment loses at most the match being written. A database that cannot be read is moved
 /// aside (<c>history.corrupt-N.db</c>) with one log line and a new one started; a folder that
 /// cannot be written, or a database from a newer game, turns the history off for the run
@@ -13,7 +13,7 @@ namespace Longshot.Records;
 /// </summary>
 /// <example>
 /// <code>
-/// using var history = HistoryStore.Open(settingsFolder, runtime.Log.Write);
+/// using var history = HistoryStore.Open(historyFolder, runtime.Log.Write);
 /// history.Add(match);                      // at the end of a match
 /// var recent = history.Recent(5);          // the menu's list
 /// var figures = history.ReadStatistics();  // the statistics panel, --stats
@@ -36,7 +36,7 @@ public sealed partial class HistoryStore : IDisposable
     /// <summary>False when the history is off for this run.</summary>
     public bool Enabled => connection != null;
 
-    /// <summary>Opens (or makes) the history in <paramref name="folder"/>, the folder of the settings file.</summary>
+    /// <summary>Opens (or makes) the history in <paramref name="folder"/>, the history's folder.</summary>
     public static HistoryStore Open(string folder, Action<string> log) => Open(folder, log, HistorySchema.Migrations);
 
     internal static HistoryStore Open(string folder, Action<string> log, IReadOnlyList<Migration> migrations)

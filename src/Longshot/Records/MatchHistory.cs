@@ -19,11 +19,11 @@ public sealed class MatchHistory : IDisposable
     /// <summary>False while finished matches are not written (a replay played back).</summary>
     public bool Writes { get; private set; }
 
-    /// <summary>Keeps the history in <paramref name="settingsFolder"/>, beside the settings file.</summary>
-    public void Keep(SettingsStore settingsFile, string settingsFolder, bool writes, Action<string> debugLog)
+    /// <summary>Keeps the history in <paramref name="historyFolder"/>; a match is written once its coins are saved in <paramref name="settingsFile"/>.</summary>
+    public void Keep(SettingsStore settingsFile, string historyFolder, bool writes, Action<string> debugLog)
     {
         settings = settingsFile;
-        folder = settingsFolder;
+        folder = historyFolder;
         Writes = writes;
         log = debugLog;
         settingsFile.Saved += WriteWaiting;

@@ -1,5 +1,3 @@
-using Longshot.Opponents;
-
 namespace Longshot.Records;
 
 public enum MatchMode { Duel, BirdHunt }

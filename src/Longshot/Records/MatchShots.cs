@@ -1,5 +1,3 @@
-using static Longshot.Shooting.MainLauncherController;
-
 namespace Longshot.Records;
 
 /// <summary>
@@ -23,7 +21,7 @@ public sealed class MatchShots
         EnemyDistance = enemyDistance;
     }
 
-    public void Thrown(Shooter shooter, arrowTypes weapon, double angle, double power, double? distance)
+    public void Thrown(Shooter shooter, WeaponKind weapon, double angle, double power, double? distance)
     {
         shots.Add(new ShotRecord(shooter, weapon, angle, power, ShotOutcome.Miss, Distance: distance));
         landed.Add(false);

@@ -7,7 +7,7 @@ namespace Longshot.Records;
 public sealed record ReplayEntry(string Name, string Path, DateTimeOffset RecordedAt, bool Kept);
 
 /// <summary>
-/// The <c>replays/</c> folder of the state folder. Files are named by the UTC time they were
+/// The <c>replays/</c> folder of the data folder. Files are named by the UTC time they were
 /// saved, <c>yyyyMMdd-HHmmss-fff.lsreplay</c>, so that names sort by time. After each save
 /// the <see cref="RecentCount"/> newest stay and older ones are removed, unless the player
 /// keeps them: a kept replay has an empty side file of the same name plus <c>.kept</c>, so
@@ -27,9 +27,9 @@ public sealed partial class ReplayFolder
     private readonly TimeProvider clock;
     private bool saveFailed;
 
-    public ReplayFolder(string stateFolder, Action<string> log, TimeProvider? clock = null)
+    public ReplayFolder(string dataFolder, Action<string> log, TimeProvider? clock = null)
     {
-        Path = System.IO.Path.Combine(stateFolder, FolderName);
+        Path = System.IO.Path.Combine(dataFolder, FolderName);
         this.log = log;
         this.clock = clock ?? TimeProvider.System;
     }
@@ -41,6 +41,10 @@ public sealed partial class ReplayFolder
 
     /// <summary>Whether <paramref name="name"/> is a replay name this folder gives (and so nothing with a path in it).</summary>
     private static bool IsReplayName(string name) => NamePattern().IsMatch(name);
+
+    /// <summary>Whether a file of this name is one the folder keeps: a replay or its kept mark.</summary>
+    public static bool OwnsFileName(string name) =>
+        IsReplayName(name) || (name.EndsWith(KeptSuffix, StringComparison.Ordinal) && IsReplayName(name[..^KeptSuffix.Length]));
 
     /// <summary>
     /// Writes the replay and prunes the folder; null when it could not be written. It takes the

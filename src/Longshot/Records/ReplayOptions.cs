@@ -1,5 +1,4 @@
 using System.Globalization;
-using Longshot.Match;
 using Longshot.Menus;
 using Longshot.Opponents;
 using Longshot.Platform;
@@ -22,7 +21,7 @@ public sealed record ReplayOptions
     public int Mode { get; init; }
     public enemySkillLevels? Skill { get; init; }
     public groundTypes? Ground { get; init; }
-    public MainLauncherController.arrowTypes? Weapon { get; init; }
+    public WeaponKind? Weapon { get; init; }
     /// <summary>Whether the tester's D and E keys took health.</summary>
     public bool TesterKeys { get; init; }
     /// <summary>Whether the bot played: it draws from the random generator, so playback must run it too.</summary>
@@ -30,7 +29,7 @@ public sealed record ReplayOptions
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
     /// <summary>The ad packages the run used, by their command-line name.</summary>
-    public string Ads { get; init; } = AdPackages.Absent;
+    public string Ads { get; init; } = AdKinds.Absent;
     /// <summary>The network as the ad manager saw it when the scene started.</summary>
     public NetworkReachability Network { get; init; }
     /// <summary><c>MainLauncherController.Check</c>: the menu's play button was pressed in the run.</summary>
@@ -72,12 +71,12 @@ public sealed record ReplayOptions
         "mode" => this with { Mode = Number(name, value) },
         "skill" => this with { Skill = Named<enemySkillLevels>(name, value) },
         "ground" => this with { Ground = Named<groundTypes>(name, value) },
-        "weapon" => this with { Weapon = Named<MainLauncherController.arrowTypes>(name, value) },
+        "weapon" => this with { Weapon = Named<WeaponKind>(name, value) },
         "tester-keys" => this with { TesterKeys = Switch(name, value) },
         "autoplay" => this with { Autoplay = Switch(name, value) },
         "width" => this with { ScreenWidth = Number(name, value) },
         "height" => this with { ScreenHeight = Number(name, value) },
-        "ads" => Array.IndexOf(AdPackages.Kinds, value) >= 0 ? this with { Ads = value } : throw Bad(name, value),
+        "ads" => Array.IndexOf(AdKinds.All, value) >= 0 ? this with { Ads = value } : throw Bad(name, value),
         "network" => this with { Network = Named<NetworkReachability>(name, value) },
         "check" => this with { Check = Switch(name, value) },
         "camera-size" => this with { CameraSize = FiniteSingle(name, value) },
@@ -90,7 +89,7 @@ public sealed record ReplayOptions
         "clock.step" => this with { Clock = Clock with { FixedStep = FiniteSingle(name, value) } },
         _ when name.StartsWith(SettingPrefix, StringComparison.Ordinal) =>
             this with { Settings = Settings.With(name[SettingPrefix.Length..], Number(name, value)) },
-        _ when name.StartsWith(KeyPrefix, StringComparison.Ordinal) && ActionInfo.All.Any(a => a.Action.ToString() == name[KeyPrefix.Length..]) =>
+        _ when name.StartsWith(KeyPrefix, StringComparison.Ordinal) && Enum.GetNames<GameAction>().Contains(name[KeyPrefix.Length..]) =>
             Enum.IsDefined((Key)Number(name, value)) ? this with { Keys = Keys.With(name[KeyPrefix.Length..], Number(name, value)) } : throw Bad(name, value),
         _ => throw ReplayFileException.Corrupt($"unknown option '{name}'"),
     };

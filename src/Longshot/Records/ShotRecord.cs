@@ -1,5 +1,3 @@
-using Longshot.Shooting;
-
 namespace Longshot.Records;
 
 public enum Shooter { Player, Enemy }
@@ -12,5 +10,5 @@ public enum ShotOutcome { Head, Body, Leg, Bird, Miss }
 /// is how far in metres from its target it came down (0 for a hit); <see cref="Distance"/> the
 /// metres between the thrower and its target at the throw. Either is null when not known.
 /// </summary>
-public sealed record ShotRecord(Shooter Shooter, MainLauncherController.arrowTypes Weapon, double Angle, double Power,
+public sealed record ShotRecord(Shooter Shooter, WeaponKind Weapon, double Angle, double Power,
     ShotOutcome Outcome, double? LandingError = null, double? Distance = null);

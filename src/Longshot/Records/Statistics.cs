@@ -1,5 +1,3 @@
-using Longshot.Opponents;
-
 namespace Longshot.Records;
 
 /// <summary>Duels won and lost against one skill of the enemy.</summary>
@@ -54,6 +52,6 @@ public sealed record Statistics
 
     public static Statistics Empty { get; } = new()
     {
-        BySkill = SkillSetting.Levels.Select(s => new SkillResults(s, 0, 0)).ToList(),
+        BySkill = SkillLadder.Levels.Select(s => new SkillResults(s, 0, 0)).ToList(),
     };
 }

@@ -1,4 +1,3 @@
-using Longshot.Match;
 using Longshot.Records;
 
 namespace Longshot.Replays;
@@ -34,7 +33,7 @@ public sealed class ReplayRecorder : IInputSource
     /// <param name="folder">Where matches are saved; null keeps only the last in memory.</param>
     public static ReplayRecorder Install(Runtime rt, ReplayFolder? folder, bool autoplay, string? ads)
     {
-        var recorder = new ReplayRecorder(rt, rt.InputSource, folder, autoplay, ads ?? Platform.AdPackages.Absent);
+        var recorder = new ReplayRecorder(rt, rt.InputSource, folder, autoplay, ads ?? AdKinds.Absent);
         rt.InputSource = recorder;
         rt.SceneLoading += recorder.SceneLoading;
         var replays = GameReplays.Of(rt);

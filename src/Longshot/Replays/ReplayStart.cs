@@ -4,6 +4,7 @@ using Longshot.Opponents;
 using Longshot.Records;
 using Longshot.Scenery;
 using Longshot.Scenes;
+using Longshot.Shooting;
 
 namespace Longshot.Replays;
 
@@ -41,7 +42,7 @@ public static class ReplayStart
             Mode = stored.GetInt(SettingKeys.GameMode),
             Skill = overrides.enemySkill ?? SkillSetting.Chosen(stored),
             Ground = overrides.ground ?? DuelSetup.GroundType,
-            Weapon = overrides.playerWeapon ?? DuelSetup.PlayerWeapon,
+            Weapon = RecordedWeapon.Of(overrides.playerWeapon ?? DuelSetup.PlayerWeapon),
             TesterKeys = keys.TesterKeys,
             Autoplay = autoplay,
             ScreenWidth = rt.Input.ScreenWidth,
@@ -72,7 +73,7 @@ public static class ReplayStart
         var overrides = rt.Global<DuelOverrides>();
         overrides.enemySkill = options.Skill;
         overrides.ground = options.Ground;
-        overrides.playerWeapon = options.Weapon;
+        overrides.playerWeapon = options.Weapon is { } weapon ? RecordedWeapon.Launched(weapon) : null;
         overrides.testerKeys = options.TesterKeys;
         var state = rt.Global<ClassWideState>();
         state.Check = options.Check;

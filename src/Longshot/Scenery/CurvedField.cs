@@ -1,6 +1,5 @@
 using System.Numerics;
 using Longshot.Assets;
-using Longshot.Match;
 
 namespace Longshot.Scenery;
 

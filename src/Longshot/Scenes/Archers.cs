@@ -1,6 +1,5 @@
 using System.Numerics;
 using Longshot.Assets;
-using Longshot.Match;
 using Longshot.Opponents;
 using Longshot.Scenery;
 using Longshot.Shooting;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Longshot.Assets;
-using Longshot.Match;
 using Longshot.Menus;
 using Longshot.Opponents;
 using Longshot.Platform;
@@ -172,7 +171,7 @@ public static class MenuScene
         const float y = -3.05f, step = 2.05f;
         Label("SkillCaption", "Duel opponent", 0.35f, Cream, new Vector3(0, y + 0.75f, 0), panel);
         var size = new Vector3(1.9f, 0.75f, 0.3f);
-        var levels = SkillSetting.Levels;
+        var levels = SkillLadder.Levels;
         var buttons = new UiButton[levels.Length];
         for (int i = 0; i < levels.Length; i++)
         {

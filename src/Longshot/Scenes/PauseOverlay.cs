@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longshot.Match;
 using Longshot.Menus;
 using static Longshot.Scenes.SceneKit;
 

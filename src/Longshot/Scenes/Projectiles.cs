@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longshot.Match;
 using Longshot.Shooting;
 using static Longshot.Scenes.DuelSetup;
 using static Longshot.Scenes.SceneKit;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Longshot.Assets;
-using Longshot.Match;
 using Longshot.Menus;
 using Longshot.Records;
 using static Longshot.Scenes.SceneKit;

@@ -59,7 +59,7 @@ public static class StatisticsScreen
         Label("DuelsCaption", "Duels", TextSize, Cream, new Vector3(CaptionColumn, TableRows[0], -0.05f), table);
         Label("WonCaption", "Won", TextSize, Caption, new Vector3(CaptionColumn, TableRows[1], -0.05f), table);
         Label("LostCaption", "Lost", TextSize, Caption, new Vector3(CaptionColumn, TableRows[2], -0.05f), table);
-        var levels = SkillSetting.Levels;
+        var levels = SkillLadder.Levels;
         panel.won = new TextLabel[levels.Length];
         panel.lost = new TextLabel[levels.Length];
         for (int i = 0; i < levels.Length; i++)

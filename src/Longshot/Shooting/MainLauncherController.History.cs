@@ -14,7 +14,7 @@ public sealed partial class MainLauncherController
     {
         var archer = player!.GetRequiredComponent<PlayerController>();
         double distance = Vector3.Distance(enemy!.Position, player.Position);
-        Runtime.Global<MatchShots>().Thrown(Shooter.Enemy, arrowType, launchDegrees, archer.PowerFor(speed * body.Mass), distance);
+        Runtime.Global<MatchShots>().Thrown(Shooter.Enemy, RecordedWeapon.Of(arrowType), launchDegrees, archer.PowerFor(speed * body.Mass), distance);
     }
 
     /// <summary>

@@ -222,7 +222,7 @@ public sealed partial class PlayerController : Behaviour
     private void noteThrow(MainLauncherController.arrowTypes weapon)
     {
         double? distance = FindWithTag(Tags.Enemy) is { } enemy ? Vector3.Distance(gameObject.Position, enemy.Position) : null;
-        Runtime.Global<MatchShots>().Thrown(Shooter.Player, weapon, shootDirection, shootPower / 100f, distance);
+        Runtime.Global<MatchShots>().Thrown(Shooter.Player, RecordedWeapon.Of(weapon), shootDirection, shootPower / 100f, distance);
     }
 
     private IEnumerator<Wait> shootTrajectoryHelper()

@@ -1,5 +1,4 @@
 using Longshot.Ads;
-using Longshot.Match;
 using Longshot.Platform;
 using Longshot.Tests.Support;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Longshot.Ads;
-using Longshot.Match;
 using Longshot.Platform;
 using Longshot.Tests.MatchFlow;
 using Longshot.Tests.Support;
@@ -12,7 +11,7 @@ public class HouseAdsTests
     private static TestGame HouseGame(string? scene = null, int? mode = null, string? script = null, int width = 1280, int height = 720)
     {
         var game = new TestGame(scene, mode, script: script, width: width, height: height, host: new FakeHost());
-        AdPackages.Install(game.Runtime, AdPackages.House);
+        AdPackages.Install(game.Runtime, AdKinds.House);
         return game;
     }
 
@@ -40,7 +39,7 @@ public class HouseAdsTests
     public void Nothing_is_drawn_without_network()
     {
         using var game = new TestGame(host: new FakeHost { Reachability = NetworkReachability.NotReachable });
-        AdPackages.Install(game.Runtime, AdPackages.House);
+        AdPackages.Install(game.Runtime, AdKinds.House);
         game.RunFor(3);
         Assert.Null(game.Runtime.FindByName("HouseAds"));
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Longshot.Match;
-using Longshot.Opponents;
 using Longshot.Scenes;
 using Longshot.Shooting;
 using Longshot.Tests.Support;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Longshot.Match;
 using Longshot.Opponents;
 
 namespace Longshot.Tests.Duel;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Longshot.Match;
 using Longshot.Shooting;
 using Longshot.Tests.Support;
 

@@ -107,7 +107,7 @@ public class PanelLayoutTests
     {
         HistoryFixture.AFewMatches(settingsDir);
         using var history = HistoryStore.Open(settingsDir, _ => { });
-        history.Add(HistoryFixture.ADuel(6, MatchResult.Won, Opponents.enemySkillLevels.Sarventh, HistoryFixture.Player(ShotOutcome.Head, 108.25)));
+        history.Add(HistoryFixture.ADuel(6, MatchResult.Won, enemySkillLevels.Sarventh, HistoryFixture.Player(ShotOutcome.Head, 108.25)));
         history.Add(HistoryFixture.AHunt(7, 120, [.. Enumerable.Range(0, 1200).Select(i => HistoryFixture.Player(i % 10 == 0 ? ShotOutcome.Bird : ShotOutcome.Miss))]));
     }
 
@@ -115,7 +115,7 @@ public class PanelLayoutTests
     private static TestGame ReplaysMenu(int width, int height)
     {
         var game = new TestGame(SceneNames.Menu, width: width, height: height, script: "0.3 tap Replays\n0.5 tap WatchRecent0\n", keepsReplays: true);
-        var folder = new Longshot.Records.ReplayFolder(game.StateDir, _ => { });
+        var folder = new Longshot.Records.ReplayFolder(game.DataDir, _ => { });
         for (int i = 0; i <= ReplaysScreen.RecentRows; i++) folder.Save(Tests.Records.ReplayFrames.Record(Tests.Records.ReplayFrames.Drag()));
         File.WriteAllBytes(folder.List()[0].Path, [1, 2, 3]);
         return Run(game, 0.8);

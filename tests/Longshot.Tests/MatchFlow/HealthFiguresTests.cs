@@ -1,4 +1,3 @@
-using Longshot.Match;
 using Longshot.Opponents;
 using Longshot.Shooting;
 using Longshot.Tests.Support;

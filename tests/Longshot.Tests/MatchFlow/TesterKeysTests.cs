@@ -12,11 +12,11 @@ public class TesterKeysTests
     [InlineData(true, 90, 80)]
     public void D_and_E_take_health_only_in_a_run_asked_for_them(bool testerKeys, int player, int enemy)
     {
-        using var game = new TestGame(Match.SceneNames.Game, 1, testerKeys: testerKeys, script: "2.0 key D\n2.2 key E\n2.4 key E");
+        using var game = new TestGame(SceneNames.Game, 1, testerKeys: testerKeys, script: "2.0 key D\n2.2 key E\n2.4 key E");
         Assert.Equal(testerKeys, game.Runtime.Global<DuelOverrides>().testerKeys);
         game.RunFor(3);
-        Assert.Equal(player, game.Runtime.FindWithTag(Match.Tags.Player)!.GetComponent<PlayerController>()!.playerCurrentHealth);
-        Assert.Equal(enemy, game.Runtime.FindWithTag(Match.Tags.Enemy)!.GetComponent<EnemyController>()!.enemyCurrentHealth);
+        Assert.Equal(player, game.Runtime.FindWithTag(Tags.Player)!.GetComponent<PlayerController>()!.playerCurrentHealth);
+        Assert.Equal(enemy, game.Runtime.FindWithTag(Tags.Enemy)!.GetComponent<EnemyController>()!.enemyCurrentHealth);
     }
 
     [Theory]

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Longshot.Assets;
-using Longshot.Match;
 using Longshot.Opponents;
 using Longshot.Shooting;
 using Longshot.Tests.Support;

@@ -1,4 +1,3 @@
-
 namespace Longshot.Tests.Menus;
 
 /// <summary>
@@ -45,7 +44,7 @@ public sealed class ListeningMenu : IDisposable
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, Audio = Audio, Host = Host, Input = input, Settings = settings, StrictWiring = true });
         input.Locate = name => ObjectLocator.WindowPosition(Runtime, name);
         LongshotGame.Configure(Runtime);
-        Runtime.LoadFirstScene(Match.SceneNames.Menu);
+        Runtime.LoadFirstScene(SceneNames.Menu);
     }
 
     public Runtime Runtime { get; }

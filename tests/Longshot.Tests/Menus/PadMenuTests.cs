@@ -1,4 +1,3 @@
-using Longshot.Match;
 using Longshot.Menus;
 using Longshot.Tests.Support;
 

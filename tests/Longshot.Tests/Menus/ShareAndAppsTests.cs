@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Longshot.Match;
 using Longshot.Menus;
 using Longshot.Platform;
 using Longshot.Tests.Support;

@@ -55,7 +55,7 @@ public class SoundVolumesTests
     public void A_music_slider_works_the_music_volume_and_stores_it_under_its_own_key()
     {
         using var game = new Support.TestGame(scene: "Menu", presetSettings: s => s.SetInt(SoundVolumes.MusicKey, 60));
-        var cam = game.Runtime.FindWithTag(Match.Tags.UiCamera)!;
+        var cam = game.Runtime.FindWithTag(Tags.UiCamera)!;
         var slider = game.Runtime.Spawn(VolumeSlider.Build(cam, System.Numerics.Vector3.Zero, kind: VolumeKind.Music)).GetComponent<VolumeSlider>()!;
         Assert.Equal(0.6f, slider.Value, 4);
         Assert.Equal("Music", slider.gameObject.FindChild("VolumeCaption")!.GetComponent<TextLabel>()!.Text);

@@ -1,7 +1,5 @@
-using Longshot.Opponents;
 using Longshot.Records;
 using Microsoft.Data.Sqlite;
-using static Longshot.Shooting.MainLauncherController;
 
 namespace Longshot.Tests.Records;
 
@@ -10,10 +8,10 @@ public static class HistoryFixture
 {
     public static readonly DateTimeOffset Day = new(2025, 3, 1, 12, 0, 0, TimeSpan.Zero);
 
-    public static ShotRecord Player(ShotOutcome outcome, double? distance = 30, arrowTypes weapon = arrowTypes.Arrow) =>
+    public static ShotRecord Player(ShotOutcome outcome, double? distance = 30, WeaponKind weapon = WeaponKind.Arrow) =>
         new(Shooter.Player, weapon, 41.5, 0.8, outcome, outcome == ShotOutcome.Miss ? 3.25 : 0, distance);
 
-    public static ShotRecord Enemy(ShotOutcome outcome) => new(Shooter.Enemy, arrowTypes.Arrow, 57.7, 1, outcome, outcome == ShotOutcome.Miss ? 1.5 : 0, 30);
+    public static ShotRecord Enemy(ShotOutcome outcome) => new(Shooter.Enemy, WeaponKind.Arrow, 57.7, 1, outcome, outcome == ShotOutcome.Miss ? 1.5 : 0, 30);
 
     public static MatchRecord ADuel(int minute, MatchResult result, enemySkillLevels skill, params ShotRecord[] shots) => new()
     {

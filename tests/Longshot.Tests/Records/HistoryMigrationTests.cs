@@ -1,4 +1,3 @@
-using Longshot.Opponents;
 using Longshot.Records;
 using Longshot.Tests.Window;
 using static Longshot.Tests.Records.HistoryFixture;
@@ -48,7 +47,7 @@ public class HistoryMigrationTests
         Assert.Equal(MatchResult.Won, match.Result);
         Assert.Equal(new DateTimeOffset(2025, 3, 1, 12, 0, 0, TimeSpan.Zero), match.PlayedAt);
         Assert.Equal([ShotOutcome.Miss, ShotOutcome.Body, ShotOutcome.Head], match.Shots.Select(s => s.Outcome));
-        Assert.Equal(Shooting.MainLauncherController.arrowTypes.Grenade, match.Shots[0].Weapon);
+        Assert.Equal(WeaponKind.Grenade, match.Shots[0].Weapon);
         Assert.True(history.Add(ADuel(5, MatchResult.Lost, enemySkillLevels.hard)));
         Assert.Equal(2, history.Recent(5).Count);
     }

@@ -1,4 +1,3 @@
-using Longshot.Opponents;
 using Longshot.Records;
 using Longshot.Tests.Window;
 using static Longshot.Tests.Records.HistoryFixture;
@@ -12,7 +11,7 @@ public class HistoryStoreTests
     {
         using var folder = new TempFolder();
         var duel = ADuel(1, MatchResult.Won, enemySkillLevels.Sarventh,
-            Player(ShotOutcome.Miss), Enemy(ShotOutcome.Body), Player(ShotOutcome.Head, 44.25, Shooting.MainLauncherController.arrowTypes.Axe),
+            Player(ShotOutcome.Miss), Enemy(ShotOutcome.Body), Player(ShotOutcome.Head, 44.25, WeaponKind.Axe),
             Enemy(ShotOutcome.Miss), Player(ShotOutcome.Leg, distance: null));
         var hunt = AHunt(2, 4, Player(ShotOutcome.Bird), Player(ShotOutcome.Miss));
         var lines = new List<string>();

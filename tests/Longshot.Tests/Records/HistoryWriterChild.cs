@@ -1,5 +1,4 @@
 using System.Globalization;
-using Longshot.Opponents;
 using Longshot.Records;
 
 namespace Longshot.Tests.Records;

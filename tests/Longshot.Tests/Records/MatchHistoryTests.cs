@@ -76,7 +76,7 @@ public class MatchHistoryTests
         Assert.Equal(Numbers(log, "shootPower: ").Select(p => p / 100.0), player.Select(s => s.Power), new Near(1e-5));
         Assert.Equal(Numbers(log, "Final enemy shoot angle: ").Select(a => (double)(a - MainLauncherController.enemyLaunchTilt)),
             enemy.Select(s => s.Angle), new Near(1e-3));
-        Assert.All(match.Shots, s => Assert.Equal(MainLauncherController.arrowTypes.Arrow, s.Weapon));
+        Assert.All(match.Shots, s => Assert.Equal(WeaponKind.Arrow, s.Weapon));
         Assert.All(enemy, s => Assert.InRange(s.Power, 0.3, 1.2));
         Assert.Equal(distance, player[0].Distance!.Value, 3);
 
@@ -167,7 +167,7 @@ public class MatchHistoryTests
         using var game = DuelRig.Start();
         game.Step();
         var shots = game.Runtime.Global<MatchShots>();
-        shots.Thrown(Shooter.Player, MainLauncherController.arrowTypes.Arrow, 90, 0.2, 19);
+        shots.Thrown(Shooter.Player, WeaponKind.Arrow, 90, 0.2, 19);
         var head = game.Find("Player").Position + DuelSetup.HeadAt;
         game.Launch(MainLauncherController.arrowTypes.Arrow, head + new Vector3(0, 2, 0), Vector3.Zero);
         var landings = game.Runtime.Global<ShotLandings>();
@@ -187,7 +187,7 @@ public class MatchHistoryTests
         using var game = DuelRig.Start(script: "0.3 down 10 10\n0.35 up 10 10");
         game.Step();
         var shots = game.Runtime.Global<MatchShots>();
-        shots.Thrown(Shooter.Player, MainLauncherController.arrowTypes.Bomb, 45, 0.5, 19);
+        shots.Thrown(Shooter.Player, WeaponKind.Bomb, 45, 0.5, 19);
         var enemy = game.Runtime.FindWithTag(Tags.Enemy)!.Position;
         game.Launch(MainLauncherController.arrowTypes.Bomb, enemy - new Vector3(away, 0, 0), Vector3.Zero, gravity: false);
         game.RunFor(0.5);

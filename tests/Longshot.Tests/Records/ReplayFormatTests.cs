@@ -1,9 +1,7 @@
 using System.Numerics;
 using CsCheck;
-using Longshot.Match;
 using Longshot.Opponents;
 using Longshot.Records;
-using Longshot.Shooting;
 
 namespace Longshot.Tests.Records;
 
@@ -24,10 +22,10 @@ public class ReplayFormatTests
 
     [Theory]
     [InlineData(null, null, null, false, false)]
-    [InlineData(enemySkillLevels.Sarventh, groundTypes.curved, MainLauncherController.arrowTypes.Bomb, true, true)]
-    [InlineData(enemySkillLevels.easy, groundTypes.flat, MainLauncherController.arrowTypes.Arrow, false, true)]
+    [InlineData(enemySkillLevels.Sarventh, groundTypes.curved, WeaponKind.Bomb, true, true)]
+    [InlineData(enemySkillLevels.easy, groundTypes.flat, WeaponKind.Arrow, false, true)]
     public void The_header_reads_back_as_it_was_written(enemySkillLevels? skill, groundTypes? ground,
-        MainLauncherController.arrowTypes? weapon, bool testerKeys, bool autoplay)
+        WeaponKind? weapon, bool testerKeys, bool autoplay)
     {
         var header = ReplayHeader.ForThisGame("BirdHunt", new RandomState(-12345, 9_876_543_210),
             new ReplayOptions

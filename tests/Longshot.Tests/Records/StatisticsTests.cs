@@ -1,4 +1,3 @@
-using Longshot.Opponents;
 using Longshot.Records;
 using Longshot.Tests.Window;
 using static Longshot.Tests.Records.HistoryFixture;

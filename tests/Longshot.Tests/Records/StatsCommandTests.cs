@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Longshot.Opponents;
 using Longshot.Records;
 using Longshot.Tests.Window;
 using static Longshot.Tests.Records.HistoryFixture;

@@ -40,7 +40,7 @@ public sealed class KillTests(ITestOutputHelper output)
                 var stored = SaveStress.Strict(file);
                 string backup = Path.Combine(settings, SettingsStore.BackupName);
                 if (File.Exists(backup)) SaveStress.Strict(backup);
-                int after = stored.GetValueOrDefault(Match.SettingKeys.PlayerCoins);
+                int after = stored.GetValueOrDefault(SettingKeys.PlayerCoins);
                 int retries = SaveStress.Retries(log);
                 Assert.True(after >= before + retries * SaveStress.QuickWinCoins,
                     $"kill {k}: {before} coins before, {retries} awards saved, {after} on disk");

@@ -50,7 +50,7 @@ internal static class SaveStress
     public static int Coins(string folder)
     {
         string file = Path.Combine(folder, SettingsStore.FileName);
-        return File.Exists(file) ? Strict(file).GetValueOrDefault(Match.SettingKeys.PlayerCoins) : 0;
+        return File.Exists(file) ? Strict(file).GetValueOrDefault(SettingKeys.PlayerCoins) : 0;
     }
 
     /// <summary>How many of this run's duels were retried, each after its coins were saved.</summary>

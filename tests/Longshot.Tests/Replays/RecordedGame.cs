@@ -24,7 +24,7 @@ public sealed class RecordedGame : IDisposable
             Headless = true,
             SettingsDir = SettingsDir,
             LogFile = folder.File("debug.log"),
-            StateDir = StateDir,
+            DataDir = DataDir,
             StrictWiring = true,
         };
         var input = script != null ? ScriptedInput.Parse(script) : null;
@@ -36,8 +36,8 @@ public sealed class RecordedGame : IDisposable
     public GameSession Session { get; }
     public Runtime Runtime => Session.Runtime;
     public string SettingsDir => folder.File("settings");
-    public string StateDir => folder.File("state");
-    public string ReplaysDir => Path.Combine(StateDir, ReplayFolder.FolderName);
+    public string DataDir => folder.File("state");
+    public string ReplaysDir => Path.Combine(DataDir, ReplayFolder.FolderName);
     public IReadOnlyList<string> Log => Runtime.Log.Lines;
     public ClassWideState State => Runtime.Global<ClassWideState>();
 

@@ -1,4 +1,3 @@
-using Longshot.Match;
 using Longshot.Records;
 using Longshot.Replays;
 
@@ -55,7 +54,7 @@ public class RecordingTests
     public void A_state_folder_that_cannot_be_written_costs_the_replays_and_one_log_line_and_the_game_plays_on()
     {
         using var game = new RecordedGame(new GameOptions { Scene = SceneNames.Game, Mode = 1, Seed = 7, Autoplay = true, }, "20.0 key R\n40.0 key R\n");
-        File.WriteAllText(game.StateDir, "a file where the folder should be");
+        File.WriteAllText(game.DataDir, "a file where the folder should be");
         game.RunFor(50);
 
         Assert.Single(game.Log, l => l.StartsWith("Replays cannot be saved to ", StringComparison.Ordinal));

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Longshot.Match;
 using Longshot.Records;
 using Longshot.Tests.Records;
 using Longshot.Tests.Window;
@@ -13,7 +12,7 @@ public class ReplayCommandLineTests
     private static (int Code, string Error) Run(string state, params string[] args)
     {
         var error = new StringWriter();
-        int code = CommandLine.Invoke(args, o => GameSession.RunFromCommandLine(o with { StateDir = state }, error), error);
+        int code = CommandLine.Invoke(args, o => GameSession.RunFromCommandLine(o with { DataDir = state }, error), error);
         return (code, error.ToString());
     }
 

@@ -1,4 +1,3 @@
-using Longshot.Match;
 using Longshot.Menus;
 using Longshot.Records;
 using Longshot.Replays;
@@ -74,7 +73,7 @@ public class WatchingTests
     private static TestGame MenuWithReplays(string script, Action<string>? spoil = null)
     {
         var menu = new TestGame(SceneNames.Menu, script: script, keepsReplays: true);
-        string replays = Path.Combine(menu.StateDir, ReplayFolder.FolderName);
+        string replays = Path.Combine(menu.DataDir, ReplayFolder.FolderName);
         Directory.CreateDirectory(replays);
         foreach (var options in new[] { new GameOptions { Scene = SceneNames.BirdHunt, Mode = 2, Seed = 2, Autoplay = true }, BotDuel })
         {
@@ -128,7 +127,7 @@ public class WatchingTests
         Assert.Null(GameReplays.Of(menu.Runtime).TakeAsked());
 
         menu.RunFor(0.5);
-        var kept = new ReplayFolder(menu.StateDir, _ => { }).List()[1];
+        var kept = new ReplayFolder(menu.DataDir, _ => { }).List()[1];
         Assert.True(kept.Kept);
         Assert.Equal("Kept", Label(menu, "Recent1/KeepRecent1/Text"));
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longshot.Match;
 using Longshot.Scenery;
 using Longshot.Tests.Support;
 

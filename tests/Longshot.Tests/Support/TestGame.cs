@@ -1,4 +1,3 @@
-
 namespace Longshot.Tests.Support;
 
 /// <summary>
@@ -30,18 +29,18 @@ public sealed class TestGame : IDisposable
             Headless = true, Scene = scene, Mode = mode, Seed = seed, Fps = fps, InputScript = script,
             SettingsDir = SettingsDir, LogFile = Path.Combine(folder, "debug.log"), Width = width, Height = height,
             Autoplay = autoplay, TesterKeys = testerKeys, StrictWiring = true, WriteHistory = writeHistory,
-            StateDir = keepsReplays ? StateDir : null,
+            DataDir = keepsReplays ? DataDir : null,
         };
         var input = script != null ? ScriptedInput.Parse(script) : null;
         session = GameSession.Create(options, new HeadlessDisplay(fps), input, host);
-        Runtime.LoadFirstScene(scene ?? Match.SceneNames.Boot);
+        Runtime.LoadFirstScene(scene ?? SceneNames.Boot);
     }
 
     public Runtime Runtime => session.Runtime;
     public int Fps { get; }
     public string SettingsDir => Path.Combine(folder, "settings");
     /// <summary>The state folder, whose replays/ a game made to keep replays saves its matches to.</summary>
-    public string StateDir => Path.Combine(folder, "state");
+    public string DataDir => Path.Combine(folder, "state");
     public IReadOnlyList<string> Log => Runtime.Log.Lines;
 
     /// <summary>Runs one frame (or several) at the fixed frame rate.</summary>

@@ -15,7 +15,10 @@ public static class ChildRun
 
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Longshot.dll");
 
-    /// <summary>The state folder children get unless a test gives one: the replays they record stay out of the user's.</summary>
+    /// <summary>
+    /// The config, state and data folders children get unless a test gives them: what they write
+    /// stays out of the user's, and no start of theirs moves the user's files.
+    /// </summary>
     public static string StateHome { get; } = MakeStateHome();
     public static string ProbeDll => typeof(ChildRun).Assembly.Location;
 
@@ -33,6 +36,8 @@ public static class ChildRun
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["XDG_STATE_HOME"] = StateHome;
+        info.Environment["XDG_DATA_HOME"] = StateHome;
+        info.Environment["XDG_CONFIG_HOME"] = StateHome;
         foreach (var name in removeFromEnvironment) info.Environment.Remove(name);
         foreach (var (name, value) in setInEnvironment) info.Environment[name] = value;
 

@@ -9,12 +9,12 @@ public sealed class ReplayWindowTests
     public void A_window_run_on_the_wall_clock_plays_back_headless_to_the_same_log_and_in_a_window_under_its_badge()
     {
         using var folder = new TempFolder();
-        var state = new Dictionary<string, string> { ["XDG_STATE_HOME"] = folder.File("state") };
+        var state = new Dictionary<string, string> { ["XDG_DATA_HOME"] = folder.File("data") };
         var recorded = ChildRun.Dotnet(ChildRun.GameDll,
             ["--scene", "Game", "--mode", "1", "--autoplay", "--seed", "5", "--seconds", "20",
              "--settings-dir", folder.File("settings"), "--log", folder.File("window.log")], state);
         Assert.True(recorded.ExitCode == 0, recorded.Stderr);
-        string file = Assert.Single(Directory.GetFiles(Path.Combine(folder.File("state"), "longshot", ReplayFolder.FolderName)));
+        string file = Assert.Single(Directory.GetFiles(Path.Combine(folder.File("data"), "longshot", ReplayFolder.FolderName)));
         var replay = ReplayFile.Read(file);
         var steps = new HashSet<double>();
         for (var frames = replay.Frames(); frames.MoveNext();) steps.Add(frames.Delta);

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Longshot.Engine.Storage;
+namespace Longshot.Engine.Host;
 
 /// <summary>What kind of thing a path names, and how many names its file has.</summary>
 public enum FileKind { Missing, Regular, Directory, Other }

@@ -1,4 +1,4 @@
-namespace Longshot.Engine.Backends;
+namespace Longshot.Engine.Host;
 
 /// <summary>
 /// How often the window may draw: in step with the screen's refresh, at most so many frames

@@ -1,8 +1,5 @@
 namespace Longshot.Menus;
 
-/// <summary>What a key does in the game; which key does it is the player's choice (see <see cref="KeyBindings"/>).</summary>
-public enum GameAction { Pause, Restart, MuteMusic, Fullscreen, HurtPlayer, HurtEnemy, AimHigher, AimLower, MorePower, LessPower, Throw }
-
 /// <summary>
 /// An action's fixed facts: its key until the player picks another, the setting its choice is
 /// stored under, its name in the settings, and whether it is one of the tester's shortcuts.

@@ -1,4 +1,4 @@
-namespace Longshot.Match;
+namespace Longshot.Vocabulary;
 
 /// <summary>The stored-settings keys.</summary>
 public static class SettingKeys
