@@ -11,7 +11,7 @@ namespace Longshot.Opponents;
 /// its body and throws at a fixed angle with a skill-dependent error, under a steady wind.
 /// Keeps the enemy's health and hands the turn on when a shot aimed at it is over.
 /// </summary>
-public sealed class EnemyController : Behaviour
+public sealed partial class EnemyController : Behaviour
 {
     private static ClassWideState S => ClassWideState.Current;
 
@@ -79,6 +79,11 @@ public sealed class EnemyController : Behaviour
             isEnemyDead = true;
             return;
         }
+        if (drivenByPerson)
+        {
+            stepBackForPerson();
+            return;
+        }
         if (GameController.enemysTurn && !GameController.isArrowInScene && !GameController.noMoreShooting && canShoot)
             StartRoutine(shootArrow());
     }
@@ -89,18 +94,7 @@ public sealed class EnemyController : Behaviour
         canShoot = false;
 
         if (moveAfterEachHit && gotLastHit)
-        {
-            yield return Wait.Seconds(2f);
-            var start = gameObject.Position;
-            float endX = start.X + Random.IntInclusive(4, 8);
-            foreach (float progress in Tween.Progress(Time))
-            {
-                var p = gameObject.Position;
-                gameObject.Position = new Vector3(Ease.Linear(start.X, endX, progress), p.Y, p.Z);
-                yield return Wait.Frame;
-            }
-            gotLastHit = false;
-        }
+            foreach (var wait in stepBack()) yield return wait;
 
         GameController.isArrowInScene = true;
         yield return Wait.Seconds(0.95f);
@@ -113,6 +107,21 @@ public sealed class EnemyController : Behaviour
         cam.GetRequiredComponent<CameraController>().targetToFollow = launcher.gameObject;
         StartRoutine(reactiveEnemyShoot());
         StartRoutine(resetBodyRotation());
+    }
+
+    /// <summary>Hurt on the last round, the archer steps 4 to 8 m back before it throws again.</summary>
+    private IEnumerable<Wait> stepBack()
+    {
+        yield return Wait.Seconds(2f);
+        var start = gameObject.Position;
+        float endX = start.X + Random.IntInclusive(4, 8);
+        foreach (float progress in Tween.Progress(Time))
+        {
+            var p = gameObject.Position;
+            gameObject.Position = new Vector3(Ease.Linear(start.X, endX, progress), p.Y, p.Z);
+            yield return Wait.Frame;
+        }
+        gotLastHit = false;
     }
 
     private IEnumerator<Wait> reactiveEnemyShoot()
