@@ -24,7 +24,7 @@ public static class SettingsScreen
     private static readonly Vector2 FooterSize = new(4f, 0.85f);
     /// <summary>The keys page's two columns of rows, a caption over each button.</summary>
     private static readonly float[] KeyColumns = [-2.8f, 2.8f];
-    private const float KeyRowsTop = 3.75f, KeyRowStep = 1.05f, KeyRowHeight = 0.5f;
+    private const float KeyRowsTop = 3.8f, KeyRowStep = 1.1f, KeyRowHeight = 0.6f;
 
     private static bool Aiming(GameAction action) => action is GameAction.AimHigher or GameAction.AimLower
         or GameAction.MorePower or GameAction.LessPower or GameAction.Throw;
@@ -91,7 +91,7 @@ public static class SettingsScreen
                 var info = columns[column][slot];
                 int i = (int)info.Action;
                 rows[i] = Empty($"{info.Action}KeyRow", go, new Vector3(KeyColumns[column], KeyRowsTop - KeyRowStep * slot, 0));
-                Label("Caption", info.Label, 0.32f, Color.White, new Vector3(0, 0.33f, -0.05f), rows[i]);
+                Label("Caption", info.Label, 0.32f, Color.White, new Vector3(0, 0.4f, -0.05f), rows[i]);
                 var button = ButtonKit.Interface($"Rebind{info.Action}", "", new Vector3(0, -0.12f, 0), new Vector2(3.4f, KeyRowHeight), rows[i],
                     () => page.Rebind(info.Action));
                 labels[i] = TextOf(button);
@@ -99,7 +99,7 @@ public static class SettingsScreen
             }
         page.rows = rows;
         page.keyLabels = labels;
-        page.notice = Label("KeysNotice", "", 0.34f, Cream, new Vector3(0, -2.45f, -0.05f), go).AddComponent<ScreenNotice>();
+        page.notice = Label("KeysNotice", "", 0.34f, Cream, new Vector3(0, -2.55f, -0.05f), go).AddComponent<ScreenNotice>();
 
         var reset = ButtonKit.Interface("ResetKeys", "Reset to defaults", new Vector3(-FooterX, FooterY, 0), FooterSize, go, page.ResetToDefaults);
         var back = ButtonKit.Interface("KeysBack", "Back", new Vector3(FooterX, FooterY, 0), FooterSize, go, panel.Back);
