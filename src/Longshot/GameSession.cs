@@ -49,7 +49,8 @@ public sealed class GameSession : IDisposable
         if (OpenDisplay(options, error, out int failure) is not { } display) return failure;
 
         var log = OpenLog(options);
-        using var crashes = new CrashGuard(log, UserFolders.State(AppName), "longshot", error);
+        using var crashes = new CrashGuard(log, UserFolders.State(AppName), "longshot", error, CrashFacts(options));
+        using var signals = new StopSignals();
         GameSession? session = null;
         int code = crashes.Run(() =>
         {
@@ -58,7 +59,7 @@ public sealed class GameSession : IDisposable
             session = display is RaylibDisplay window ? CreateWhileWindowOpens(options, window, script, host, log, error) : Create(options, display, script, host, log);
             if (options.Online != null && !session.sceneLoaded) session.PrepareOnline(error);
             if (session.onlineFailure is { } failure) return failure;
-            session.Run();
+            session.Run(() => signals.Requested);
             if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot))
                 session.Runtime.Log.Write("Screenshot not written: " + PathArguments.Shown(options.Screenshot));
             return ExitCodes.Ok;
@@ -68,6 +69,10 @@ public sealed class GameSession : IDisposable
         log.Dispose();
         return code;
     }
+
+    /// <summary>What a crash file says of the run, before the system and the runtime.</summary>
+    internal static string[] CrashFacts(GameOptions options) =>
+        [$"version: {AppName} {GameVersion.Text}", "options: " + Printable.Escape(options.ToString(), maxLength: 4000)];
 
     /// <summary>The display the options ask for, its window not open yet; null, with the line said and the exit code, when there can be none.</summary>
     internal static IDisplay? OpenDisplay(GameOptions options, TextWriter error, out int failure)
@@ -122,8 +127,8 @@ public sealed class GameSession : IDisposable
         return log;
     }
 
-    /// <summary>Builds a session on a given display (tests pass a headless one).</summary>
-    public static GameSession Create(GameOptions options, IDisplay display, ScriptedInput? script = null, IHostServices? host = null,
+    /// <summary>Builds a session on a given display (tests pass a headless one), its input the display's unless one is given.</summary>
+    public static GameSession Create(GameOptions options, IDisplay display, IInputSource? input = null, IHostServices? host = null,
         DebugLog? log = null)
     {
         log ??= OpenLog(options);
@@ -138,7 +143,7 @@ public sealed class GameSession : IDisposable
             Settings = settings,
             Audio = audio,
             Host = host,
-            Input = (IInputSource?)script ?? display.Input,
+            Input = input ?? display.Input,
             Window = display.Window,
             ScreenWidth = options.Width ?? GameOptions.DefaultWidth,
             ScreenHeight = options.Height ?? GameOptions.DefaultHeight,
@@ -149,10 +154,11 @@ public sealed class GameSession : IDisposable
         runtime.Global<DuelOverrides>().ground = options.Ground;
         runtime.Global<DuelOverrides>().playerWeapon = options.Weapon;
         runtime.Global<DuelOverrides>().testerKeys = options.TesterKeys;
+        runtime.Global<DuelOverrides>().versusLocal = options.VersusLocal;
         // A duel opened directly has no menu and so no play button: it counts as pressed,
         // or hits on the enemy would never count.
         if (options.Scene == SceneNames.Game) runtime.Global<ClassWideState>().Check = true;
-        if (script != null) script.Locate = name => ObjectLocator.WindowPosition(runtime, name) ?? NothingToTap(runtime, name);
+        if (input is ScriptedInput script) script.Locate = name => ObjectLocator.WindowPosition(runtime, name) ?? NothingToTap(runtime, name);
         // Under the bot, which a playback runs again over the recorded frames, as here.
         // An online match's replay would need the server's outcomes, which a playback cannot hear: none is kept.
         var replays = options.DataDir is { } state && options.Online == null ? new ReplayFolder(state, log.Write) : null;
@@ -200,11 +206,12 @@ public sealed class GameSession : IDisposable
         sceneLoaded = true;
     }
 
-    public void Run()
+    /// <summary>Plays until the game quits, the window closes, a limit is reached or <paramref name="until"/> says so.</summary>
+    public void Run(Func<bool>? until = null)
     {
         if (!sceneLoaded) LoadFirstScene();
         using var frames = new SessionFrames(Runtime, Display.Input);
-        GameLoop.Run(frames, Display, new RunLimits(Options.Frames, Options.Seconds));
+        GameLoop.Run(frames, Display, new RunLimits(Options.Frames, Options.Seconds, until));
     }
 
     /// <summary>A scripted tap on a name that is not on screen: said once in the log, so a typo in a script shows.</summary>

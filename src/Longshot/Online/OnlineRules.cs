@@ -8,6 +8,7 @@ namespace Longshot.Online;
 /// <summary>
 /// The duel an online match is: the same for the server's referee and for both players' games,
 /// whatever each player chose for play against the computer, so that one seed sets up one field.
+/// It is a duel of two people, as one at a single computer is, each aiming on its own side.
 /// </summary>
 public static class OnlineRules
 {
@@ -15,6 +16,8 @@ public static class OnlineRules
     {
         var overrides = rt.Global<DuelOverrides>();
         overrides.rightArcherByPerson = true;
+        // A duel of two people: the results name the winner, it pays no coins, and the history keeps it apart.
+        overrides.versusLocal = true;
         overrides.enemySkill = enemySkillLevels.easy;
         overrides.ground = groundTypes.flat;
         overrides.playerWeapon = MainLauncherController.arrowTypes.Arrow;

@@ -49,6 +49,7 @@ public static class OnlineStart
             var start = WaitForStart(link, waiting.Token);
             rt.Log.Write(FormattableString.Invariant($"Online: match started, seed {start.Seed}, {start.Distance:0.##} m"));
             OnlineRules.Apply(rt);
+            rt.Global<Match.LocalVersus>().Name(start.LeftName, start.RightName);
             rt.Settings.SetInt(SettingKeys.GameMode, 1);
             rt.Random.Restore(new RandomState(start.Seed, 0));
             rt.Global<OnlineMatch>().Begin(link, seat, start, options.Autoplay, endsWithMatch: options.Headless);
