@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Match;
 using Longshot.Online;
+using Longshot.OnlinePlay;
 using Longshot.Vocabulary;
 using Longshot.Opponents;
 using Longshot.Records;

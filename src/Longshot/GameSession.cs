@@ -198,7 +198,7 @@ public sealed class GameSession : IDisposable
     private int? onlineFailure;
 
     /// <summary>An online run first takes its seat and waits for the match, which sets its duel up.</summary>
-    private void PrepareOnline(TextWriter error) => onlineFailure = Online.OnlineStart.Prepare(Runtime, Options, Console.Out, error);
+    private void PrepareOnline(TextWriter error) => onlineFailure = OnlinePlay.OnlineStart.Prepare(Runtime, Options, Console.Out, error);
 
     private void LoadFirstScene()
     {
@@ -223,7 +223,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        if (Runtime.Global<Online.OnlineMatch>().Link is { } link) link.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        if (Runtime.Global<OnlinePlay.OnlineMatch>().Link is { } link) link.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Runtime.Settings.RetryPendingSave();
         Display.Dispose();
         Runtime.Global<MatchHistory>().Dispose();

@@ -4,6 +4,7 @@ using Longshot.Cameras;
 using Longshot.Assets;
 using Longshot.Match;
 using Longshot.Online;
+using Longshot.OnlinePlay;
 using Longshot.Opponents;
 using Longshot.Scenery;
 using static Longshot.Scenes.DuelSetup;

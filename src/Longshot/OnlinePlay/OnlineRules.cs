@@ -1,9 +1,10 @@
 using Longshot.Match;
+using Longshot.Online;
 using Longshot.Opponents;
 using Longshot.Scenes;
 using Longshot.Shooting;
 
-namespace Longshot.Online;
+namespace Longshot.OnlinePlay;
 
 /// <summary>
 /// The duel an online match is: the same for the server's referee and for both players' games,

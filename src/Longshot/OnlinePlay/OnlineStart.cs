@@ -1,6 +1,7 @@
+using Longshot.Online;
 using Longshot.Vocabulary;
 
-namespace Longshot.Online;
+namespace Longshot.OnlinePlay;
 
 /// <summary>Which seat an online run asks for: a room of its own, or one by its code.</summary>
 public sealed record OnlineRole(bool Hosts, string? Code);

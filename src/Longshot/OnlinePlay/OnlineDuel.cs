@@ -2,11 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Longshot.Autoplay;
 using Longshot.Match;
+using Longshot.Online;
 using Longshot.Opponents;
 using Longshot.Records;
 using Longshot.Shooting;
 
-namespace Longshot.Online;
+namespace Longshot.OnlinePlay;
 
 /// <summary>
 /// An online match inside this game's duel. This side's releases go to the server as they are

@@ -1,4 +1,6 @@
-namespace Longshot.Online;
+using Longshot.Online;
+
+namespace Longshot.OnlinePlay;
 
 /// <summary>The online match this game plays, if any: its link to the server, this side's seat, and the match as the server set it up.</summary>
 public sealed class OnlineMatch
