@@ -18,6 +18,9 @@ public static class Arrange
         return new ArrangedPiece(piece, max - min, -(min + max) / 2);
     }
 
+    /// <summary>An object whose children <paramref name="inside"/> arranges around its origin: a row of a form, kept under one name.</summary>
+    public static Arranged Group(GameObject group, Arranged inside) => new ArrangedGroup(group, inside);
+
     /// <summary>Empty room of this size.</summary>
     public static Arranged Space(float width, float height) => new ArrangedPiece(null, new Vector2(width, height), Vector2.Zero);
 

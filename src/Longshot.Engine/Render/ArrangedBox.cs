@@ -38,8 +38,15 @@ public abstract class ArrangedBox : Arranged
     /// <summary>Width and height of what the box holds, its padding left out.</summary>
     protected abstract Vector2 ContentSize();
 
-    /// <summary>Places what the box holds, centred at this point.</summary>
-    protected abstract void PlaceContent(Vector2 centre);
+    /// <summary>
+    /// Places what the box holds in the room inside its padding, centred at this point: along
+    /// the box's axes, the content stands in the room as <paramref name="align"/> says.
+    /// </summary>
+    protected abstract void PlaceContent(Vector2 centre, Vector2 room, (Align X, Align Y) align);
+
+    /// <summary>The centre of a block of this size standing in the room as aligned.</summary>
+    protected static Vector2 BlockCentre(Vector2 centre, Vector2 room, Vector2 block, (Align X, Align Y) align) =>
+        centre + new Vector2(Offset(room.X, block.X, align.X), -Offset(room.Y, block.Y, align.Y));
 
     protected sealed override Vector2 Measure() => Vector2.Max(ContentSize() + padding.Total, least);
 
@@ -50,8 +57,6 @@ public abstract class ArrangedBox : Arranged
             backdrop.LocalPosition = new Vector3(centre, backdrop.LocalPosition.Z);
             backdrop.LocalScale = new Vector3(Size, backdrop.LocalScale.Z);
         }
-        var room = Size - padding.Total;
-        var held = ContentSize();
-        PlaceContent(centre + padding.Shift + new Vector2(Offset(room.X, held.X, content.X), -Offset(room.Y, held.Y, content.Y)));
+        PlaceContent(centre + padding.Shift, Size - padding.Total, content);
     }
 }
