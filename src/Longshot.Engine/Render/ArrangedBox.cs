@@ -12,6 +12,7 @@ public abstract class ArrangedBox : Arranged
     private Vector2 least;
     private (Align X, Align Y) content = (Align.Centre, Align.Centre);
     private GameObject? backdrop;
+    private bool fixedSize;
 
     /// <summary>Keeps this much room inside the box's sides.</summary>
     public ArrangedBox Padded(Edges edges)
@@ -26,6 +27,13 @@ public abstract class ArrangedBox : Arranged
         least = size;
         content = (x, y);
         return this;
+    }
+
+    /// <summary>Makes the box exactly this large, whatever it holds: a frame that pages share. What does not fit stands out of it.</summary>
+    public ArrangedBox Sized(Vector2 size, Align x = Align.Centre, Align y = Align.Centre)
+    {
+        fixedSize = true;
+        return AtLeast(size, x, y);
     }
 
     /// <summary>Stretches <paramref name="quad"/>, a unit quad, over the whole box, at its own depth.</summary>
@@ -48,7 +56,7 @@ public abstract class ArrangedBox : Arranged
     protected static Vector2 BlockCentre(Vector2 centre, Vector2 room, Vector2 block, (Align X, Align Y) align) =>
         centre + new Vector2(Offset(room.X, block.X, align.X), -Offset(room.Y, block.Y, align.Y));
 
-    protected sealed override Vector2 Measure() => Vector2.Max(ContentSize() + padding.Total, least);
+    protected sealed override Vector2 Measure() => fixedSize ? least : Vector2.Max(ContentSize() + padding.Total, least);
 
     internal sealed override void PlaceBox(Vector2 centre)
     {

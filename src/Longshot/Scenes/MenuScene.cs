@@ -58,7 +58,6 @@ public static class MenuScene
         // Its buttons stand above the view's centre, the volume below it.
         { "MainPannel", new(Anchor.Centre, Pivot: new(0, 0.45f), Fit: column) },
         { "ExitPannel", new(Anchor.Centre, Fit: column) },
-        { StatisticsScreen.RootName, new(Anchor.Centre, Fit: StatisticsScreen.Fit) },
         // Under the volume slider, above the demo archer's strip of field.
         { "ShareNotice", new(Anchor.Centre, Pivot: new(0, 3.8f), Fit: column) },
     };
@@ -105,7 +104,7 @@ public static class MenuScene
         main.notice = notice;
         ads.notice = notice;
         var settings = SettingsScreen.Build(uiCamera, mainPanel, UiOrigin).gameObject;
-        var statistics = StatisticsScreen.Build(mainPanel, UiOrigin);
+        var statistics = StatisticsScreen.Build(uiCamera, mainPanel, UiOrigin);
         var buttons = FillMainPanel(mainPanel, uiCamera, main, ads, share, settings.GetRequiredComponent<SettingsPanel>().Open, statistics.Open);
         mainPanel.AddComponent<TiltWindow>();
         main.Click = UiSounds.Click;
