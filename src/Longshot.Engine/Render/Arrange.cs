@@ -31,7 +31,11 @@ public static class Arrange
     public static Arranged Spread(float leastSpacing, params Arranged[] pieces) => new ArrangedSpread(leastSpacing, pieces);
 
     /// <summary>Pieces side by side from the left, <paramref name="spacing"/> apart, centred up and down.</summary>
-    public static ArrangedBox Row(float spacing, params Arranged[] pieces) => new ArrangedStack(true, spacing, pieces);
+    public static ArrangedBox Row(float spacing, params Arranged[] pieces) => Row(spacing, Align.Centre, pieces);
+
+    /// <summary>Pieces side by side from the left, each standing up and down as <paramref name="align"/> says (the start is the top).</summary>
+    public static ArrangedBox Row(float spacing, Align align, params Arranged[] pieces) =>
+        new ArrangedStack(true, spacing, pieces) { Cross = align };
 
     /// <summary>Pieces one under another from the top, <paramref name="spacing"/> apart, each as <paramref name="align"/> says across.</summary>
     public static ArrangedBox Column(float spacing, params Arranged[] pieces) => Column(spacing, Align.Centre, pieces);

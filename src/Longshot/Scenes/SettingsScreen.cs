@@ -15,8 +15,10 @@ public static class SettingsScreen
 {
     public const string RootName = "SettingsPanel";
 
-    private const float TitleSize = 0.7f, CaptionSize = 0.45f, NoticeSize = 0.38f, RowHeight = 0.75f;
-    private static readonly Vector2 FooterSize = new(4f, 0.85f), ChoiceSize = new(4f, RowHeight), KeySize = new(3f, RowHeight);
+    private const float TitleSize = 0.7f, CaptionSize = 0.45f, KeyCaptionSize = 0.32f, NoticeSize = 0.34f, RowHeight = 0.75f;
+    private static readonly Vector2 FooterSize = new(4f, 0.85f), ChoiceSize = new(4f, RowHeight), KeySize = new(3.4f, 0.6f);
+    /// <summary>Between two keys, one under the other.</summary>
+    private const float KeyRowGap = 0.12f;
     /// <summary>Between a page's rows, and between its two footer buttons.</summary>
     private const float RowGap = 0.15f, FooterGap = 0.4f;
     /// <summary>From the title down to the first row; from the last row (or the notice) down to the footer.</summary>
@@ -67,7 +69,11 @@ public static class SettingsScreen
         return frame;
     }
 
-    /// <summary>A row a key, its caption left of the button that rebinds it; a notice under them; then the footer.</summary>
+    /// <summary>
+    /// Two columns of keys, the game's (the tester's last, shown only in a run that asks for them,
+    /// so no gap shows without them) and the aiming keys, each key's caption over its button; a
+    /// notice under them; then the footer.
+    /// </summary>
     private static KeysPage KeysPage(GameObject root, SettingsPanel panel)
     {
         var go = Empty("SettingsKeys", root);
@@ -76,19 +82,19 @@ public static class SettingsScreen
 
         var actions = ActionInfo.All;
         var rows = new GameObject[actions.Count];
-        var cells = new Arranged[actions.Count];
         var labels = new TextLabel[actions.Count];
-        foreach (var info in actions)
+        Arranged Key(ActionInfo info)
         {
             int i = (int)info.Action;
             rows[i] = Empty($"{info.Action}KeyRow", go);
-            var caption = Label("Caption", info.Label, CaptionSize, Color.White, new Vector3(0, 0, -0.05f), rows[i], TextAlign.Right);
+            var caption = Label("Caption", info.Label, KeyCaptionSize, Color.White, new Vector3(0, 0, -0.05f), rows[i]);
             var button = ButtonKit.Interface($"Rebind{info.Action}", "", KeySize, rows[i], () => page.Rebind(info.Action));
             labels[i] = TextOf(button);
-            // The rows every player sees set the column; a tester's longer caption, shown only with the tester keys, reaches further left.
-            var captionCell = info.Tester ? Arrange.Piece(caption, new Vector2(0, CaptionSize)).Aligned(Align.End) : Arrange.Measured(caption);
-            cells[i] = Arrange.Group(rows[i], Arrange.Row(0.7f, captionCell, Cell(button)));
+            return Arrange.Group(rows[i], Arrange.Column(0.06f, Arrange.Measured(caption), Cell(button)));
         }
+        var game = actions.Where(a => !a.Tester && !Aiming(a.Action)).Concat(actions.Where(a => a.Tester));
+        var aiming = actions.Where(a => Aiming(a.Action));
+        var keys = Arrange.Row(2.2f, Align.Start, Arrange.Column(KeyRowGap, [.. game.Select(Key)]), Arrange.Column(KeyRowGap, [.. aiming.Select(Key)]));
         page.rows = rows;
         page.keyLabels = labels;
         var notice = Label("KeysNotice", "", NoticeSize, Palette.Text, new Vector3(0, 0, -0.05f), go);
@@ -96,16 +102,19 @@ public static class SettingsScreen
 
         var reset = ButtonKit.Interface("ResetKeys", "Reset to defaults", FooterSize, go, page.ResetToDefaults);
         var back = ButtonKit.Interface("KeysBack", "Back", FooterSize, go, panel.Back);
-        var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, UnderTitle), Arrange.Column(RowGap, Align.End, cells),
-            Arrange.Space(0, 0.535f), Arrange.Piece(notice, new Vector2(0, NoticeSize)), Arrange.Space(0, 0.685f),
-            Arrange.Row(FooterGap, Cell(reset), Cell(back)));
+        var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.19f), keys, Arrange.Space(0, 0.26f),
+            Arrange.Piece(notice, new Vector2(0, NoticeSize)), Arrange.Space(0, 0.055f), Arrange.Row(FooterGap, Cell(reset), Cell(back)));
         frame.Place();
         var focus = go.AddComponent<KeyboardFocus>();
+        // The two columns side by side, row by row, then the two buttons at the foot.
         focus.rows = frame.FocusRows<UiButton>();
         focus.back = panel.Back;
         go.SetActive(false);
         return page;
     }
+
+    private static bool Aiming(GameAction action) => action is GameAction.AimHigher or GameAction.AimLower
+        or GameAction.MorePower or GameAction.LessPower or GameAction.Throw;
 
     /// <summary>A slider in the form by its track: its caption and value stand out at its sides.</summary>
     private static Arranged Slider(GameObject camera, GameObject page, VolumeKind kind, string name)

@@ -22,7 +22,7 @@ public static class StatisticsScreen
 
     private const float TextSize = 0.38f, FigureSize = 0.55f, CaptionSize = 0.28f;
     /// <summary>The duels' table: the captions' column, a column a level.</summary>
-    private const float CaptionColumn = 2.35f, LevelColumn = 2.25f, TableRowGap = 0.17f;
+    private const float CaptionColumn = 1.5f, LevelColumn = 1.52f, TableRowGap = 0.17f;
     /// <summary>A figure's room: its value, its caption under it; the two rows of figures a little apart.</summary>
     private static readonly Vector2 FigureCell = new(3.65f, 1.32f);
     private const float FigureRowGap = 0.08f;
@@ -66,7 +66,7 @@ public static class StatisticsScreen
             label = Text(Label(name, text, TextSize, color, new Vector3(0, 0, -0.05f), table));
             return Arrange.Piece(label.gameObject, new Vector2(width, TextSize));
         }
-        var levels = SkillSetting.Levels;
+        var levels = SkillLadder.Levels;
         panel.won = new TextLabel[levels.Length];
         panel.lost = new TextLabel[levels.Length];
         var cells = new List<Arranged> { Cell("DuelsCaption", "Duels", Palette.Text, out _, CaptionColumn) };
