@@ -19,7 +19,7 @@ public static class ReplayStart
     private static readonly string[] PlaySettings =
     [
         SettingKeys.GameMode, SettingKeys.PlayerCoins, SettingKeys.BirdHuntBestScore, SettingKeys.RemoveAds, SettingKeys.Gems,
-        SettingKeys.Lifes, SettingKeys.Sound, SettingKeys.EnemySkill, SettingKeys.HintSeen, MusicPlayer.MutedKey,
+        SettingKeys.Lifes, SettingKeys.Sound, SettingKeys.EnemySkill, SettingKeys.HintSeen, SettingKeys.NoviceOffered, MusicPlayer.MutedKey,
         SoundVolumes.MasterKey, SoundVolumes.MusicKey, SoundVolumes.EffectsKey, DisplayChoices.FrameCapKey, DisplayChoices.ShowFrameRateKey,
         .. ActionInfo.All.Select(a => a.SettingKey),
     ];
@@ -44,6 +44,9 @@ public static class ReplayStart
             Ground = overrides.ground ?? DuelSetup.GroundType,
             Weapon = RecordedWeapon.Of(overrides.playerWeapon ?? DuelSetup.PlayerWeapon),
             TesterKeys = keys.TesterKeys,
+            Versus = scene == SceneNames.Game && VersusChoice.Chosen(rt),
+            LeftName = rt.Global<LocalVersus>().LeftTyped,
+            RightName = rt.Global<LocalVersus>().RightTyped,
             Autoplay = autoplay,
             ScreenWidth = rt.Input.ScreenWidth,
             ScreenHeight = rt.Input.ScreenHeight,
@@ -75,6 +78,8 @@ public static class ReplayStart
         overrides.ground = options.Ground;
         overrides.playerWeapon = options.Weapon is { } weapon ? RecordedWeapon.Launched(weapon) : null;
         overrides.testerKeys = options.TesterKeys;
+        overrides.versusLocal = options.Versus;
+        rt.Global<LocalVersus>().Name(options.LeftName, options.RightName);
         var state = rt.Global<ClassWideState>();
         state.Check = options.Check;
         state.cps = options.CameraSize;
