@@ -63,4 +63,27 @@ public class LocalVersusTests
         Assert.Empty(stats.LastMatches);
         Assert.All(stats.BySkill, s => Assert.Equal((0, 0), (s.Won, s.Lost)));
     }
+
+    [Fact]
+    public void Its_replay_plays_back_to_the_same_log_and_winner_under_the_names_typed()
+    {
+        var hands = new TwoHands((side, distance) => side == TwoHands.Side.Right ? TwoHands.AtBody(distance) : TwoHands.FallShort);
+        using var original = new Replays.RecordedGame(new GameOptions { Scene = SceneNames.Game, Mode = 1, Seed = 9, VersusLocal = true }, input: hands);
+        original.Runtime.Global<LocalVersus>().Name("Ann", "Bob");
+        original.Runtime.Scenes.ReloadActive();
+        hands.Game = original.Runtime;
+        original.RunToResults();
+        var replay = original.LastMatch();
+        Assert.True(replay.Header.Options.Versus);
+        Assert.Equal(("Ann", "Bob"), (replay.Header.Options.LeftName, replay.Header.Options.RightName));
+
+        using var playback = Replays.RecordedGame.Play(replay);
+        var recorded = Replays.RecordedGame.SceneLines(original.Log, 1);
+        Assert.Contains(recorded, l => l.StartsWith("Right shootPower: ", StringComparison.Ordinal));
+        Assert.Equal(recorded, Replays.RecordedGame.SceneLines(playback.Game.Log.Lines, 0));
+        Assert.Equal("Bob wins !", playback.Game.FindByName("GameStateLabel")!.GetRequiredComponent<TextLabel>().Text);
+        using var history = HistoryStore.Open(original.SettingsDir, _ => { });
+        Assert.Equal(MatchMode.Versus, Assert.Single(history.Recent(10)).Mode);
+        Assert.NotNull(history.Recent(1)[0].ReplayFile);
+    }
 }
