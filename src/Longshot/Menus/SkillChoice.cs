@@ -19,7 +19,7 @@ public sealed class SkillChoice : Behaviour
     {
         for (int i = 0; i < buttons.Length; i++)
         {
-            var level = SkillSetting.Levels[i];
+            var level = SkillLadder.Levels[i];
             buttons[i].onClick = () => Choose(level);
         }
         friend.onClick = ChooseFriend;
@@ -50,6 +50,6 @@ public sealed class SkillChoice : Behaviour
             foreach (var b in buttons) b.SetSelected(false);
             return;
         }
-        for (int i = 0; i < buttons.Length; i++) buttons[i].SetSelected(SkillSetting.Levels[i] == level);
+        for (int i = 0; i < buttons.Length; i++) buttons[i].SetSelected(SkillLadder.Levels[i] == level);
     }
 }

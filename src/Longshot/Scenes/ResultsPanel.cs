@@ -67,6 +67,7 @@ public static class ResultsPanel
         Button(GameController.RetryButton, "Retry", new Vector2(0f, ButtonRow), ButtonSize, root);
         Button(GameController.PlayButton, "Play", new Vector2(3.4f, ButtonRow), ButtonSize, root);
         WatchReplay(root);
+        NoviceOffer(root);
 
         Table.ApplyTo(view, root);
         return new ResultsPanelParts(root, state, coins, stats, hits, best);
@@ -85,13 +86,33 @@ public static class ResultsPanel
     /// <summary>Between the stats and the row of buttons, lower and quieter than they are: the pointer clicks it.</summary>
     private static void WatchReplay(GameObject root)
     {
-        var button = Button(WatchReplayName, "Watch replay", new Vector2(0, -1.55f), new Vector3(3.6f, 0.72f, 0.3f), root);
-        button.GetRequiredComponent<MeshRenderer>().Material.Color = WatchColor;
+        var button = PointerButton(WatchReplayName, "Watch replay", new Vector2(0, -1.55f), new Vector3(3.6f, 0.72f, 0.3f), root);
         var watch = button.AddComponent(new WatchReplayButton { clickSfx = UiSounds.Click });
+        button.GetRequiredComponent<UiButton>().onClick = watch.Watch;
+    }
+
+    /// <summary>Where a duel's stats would stand, hidden unless a new player's first lost duel calls for it.</summary>
+    private static void NoviceOffer(GameObject root)
+    {
+        var offer = Empty("NoviceOffer", root, new Vector3(0, -0.35f, 0));
+        Label("NoviceNote", "New to the bow? The Novice archer misses most of its throws.", 0.3f, CaptionColor,
+            new Vector3(0, 0.4f, -0.1f), offer);
+        var button = PointerButton("TryNovice", "Try Novice", new Vector2(0, -0.3f), new Vector3(3.2f, 0.62f, 0.3f), offer);
+        var choice = root.AddComponent(new Match.NoviceOffer { offer = offer, clickSfx = UiSounds.Click });
+        button.GetRequiredComponent<UiButton>().onClick = choice.Accept;
+        offer.SetActive(false);
+    }
+
+    /// <summary>A quieter button that the pointer clicks rather than the tap's ray cast.</summary>
+    private static GameObject PointerButton(string name, string caption, Vector2 at, Vector3 size, GameObject parent)
+    {
+        var button = Button(name, caption, at, size, parent);
+        button.GetRequiredComponent<MeshRenderer>().Material.Color = WatchColor;
         button.AddComponent(new UiButton
         {
-            onClick = watch.Watch, face = button.GetComponent<MeshRenderer>(), normalColor = WatchColor,
+            face = button.GetComponent<MeshRenderer>(), normalColor = WatchColor,
             hoverColor = Color.Lerp(WatchColor, Color.White, 0.25f), pressedColor = Color.Lerp(WatchColor, Color.Black, 0.2f),
         });
+        return button;
     }
 }

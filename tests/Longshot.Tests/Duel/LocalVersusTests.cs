@@ -23,6 +23,7 @@ public class LocalVersusTests
         game.RunFor(2);
 
         Assert.Equal(result, game.Component<TextLabel>("GameStateLabel").Text);
+        Assert.Null(game.Runtime.FindByName("NoviceOffer"));
         // Every round one throw, by its owner: odd rounds the left's, even rounds the right's.
         int round = 0;
         var thrown = new List<(int Round, bool Right)>();
@@ -85,5 +86,20 @@ public class LocalVersusTests
         using var history = HistoryStore.Open(original.SettingsDir, _ => { });
         Assert.Equal(MatchMode.Versus, Assert.Single(history.Recent(10)).Mode);
         Assert.NotNull(history.Recent(1)[0].ReplayFile);
+    }
+
+    [Fact]
+    public void The_right_player_aims_with_the_keys_mirrored_and_throws_with_the_throw_key()
+    {
+        using var game = new TestGame(SceneNames.Game, mode: 1, seed: 5, presetSettings: VersusChoice.Store,
+            script: "9.0 down 640 360\n9.1 move 600 380\n9.2 up 600 380\n");
+        var right = game.Find("Enemy").GetComponent<EnemyController>()!;
+        game.RunUntil(() => right.AwaitsRelease, 30);
+        double t = game.Runtime.Time.UnscaledTime;
+        // Right, toward the right archer's back, raises its aim; a first step starts from 45° and 50 %.
+        game.Runtime.InputSource = ScriptedInput.Parse(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{t + 0.1} key Right\n{t + 0.2} key Right\n{t + 0.3} key Left\n{t + 0.4} key Up\n{t + 0.6} key Space\n"));
+        game.RunFor(0.8);
+        Assert.Contains("Right shootPower: 51 --- angle: 46", game.Log);
     }
 }
