@@ -1,5 +1,16 @@
 namespace Longshot.Engine.Storage;
 
+/// <summary>What became of a <see cref="SettingsStore.Change"/>.</summary>
+public enum ChangeOutcome
+{
+    /// <summary>Written to the file (or, for a store kept in memory, set).</summary>
+    Saved,
+    /// <summary>The decision set nothing.</summary>
+    Refused,
+    /// <summary>The file could not be written: nothing was set.</summary>
+    Failed,
+}
+
 /// <summary>
 /// Persistent integers by string key; a missing key reads 0. Kept as one JSON object in one
 /// file, saved on every change. A save holds a lock file, reads what the file holds now,
@@ -17,6 +28,7 @@ public sealed class SettingsStore
     public const string BackupName = "settings.backup.json";
     public const string LockName = "settings.json.lock";
     private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(3);
+    private static readonly Dictionary<string, int> Empty = new();
 
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     private SortedDictionary<string, int> synced = new(StringComparer.Ordinal);
@@ -60,11 +72,25 @@ public sealed class SettingsStore
         Save();
     }
 
-    /// <summary>Tries a failed save again; true when nothing is left unsaved.</summary>
     /// <summary>Raised after every save that reached the file.</summary>
     public event Action? Saved;
 
+    /// <summary>Tries a failed save again; true when nothing is left unsaved.</summary>
     public bool RetryPendingSave() => !SavePending || Save();
+
+    /// <summary>
+    /// Sets several keys in one save, or none. <paramref name="decide"/> is given the values as
+    /// they stand with the lock held (what other instances stored, with this one's changes
+    /// merged in) and gives the keys to set, or null to set nothing; what it gives is written
+    /// whole, with every change still pending, before another instance can read or write.
+    /// </summary>
+    public ChangeOutcome Change(Func<IReadOnlyDictionary<string, int>, IReadOnlyDictionary<string, int>?> decide)
+    {
+        if (path != null) return Commit(decide);
+        if (decide(values) is not { } updates) return ChangeOutcome.Refused;
+        foreach (var (key, value) in updates) values[key] = value;
+        return ChangeOutcome.Saved;
+    }
 
     /// <summary>Hands every problem to <paramref name="handler"/>: those found so far at once, later ones as they come.</summary>
     public void OnProblem(Action<SettingsProblem> handler)
@@ -129,20 +155,24 @@ public sealed class SettingsStore
         return true;
     }
 
-    private bool Save()
+    private bool Save() => path == null || changed.Count == 0 || Commit(null) == ChangeOutcome.Saved;
+
+    private ChangeOutcome Commit(Func<IReadOnlyDictionary<string, int>, IReadOnlyDictionary<string, int>?>? decide)
     {
-        if (path == null || changed.Count == 0) return true;
         try
         {
             Directory.CreateDirectory(folder!);
             using var held = SettingsLock.Acquire(LockPath, LockWait);
-            string target = SettingsFiles.Target(path);
+            string target = SettingsFiles.Target(path!);
             // Left by a save that was killed; none can be in use while the lock is held.
             SettingsFiles.RemoveStaleTemporaries(Path.GetDirectoryName(Path.GetFullPath(target))!, FileName);
             SettingsFiles.RemoveStaleTemporaries(folder!, BackupName);
             var onDisk = SettingsFiles.Read(target);
             var stored = onDisk.Bytes is { } b ? SettingsDocument.Parse(b) : null;
             var merged = SettingsMerge.Merge(stored ?? synced, values, synced, changed, rule);
+            var updates = decide?.Invoke(merged);
+            if (decide != null && updates == null) return ChangeOutcome.Refused;
+            foreach (var (key, value) in updates ?? Empty) merged[key] = value;
             byte[] bytes = SettingsDocument.Write(merged);
 
             if (FileFacts.Of(target) is { Kind: FileKind.Regular, Links: > 1 })
@@ -156,9 +186,10 @@ public sealed class SettingsStore
                 if (stored != null && ProgressChanges(stored, merged)) SettingsFiles.Replace(BackupPath, onDisk.Bytes!);
                 SettingsFiles.Replace(target, bytes);
             }
+            foreach (var (key, value) in updates ?? Empty) values[key] = value;
             Synced(merged);
             Saved?.Invoke();
-            return true;
+            return ChangeOutcome.Saved;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -169,7 +200,7 @@ public sealed class SettingsStore
                 log($"Settings cannot be saved to {path} ({reason}); keeping them in memory and trying again.");
                 Raise(SettingsProblemKind.SaveFailed, reason);
             }
-            return false;
+            return ChangeOutcome.Failed;
         }
     }
 
