@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Longshot.Ads;
 using Longshot.Menus;
+using Longshot.Replays;
 
 namespace Longshot.Match;
 
@@ -24,6 +25,8 @@ public sealed partial class GameController
 
         uiCam!.SetActive(false);
         gameoverManager.SetActive(true);
+        // What follows is the player reading the results, not the match.
+        GameReplays.Of(Runtime).Recorder?.End();
         Quenmarl.Instance?.ShowVideoOrInterstitial();
         Quenmarl.Instance?.ShowSmallBanner();
 

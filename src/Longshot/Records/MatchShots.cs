@@ -39,6 +39,9 @@ public sealed class MatchShots
         }
     }
 
+    /// <summary>How many throws have left so far, by either archer.</summary>
+    public int Count => shots.Count;
+
     /// <summary>The match's throws so far, in the order they left.</summary>
     public IReadOnlyList<ShotRecord> ToList() => [.. shots];
 }

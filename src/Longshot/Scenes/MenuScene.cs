@@ -150,7 +150,7 @@ public static class MenuScene
         var duel = ButtonKit.Solid("Button-01", "DUEL", new Vector3(-3.2f, 0, 0), size, new Color(232, 164, 72), panel);
         Label("Hint", "you against a rival archer", 0.3f, Cream, new Vector3(0, -1.6f, 0), duel);
         var hunt = ButtonKit.Solid("Button-02", "BIRD HUNT", new Vector3(3.2f, 0, 0), size, new Color(120, 190, 110), panel);
-        Label("Hint", "60 seconds, +3 for every bird", 0.3f, Cream, new Vector3(0, -1.6f, 0), hunt);
+        Label("Hint", "60 seconds, +3 s for every bird", 0.3f, Cream, new Vector3(0, -1.6f, 0), hunt);
 
         var skills = SkillButtons(panel);
         var focus = panel.AddComponent<KeyboardFocus>();
