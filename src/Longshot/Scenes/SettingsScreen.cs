@@ -87,7 +87,9 @@ public static class SettingsScreen
         page.keyLabels = labels;
         page.notice = Label("KeysNotice", "", 0.38f, Cream, new Vector3(0, -1.9f, -0.05f), go).AddComponent<ScreenNotice>();
 
-        buttons.Add(ButtonKit.Interface("ResetKeys", "Reset to defaults", new Vector3(-FooterX, FooterY, 0), FooterSize, go, page.ResetToDefaults));
+        var reset = ButtonKit.Interface("ResetKeys", Menus.KeysPage.ResetCaption, new Vector3(-FooterX, FooterY, 0), FooterSize, go, page.ResetToDefaults);
+        page.resetLabel = TextOf(reset);
+        buttons.Add(reset);
         buttons.Add(ButtonKit.Interface("KeysBack", "Back", new Vector3(FooterX, FooterY, 0), FooterSize, go, panel.Back));
         var focus = go.AddComponent<KeyboardFocus>();
         // One row a key, then the two buttons side by side at the foot.
