@@ -70,6 +70,13 @@ public static class MatchScene
         gc.uiTimeText = hud.TimeText;
         gc.uiBirdsHitText = hud.BirdsHitText;
         gc.gameoverManager = results.Root;
+        // The keys work the buttons the tap's ray cast knows as a tap does; the others click.
+        results.Focus.press = b =>
+        {
+            if (b.onClick != null) b.Click();
+            else gc.pressResultButton(b.gameObject);
+        };
+        results.Focus.back = () => gc.pressResultButton(results.Root.FindChild(GameController.MenuButton)!);
         gc.uiGameStateLabel = results.GameStateLabel;
         gc.uiYouWon = results.CoinsLabel;
         gc.uiBirdhuntStatPanel = results.BirdhuntStatPanel;
