@@ -11,7 +11,7 @@ public sealed class ReplayWindowTests
         using var folder = new TempFolder();
         var state = new Dictionary<string, string> { ["XDG_DATA_HOME"] = folder.File("data") };
         var recorded = ChildRun.Dotnet(ChildRun.GameDll,
-            ["--scene", "Game", "--mode", "1", "--autoplay", "--seed", "5", "--seconds", "20",
+            ["--scene", "Game", "--mode", "1", "--autoplay", "--seed", "5", "--seconds", "30",
              "--settings-dir", folder.File("settings"), "--log", folder.File("window.log")], state);
         Assert.True(recorded.ExitCode == 0, recorded.Stderr);
         string file = Assert.Single(Directory.GetFiles(Path.Combine(folder.File("data"), "longshot", ReplayFolder.FolderName)));
