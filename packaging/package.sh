@@ -3,7 +3,8 @@
 #   Longshot-VERSION-linux-x64.tar.gz   the program, README, LICENSE, icon, menu entry, install.sh
 #   Longshot-VERSION-win-x64.zip        the program, README, LICENSE
 #   Longshot-VERSION-osx-arm64.tar.gz   the program, README, LICENSE
-# Each program is one self-contained file (see src/Longshot/Properties/PublishProfiles).
+# Each program is one self-contained file, compiled ahead of time (ReadyToRun), which is checked
+# after each build (see src/Longshot/Properties/PublishProfiles, tools/Longshot.Precompiled).
 #   packaging/package.sh [RID ...]      only the named ones (linux-x64, win-x64, osx-arm64)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -32,6 +33,7 @@ for rid in "${rids[@]}"; do
     echo "package.sh: the $rid build failed" >&2
     exit 1
   fi
+  dotnet run -v q --project tools/Longshot.Precompiled -- "src/Longshot/bin/publish/$rid/$program"
   name="Longshot-$version-$rid"
   dir="$stage/$name"
   mkdir -p "$dir"

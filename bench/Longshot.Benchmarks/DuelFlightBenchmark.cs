@@ -7,8 +7,9 @@ namespace Longshot.Benchmarks;
 /// the backdrop's scrollers, the breathing archers, the trail, the camera's follow, the HUD
 /// and the physics of the flight. Each iteration starts a fresh duel, shoots after the
 /// opening sweep and measures the next frames of the arrow's flight. Beside it, the same
-/// world in the same moment stepped by Jitter alone, as many steps a frame as the game runs:
-/// what the engine and the game add to the physics they drive.
+/// world in the same moment stepped by Jitter alone with its default settings, as many steps a
+/// frame as the game runs: what the engine and the game add to the physics they drive, less
+/// what the engine's settings save.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -24,7 +25,14 @@ public class DuelFlightBenchmark
     /// <summary>Counts the bare steps as the game's clock would.</summary>
     private Clock bareClock = new();
 
-    [IterationSetup]
+    [IterationSetup(Target = nameof(BareJitterStepsInFlight))]
+    public void StartBareFlight()
+    {
+        StartFlight();
+        session!.Runtime.Physics.Pairs.RestoreDefault();
+    }
+
+    [IterationSetup(Target = nameof(CurvedDuelFrameInFlight))]
     public void StartFlight()
     {
         session?.Dispose();

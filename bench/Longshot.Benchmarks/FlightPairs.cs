@@ -7,7 +7,8 @@ namespace Longshot.Benchmarks;
 /// The duel's flight frames against the bare Jitter steps of the same world, measured in
 /// alternating pairs: two duels alike (same seed, same shot), one run by the game for 100
 /// frames of the arrow's flight, the other's Jitter world stepped alone as often as the game's
-/// clock steps it, the order swapped every pair. Pairs taken side by side see the same load on
+/// clock steps it, with Jitter's default settings (its own pair table of 16384 slots), the
+/// order swapped every pair. Pairs taken side by side see the same load on
 /// a shared machine, so their ratios hold where separate runs drift apart.
 /// Run: <c>dotnet run -c Release --project bench/Longshot.Benchmarks -- pairs [count]</c>.
 /// </summary>
@@ -38,9 +39,9 @@ public static class FlightPairs
             ratios.Add(g / b);
         }
         Console.WriteLine($"{count} pairs of {Frames} frames of the curved duel's flight, {Fps} fps:");
-        Console.WriteLine($"  game frame      median {Median(game):F1} µs");
-        Console.WriteLine($"  bare Jitter     median {Median(bare):F1} µs");
-        Console.WriteLine($"  ratio of a pair median {Median(ratios).ToString("F2", CultureInfo.InvariantCulture)} (from {ratios.Min():F2} to {ratios.Max():F2})");
+        Console.WriteLine($"  game frame                 median {Median(game):F1} µs");
+        Console.WriteLine($"  bare Jitter, its defaults  median {Median(bare):F1} µs");
+        Console.WriteLine($"  ratio of a pair            median {Median(ratios).ToString("F2", CultureInfo.InvariantCulture)} (from {ratios.Min():F2} to {ratios.Max():F2})");
         return 0;
     }
 
@@ -69,6 +70,7 @@ public static class FlightPairs
     {
         var steps = new Clock();
         var world = session.Runtime.Physics.JitterWorld;
+        session.Runtime.Physics.Pairs.RestoreDefault();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < Frames; i++)
         {

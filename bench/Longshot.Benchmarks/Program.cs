@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Running;
 using Longshot.Benchmarks;
 
-// "render [pairs] [frames]" measures the window's frames, "startup [pairs] [game.dll]" its
+// "render [pairs] [frames]" measures the window's frames, "startup [pairs] [game] [bare]" its
 // start and memory against bare raylib, and "pairs [count]" the duel's flight frames against
 // bare Jitter steps side by side; anything else goes to BenchmarkDotNet. The computer archer
 // is measured by tools/Longshot.Balance.

@@ -9,8 +9,9 @@ namespace Longshot.Benchmarks;
 /// end of the first frame of the menu (the game's --frame-stats clock, the bare window's own).
 /// Memory: the peak resident size of a run from the menu into a paused duel, 12 s, against the
 /// bare window kept open as long. Needs a display: run under xvfb-run.
-/// Run: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Longshot.Benchmarks -- startup [pairs] [game.dll]</c>;
-/// give the published game (<c>dotnet publish src/Longshot -c Release -r linux-x64 -o DIR</c>) to measure what ships.
+/// Run: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Longshot.Benchmarks -- startup [pairs] [game] [bare]</c>;
+/// each program is a .dll run by dotnet or a file run as it is, so the shipped single file
+/// (<c>packaging/package.sh linux-x64</c>) can be measured against a bare window published the same way.
 /// </summary>
 internal static class StartupBenchmark
 {
@@ -21,7 +22,7 @@ internal static class StartupBenchmark
     {
         int pairs = args.Length > 1 && int.TryParse(args[1], out int p) && p >= 1 ? p : 5;
         string game = Path.GetFullPath(args.Length > 2 ? args[2] : Path.Combine(AppContext.BaseDirectory, "Longshot.dll"));
-        string bare = Path.Combine(AppContext.BaseDirectory, "Longshot.BareWindow.dll");
+        string bare = Path.GetFullPath(args.Length > 3 ? args[3] : Path.Combine(AppContext.BaseDirectory, "Longshot.BareWindow.dll"));
         string folder = Directory.CreateTempSubdirectory("longshot-startup").FullName;
         try
         {
@@ -45,6 +46,7 @@ internal static class StartupBenchmark
             }
             var c = CultureInfo.InvariantCulture;
             Console.WriteLine($"game: {game}");
+            Console.WriteLine($"bare: {bare}");
             Console.WriteLine(string.Create(c, $"medians of {pairs} pairs"));
             Console.WriteLine("| | game | bare raylib window | game ÷ bare |");
             Console.WriteLine("|---|---:|---:|---:|");
@@ -60,15 +62,16 @@ internal static class StartupBenchmark
 
     private sealed record Child(Process Process, double LaunchedMs);
 
-    private static Child Launch(string scratch, string dll, IEnumerable<string> args)
+    private static Child Launch(string scratch, string program, IEnumerable<string> args)
     {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        bool dll = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var info = new ProcessStartInfo(dll ? "dotnet" : program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         // The duel's replay and any crash file stay in the scratch folder, not the player's.
         info.Environment["XDG_STATE_HOME"] = Path.Combine(scratch, "state");
-        info.ArgumentList.Add(dll);
+        if (dll) info.ArgumentList.Add(program);
         foreach (var a in args) info.ArgumentList.Add(a);
         double launched = NowMs();
-        var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
+        var process = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start");
         // Raylib and ALSA talk on stderr: read it away so that the child never blocks on a full pipe.
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };

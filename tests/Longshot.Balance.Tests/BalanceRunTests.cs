@@ -9,6 +9,7 @@ public class BalanceRunTests
         Assert.Equal(BalanceCommand.Ok, BalanceRun.Execute(options, TextWriter.Null, play));
 
     [Fact]
+    [Trait("Tier", "Soak")]
     public void The_summary_and_every_match_are_the_same_on_one_thread_and_on_fifteen()
     {
         using var one = new ScratchFolder();

@@ -273,4 +273,24 @@ public class PhysicsTests
         world.Step(60);
         Assert.True(ball.Position.Y < -1f);
     }
+
+    [Fact]
+    public void The_broad_phase_pair_table_grows_for_a_crowd_and_shrinks_back_when_it_goes()
+    {
+        using var world = new World();
+        var tree = world.Runtime.Physics.JitterWorld.DynamicTree;
+        Ground(world.Runtime);
+        Assert.Equal(PairTable.SmallSize, tree.HashSetInfo.TotalSize);
+
+        var balls = Enumerable.Range(0, 100).Select(i => Ball(world.Runtime, new Vector3(i - 50, 1, 0))).ToList();
+        world.Step(90);
+        Assert.True(tree.HashSetInfo.Count > PairTable.SmallSize / 2);
+        Assert.All(balls, b => Assert.InRange(b.Position.Y, 0.05f, 0.15f));
+
+        foreach (var b in balls) world.Runtime.Destroy(b);
+        var last = Ball(world.Runtime, new Vector3(0, 1, 0));
+        world.Step(90);
+        Assert.Equal(PairTable.SmallSize, tree.HashSetInfo.TotalSize);
+        Assert.InRange(last.Position.Y, 0.05f, 0.15f);
+    }
 }

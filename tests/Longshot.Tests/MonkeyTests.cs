@@ -8,6 +8,7 @@ namespace Longshot.Tests;
 /// A careless player: random presses, drags, taps on every button and keys, through all the
 /// scenes for minutes of play. Nothing may throw, whatever the order.
 /// </summary>
+[Trait("Tier", "Soak")]
 public class MonkeyTests
 {
     private static readonly string[] Buttons =

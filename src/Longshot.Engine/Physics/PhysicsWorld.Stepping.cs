@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld
         // a step would change nothing either, and an idle Jitter step still costs ~20 µs.
         if (!anyDynamic || !due) return;
         world.Step(dt, multiThread: false);
+        pairTable.Fit();
         StepsTaken++;
         physicsTime += dt;
         PullTransforms();

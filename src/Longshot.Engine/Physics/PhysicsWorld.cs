@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld : IDisposable
 {
     private readonly World world = new();
     private readonly Clock clock;
+    private readonly PairTable pairTable;
     /// <summary>Bodies with a rigid body: the ones physics moves or code drives.</summary>
     private readonly List<TrackedBody> bodies = new();
     private readonly uint[] layerMasks = new uint[32];
@@ -31,6 +32,7 @@ public sealed partial class PhysicsWorld : IDisposable
         // Contacts solved in a repeatable order that does not hang on how Jitter hashes its pairs
         // in this process, so a replay steps alike wherever it plays; it costs no more here.
         world.SolveMode = SolveMode.Deterministic;
+        pairTable = new PairTable(world.DynamicTree);
         rayPre = RayPreFilter;
         onBeginCollide = OnBeginCollide;
         onEndCollide = OnEndCollide;
@@ -51,6 +53,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>The Jitter world underneath, for measuring the engine's own overhead.</summary>
     internal World JitterWorld => world;
+
+    /// <summary>Jitter's table of broad-phase pairs, sized to this world.</summary>
+    internal PairTable Pairs => pairTable;
 
     /// <summary>Stops contacts between two layers (and rays see both as usual).</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)

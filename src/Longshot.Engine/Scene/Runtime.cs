@@ -73,6 +73,23 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Makes this the game of the calling thread (the loop's thread).</summary>
     public void MakeCurrent() => current = this;
 
+    /// <summary>
+    /// Makes this the calling thread's game until the scope ends, then the one before it: for a
+    /// thread that serves several games in turn, none of which may see another's state.
+    /// </summary>
+    public CurrentScope Enter()
+    {
+        var before = current;
+        current = this;
+        return new CurrentScope(before);
+    }
+
+    /// <summary>Puts the thread's game back as it was before <see cref="Enter"/>.</summary>
+    public readonly struct CurrentScope(Runtime? before) : IDisposable
+    {
+        public void Dispose() => current = before;
+    }
+
     /// <summary>State kept for the life of this game, one instance per type, made on first use.</summary>
     public T Global<T>() where T : class, new()
     {

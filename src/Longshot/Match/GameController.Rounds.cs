@@ -14,6 +14,13 @@ public sealed partial class GameController
     /// Begins a round: ends a decided match, counts the round (odd: the player's, even: the
     /// enemy's), and a moment later sends the camera to the shooter.
     /// </summary>
+    /// <summary>The archer whose turn it is lets it go unthrown: the next round begins.</summary>
+    public void passTurn()
+    {
+        Log.Write("Turn passed: " + whosTurn);
+        StartRoutine(roundTurnManager());
+    }
+
     public IEnumerator<Wait> roundTurnManager()
     {
         if (gameIsFinished) yield break;

@@ -24,7 +24,8 @@ public sealed class VolumeSlider : Behaviour
     /// <summary>Length of the track along the slider's x, in its local units.</summary>
     public float width = 4f;
     /// <summary>Height of the band about the track in which a press takes hold of it.</summary>
-    public float grabHeight = 0.8f;
+    public float grabHeight = PressBand;
+    public const float PressBand = 0.8f;
     public float keyStep = 0.05f;
     public GameObject? handle;
     public GameObject? fill;
@@ -121,7 +122,8 @@ public sealed class VolumeSlider : Behaviour
         Shape("VolumeTrack", MeshShape.Quad, new Color(40, 48, 64), Vector3.Zero, new Vector3(width, 0.22f, 1), root);
         var fill = Shape("VolumeFill", MeshShape.Quad, new Color(120, 200, 255), new Vector3(0, 0, -0.01f), new Vector3(width, 0.22f, 1), root);
         var handle = Shape("VolumeHandle", MeshShape.Quad, Color.White, new Vector3(0, 0, -0.02f), new Vector3(0.4f, 0.55f, 1), root);
-        var value = Label("VolumeValue", "", 0.45f, Color.White, new Vector3(width * 0.5f + LabelGap, 0, 0), root, TextAlign.Left);
+        // At its widest until the slider starts and shows its value, so that a panel arranging it leaves it room.
+        var value = Label("VolumeValue", "100%", 0.45f, Color.White, new Vector3(width * 0.5f + LabelGap, 0, 0), root, TextAlign.Left);
         var show = value.AddComponent(new ShowSliderValue());
 
         var slider = root.AddComponent(new VolumeSlider { cam = camera, width = width, handle = handle, fill = fill, kind = kind });

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Longshot.Shooting;
 
@@ -44,21 +43,16 @@ public sealed class DemoCharacter : Behaviour
         canShoot = false;
         yield return Wait.Seconds(1.95f);
 
-        foreach (var wait in ArcherPose.Turn(enemyTurnPivot, Time, 0, Random.IntInclusive(55, 74), 1f)) yield return wait;
+        foreach (var wait in ComputerThrow.TurnUp(enemyTurnPivot, Runtime, 1)) yield return wait;
 
         Log.Write("Fire!");
-        playSfx(shootSfx[Random.IntInclusive(0, shootSfx.Length - 1)]);
+        playSfx(ComputerThrow.RandomClip(shootSfx, Random));
         var weapon = weapons[Random.IntInclusive(0, weapons.Length - 1)];
-        var clone = Instantiate(weapon, enemyShootPosition.Position, Euler.ToQuaternion(0, 0, -45));
-        clone.Name = "EnemyProjectile";
-        var launcher = clone.GetRequiredComponent<MainLauncherController>();
-        launcher.ownerID = 2;
+        var launcher = ComputerThrow.Launch(Runtime, weapon, enemyShootPosition, 2, baseShootAngle, shootAngleError);
         launcher.playerShootVector = ShootVector;
-        launcher.enemyShootAngle = baseShootAngle + Random.Range(-shootAngleError, shootAngleError);
-        Log.Write("Final enemy shoot angle: " + launcher.enemyShootAngle.ToString(CultureInfo.InvariantCulture));
         // A landed arrow, sword or axe freezes where it struck; the menu never hands a turn on
         // that would clear it, so it goes after a while.
-        Destroy(clone, ProjectileLifeSeconds);
+        Destroy(launcher.gameObject, ProjectileLifeSeconds);
         StartRoutine(reactiveEnemyShoot());
         StartRoutine(resetBodyRotation());
     }

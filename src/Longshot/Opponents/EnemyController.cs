@@ -11,7 +11,7 @@ namespace Longshot.Opponents;
 /// its body and throws at a fixed angle with a skill-dependent error, under a steady wind.
 /// Keeps the enemy's health and hands the turn on when a shot aimed at it is over.
 /// </summary>
-public sealed class EnemyController : Behaviour
+public sealed partial class EnemyController : Behaviour
 {
     private static ClassWideState S => ClassWideState.Current;
 
@@ -77,6 +77,11 @@ public sealed class EnemyController : Behaviour
             isEnemyDead = true;
             return;
         }
+        if (drivenByPerson)
+        {
+            stepBackForPerson();
+            return;
+        }
         if (GameController.enemysTurn && !GameController.isArrowInScene && !GameController.noMoreShooting && canShoot)
             StartRoutine(shootArrow());
     }
@@ -87,35 +92,34 @@ public sealed class EnemyController : Behaviour
         canShoot = false;
 
         if (moveAfterEachHit && gotLastHit)
-        {
-            yield return Wait.Seconds(2f);
-            var start = gameObject.Position;
-            float endX = start.X + Random.IntInclusive(4, 8);
-            foreach (float progress in Tween.Progress(Time))
-            {
-                var p = gameObject.Position;
-                gameObject.Position = new Vector3(Ease.Linear(start.X, endX, progress), p.Y, p.Z);
-                yield return Wait.Frame;
-            }
-            gotLastHit = false;
-        }
+            foreach (var wait in stepBack()) yield return wait;
 
         GameController.isArrowInScene = true;
         yield return Wait.Seconds(0.95f);
 
-        foreach (var wait in ArcherPose.Turn(enemyTurnPivot, Time, 0, -Random.IntInclusive(55, 74), 1f)) yield return wait;
+        foreach (var wait in ComputerThrow.TurnUp(enemyTurnPivot, Runtime, -1)) yield return wait;
 
         Log.Write("Enemy Fired!");
-        playSfx(shootSfx[Random.IntInclusive(0, shootSfx.Length - 1)]);
-        var clone = Instantiate(arrow, enemyShootPosition.Position, Euler.ToQuaternion(0, 0, -45));
-        clone.Name = "EnemyProjectile";
-        var launcher = clone.GetRequiredComponent<MainLauncherController>();
-        launcher.ownerID = 1;
-        launcher.enemyShootAngle = baseShootAngle + Random.Range(-shootAngleError, shootAngleError);
-        Log.Write("Final enemy shoot angle: " + launcher.enemyShootAngle.ToString(CultureInfo.InvariantCulture));
-        cam.GetRequiredComponent<CameraController>().targetToFollow = clone;
+        playSfx(ComputerThrow.RandomClip(shootSfx, Random));
+        var launcher = ComputerThrow.Launch(Runtime, arrow, enemyShootPosition, 1, baseShootAngle, shootAngleError);
+        cam.GetRequiredComponent<CameraController>().targetToFollow = launcher.gameObject;
         StartRoutine(reactiveEnemyShoot());
         StartRoutine(resetBodyRotation());
+    }
+
+    /// <summary>Hurt on the last round, the archer steps 4 to 8 m back before it throws again.</summary>
+    private IEnumerable<Wait> stepBack()
+    {
+        yield return Wait.Seconds(2f);
+        var start = gameObject.Position;
+        float endX = start.X + Random.IntInclusive(4, 8);
+        foreach (float progress in Tween.Progress(Time))
+        {
+            var p = gameObject.Position;
+            gameObject.Position = new Vector3(Ease.Linear(start.X, endX, progress), p.Y, p.Z);
+            yield return Wait.Frame;
+        }
+        gotLastHit = false;
     }
 
     private IEnumerator<Wait> reactiveEnemyShoot()
@@ -141,7 +145,7 @@ public sealed class EnemyController : Behaviour
         StartRoutine(gc.GetRequiredComponent<GameController>().roundTurnManager());
     }
 
-    public void playRandomHitSound() => playSfx(hitSfx[Random.IntInclusive(0, hitSfx.Length - 1)]);
+    public void playRandomHitSound() => playSfx(ComputerThrow.RandomClip(hitSfx, Random));
 
     private void playSfx(AudioClip _clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(_clip);
 }

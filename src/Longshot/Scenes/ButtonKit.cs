@@ -14,9 +14,9 @@ public static class ButtonKit
     /// An interface button: a flat face with a label, a collider for taps, a focus ring, and
     /// the action it runs. The object is named after the operation it calls.
     /// </summary>
-    public static UiButton Interface(string name, string text, Vector3 position, Vector2 size, GameObject parent, Action onClick)
+    public static UiButton Interface(string name, string text, Vector2 size, GameObject parent, Action onClick)
     {
-        var go = Empty(name, parent, position);
+        var go = Empty(name, parent);
         go.AddComponent(new BoxCollider(new Vector3(size.X, size.Y, 0.2f)));
         var ring = Shape("Focus", MeshShape.Quad, FocusColor, new Vector3(0, 0, 0.02f), new Vector3(size.X + 0.18f, size.Y + 0.18f, 1), go);
         ring.SetActive(false);
@@ -26,6 +26,16 @@ public static class ButtonKit
         button.SetHovered(false);
         return button;
     }
+
+    public static UiButton Interface(string name, string text, Vector3 position, Vector2 size, GameObject parent, Action onClick)
+    {
+        var button = Interface(name, text, size, parent, onClick);
+        button.gameObject.LocalPosition = position;
+        return button;
+    }
+
+    /// <summary>A button's place in its panel's arrangement: the box of what it draws.</summary>
+    public static Arranged Cell(UiButton button) => Arrange.Measured(button.gameObject);
 
     /// <summary>A frame behind a 3D button that shows while the keyboard is on it.</summary>
     public static UiButton WithFocusRing(GameObject button, Vector3 size)

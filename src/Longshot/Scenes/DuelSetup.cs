@@ -87,4 +87,6 @@ public sealed class DuelOverrides
     public MainLauncherController.arrowTypes? playerWeapon;
     /// <summary>The tester's D and E keys work (off for players: D is a movement key, and a stray E decides a duel).</summary>
     public bool testerKeys;
+    /// <summary>A person aims the right archer (a player online): it throws only when told, see <see cref="EnemyController.ThrowAt"/>.</summary>
+    public bool rightArcherByPerson;
 }

@@ -48,6 +48,7 @@ public static class MatchScene
         var player = Archers.Player(projectiles, aimPanel, power, degree, PlayerWeaponOf(rt), Wardrobe.Look(rt.Settings, PlayerShirt), curved);
         var skill = rt.Global<DuelOverrides>().enemySkill ?? SkillSetting.Chosen(rt.Settings);
         var enemy = Archers.Enemy(projectiles, skill, curved);
+        enemy.GetRequiredComponent<EnemyController>().drivenByPerson = rt.Global<DuelOverrides>().rightArcherByPerson;
 
         roots.Add(AdManagerObject.Create());
         var hud = MatchHud.Build(uiCamera);

@@ -4,6 +4,7 @@ using Longshot.Menus;
 using Longshot.Opponents;
 using Longshot.Platform;
 using Longshot.Scenery;
+using static Longshot.Scenes.ButtonKit;
 using static Longshot.Scenes.SceneKit;
 
 namespace Longshot.Scenes;
@@ -19,7 +20,9 @@ public static class MenuScene
     private static readonly Vector3 UiOrigin = new(0, 1000, 0);
     private static readonly Color Sky = new(110, 165, 225);
     private static readonly Color Cream = new(255, 240, 200);
-    private static readonly Color PanelColor = new(30, 34, 52, 170);
+    private static readonly Vector2 DialogButton = new(3f, 1f);
+    /// <summary>Between the main panel's buttons; Play's row and the volume stand a little further from them.</summary>
+    private const float ButtonGap = 0.3f, MainPanelGap = 0.375f;
 
     /// <summary>
     /// The demo archer's weapons weigh more than the duel's: the same push then throws them
@@ -49,7 +52,8 @@ public static class MenuScene
     /// <summary>Where the interface's pieces stand in the UI camera's view.</summary>
     private static readonly LayoutTable InterfaceTable = new()
     {
-        { "MainPannel", new(Anchor.Centre, Fit: Column) },
+        // Its buttons stand above the view's centre, the volume below it.
+        { "MainPannel", new(Anchor.Centre, Pivot: new(0, 0.45f), Fit: Column) },
         { "ExitPannel", new(Anchor.Centre, Fit: Column) },
         // Taller than the main panel: it covers the title too.
         { SettingsScreen.RootName, new(Anchor.Centre, Fit: SettingsScreen.Fit) },
@@ -190,43 +194,51 @@ public static class MenuScene
     {
         var small = new Vector2(3.1f, 0.85f);
         var wide = new Vector2(4f, 0.85f);
-        var play = ButtonKit.Interface("Play", "PLAY", new Vector3(0, 1.9f, 0), new Vector2(4.2f, 1.1f), panel, main.Play);
-        // The two ways back into matches played flank Play.
-        var statistics = ButtonKit.Interface("Statistics", "Statistics", new Vector3(-3.65f, 1.9f, 0), new Vector2(2.6f, 0.85f), panel, openStatistics);
-        var replays = ReplaysScreen.Build(uiCamera, panel, new Vector3(3.65f, 1.9f, 0));
-        var rate = ButtonKit.Interface("RateUS", "Rate us", new Vector3(-3.4f, 0.55f, 0), small, panel, main.RateUS);
-        var more = ButtonKit.Interface("MoreGames", "More games", new Vector3(0, 0.55f, 0), small, panel, main.MoreGames);
-        var other = ButtonKit.Interface("Zorblin", "Zorblin", new Vector3(3.4f, 0.55f, 0), small, panel, main.Zorblin);
-        var privacy = ButtonKit.Interface("Privacy", "Privacy", new Vector3(-3.4f, -0.6f, 0), small, panel, main.Privacy);
-
-        var shareButton = ButtonKit.Interface("Share", "Share", new Vector3(0, -0.6f, 0), small, panel, share.shareText);
-
-        var exit = ButtonKit.Interface("Exit", "Exit", new Vector3(3.4f, -0.6f, 0), small, panel, main.Exit);
-
-        var settings = ButtonKit.Interface("Settings", "Settings", new Vector3(-2.15f, -1.75f, 0), wide, panel, openSettings);
+        var play = ButtonKit.Interface("Play", "PLAY", new Vector2(4.2f, 1.1f), panel, main.Play);
+        var statistics = ButtonKit.Interface("Statistics", "Statistics", new Vector2(2.6f, 0.85f), panel, openStatistics);
+        var replays = ReplaysScreen.Build(uiCamera, panel);
+        var rate = ButtonKit.Interface("RateUS", "Rate us", small, panel, main.RateUS);
+        var more = ButtonKit.Interface("MoreGames", "More games", small, panel, main.MoreGames);
+        var other = ButtonKit.Interface("Zorblin", "Zorblin", small, panel, main.Zorblin);
+        var privacy = ButtonKit.Interface("Privacy", "Privacy", small, panel, main.Privacy);
+        var shareButton = ButtonKit.Interface("Share", "Share", small, panel, share.shareText);
+        var exit = ButtonKit.Interface("Exit", "Exit", small, panel, main.Exit);
+        var settings = ButtonKit.Interface("Settings", "Settings", wide, panel, openSettings);
 
         // The pair for the other game: get it while it is missing, start it once it is there.
-        var get = ButtonKit.Interface("Play_Button", "Get Zorblin", new Vector3(2.15f, -1.75f, 0), wide, panel, ads.Play_Button);
-        var start = ButtonKit.Interface("StartPackage", "Play Zorblin", new Vector3(2.15f, -1.75f, 0), wide, panel, () => ads.StartPackage(ads.PackageName));
+        var get = ButtonKit.Interface("Play_Button", "Get Zorblin", wide, panel, ads.Play_Button);
+        var start = ButtonKit.Interface("StartPackage", "Play Zorblin", wide, panel, () => ads.StartPackage(ads.PackageName));
         start.gameObject.SetActive(false);
         ads.Play = get.gameObject;
         ads.Try = start.gameObject;
         ads.PackageName = StoreLinks.OtherGameProgram;
         ads.Link = StoreLinks.OtherGame;
 
-        var volume = VolumeControl(uiCamera, panel, new Vector3(0.6f, -3.0f, 0));
+        var volume = VolumeControl(uiCamera, panel);
 
+        // Play stands a little apart from the rows under it; the two ways back into matches played flank it.
+        var arrangement = Arrange.Column(MainPanelGap,
+            Arrange.Row(0.25f, Cell(statistics), Cell(play), Cell(replays)),
+            Arrange.Column(ButtonGap,
+                Arrange.Row(ButtonGap, Cell(rate), Cell(more), Cell(other)),
+                Arrange.Row(ButtonGap, Cell(privacy), Cell(shareButton), Cell(exit)),
+                Arrange.Row(ButtonGap, Cell(settings), Arrange.InTurn(Cell(get), Cell(start)))),
+            SliderCell(volume));
+        arrangement.Place();
         var focus = panel.AddComponent<KeyboardFocus>();
-        focus.rows = [[statistics, play, replays], [rate, more, other], [privacy, shareButton, exit], [settings, get, start], [volume]];
+        focus.rows = arrangement.FocusRows<UiButton>();
         focus.initial = 1;
         focus.back = main.Exit;
     }
 
+    /// <summary>A slider's place in an arrangement: its caption, track and value, as tall as the band that takes a press.</summary>
+    internal static Arranged SliderCell(UiButton slider) => Arrange.Row(0f, Cell(slider)).AtLeast(new Vector2(0, VolumeSlider.PressBand));
+
     /// <summary>A volume slider the keyboard focus can also reach: the main panel's, under its buttons, and the settings' three.</summary>
-    internal static UiButton VolumeControl(GameObject uiCamera, GameObject panel, Vector3 at, VolumeKind kind = VolumeKind.Master)
+    internal static UiButton VolumeControl(GameObject uiCamera, GameObject panel, VolumeKind kind = VolumeKind.Master)
     {
         const float width = 4f;
-        var root = VolumeSlider.Build(uiCamera, at, panel, width, kind);
+        var root = VolumeSlider.Build(uiCamera, Vector3.Zero, panel, width, kind);
         // Around the track and its handle only, clear of the caption and the value beside it.
         var ring = ButtonKit.Outline("Focus", new Vector2(width + 0.7f, 0.8f), 0.06f, ButtonKit.FocusColor, new Vector3(0, 0, -0.03f), root);
         ring.SetActive(false);
@@ -238,12 +250,16 @@ public static class MenuScene
     private static GameObject ExitDialog(MainScript main)
     {
         var dialog = Empty("ExitPannel", null, UiOrigin);
-        Shape("Backdrop", MeshShape.Quad, PanelColor, new Vector3(0, 0, 0.1f), new Vector3(9, 4.6f, 1), dialog);
-        Label("Question", "Leave Longshot?", 0.6f, Cream, new Vector3(0, 1.0f, -0.05f), dialog);
-        var yes = ButtonKit.Interface("Yes", "Yes", new Vector3(-2f, -0.7f, 0), new Vector2(3f, 1f), dialog, main.Yes);
-        var no = ButtonKit.Interface("NO", "No", new Vector3(2f, -0.7f, 0), new Vector2(3f, 1f), dialog, main.NO);
+        var backdrop = Shape("Backdrop", MeshShape.Quad, Palette.Dialog, new Vector3(0, 0, 0.1f), Vector3.One, dialog);
+        var question = Label("Question", "Leave Longshot?", 0.6f, Palette.Text, new Vector3(0, 0, -0.05f), dialog);
+        var yes = ButtonKit.Interface("Yes", "Yes", DialogButton, dialog, main.Yes);
+        var no = ButtonKit.Interface("NO", "No", DialogButton, dialog, main.NO);
+        // A little more room under the answers than over the question.
+        var arrangement = Arrange.Column(0.9f, Arrange.Measured(question), Arrange.Row(1f, Cell(yes), Cell(no)))
+            .Padded(new Edges(1f, 1f, 1f, 1.1f)).Behind(backdrop);
+        arrangement.Place();
         var focus = dialog.AddComponent<KeyboardFocus>();
-        focus.rows = [[yes, no]];
+        focus.rows = arrangement.FocusRows<UiButton>();
         focus.initial = 1;
         focus.back = main.NO;
         return dialog;

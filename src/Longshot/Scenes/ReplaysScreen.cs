@@ -27,7 +27,7 @@ public static class ReplaysScreen
 
     /// <summary>Builds the panel under the UI camera and gives the main panel's button that opens it.</summary>
     /// <param name="opener">The main panel, which the replays stand in for while they show.</param>
-    public static UiButton Build(GameObject uiCamera, GameObject opener, Vector3 buttonAt)
+    public static UiButton Build(GameObject uiCamera, GameObject opener)
     {
         var root = Empty(RootName, uiCamera, new Vector3(0, 0, 10));
         Shape("ReplaysBackdrop", MeshShape.Quad, BackdropColor, new Vector3(0, 0.85f, 0.1f), new Vector3(11.6f, 9.6f, 1), root);
@@ -64,6 +64,6 @@ public static class ReplaysScreen
         root.SetActive(false);
         Table.ApplyTo(uiCamera.GetRequiredComponent<Camera>(), root);
 
-        return ButtonKit.Interface("Replays", "Replays", buttonAt, new Vector2(2.6f, 0.85f), opener, panel.Open);
+        return ButtonKit.Interface("Replays", "Replays", new Vector2(2.6f, 0.85f), opener, panel.Open);
     }
 }

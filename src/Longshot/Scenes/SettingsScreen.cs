@@ -101,7 +101,8 @@ public static class SettingsScreen
 
     private static UiButton Slider(GameObject camera, GameObject page, VolumeKind kind, string name, float y)
     {
-        var control = MenuScene.VolumeControl(camera, page, new Vector3(0.6f, y, 0), kind);
+        var control = MenuScene.VolumeControl(camera, page, kind);
+        control.gameObject.LocalPosition = new Vector3(0.6f, y, 0);
         control.gameObject.Name = name;
         return control;
     }

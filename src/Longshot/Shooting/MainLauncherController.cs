@@ -20,6 +20,8 @@ public sealed partial class MainLauncherController : Behaviour
     public int ownerID;
     public Vector3 playerShootVector;
     public float enemyShootAngle;
+    /// <summary>The right archer's shot was a person's release: it leaves along <see cref="playerShootVector"/>, as the player's does.</summary>
+    public bool releasedByPerson;
     private float timeOfShot;
     private readonly float collisionCheckDelay = 0.1f;
     private GameObject? enemy;
@@ -72,7 +74,7 @@ public sealed partial class MainLauncherController : Behaviour
     {
         timeOfShot = Time.Now;
         stopUpdate = false;
-        if (ownerID is 0 or 2)
+        if (ownerID is 0 or 2 || releasedByPerson)
         {
             if (playerShootVector.Length() > 0) body.AddImpulse(playerShootVector);
         }

@@ -23,7 +23,7 @@ public sealed partial class PlayerController : Behaviour
     public bool useHelper = true;
     public int baseShootPower = 30;
     public int playerHealth = 100;
-    private readonly int minShootPower = 15;
+    private readonly float minShootPower = MinReleasePower;
     public int playerCurrentHealth;
     public ObjectTemplate arrow = null!;
     public ObjectTemplate trajectoryHelper = null!;
@@ -203,7 +203,10 @@ public sealed partial class PlayerController : Behaviour
         return new Vector3(Math.Clamp(d.X, 0f, 1f), Math.Clamp(d.Y, 0f, 1f), 0);
     }
 
-    private float LaunchFactor() => (shootPower + baseShootPower) / 50f;
+    private float LaunchFactor() => LaunchFactorAt(shootPower);
+
+    /// <summary>How much harder than a unit impulse a shot of this power (0–100 %) leaves.</summary>
+    public float LaunchFactorAt(float power) => (power + baseShootPower) / 50f;
 
     /// <summary>The share of a full pull whose launch gives this impulse along the aim: the inverse of the launch factor.</summary>
     public float PowerFor(float impulse) => (impulse * 50f - baseShootPower) / 100f;

@@ -5,6 +5,7 @@ using static Longshot.Tests.Records.HistoryFixture;
 namespace Longshot.Tests.Records;
 
 /// <summary>A process killed while it writes matches leaves the history whole.</summary>
+[Trait("Tier", "Soak")]
 public class HistoryKillTests
 {
     [Fact]

@@ -11,6 +11,7 @@ namespace Longshot.Tests.Records;
 /// the coins are stored first, so a kill can leave a paid match without its row, never a row
 /// whose coins were lost.
 /// </summary>
+[Trait("Tier", "Soak")]
 public class MatchEndKillTests(ITestOutputHelper output)
 {
     [Fact]

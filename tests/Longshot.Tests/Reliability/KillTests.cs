@@ -5,8 +5,11 @@ namespace Longshot.Tests.Reliability;
 
 /// <summary>
 /// The game killed at random moments while it saves: every file left behind is whole, and no
-/// coin it saved is gone. CI runs a batch; LONGSHOT_KILLS=1000 runs as many.
+/// coin it saved is gone. Each kill waits for the run's log to show one to three awards saved,
+/// so a slow machine shifts the kills with the game rather than before its first save. CI runs
+/// a batch; LONGSHOT_KILLS=1000 runs as many.
 /// </summary>
+[Trait("Tier", "Soak")]
 public sealed class KillTests(ITestOutputHelper output)
 {
     private const int Lanes = 4;
@@ -31,7 +34,11 @@ public sealed class KillTests(ITestOutputHelper output)
                 using (var game = new GameProcess(["--headless", "--tester-keys", "--scene", "Game", "--mode", "1", "--seed", $"{k}", "--input", script,
                            "--seconds", "300", "--settings-dir", settings, "--log", log]))
                 {
-                    Thread.Sleep(300 + random.Next(2500));
+                    int awards = 1 + random.Next(3);
+                    Assert.True(SaveStress.WaitFor(() => game.HasExited || SaveStress.Retries(log) >= awards, TimeSpan.FromSeconds(120)),
+                        $"kill {k}: no {awards} awards saved within two minutes");
+                    // Somewhere in the next duel's saves: its music toggles save every 50 ms of play.
+                    Thread.Sleep(random.Next(400));
                     Assert.False(game.HasExited, "the game ended before it was killed");
                     game.Kill();
                 }

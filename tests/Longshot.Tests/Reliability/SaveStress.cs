@@ -54,8 +54,27 @@ internal static class SaveStress
     }
 
     /// <summary>How many of this run's duels were retried, each after its coins were saved.</summary>
-    public static int Retries(string log) =>
-        File.Exists(log) ? Math.Max(0, File.ReadLines(log).Count(l => l == "Scene loaded: Game") - 1) : 0;
+    public static int Retries(string log)
+    {
+        if (!File.Exists(log)) return 0;
+        // The game may still be writing it.
+        using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        int loads = 0;
+        while (reader.ReadLine() is { } line) if (line == "Scene loaded: Game") loads++;
+        return Math.Max(0, loads - 1);
+    }
+
+    /// <summary>Polls until <paramref name="done"/> holds or the limit passes; false if it never held.</summary>
+    public static bool WaitFor(Func<bool> done, TimeSpan limit)
+    {
+        var end = DateTime.UtcNow + limit;
+        while (!done())
+        {
+            if (DateTime.UtcNow > end) return false;
+            Thread.Sleep(20);
+        }
+        return true;
+    }
 
     /// <summary>How many runs a test makes: a CI-sized batch, or as many as the variable asks for.</summary>
     public static int Count(string variable, int ciBatch) =>

@@ -6,6 +6,7 @@ namespace Longshot.Tests.Reliability;
 /// Two games on one settings folder, each winning a duel at the same moment, beside a third in
 /// the menu toggling its music: both awards stay. CI runs a batch; LONGSHOT_PAIRS=100 runs as many.
 /// </summary>
+[Trait("Tier", "Soak")]
 public sealed class TwoInstanceTests
 {
     [Fact]

@@ -9,6 +9,7 @@ namespace Longshot.Tests.Window;
 /// runtime's own warm-up, a megabyte or two, so the bound is loose. The half-hour comparison
 /// with a bare raylib window is bench/idle-memory.sh.
 /// </summary>
+[Trait("Tier", "Soak")]
 public sealed class IdleMemoryTests(ITestOutputHelper output)
 {
     private const int WarmUpSeconds = 30, MeasuredSeconds = 60;

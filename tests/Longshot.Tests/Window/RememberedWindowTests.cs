@@ -4,7 +4,7 @@ namespace Longshot.Tests.Window;
 
 /// <summary>
 /// The window comes back at the next start as it was left, judged by each run's screenshot and
-/// what it stored. Xvfb's one screen is 1280 × 720 at (0, 0).
+/// what it stored, on the X screen the tests run on (one display at (0, 0)).
 /// </summary>
 public sealed class RememberedWindowTests
 {
@@ -45,9 +45,10 @@ public sealed class RememberedWindowTests
     {
         using var folder = new TempFolder();
         WindowMemory.Store(Settings(folder), new WindowPlacement(5000, 400, false, 40000, -3000));
-        Assert.Equal((1280, 400), Run(folder, "shot.png"));
+        Assert.True(XScreen.Size.Width < 5000, "the screen is wider than the stored window");
+        Assert.Equal((XScreen.Size.Width, 400), Run(folder, "shot.png"));
         var stored = WindowMemory.Choose(Settings(folder), new GameOptions());
-        Assert.Equal(new WindowPlacement(1280, 400, false, 0, 0), stored);
+        Assert.Equal(new WindowPlacement(XScreen.Size.Width, 400, false, 0, 0), stored);
     }
 
     [WindowFact]
@@ -55,7 +56,7 @@ public sealed class RememberedWindowTests
     {
         using var folder = new TempFolder();
         WindowMemory.Store(Settings(folder), new WindowPlacement(900, 600, true, 40, 30));
-        Assert.Equal((1280, 720), Run(folder, "full.png"));
+        Assert.Equal(XScreen.Size, Run(folder, "full.png"));
         Assert.Equal(new WindowPlacement(900, 600, true, 40, 30), WindowMemory.Choose(Settings(folder), new GameOptions()));
 
         Assert.Equal((900, 600), Run(folder, "back.png", "--input", Script(folder, "1.0 key F11\n")));

@@ -3,6 +3,7 @@ using Longshot.Records;
 namespace Longshot.Tests.Window;
 
 /// <summary>A duel recorded in a real window on the wall clock, played back headless and in a window.</summary>
+[Trait("Tier", "Soak")]
 public sealed class ReplayWindowTests
 {
     [WindowFact]

@@ -23,8 +23,7 @@ public sealed class WindowChoicesTests
         File.WriteAllText(folder.File("keys.txt"), "0.5 key F11\n1.0 key K\n");
         var shot = Run(folder, "full.png", s => s.SetInt(ActionInfo.Of(GameAction.Fullscreen).SettingKey, (int)Key.K),
             "--width", "900", "--height", "600", "--input", folder.File("keys.txt"));
-        // Xvfb's one screen is 1280 x 720.
-        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.Equal(XScreen.Size, (shot.Width, shot.Height));
         Assert.True(WindowMemory.Choose(new SettingsStore(folder.File("full.png.settings"), _ => { }), new GameOptions()).Fullscreen);
     }
 

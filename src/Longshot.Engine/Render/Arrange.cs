@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Longshot.Engine.Render;
+
+/// <summary>
+/// Builds a panel's arrangement: rows, columns and grids of its pieces, each piece measured
+/// from what it draws or given its size. Lengths are the panel's own units.
+/// </summary>
+public static class Arrange
+{
+    /// <summary>An object whose box is this size, centred on its origin (a button of that size).</summary>
+    public static Arranged Piece(GameObject piece, Vector2 size) => new ArrangedPiece(piece, size, Vector2.Zero);
+
+    /// <summary>An object whose box holds everything its shown hierarchy draws: its meshes and its labels' text.</summary>
+    public static Arranged Measured(GameObject piece)
+    {
+        var (min, max) = DrawnBounds.Of(piece);
+        return new ArrangedPiece(piece, max - min, -(min + max) / 2);
+    }
+
+    /// <summary>Empty room of this size.</summary>
+    public static Arranged Space(float width, float height) => new ArrangedPiece(null, new Vector2(width, height), Vector2.Zero);
+
+    /// <summary>Pieces shown one at a time in the same place, as a button and the one that stands in for it.</summary>
+    public static ArrangedBox InTurn(params Arranged[] pieces) => new ArrangedInTurn(pieces);
+
+    /// <summary>Pieces side by side from the left, <paramref name="spacing"/> apart, centred up and down.</summary>
+    public static ArrangedBox Row(float spacing, params Arranged[] pieces) => new ArrangedStack(true, spacing, pieces);
+
+    /// <summary>Pieces one under another from the top, <paramref name="spacing"/> apart, each as <paramref name="align"/> says across.</summary>
+    public static ArrangedBox Column(float spacing, params Arranged[] pieces) => Column(spacing, Align.Centre, pieces);
+
+    public static ArrangedBox Column(float spacing, Align align, params Arranged[] pieces) =>
+        new ArrangedStack(false, spacing, pieces) { Cross = align };
+
+    /// <summary>Pieces in a table of <paramref name="columns"/> columns, row by row; <paramref name="aligns"/> gives each column's alignment.</summary>
+    public static ArrangedBox Grid(int columns, Vector2 spacing, Align[] aligns, params Arranged[] pieces)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(columns, 1);
+        return new ArrangedGrid(columns, spacing, pieces) { ColumnAligns = aligns };
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Longshot.Engine.Render;
+
+/// <summary>Where a piece stands in room larger than it along one axis: at its start (left, top), centre or end.</summary>
+public enum Align { Start, Centre, End }
+
+/// <summary>
+/// A piece of a panel's arrangement, in its panel's own units: a box of a measured size that
+/// its container places. Build a panel's pieces, arrange them with <see cref="Arrange"/>, then
+/// <see cref="Place"/> the whole; its <see cref="Size"/> is what the panel holds.
+/// </summary>
+public abstract class Arranged
+{
+    private Vector2? size;
+
+    /// <summary>Width and height of the piece's box.</summary>
+    public Vector2 Size => size ??= Measure();
+
+    /// <summary>Puts every piece of the arrangement in its place, the whole box centred at <paramref name="centre"/> of its pieces' parent.</summary>
+    public void Place(Vector2 centre = default) => PlaceBox(centre);
+
+    /// <summary>
+    /// The pieces that carry a <typeparamref name="T"/> (the buttons the keyboard reaches), a
+    /// row at a time from the top, each row from the left: the pieces of a column one under
+    /// another, those of a row side by side.
+    /// </summary>
+    public T[][] FocusRows<T>() where T : class
+    {
+        var rows = new List<List<T>>();
+        CollectRows(rows);
+        return [.. rows.Where(r => r.Count > 0).Select(r => r.ToArray())];
+    }
+
+    protected abstract Vector2 Measure();
+
+    /// <summary>Places the piece's box centred at this point of its pieces' parent.</summary>
+    internal abstract void PlaceBox(Vector2 centre);
+
+    internal abstract void CollectRows<T>(List<List<T>> rows) where T : class;
+
+    /// <summary>Where a length fits in room along an axis: the offset of its centre from the room's centre.</summary>
+    internal static float Offset(float room, float length, Align align) => align switch
+    {
+        Align.Start => (length - room) / 2,
+        Align.End => (room - length) / 2,
+        _ => 0,
+    };
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Longshot.Engine.Render;
+
+/// <summary>Pieces that take turns in one place, one shown at a time: the box holds the largest, each piece centred in it.</summary>
+internal sealed class ArrangedInTurn(Arranged[] pieces) : ArrangedBox
+{
+    protected override Vector2 ContentSize() => pieces.Aggregate(Vector2.Zero, (size, p) => Vector2.Max(size, p.Size));
+
+    protected override void PlaceContent(Vector2 centre)
+    {
+        foreach (var p in pieces) p.PlaceBox(centre);
+    }
+
+    // In the same place, they are neighbours along one row: the one shown is reached from either side.
+    internal override void CollectRows<T>(List<List<T>> rows)
+    {
+        var row = new List<T>();
+        foreach (var p in pieces)
+        {
+            var own = new List<List<T>>();
+            p.CollectRows(own);
+            foreach (var line in own) row.AddRange(line);
+        }
+        rows.Add(row);
+    }
+}
