@@ -24,6 +24,9 @@ public static class Arrange
     /// <summary>Pieces shown one at a time in the same place, as a button and the one that stands in for it.</summary>
     public static ArrangedBox InTurn(params Arranged[] pieces) => new ArrangedInTurn(pieces);
 
+    /// <summary>Pieces across the whole width their container gives them, from end to end, at least <paramref name="leastSpacing"/> apart.</summary>
+    public static Arranged Spread(float leastSpacing, params Arranged[] pieces) => new ArrangedSpread(leastSpacing, pieces);
+
     /// <summary>Pieces side by side from the left, <paramref name="spacing"/> apart, centred up and down.</summary>
     public static ArrangedBox Row(float spacing, params Arranged[] pieces) => new ArrangedStack(true, spacing, pieces);
 

@@ -37,6 +37,15 @@ public abstract class Arranged
     /// <summary>Places the piece's box centred at this point of its pieces' parent.</summary>
     internal abstract void PlaceBox(Vector2 centre);
 
+    /// <summary>Places the piece in a cell of its container, centred at this point: a piece that spreads takes the cell's width.</summary>
+    internal virtual void PlaceIn(Vector2 centre, Vector2 cell) => PlaceBox(centre);
+
+    /// <summary>True when the piece takes its cell's width, so that it is not aligned in it.</summary>
+    internal virtual bool FillsCell => false;
+
+    /// <summary>Where a piece stands in room across an axis, as <see cref="Offset"/>, unless it fills the room.</summary>
+    internal static float OffsetOf(Arranged piece, float room, float length, Align align) => piece.FillsCell ? 0 : Offset(room, length, align);
+
     internal abstract void CollectRows<T>(List<List<T>> rows) where T : class;
 
     /// <summary>Where a length fits in room along an axis: the offset of its centre from the room's centre.</summary>

@@ -49,7 +49,7 @@ internal sealed class ArrangedGrid(int columns, Vector2 spacing, Arranged[] piec
                 if (i < pieces.Length)
                 {
                     var align = c < ColumnAligns.Length ? ColumnAligns[c] : Align.Centre;
-                    pieces[i].PlaceBox(new(left + width / 2 + Offset(width, pieces[i].Size.X, align), top - height / 2));
+                    pieces[i].PlaceIn(new(left + width / 2 + OffsetOf(pieces[i], width, pieces[i].Size.X, align), top - height / 2), new(width, height));
                 }
                 left += width + spacing.X;
             }

@@ -29,12 +29,12 @@ internal sealed class ArrangedStack(bool across, float spacing, Arranged[] piece
         {
             if (across)
             {
-                p.PlaceBox(new(at + p.Size.X / 2, centre.Y - Offset(size.Y, p.Size.Y, Cross)));
+                p.PlaceIn(new(at + p.Size.X / 2, centre.Y - OffsetOf(p, size.Y, p.Size.Y, Cross)), new(p.Size.X, size.Y));
                 at += p.Size.X + spacing;
             }
             else
             {
-                p.PlaceBox(new(centre.X + Offset(size.X, p.Size.X, Cross), at - p.Size.Y / 2));
+                p.PlaceIn(new(centre.X + OffsetOf(p, size.X, p.Size.X, Cross), at - p.Size.Y / 2), new(size.X, p.Size.Y));
                 at -= p.Size.Y + spacing;
             }
         }

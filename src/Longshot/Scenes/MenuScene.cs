@@ -19,8 +19,10 @@ public static class MenuScene
 {
     private static readonly Vector3 UiOrigin = new(0, 1000, 0);
     private static readonly Color Sky = new(110, 165, 225);
-    private static readonly Color Cream = new(255, 240, 200);
     private static readonly Vector2 DialogButton = new(3f, 1f);
+    private static readonly Vector3 BackSize = new(2f, 0.8f, 0.3f), ModeSize = new(5f, 2.4f, 0.6f);
+    /// <summary>From a mode button's centre down to the line under it that says what the mode is.</summary>
+    private const float HintBelow = -1.6f;
     /// <summary>Between the main panel's buttons; Play's row and the volume stand a little further from them.</summary>
     private const float ButtonGap = 0.3f, MainPanelGap = 0.375f;
 
@@ -33,33 +35,34 @@ public static class MenuScene
     public const float DemoProjectileMass = 0.15f;
     /// <summary>
     /// The menu's column, the title, the panels and the mode buttons, shrinks toward the view's
-    /// centre in a window narrower than it: each of its pieces pivots there, the pivot given as
-    /// seen from the piece's origin.
+    /// centre in a window too narrow for its widest panel and this margin at either side: each
+    /// of its pieces pivots there, the pivot given as seen from the piece's origin.
     /// </summary>
-    private static readonly Fit Column = Fit.ShrinkToWidth(13f);
+    private const float ColumnMargin = 0.25f;
     /// <summary>The demo archer stands at the left, inside the view of a 4:3 window too, a little behind the buttons' plane.</summary>
     public static readonly Vector3 DemoArcherAt = new(-7f, 2.5f, 1f);
 
     /// <summary>Where the world's pieces stand in the game camera's view.</summary>
-    private static readonly LayoutTable WorldTable = new()
+    private static LayoutTable WorldTable(Fit column) => new()
     {
         // Held in the top-left corner of any window shape: a 4:3 window is narrower than the title's row.
         { "Coins", new(Anchor.TopLeft, Inset: new(1.3f, 0.9f)) },
-        { "Title", new(Anchor.Centre, Pivot: new(0, -4.3f), Fit: Column) },
-        { "GameMode", new(Anchor.Centre, Pivot: new(0, 0.6f), Fit: Column) },
+        { "Title", new(Anchor.Centre, Pivot: new(0, -4.3f), Fit: column) },
+        // Its buttons stand a little below the view's centre, over the demo archer's strip of field.
+        { "GameMode", new(Anchor.Centre, Pivot: new(0, 1.0375f), Fit: column) },
     };
 
     /// <summary>Where the interface's pieces stand in the UI camera's view.</summary>
-    private static readonly LayoutTable InterfaceTable = new()
+    private static LayoutTable InterfaceTable(Fit column) => new()
     {
         // Its buttons stand above the view's centre, the volume below it.
-        { "MainPannel", new(Anchor.Centre, Pivot: new(0, 0.45f), Fit: Column) },
-        { "ExitPannel", new(Anchor.Centre, Fit: Column) },
+        { "MainPannel", new(Anchor.Centre, Pivot: new(0, 0.45f), Fit: column) },
+        { "ExitPannel", new(Anchor.Centre, Fit: column) },
         // Taller than the main panel: it covers the title too.
         { SettingsScreen.RootName, new(Anchor.Centre, Fit: SettingsScreen.Fit) },
         { StatisticsScreen.RootName, new(Anchor.Centre, Fit: StatisticsScreen.Fit) },
         // Under the volume slider, above the demo archer's strip of field.
-        { "ShareNotice", new(Anchor.Centre, Pivot: new(0, 3.8f), Fit: Column) },
+        { "ShareNotice", new(Anchor.Centre, Pivot: new(0, 3.8f), Fit: column) },
     };
 
     public static IReadOnlyList<GameObject> Build(Runtime rt)
@@ -72,14 +75,14 @@ public static class MenuScene
         var roots = new List<GameObject> { backdrop };
         MusicPlayer.AddIfMissing(rt, roots);
 
-        var title = Label("Title", "LONGSHOT", 1.3f, Cream, Vector3.Zero);
-        Label("Subtitle", "an archery duel", 0.45f, Cream, new Vector3(0, -0.95f, 0), title);
+        var title = Label("Title", "LONGSHOT", 1.3f, Palette.Text, Vector3.Zero);
+        Label("Subtitle", "an archery duel", 0.45f, Palette.Text, new Vector3(0, -0.95f, 0), title);
 
         // On the game camera, in the plane of the title.
         var coins = Empty("Coins", camera, new Vector3(0, 0, 10f));
         var coinIcon = Shape("CoinIcon", MeshShape.Cylinder, new Color(250, 200, 50), Vector3.Zero, new Vector3(0.6f, 0.12f, 0.6f), coins);
         coinIcon.LocalEulerAngles = new Vector3(90, 0, 0);
-        var coinLabel = Label("CoinCount", "0", 0.6f, Cream, new Vector3(0.55f, 0, 0), coins, TextAlign.Left);
+        var coinLabel = Label("CoinCount", "0", 0.6f, Palette.Text, new Vector3(0.55f, 0, 0), coins, TextAlign.Left);
 
         var field = DemoField();
 
@@ -90,10 +93,10 @@ public static class MenuScene
         menu.coinLabel = coinLabel;
         var script = Empty("MainScript");
         var main = script.AddComponent<MainScript>();
-        var modePanel = ModePanel(menu, main);
+        var (modePanel, modes) = ModePanel(menu, main);
         var mainPanel = Empty("MainPannel", null, UiOrigin);
         var exitPanel = ExitDialog(main);
-        var notice = Label("ShareNotice", "", 0.42f, Cream, UiOrigin + new Vector3(0, 0, -0.2f)).AddComponent<ScreenNotice>();
+        var notice = Label("ShareNotice", "", 0.42f, Palette.Text, UiOrigin + new Vector3(0, 0, -0.2f)).AddComponent<ScreenNotice>();
         var adsObject = Empty("Ads");
         var ads = adsObject.AddComponent<Menus.Ads>();
         var sharing = Empty("ShareNetwork");
@@ -105,7 +108,7 @@ public static class MenuScene
         ads.notice = notice;
         var settings = SettingsScreen.Build(uiCamera, mainPanel, UiOrigin).gameObject;
         var statistics = StatisticsScreen.Build(mainPanel, UiOrigin);
-        FillMainPanel(mainPanel, uiCamera, main, ads, share, settings.GetRequiredComponent<SettingsPanel>().Open, statistics.Open);
+        var buttons = FillMainPanel(mainPanel, uiCamera, main, ads, share, settings.GetRequiredComponent<SettingsPanel>().Open, statistics.Open);
         mainPanel.AddComponent<TiltWindow>();
         main.Click = UiSounds.Click;
         main.MainPannel = mainPanel;
@@ -115,8 +118,9 @@ public static class MenuScene
         modePanel.SetActive(false);
         exitPanel.SetActive(false);
         foreach (var ui in new[] { mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
-        WorldTable.ApplyTo(camera.GetRequiredComponent<Camera>(), title, coins, modePanel);
-        InterfaceTable.ApplyTo(uiCamera.GetRequiredComponent<Camera>(), mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject);
+        var column = Fit.ShrinkToWidth(Math.Max(modes.Size.X, buttons.Size.X) + 2 * ColumnMargin);
+        WorldTable(column).ApplyTo(camera.GetRequiredComponent<Camera>(), title, coins, modePanel);
+        InterfaceTable(column).ApplyTo(uiCamera.GetRequiredComponent<Camera>(), mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject);
 
         var pointer = Empty("UiPointer");
         pointer.AddComponent<UiPointer>();
@@ -142,23 +146,27 @@ public static class MenuScene
     /// The two 3D mode buttons, shown by the play button, with the choice of the duel's opponent
     /// under them and the way back above; the arrows and Enter work them too.
     /// </summary>
-    private static GameObject ModePanel(MenuController menu, MainScript main)
+    private static (GameObject Panel, ArrangedBox Arrangement) ModePanel(MenuController menu, MainScript main)
     {
         var panel = Empty("GameMode");
-        Label("ModeTitle", "Choose a mode", 0.6f, Cream, new Vector3(0, 2.1f, 0), panel);
-        var backSize = new Vector3(2f, 0.8f, 0.3f);
-        var back = ButtonKit.Solid("Back", "Back", new Vector3(-5.2f, 2.15f, 0), backSize, new Color(200, 200, 210), panel);
+        var title = Label("ModeTitle", "Choose a mode", 0.6f, Palette.Text, Vector3.Zero, panel);
+        var back = ButtonKit.Solid("Back", "Back", Vector3.Zero, BackSize, new Color(200, 200, 210), panel);
         back.GetRequiredComponent<UiButton>().onClick = main.Back;
 
-        var size = new Vector3(5f, 2.4f, 0.6f);
-        var duel = ButtonKit.Solid("Button-01", "DUEL", new Vector3(-3.2f, 0, 0), size, new Color(232, 164, 72), panel);
-        Label("Hint", "you against a rival archer", 0.3f, Cream, new Vector3(0, -1.6f, 0), duel);
-        var hunt = ButtonKit.Solid("Button-02", "BIRD HUNT", new Vector3(3.2f, 0, 0), size, new Color(120, 190, 110), panel);
-        Label("Hint", "60 seconds, +3 s for every bird", 0.3f, Cream, new Vector3(0, -1.6f, 0), hunt);
+        var duel = ButtonKit.Solid("Button-01", "DUEL", Vector3.Zero, ModeSize, new Color(232, 164, 72), panel);
+        Label("Hint", "you against a rival archer", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), duel);
+        var hunt = ButtonKit.Solid("Button-02", "BIRD HUNT", Vector3.Zero, ModeSize, new Color(120, 190, 110), panel);
+        Label("Hint", "60 seconds, +3 s for every bird", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), hunt);
 
-        var skills = SkillButtons(panel);
+        // The way back at the left of the title, as far from it as the title's other side.
+        var arrangement = Arrange.Column(0.55f,
+            Arrange.Row(2f, Cell(ButtonKit.WithFocusRing(back, BackSize)), Arrange.Measured(title), Arrange.Space(BackSize.X, BackSize.Y)),
+            Arrange.Column(0.375f,
+                Arrange.Row(1.4f, Cell(ButtonKit.WithFocusRing(duel, ModeSize)), Cell(ButtonKit.WithFocusRing(hunt, ModeSize))),
+                SkillButtons(panel)));
+        arrangement.Place();
         var focus = panel.AddComponent<KeyboardFocus>();
-        focus.rows = [[ButtonKit.WithFocusRing(back, backSize)], [ButtonKit.WithFocusRing(duel, size), ButtonKit.WithFocusRing(hunt, size)], skills];
+        focus.rows = arrangement.FocusRows<UiButton>();
         focus.initial = 1;
         // The mode buttons are recognised by name, as a tap's ray cast finds them; the others click.
         focus.press = b =>
@@ -166,31 +174,28 @@ public static class MenuScene
             b.Click();
             menu.choose(b.gameObject);
         };
-        return panel.OnLayer(Layers.Buttons);
+        return (panel.OnLayer(Layers.Buttons), arrangement);
     }
 
     /// <summary>The row of the duel opponent's levels under the mode buttons, its caption above it.</summary>
-    private static UiButton[] SkillButtons(GameObject panel)
+    private static ArrangedBox SkillButtons(GameObject panel)
     {
-        const float y = -3.05f, step = 2.45f;
-        Label("SkillCaption", "Duel opponent", 0.35f, Cream, new Vector3(0, y + 0.75f, 0), panel);
+        var caption = Label("SkillCaption", "Duel opponent", 0.35f, Palette.Text, Vector3.Zero, panel);
         var size = new Vector3(2.25f, 0.75f, 0.3f);
         var levels = SkillSetting.Levels;
         var buttons = new UiButton[levels.Length];
         for (int i = 0; i < levels.Length; i++)
         {
-            float x = (i - (levels.Length - 1) / 2f) * step;
-            var go = ButtonKit.Solid("Skill-" + levels[i], SkillSetting.NameOf(levels[i]), new Vector3(x, y, 0), size,
-                new Color(170, 175, 190), panel);
+            var go = ButtonKit.Solid("Skill-" + levels[i], SkillSetting.NameOf(levels[i]), Vector3.Zero, size, new Color(170, 175, 190), panel);
             buttons[i] = ButtonKit.WithFocusRing(go, size);
         }
         var choice = panel.AddComponent<SkillChoice>();
         choice.buttons = buttons;
         choice.Click = UiSounds.Click;
-        return buttons;
+        return Arrange.Column(0.2f, Arrange.Measured(caption), Arrange.Row(0.2f, [.. buttons.Select(Cell)]));
     }
 
-    private static void FillMainPanel(GameObject panel, GameObject uiCamera, MainScript main, Menus.Ads ads, ShareNetwork share, Action openSettings, Action openStatistics)
+    private static ArrangedBox FillMainPanel(GameObject panel, GameObject uiCamera, MainScript main, Menus.Ads ads, ShareNetwork share, Action openSettings, Action openStatistics)
     {
         var small = new Vector2(3.1f, 0.85f);
         var wide = new Vector2(4f, 0.85f);
@@ -229,6 +234,7 @@ public static class MenuScene
         focus.rows = arrangement.FocusRows<UiButton>();
         focus.initial = 1;
         focus.back = main.Exit;
+        return arrangement;
     }
 
     /// <summary>A slider's place in an arrangement: its caption, track and value, as tall as the band that takes a press.</summary>

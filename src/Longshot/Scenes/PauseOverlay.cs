@@ -20,6 +20,8 @@ public static class PauseOverlay
     {
         { "PauseBtn", new(Anchor.TopRight, Inset: new(0.75f, 0.75f)) },
         { "pausePlane", new(Anchor.Centre) },
+        // The title and the buttons under it stand a little low, clear of the pause button's corner.
+        { "PauseButtons", new(Anchor.Centre, Pivot: new(0, 0.4f)) },
         { SettingsScreen.RootName, new(Anchor.Centre, Fit: SettingsScreen.Fit) },
     };
 
@@ -39,11 +41,13 @@ public static class PauseOverlay
         Shape("Shade", MeshShape.Quad, new Color(16, 18, 30, 170), new Vector3(0, 0, 0.3f), new Vector3(80, 30, 1), plane);
         // What the settings stand in for while they show.
         var buttons = Empty("PauseButtons", plane);
-        Label("Paused", "PAUSED", 1.0f, new Color(255, 240, 200), new Vector3(0, 2.4f, -0.2f), buttons);
+        var title = Label("Paused", "PAUSED", 1.0f, Palette.Text, new Vector3(0, 0, -0.2f), buttons);
         var size = new Vector3(4.2f, 1f, 0.3f);
-        var focusable = new[] { ("ResumeBtn", "Resume"), ("RestartBtn", "Restart"), ("MenuBtn", "Menu"), ("SettingsBtn", "Settings") }
-            .Select((b, i) => ButtonKit.WithFocusRing(ButtonKit.Solid(b.Item1, b.Item2, new Vector3(0, 0.7f - 1.3f * i, 0), size, ButtonColor, buttons), size))
+        var column = new[] { ("ResumeBtn", "Resume"), ("RestartBtn", "Restart"), ("MenuBtn", "Menu"), ("SettingsBtn", "Settings") }
+            .Select(b => ButtonKit.Cell(ButtonKit.WithFocusRing(ButtonKit.Solid(b.Item1, b.Item2, Vector3.Zero, size, ButtonColor, buttons), size)))
             .ToArray();
+        var arrangement = Arrange.Column(0.7f, Arrange.Measured(title), Arrange.Column(0.3f, column));
+        arrangement.Place();
 
         // Nearer than the overlay's shade and buttons.
         var settings = SettingsScreen.Build(camera, buttons, new Vector3(0, 0, 1.2f));
@@ -62,7 +66,7 @@ public static class PauseOverlay
         managerObject.AddComponent<UiPointer>();
 
         var focus = buttons.AddComponent<KeyboardFocus>();
-        focus.rows = [.. focusable.Select(b => new[] { b })];
+        focus.rows = arrangement.FocusRows<UiButton>();
         focus.press = b => manager.pressButton(b.gameObject.Name);
         focus.back = () => manager.pressButton("ResumeBtn");
 
