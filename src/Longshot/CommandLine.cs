@@ -27,6 +27,7 @@ public sealed class CommandLine
     private readonly Option<string?> SkillOpt = new("--skill") { Description = "The duel enemy's skill: easy, normal, hard or Sarventh." };
     private readonly Option<string?> GroundOpt = new("--ground") { Description = "The duel's ground: flat or curved." };
     private readonly Option<string?> WeaponOpt = new("--weapon") { Description = "The player's projectile: arrow, grenade, sword, axe or bomb." };
+    private readonly Option<string?> VersusOpt = new("--versus") { Description = "For this run, who the duel's right archer is: local (a friend at this computer) or computer." };
     private readonly Option<bool> TesterKeysOpt = new("--tester-keys") { Description = "D and E take 10 health from you or the enemy (a tester's shortcut)." };
     private readonly Option<bool> AutoplayOpt = new("--autoplay") { Description = "A bot plays the player's turns with the pointer (the mouse is ignored; keys still work)." };
     private readonly Option<bool> VerboseOpt = new("--verbose") { Description = "Echo the debug log to stderr." };
@@ -52,6 +53,8 @@ public sealed class CommandLine
             ? $"--ground: no ground named '{v}' (choose flat or curved)." : null);
         Check(WeaponOpt, v => v != null && ParseWeapon(v) == null
             ? $"--weapon: no projectile named '{v}' (choose arrow, grenade, sword, axe or bomb)." : null);
+        Check(VersusOpt, v => v != null && ParseVersus(v) == null
+            ? $"--versus: no opponent named '{v}' (choose local or computer)." : null);
         Check(WidthOpt, v => v is < 64 or > 16384 ? "--width: must be from 64 to 16384." : null);
         Check(HeightOpt, v => v is < 64 or > 16384 ? "--height: must be from 64 to 16384." : null);
         Check(FpsCapOpt, v => v is < 0 or > 1000 ? "--fps-cap: must be from 0 (no cap) to 1000." : null);
@@ -69,7 +72,7 @@ public sealed class CommandLine
         var root = new RootCommand("Longshot: an archery duel and a bird hunt.")
         {
             SceneOpt, ModeOpt, SettingsDirOpt, HeadlessOpt, FpsOpt, FramesOpt, SecondsOpt, SeedOpt, InputOpt,
-            LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt, SkillOpt, GroundOpt, WeaponOpt,
+            LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt, SkillOpt, GroundOpt, WeaponOpt, VersusOpt,
             TesterKeysOpt, AutoplayOpt, FpsCapOpt, FrameStatsOpt, ReplayOpt, StatsOpt, StatsJsonOpt,
         };
         // Both would drive the pointer, and one of them would be silently ignored.
@@ -82,7 +85,7 @@ public sealed class CommandLine
         root.Validators.Add(r =>
         {
             if (r.GetValue(ReplayOpt) == null) return;
-            Option[] recorded = [SceneOpt, ModeOpt, SeedOpt, InputOpt, AutoplayOpt, SkillOpt, GroundOpt, WeaponOpt, TesterKeysOpt, AdsOpt, StatsOpt, StatsJsonOpt];
+            Option[] recorded = [SceneOpt, ModeOpt, SeedOpt, InputOpt, AutoplayOpt, SkillOpt, GroundOpt, WeaponOpt, VersusOpt, TesterKeysOpt, AdsOpt, StatsOpt, StatsJsonOpt];
             if (recorded.FirstOrDefault(o => r.GetResult(o) is { Implicit: false }) is { } given)
                 r.AddError($"--replay plays the match as it was recorded; {given.Name} cannot be given with it.");
         });
@@ -131,6 +134,7 @@ public sealed class CommandLine
         Skill = r.GetValue(SkillOpt) is { } skill ? ParseSkill(skill) : null,
         Ground = r.GetValue(GroundOpt) is { } ground ? ParseGround(ground) : null,
         Weapon = r.GetValue(WeaponOpt) is { } weapon ? ParseWeapon(weapon) : null,
+        VersusLocal = r.GetValue(VersusOpt) is { } versus ? ParseVersus(versus) : null,
         TesterKeys = r.GetValue(TesterKeysOpt),
         Autoplay = r.GetValue(AutoplayOpt),
         FpsCap = r.GetValue(FpsCapOpt),
@@ -142,6 +146,14 @@ public sealed class CommandLine
     /// <summary>A skill by its name, in any letter case; null when there is none.</summary>
     private static enemySkillLevels? ParseSkill(string name) =>
         !int.TryParse(name, out _) && Enum.TryParse<enemySkillLevels>(name, ignoreCase: true, out var s) ? s : null;
+
+    /// <summary>Who the right archer is by its name, in any letter case: true for a friend here; null when it names no one.</summary>
+    private static bool? ParseVersus(string name) => name.ToLowerInvariant() switch
+    {
+        "local" => true,
+        "computer" => false,
+        _ => null,
+    };
 
     /// <summary>A ground by its name, in any letter case; null when there is none.</summary>
     private static groundTypes? ParseGround(string name) =>

@@ -118,8 +118,8 @@ public sealed class GameSession : IDisposable
         return log;
     }
 
-    /// <summary>Builds a session on a given display (tests pass a headless one).</summary>
-    public static GameSession Create(GameOptions options, IDisplay display, ScriptedInput? script = null, IHostServices? host = null,
+    /// <summary>Builds a session on a given display (tests pass a headless one), its input the display's unless one is given.</summary>
+    public static GameSession Create(GameOptions options, IDisplay display, IInputSource? input = null, IHostServices? host = null,
         DebugLog? log = null)
     {
         log ??= OpenLog(options);
@@ -134,7 +134,7 @@ public sealed class GameSession : IDisposable
             Settings = settings,
             Audio = audio,
             Host = host,
-            Input = (IInputSource?)script ?? display.Input,
+            Input = input ?? display.Input,
             Window = display.Window,
             ScreenWidth = options.Width ?? GameOptions.DefaultWidth,
             ScreenHeight = options.Height ?? GameOptions.DefaultHeight,
@@ -145,10 +145,11 @@ public sealed class GameSession : IDisposable
         runtime.Global<DuelOverrides>().ground = options.Ground;
         runtime.Global<DuelOverrides>().playerWeapon = options.Weapon;
         runtime.Global<DuelOverrides>().testerKeys = options.TesterKeys;
+        runtime.Global<DuelOverrides>().versusLocal = options.VersusLocal;
         // A duel opened directly has no menu and so no play button: it counts as pressed,
         // or hits on the enemy would never count.
         if (options.Scene == SceneNames.Game) runtime.Global<ClassWideState>().Check = true;
-        if (script != null) script.Locate = name => ObjectLocator.WindowPosition(runtime, name) ?? NothingToTap(runtime, name);
+        if (input is ScriptedInput script) script.Locate = name => ObjectLocator.WindowPosition(runtime, name) ?? NothingToTap(runtime, name);
         // Under the bot, which a playback runs again over the recorded frames, as here.
         ReplayRecorder.Install(runtime, options.DataDir is { } state ? new ReplayFolder(state, log.Write) : null, options.Autoplay, options.Ads);
         if (options.Autoplay) runtime.InputSource = new AutoplayInput(runtime, runtime.InputSource);

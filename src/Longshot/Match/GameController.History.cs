@@ -26,8 +26,8 @@ public sealed partial class GameController
         Runtime.Global<MatchHistory>().Add(new MatchRecord
         {
             PlayedAt = DateTimeOffset.UtcNow,
-            Mode = duel ? MatchMode.Duel : MatchMode.BirdHunt,
-            Skill = duel ? enemy!.GetRequiredComponent<EnemyController>().enemySkill : null,
+            Mode = twoPeople ? MatchMode.Versus : duel ? MatchMode.Duel : MatchMode.BirdHunt,
+            Skill = duel && !twoPeople ? enemy!.GetRequiredComponent<EnemyController>().enemySkill : null,
             EnemyDistance = shots.EnemyDistance,
             Result = res switch { 1 => MatchResult.Won, 0 => MatchResult.Lost, _ => MatchResult.TimeUp },
             Duration = duration,

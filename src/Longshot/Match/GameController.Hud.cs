@@ -27,7 +27,9 @@ public sealed partial class GameController
     internal void updateUiEnemyInfoPanel()
     {
         if (!GameModeController.isEnemyRequired()) return;
-        if (!playersTurn)
+        // Two people aim in turn, each at the other: the card is the shooter's, at its target's height.
+        bool rightAims = enemysTurn && twoPeople;
+        if (!playersTurn && !rightAims)
         {
             uiEnemyInfoPanel.SetActive(false);
             return;
@@ -40,7 +42,7 @@ public sealed partial class GameController
             uiEnemyDistance.GetRequiredComponent<TextLabel>().Text = metres.ToString(CultureInfo.InvariantCulture) + "m";
         }
         var at = uiEnemyInfoPanel.Position;
-        uiEnemyInfoPanel.Position = new Vector3(at.X, hudHeightOf(enemy.Position.Y), at.Z);
+        uiEnemyInfoPanel.Position = new Vector3(at.X, hudHeightOf((rightAims ? player : enemy).Position.Y), at.Z);
     }
 
     /// <summary>

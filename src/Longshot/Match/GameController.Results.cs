@@ -43,18 +43,20 @@ public sealed partial class GameController
                 SetText(uiStatBestScore, birdsHit);
             }
         }
+        else if (twoPeople) SetText(uiGameStateLabel, Runtime.Global<LocalVersus>().WinnerOf(res) + " wins !");
         else if (res == 1) SetText(uiGameStateLabel, "You have Won !");
         else if (res == 0) SetText(uiGameStateLabel, "You have Lost :(");
 
-        playerCoins = res == 2
-            ? CoinAward.ForBirdHunt(birdsHit)
+        // A duel between two people pays no one.
+        playerCoins = res == 2 ? CoinAward.ForBirdHunt(birdsHit)
+            : twoPeople ? 0
             : CoinAward.ForDuel(res == 1, playerArrowShot, Time.SceneTime);
         SetText(uiYouWon, playerCoins);
 
         Quenmarl.Instance?.ShowVideoOrInterstitial();
         Quenmarl.Instance?.ShowSmallBanner();
 
-        Settings.SetInt(SettingKeys.PlayerCoins, CoinAward.AddToTotal(Settings.GetInt(SettingKeys.PlayerCoins), playerCoins));
+        if (!twoPeople) Settings.SetInt(SettingKeys.PlayerCoins, CoinAward.AddToTotal(Settings.GetInt(SettingKeys.PlayerCoins), playerCoins));
         keepInHistory(res, duration);
 
         foreach (float t in Tween.Progress(Time))

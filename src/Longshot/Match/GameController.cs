@@ -147,5 +147,8 @@ public sealed partial class GameController : Behaviour
         if (keys.WentUp(GameAction.HurtEnemy) && enemy?.GetComponent<EnemyController>() is { } e) e.enemyCurrentHealth -= 10;
     }
 
+    /// <summary>The duel on the field is two people's at this computer.</summary>
+    private bool twoPeople => Runtime.Global<LocalVersus>().Playing;
+
     private void playSfx(AudioClip? _clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(_clip);
 }

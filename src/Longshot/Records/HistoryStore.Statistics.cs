@@ -22,7 +22,7 @@ public sealed partial class HistoryStore
                 BodyHits = body,
                 LegHits = leg,
                 BestHunt = Nullable<long>("SELECT MAX(birds) FROM matches WHERE mode = 'birdhunt'") is { } birds ? (int)birds : null,
-                LongestHit = Nullable<double>("SELECT MAX(distance) FROM shots WHERE shooter = 'player' AND outcome IN ('head', 'body', 'leg')"),
+                LongestHit = Nullable<double>("SELECT MAX(distance) FROM shots WHERE shooter = 'player' AND outcome IN ('head', 'body', 'leg') AND " + OnePlayer),
                 CurrentStreak = current,
                 BestStreak = best,
                 LastMatches = LastMatches(),
@@ -34,6 +34,9 @@ public sealed partial class HistoryStore
             return Statistics.Empty;
         }
     }
+
+    /// <summary>The shots of single-player matches: a duel between two people keeps its rows, but counts in none of these figures.</summary>
+    private const string OnePlayer = "match_id IN (SELECT id FROM matches WHERE mode <> 'versus')";
 
     private List<SkillResults> BySkill()
     {
@@ -54,9 +57,9 @@ public sealed partial class HistoryStore
     private (int Shots, int Hits, int Head, int Body, int Leg) PlayerShots()
     {
         using var select = connection!.CreateCommand();
-        select.CommandText = """
+        select.CommandText = $"""
             SELECT COUNT(*), TOTAL(outcome <> 'miss'), TOTAL(outcome = 'head'), TOTAL(outcome = 'body'), TOTAL(outcome = 'leg')
-            FROM shots WHERE shooter = 'player'
+            FROM shots WHERE shooter = 'player' AND {OnePlayer}
             """;
         using var row = select.ExecuteReader();
         row.Read();
@@ -87,7 +90,7 @@ public sealed partial class HistoryStore
             SELECT played_at, mode, result,
                    (SELECT COUNT(*) FROM shots AS s WHERE s.match_id = m.id AND s.shooter = 'player'),
                    (SELECT COUNT(*) FROM shots AS s WHERE s.match_id = m.id AND s.shooter = 'player' AND s.outcome <> 'miss')
-            FROM matches AS m ORDER BY id DESC LIMIT $count
+            FROM matches AS m WHERE mode <> 'versus' ORDER BY id DESC LIMIT $count
             """;
         select.Parameters.AddWithValue("$count", Statistics.ChartLength);
         using var row = select.ExecuteReader();

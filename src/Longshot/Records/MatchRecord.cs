@@ -1,6 +1,7 @@
 namespace Longshot.Records;
 
-public enum MatchMode { Duel, BirdHunt }
+/// <summary>A duel against the computer, a bird hunt, or a duel of two people (its result is the left player's).</summary>
+public enum MatchMode { Duel, BirdHunt, Versus }
 
 /// <summary>How a match ended: a duel is won or lost, a bird hunt ends when its time is up.</summary>
 public enum MatchResult { Won, Lost, TimeUp }

@@ -42,6 +42,15 @@ public sealed class MatchShots
     /// <summary>How many throws have left so far, by either archer.</summary>
     public int Count => shots.Count;
 
+    /// <summary>How many throws this shooter has made in the match.</summary>
+    public int ThrownBy(Shooter shooter)
+    {
+        int n = 0;
+        foreach (var shot in shots)
+            if (shot.Shooter == shooter) n++;
+        return n;
+    }
+
     /// <summary>The match's throws so far, in the order they left.</summary>
     public IReadOnlyList<ShotRecord> ToList() => [.. shots];
 }

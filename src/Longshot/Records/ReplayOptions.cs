@@ -39,6 +39,10 @@ public sealed record ReplayOptions
     public ClockState Clock { get; init; }
     /// <summary>The stored settings the scene reads, as they stood at its start; a missing one was missing.</summary>
     public NamedValues Settings { get; init; } = NamedValues.Empty;
+    /// <summary>Two people played the duel at one computer, under these names as typed (empty for none).</summary>
+    public bool Versus { get; init; }
+    public string LeftName { get; init; } = "";
+    public string RightName { get; init; } = "";
     /// <summary>The key of each action in force, by the action's name (<see cref="GameAction"/>), as the key's number.</summary>
     public NamedValues Keys { get; init; } = NamedValues.Empty;
 
@@ -48,6 +52,9 @@ public sealed record ReplayOptions
         if (Skill is { } skill) yield return ("skill", EnumText.Of(skill));
         if (Ground is { } ground) yield return ("ground", EnumText.Of(ground));
         if (Weapon is { } weapon) yield return ("weapon", EnumText.Of(weapon));
+        if (Versus) yield return ("versus", "local");
+        if (LeftName.Length > 0) yield return ("name.left", LeftName);
+        if (RightName.Length > 0) yield return ("name.right", RightName);
         yield return ("tester-keys", TesterKeys ? "1" : "0");
         yield return ("autoplay", Autoplay ? "1" : "0");
         yield return ("width", Text(ScreenWidth));
@@ -72,6 +79,10 @@ public sealed record ReplayOptions
         "skill" => this with { Skill = Named<enemySkillLevels>(name, value) },
         "ground" => this with { Ground = Named<groundTypes>(name, value) },
         "weapon" => this with { Weapon = Named<WeaponKind>(name, value) },
+        "versus" => value == "local" ? this with { Versus = true } : throw Bad(name, value),
+        // Names are kept as written; the game shows them only once cleaned to printable text.
+        "name.left" => this with { LeftName = value },
+        "name.right" => this with { RightName = value },
         "tester-keys" => this with { TesterKeys = Switch(name, value) },
         "autoplay" => this with { Autoplay = Switch(name, value) },
         "width" => this with { ScreenWidth = Number(name, value) },

@@ -45,6 +45,9 @@ public static class ReplayStart
             Ground = overrides.ground ?? DuelSetup.GroundType,
             Weapon = RecordedWeapon.Of(DuelSetup.PlayerWeaponOf(rt)),
             TesterKeys = keys.TesterKeys,
+            Versus = scene == SceneNames.Game && VersusChoice.Chosen(rt),
+            LeftName = rt.Global<LocalVersus>().LeftTyped,
+            RightName = rt.Global<LocalVersus>().RightTyped,
             Autoplay = autoplay,
             ScreenWidth = rt.Input.ScreenWidth,
             ScreenHeight = rt.Input.ScreenHeight,
@@ -76,6 +79,8 @@ public static class ReplayStart
         overrides.ground = options.Ground;
         overrides.playerWeapon = options.Weapon is { } weapon ? RecordedWeapon.Launched(weapon) : null;
         overrides.testerKeys = options.TesterKeys;
+        overrides.versusLocal = options.Versus;
+        rt.Global<LocalVersus>().Name(options.LeftName, options.RightName);
         var state = rt.Global<ClassWideState>();
         state.Check = options.Check;
         state.cps = options.CameraSize;

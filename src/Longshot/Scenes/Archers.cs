@@ -36,6 +36,26 @@ public static class Archers
         return f.Root;
     }
 
+    /// <summary>
+    /// In a duel of two people here, the right archer gets a hand as the player's archer has:
+    /// the same aiming, mirrored, on the same panel and labels, thrown through the right archer.
+    /// </summary>
+    public static void RightHand(GameObject enemy, Projectiles projectiles, GameObject infoPanel, GameObject power, GameObject degree)
+    {
+        var ec = enemy.GetRequiredComponent<EnemyController>();
+        var hand = enemy.AddComponent<PlayerController>();
+        hand.handOf = ec;
+        hand.arrow = ec.arrow;
+        hand.trajectoryHelper = projectiles.AimDot;
+        hand.playerTurnPivot = ec.enemyTurnPivot;
+        hand.playerShootPosition = ec.enemyShootPosition;
+        hand.infoPanel = infoPanel;
+        hand.UiDynamicPower = power;
+        hand.UiDynamicDegree = degree;
+        hand.shootSfx = ec.shootSfx;
+        hand.hitSfx = ec.hitSfx;
+    }
+
     /// <summary>The two archers end the duel: the one out of health falls, the other hops.</summary>
     public static void FaceTheEnd(GameObject player, GameObject enemy)
     {

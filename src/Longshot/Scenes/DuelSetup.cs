@@ -89,4 +89,6 @@ public sealed class DuelOverrides
     public bool testerKeys;
     /// <summary>A person aims the right archer (a player online): it throws only when told, see <see cref="EnemyController.ThrowAt"/>.</summary>
     public bool rightArcherByPerson;
+    /// <summary>Two people at this computer (true), the computer (false), or the stored choice (null).</summary>
+    public bool? versusLocal;
 }

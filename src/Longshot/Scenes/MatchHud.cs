@@ -60,7 +60,8 @@ public static class MatchHud
     };
 
     /// <summary>Builds the HUD around the HUD camera's centre; <see cref="Table"/> places its parts in that camera's view.</summary>
-    public static MatchHudParts Build(GameObject uiCamera)
+    /// <param name="left">The name under the left archer's bar; <paramref name="right"/> the one under the right archer's.</param>
+    public static MatchHudParts Build(GameObject uiCamera, string left = "YOU", string right = "ENEMY")
     {
         var centre = uiCamera.LocalPosition with { Z = 0 };
         var hud = Empty("HUD", null, centre);
@@ -68,12 +69,12 @@ public static class MatchHud
         // Under each bar its name at the screen's edge and its health in figures at the bar's other end.
         var playerCorner = Empty(PlayerCornerName, hud);
         var playerBar = HealthBar("PlayerHealthBar", playerCorner, -1f, HudPalette.Player);
-        Label("PlayerName", "YOU", 0.4f, HudPalette.Text, new Vector3(0, -0.55f, 0), playerCorner, TextAlign.Left);
+        Label("PlayerName", left, 0.4f, HudPalette.Text, new Vector3(0, -0.55f, 0), playerCorner, TextAlign.Left);
         var playerHealth = Label("PlayerHealth", "", 0.4f, HudPalette.Text, new Vector3(BarSize.X, -0.55f, 0), playerCorner, TextAlign.Right);
 
         var enemyCorner = Empty(EnemyCornerName, hud);
         var enemyBar = HealthBar("EnemyHealthBar", enemyCorner, 1f, HudPalette.Enemy);
-        Label("EnemyName", "ENEMY", 0.4f, HudPalette.Text, new Vector3(0, -0.55f, 0), enemyCorner, TextAlign.Right);
+        Label("EnemyName", right, 0.4f, HudPalette.Text, new Vector3(0, -0.55f, 0), enemyCorner, TextAlign.Right);
         var enemyHealth = Label("EnemyHealth", "", 0.4f, HudPalette.Text, new Vector3(-BarSize.X, -0.55f, 0), enemyCorner, TextAlign.Left);
         hud.AddComponent(new HealthFigures { player = playerHealth.GetRequiredComponent<TextLabel>(), enemy = enemyHealth.GetRequiredComponent<TextLabel>() });
 

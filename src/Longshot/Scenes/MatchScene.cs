@@ -48,10 +48,13 @@ public static class MatchScene
         var player = Archers.Player(projectiles, aimPanel, power, degree, PlayerWeaponOf(rt), Wardrobe.Look(rt.Settings, PlayerShirt), curved);
         var skill = rt.Global<DuelOverrides>().enemySkill ?? SkillSetting.Chosen(rt.Settings);
         var enemy = Archers.Enemy(projectiles, skill, curved);
-        enemy.GetRequiredComponent<EnemyController>().drivenByPerson = rt.Global<DuelOverrides>().rightArcherByPerson;
+        var versus = rt.Global<LocalVersus>();
+        versus.Playing = duel && VersusChoice.Chosen(rt);
+        enemy.GetRequiredComponent<EnemyController>().drivenByPerson = rt.Global<DuelOverrides>().rightArcherByPerson || versus.Playing;
+        if (versus.Playing) Archers.RightHand(enemy, projectiles, aimPanel, power, degree);
 
         roots.Add(AdManagerObject.Create());
-        var hud = MatchHud.Build(uiCamera);
+        var hud = versus.Playing ? MatchHud.Build(uiCamera, versus.LeftName, versus.RightName) : MatchHud.Build(uiCamera);
         MatchHud.Table.ApplyTo(uiCamera.GetRequiredComponent<Camera>(), hud.Root, aimPanel);
         var results = ResultsPanel.Build(camera.GetRequiredComponent<Camera>());
 
@@ -86,20 +89,26 @@ public static class MatchScene
 
         roots.AddRange([camera, uiCamera, flatBg, curvedBg, pointerBackdrop, aimPanel, player, enemy, hud.Root, results.Root, controller]);
         roots.Add(PauseOverlay.Build(camera, uiCamera));
-        roots.Add(VersusDisplay.Build(uiCamera, duel ? SkillSetting.NameOf(skill) : null));
-        if (duel) AddDuelHelp(roots, camera, uiCamera, hud, player, enemy);
+        roots.Add(versus.Playing ? VersusDisplay.Build(uiCamera, versus.LeftName, versus.RightName)
+            : VersusDisplay.Build(uiCamera, VersusDisplay.PlayerTitle, duel ? SkillSetting.NameOf(skill) : null));
+        if (duel) AddDuelHelp(roots, camera, uiCamera, hud, player, enemy, versus.Playing);
+        if (versus.Playing) roots.Add(TurnCardPanel.Build(uiCamera));
         return new MatchField(roots, gc, hud, uiCamera);
     }
 
     /// <summary>What helps a person read a duel: the feedback on each shot, the pointer toward the enemy, the first duel's hint, the ending.</summary>
-    private static void AddDuelHelp(List<GameObject> roots, GameObject camera, GameObject uiCamera, MatchHudParts hud, GameObject player, GameObject enemy)
+    /// <param name="twoPeople">A duel of two people here: the first duel's hint, which teaches a player to aim at the computer, is left out of such a duel.</param>
+    private static void AddDuelHelp(List<GameObject> roots, GameObject camera, GameObject uiCamera, MatchHudParts hud, GameObject player, GameObject enemy,
+        bool twoPeople)
     {
         var pointer = hud.EnemyPointer.AddComponent<EnemyPointer>();
         pointer.gameCamera = camera;
         pointer.hudCamera = uiCamera;
         pointer.enemy = enemy;
+        pointer.player = player;
+        pointer.bothSides = twoPeople;
         roots.Add(ShotFeedbackParts.Build(hud));
-        roots.Add(AimHintPanel.Build(uiCamera));
+        if (!twoPeople) roots.Add(AimHintPanel.Build(uiCamera));
         Archers.FaceTheEnd(player, enemy);
     }
 

@@ -24,9 +24,13 @@ public static class VersusDisplay
         { "VersusDisplay", new(Anchor.Bottom, Inset: new(0, 0.2f), Pivot: new(0, -HalfHeight), Fit: Fit.ShrinkToWidth(10.4f)) },
     };
 
+    /// <summary>What the left archer is called under its head against the computer.</summary>
+    public const string PlayerTitle = "YOU";
+
     /// <param name="uiCamera">The HUD camera; the display sits along the bottom of its view.</param>
-    /// <param name="opponent">What the opponent is called under its head (the duel's skill); null for none.</param>
-    public static GameObject Build(GameObject uiCamera, string? opponent)
+    /// <param name="left">What the left archer is called under its head.</param>
+    /// <param name="opponent">What the opponent is called under its head (the duel's skill, or the right player); null for none.</param>
+    public static GameObject Build(GameObject uiCamera, string left, string? opponent)
     {
         var at = uiCamera.Position;
         var root = Empty("VersusDisplay", null, at with { Z = 0 });
@@ -35,7 +39,7 @@ public static class VersusDisplay
         var enemy = Shape("EnemyIcon", MeshShape.Quad, Color.White, new Vector3(3.4f, 0.35f, 0), new Vector3(2.8f, 2.8f, 1), root);
         Label("Versus", "VS", 1.1f, new Color(255, 220, 120), new Vector3(0, 0.35f, -0.1f), root);
         var names = new Color(255, 240, 200);
-        Label("PlayerTitle", "YOU", 0.4f, names, new Vector3(-3.4f, -1.45f, -0.1f), root);
+        Label("PlayerTitle", left.ToUpperInvariant(), 0.4f, names, new Vector3(-3.4f, -1.45f, -0.1f), root);
         if (opponent != null) Label("OpponentTitle", opponent.ToUpperInvariant(), 0.4f, names, new Vector3(3.4f, -1.45f, -0.1f), root);
 
         var loader = root.AddComponent<FightLoadManager>();

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Longshot.Shooting;
 
 /// <summary>
@@ -23,7 +25,7 @@ public sealed partial class PlayerController
         if (pushed)
         {
             padAiming = true;
-            aimAlong(stick / push * ((push - StickRest) / (1f - StickRest) * StickReach));
+            aimAlong(new Vector2(stick.X * facing, stick.Y) / push * ((push - StickRest) / (1f - StickRest) * StickReach));
             holdAim();
         }
         bool fire = Input.PadWentDown(PadButtons.A) || Input.TriggerWentDown;

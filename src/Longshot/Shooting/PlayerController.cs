@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Longshot.Cameras;
 using Longshot.Match;
+using Longshot.Opponents;
 using Longshot.Records;
 
 namespace Longshot.Shooting;
@@ -10,6 +11,8 @@ namespace Longshot.Shooting;
 /// The player's archer: a slingshot drag aims (direction = angle, length = power), a release
 /// fires the archer's projectile; a game pad's stick aims the same way (PlayerController.Pad.cs).
 /// Also keeps the archer's health and hands the turn on when a shot aimed at the player is over.
+/// In a duel of two people at one computer a second one is the right archer's hand
+/// (<see cref="handOf"/>): the same gesture, mirrored, thrown through that archer on its turns.
 /// </summary>
 public sealed partial class PlayerController : Behaviour
 {
@@ -51,6 +54,8 @@ public sealed partial class PlayerController : Behaviour
     private readonly float helperShowDelay = 0.2f;
     private float helperShowTimer;
     private bool helperDelayIsDone;
+    /// <summary>The right archer this aims for, mirrored (pull back toward the right, the shot flies left); unset, the player's own.</summary>
+    public EnemyController? handOf;
     /// <summary>A drag is under way: held through the shot gate and not yet let go.</summary>
     private bool dragHeld;
 
@@ -79,7 +84,7 @@ public sealed partial class PlayerController : Behaviour
     {
         if (!GameController.gameIsStarted || GameController.gameIsFinished) return;
 
-        if (playerCurrentHealth <= 0)
+        if (handOf == null && playerCurrentHealth <= 0)
         {
             Log.Write("Player is dead...");
             playerCurrentHealth = 0;
@@ -87,7 +92,7 @@ public sealed partial class PlayerController : Behaviour
             return;
         }
 
-        if (!GameController.playersTurn || GameController.isArrowInScene || !inputEnabled)
+        if (!myTurn || GameController.isArrowInScene || !inputEnabled)
         {
             // A drag let go while input is off (the pause button was its press) still ends, firing nothing.
             if (Input.PointerWentUp && dragHeld) releaseAim(fire: false);
@@ -111,6 +116,15 @@ public sealed partial class PlayerController : Behaviour
         if (Input.PointerWentUp) releaseAim();
         else if (!Input.PointerHeld) aimWithPad();
     }
+
+    /// <summary>The left archer aims on the player's rounds; the right one's hand while its archer awaits a release.</summary>
+    private bool myTurn => handOf?.AwaitsRelease ?? GameController.playersTurn;
+
+    /// <summary>+1 for the left archer, which throws toward +x; −1 for the right one's hand.</summary>
+    private float facing => handOf == null ? 1f : -1f;
+
+    /// <summary>A vector of the archer's own frame (x toward its opponent) in the world's.</summary>
+    private Vector3 toWorld(Vector3 own) => own with { X = own.X * facing };
 
     /// <summary>Every frame an aim is held: the panel shows, and the dots once it has been held a moment.</summary>
     private void holdAim()
@@ -140,7 +154,7 @@ public sealed partial class PlayerController : Behaviour
 
         inputPosX = hitInfo.Point.X;
         inputPosY = hitInfo.Point.Y;
-        aimAlong(new Vector2(icp.X - inputPosX, icp.Y - inputPosY));
+        aimAlong(new Vector2((icp.X - inputPosX) * facing, icp.Y - inputPosY));
     }
 
     /// <summary>Angle, body, power, labels and dots for a drag vector (the anchor less the pointer).</summary>
@@ -151,7 +165,7 @@ public sealed partial class PlayerController : Behaviour
         shootDirection = MathF.Atan2(inputDirection.Y, inputDirection.X) * Euler.Rad2Deg;
         if (shootDirection > 90) shootDirection = 90;
         if (shootDirection < 0) shootDirection = 0;
-        playerTurnPivot.EulerAngles = new Vector3(0, 0, shootDirection);
+        playerTurnPivot.EulerAngles = new Vector3(0, 0, shootDirection * facing);
 
         distanceFromFirstClick = inputDirection.Length() * 0.25f;
         shootPower = Math.Clamp(distanceFromFirstClick, 0f, 1f) * 100f;
@@ -174,6 +188,11 @@ public sealed partial class PlayerController : Behaviour
 
     private void shootArrow()
     {
+        if (handOf != null)
+        {
+            handOf.ThrowAt(shootDirection, shootPower);
+            return;
+        }
         GameController.isArrowInScene = true;
         playSfx(shootSfx[Random.IntExclusive(0, shootSfx.Length)]);
         GameController.playerArrowShot++;
@@ -224,7 +243,7 @@ public sealed partial class PlayerController : Behaviour
         canCreateHelper = false;
         var dot = Instantiate(trajectoryHelper, playerShootPosition.Position, Euler.ToQuaternion(0, 180, -shootDirection));
         shootDirectionVector = ClampedLaunchDirection(inputDirection);
-        dot.GetRequiredComponent<Rigidbody>().AddImpulse(shootDirectionVector * LaunchFactor());
+        dot.GetRequiredComponent<Rigidbody>().AddImpulse(toWorld(shootDirectionVector) * LaunchFactor());
         yield return Wait.Seconds(helperCreationDelay);
         canCreateHelper = true;
     }
@@ -238,7 +257,7 @@ public sealed partial class PlayerController : Behaviour
     public void changeTurns()
     {
         Log.Write("playerCurrentHealth: " + playerCurrentHealth.ToString(CultureInfo.InvariantCulture));
-        if (playerCurrentHealth <= 0)
+        if (handOf == null && playerCurrentHealth <= 0)
         {
             GameController.noMoreShooting = true;
             return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Match;
+using Longshot.Records;
 
 namespace Longshot.Shooting;
 
@@ -7,7 +8,10 @@ namespace Longshot.Shooting;
 /// What the player is shown of a shot once it has flown: its path stays on the field as faint
 /// marks until the next shot lands, so the next aim can be set against it, and a note says for
 /// two seconds what it struck, or how far short or long it came down; the distance card keeps
-/// it for the next aim. It only watches: no value, log line or timing of the match changes for it.
+/// it for the next aim. In a duel of two people both archers' shots are shown so, each measured
+/// from the archer it was aimed at: each side keeps its own last path, and the card keeps the
+/// last note of the side whose turn it is. It only watches: no value, log line or timing of the
+/// match changes for it.
 /// </summary>
 public sealed class ShotFeedback : Behaviour
 {
@@ -28,8 +32,15 @@ public sealed class ShotFeedback : Behaviour
     public float markDepth = 0.3f;
 
     private GameObject? enemy;
+    private GameObject? player;
     private ShotLandings landings = null!;
-    private int shotsSeen, landingsSeen;
+    private MatchShots throws = null!;
+    private int shotsSeen, rightShotsSeen, landingsSeen;
+    /// <summary>Two people aim in turn: both sides' shots are shown, each path in a half of its own.</summary>
+    private bool bothSides;
+    /// <summary>Each side's last note, for the card on its turn; whose the card shows now.</summary>
+    private readonly string[] lastNotes = ["", ""];
+    private int cardSide = -1;
     private GameObject? flying;
     private Vector3 lastMark;
     private int laying, laid;
@@ -40,7 +51,10 @@ public sealed class ShotFeedback : Behaviour
     protected override void OnCreate()
     {
         enemy = FindWithTag(Tags.Enemy);
+        player = FindWithTag(Tags.Player);
+        bothSides = Runtime.Global<LocalVersus>().Playing;
         landings = Runtime.Global<ShotLandings>();
+        throws = Runtime.Global<MatchShots>();
         landingsSeen = landings.Count;
         note.SetActive(false);
         foreach (var mark in marks) mark.SetActive(false);
@@ -52,22 +66,32 @@ public sealed class ShotFeedback : Behaviour
         if (GameController.playerArrowShot > shotsSeen)
         {
             shotsSeen = GameController.playerArrowShot;
-            BeginPath();
+            BeginPath("PlayerProjectile", 0);
+        }
+        if (bothSides && throws.ThrownBy(Shooter.Enemy) is var right && right > rightShotsSeen)
+        {
+            rightShotsSeen = right;
+            BeginPath("EnemyProjectile", 1);
         }
         if (flying is { IsDestroyed: false }) LayMarks(flying.Position);
         if (landings.Count > landingsSeen)
         {
             landingsSeen = landings.Count;
-            if (landings.Last.OwnerId == 0) Landed(landings.Last);
+            if (landings.Last.OwnerId == 0) Landed(landings.Last, enemy, 1f);
+            else if (bothSides && landings.Last.OwnerId == 1) Landed(landings.Last, player, -1f);
         }
+        if (bothSides) ShowCardOf(GameController.enemysTurn ? 1 : 0);
         if (note.ActiveSelf && Time.Now >= noteUntil) note.SetActive(false);
     }
 
-    /// <summary>The new shot lays its marks in the half its shot before did not use.</summary>
-    private void BeginPath()
+    /// <summary>
+    /// The new shot lays its marks in the half its shot before did not use; with two people, in
+    /// its side's half (0 the left's, 1 the right's).
+    /// </summary>
+    private void BeginPath(string projectileName, int side)
     {
-        flying = Newest("PlayerProjectile");
-        laying = laying == 0 ? HalfLength : 0;
+        flying = Newest(projectileName);
+        laying = bothSides ? side * HalfLength : laying == 0 ? HalfLength : 0;
         Hide(laying);
         laid = 0;
         if (flying != null) lastMark = flying.Position;
@@ -90,18 +114,34 @@ public sealed class ShotFeedback : Behaviour
         }
     }
 
-    private void Landed(ShotLanding landing)
+    /// <param name="target">The archer the shot was aimed at; <paramref name="facing"/> the way it was thrown.</param>
+    private void Landed(ShotLanding landing, GameObject? target, float facing)
     {
         flying = null;
-        Hide(laying == 0 ? HalfLength : 0);
-        if (enemy == null) return;
-        var shown = ShotNote.Of(landing, enemy.Position.X);
+        if (!bothSides) Hide(laying == 0 ? HalfLength : 0);
+        if (target == null) return;
+        var shown = ShotNote.Of(landing, target.Position.X, facing);
         var label = noteText.GetRequiredComponent<TextLabel>();
         label.Text = shown.Text;
         label.Color = shown.IsHit ? hitColour : missColour;
         note.SetActive(true);
         noteUntil = Time.Now + NoteSeconds;
-        lastShot.GetRequiredComponent<TextLabel>().Text = "last: " + shown.Text;
+        string last = "last: " + shown.Text;
+        if (!bothSides)
+        {
+            lastShot.GetRequiredComponent<TextLabel>().Text = last;
+            return;
+        }
+        lastNotes[facing > 0 ? 0 : 1] = last;
+        cardSide = -1;
+    }
+
+    /// <summary>The card shows the last note of the side whose turn it is.</summary>
+    private void ShowCardOf(int side)
+    {
+        if (side == cardSide) return;
+        cardSide = side;
+        lastShot.GetRequiredComponent<TextLabel>().Text = lastNotes[side];
     }
 
     private void Hide(int from)

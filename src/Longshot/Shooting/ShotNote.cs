@@ -9,10 +9,13 @@ namespace Longshot.Shooting;
 /// </summary>
 public readonly record struct ShotNote(ShotOutcome Outcome, int Metres, bool Blast = false)
 {
-    /// <summary>The note for a landing at <paramref name="landingX"/> with the enemy at <paramref name="enemyX"/>: never "by 0 m".</summary>
-    public static ShotNote Of(ShotLanding landing, float enemyX)
+    /// <summary>
+    /// The note for a landing with its target at <paramref name="targetX"/>: never "by 0 m". A shot
+    /// thrown toward −x (<paramref name="facing"/> −1, the right archer's) is long past the target's left.
+    /// </summary>
+    public static ShotNote Of(ShotLanding landing, float targetX, float facing = 1f)
     {
-        float off = landing.Point.X - enemyX;
+        float off = (landing.Point.X - targetX) * facing;
         int metres = (int)MathF.Round(off);
         if (metres == 0) metres = off < 0 ? -1 : 1;
         return new ShotNote(landing.Outcome, metres, landing.Blast);

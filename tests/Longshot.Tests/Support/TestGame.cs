@@ -13,7 +13,7 @@ public sealed class TestGame : IDisposable
     public TestGame(string? scene = null, int? mode = null, int seed = 1, int fps = 60, string? script = null,
         Action<SettingsStore>? presetSettings = null, int width = 1280, int height = 720,
         IHostServices? host = null, bool autoplay = false, bool testerKeys = false, Action<string>? prepareSettingsDir = null,
-        bool writeHistory = true, bool keepsReplays = false)
+        bool writeHistory = true, bool keepsReplays = false, IInputSource? input = null)
     {
         folder = Path.Combine(Path.GetTempPath(), "longshot-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -31,8 +31,7 @@ public sealed class TestGame : IDisposable
             Autoplay = autoplay, TesterKeys = testerKeys, StrictWiring = true, WriteHistory = writeHistory,
             DataDir = keepsReplays ? DataDir : null,
         };
-        var input = script != null ? ScriptedInput.Parse(script) : null;
-        session = GameSession.Create(options, new HeadlessDisplay(fps), input, host);
+        session = GameSession.Create(options, new HeadlessDisplay(fps), script != null ? ScriptedInput.Parse(script) : input, host);
         Runtime.LoadFirstScene(scene ?? SceneNames.Boot);
     }
 
