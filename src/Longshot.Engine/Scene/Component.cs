@@ -5,6 +5,8 @@ public abstract class Component
 {
     private GameObject? owner;
 
+    // The one name the engine takes from the game's design, where every behaviour reads it.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's design name.")]
     public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached.");
     public bool IsAttached => owner != null;
 

@@ -1,4 +1,4 @@
-namespace Longshot.Engine.Timing;
+namespace Longshot.Engine.Scene;
 
 /// <summary>
 /// Runs frame routines. A routine's first part runs when it is started; later parts resume

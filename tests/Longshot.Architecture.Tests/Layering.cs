@@ -1,0 +1,45 @@
+using System.Reflection;
+using Longshot.Architecture.Fixture.Upper;
+
+namespace Longshot.Architecture.Tests;
+
+/// <summary>A layer's namespaces, by their names under the assembly's root ("" for the root itself).</summary>
+public sealed record Layer(string Holds, string[] Namespaces, bool Knot = false);
+
+/// <summary>
+/// An assembly's namespaces in layers, the lowest first. A namespace may use those of its own
+/// layer and of the layers below, never one above; and namespaces form no cycle, except within
+/// a layer declared a knot (cycles that are still to be undone, named here so none grows).
+/// </summary>
+public sealed record Layering(string Name, Assembly Assembly, string Root, Layer[] Layers)
+{
+    public static readonly Layering Engine = new("engine", typeof(Runtime).Assembly, "Longshot.Engine",
+    [
+        new("the machine (files, processes, the log, the window's controls), keys and pads, the clock", ["Host", "Input", "Timing"]),
+        new("settings on disk", ["Storage"]),
+        new("the world: objects, behaviours and their routines, and the bodies, drawables and sounds they carry", ["Scene", "Physics", "Render", "Audio"], Knot: true),
+        new("the window, the devices and the frame loop", ["Backends"]),
+    ]);
+
+    public static readonly Layering Game = new("game", typeof(GameOptions).Assembly, "Longshot",
+    [
+        new("the shared vocabulary: tags, layers, scene names, setting keys, enumerations", ["Vocabulary"]),
+        new("the history, the replay files and what the game and the duel server say, each with value types of its own", ["Records", "Online"]),
+        new("the game", ["", "Ads", "Assets", "Autoplay", "Cameras", "Match", "Menus", "Opponents", "Platform", "Replays", "Scenery", "Scenes", "Shooting"], Knot: true),
+    ]);
+
+    /// <summary>Two namespaces that use each other, the lower one reaching up: what the rules must catch.</summary>
+    public static readonly Layering Planted = new("planted cycle", typeof(Longbow).Assembly, "Longshot.Architecture.Fixture",
+    [
+        new("strings", ["Lower"]),
+        new("bows", ["Upper"]),
+    ]);
+
+    public static Layering Named(string name) => new[] { Engine, Game, Planted }.Single(l => l.Name == name);
+
+    public string FullName(string ns) => ns.Length == 0 ? Root : Root + "." + ns;
+
+    public bool Covers(string fullName) => fullName == Root || fullName.StartsWith(Root + ".", StringComparison.Ordinal);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,53 @@
+using ArchUnitNET.xUnit;
+
+namespace Longshot.Architecture.Tests;
+
+public class LayeringTests
+{
+    public static TheoryData<string> Assemblies => new("engine", "game");
+
+    [Theory]
+    [MemberData(nameof(Assemblies))]
+    public void Every_namespace_has_its_layer(string name)
+    {
+        var (undeclared, missing) = LayeringRules.Coverage(Layering.Named(name));
+        Assert.True(undeclared.Count == 0, "Namespaces in no layer: " + string.Join(", ", undeclared));
+        Assert.True(missing.Count == 0, "Layers name namespaces that are gone: " + string.Join(", ", missing));
+    }
+
+    [Theory]
+    [MemberData(nameof(Assemblies))]
+    public void No_namespace_uses_one_of_a_layer_above(string name) => LayeringRules.CheckDirections(Layering.Named(name));
+
+    [Theory]
+    [MemberData(nameof(Assemblies))]
+    public void Namespaces_form_no_cycle_outside_the_declared_knots(string name)
+    {
+        var cycles = LayeringRules.UndeclaredCycles(Layering.Named(name));
+        Assert.True(cycles.Count == 0, "New cycles: " + string.Join("; ", cycles.Select(c => string.Join(" <-> ", c))));
+    }
+
+    /// <summary>A knot that came undone is declared smaller, so that it cannot grow back unseen.</summary>
+    [Theory]
+    [MemberData(nameof(Assemblies))]
+    public void Each_declared_knot_is_still_one_cycle(string name)
+    {
+        var loose = LayeringRules.LooseKnots(Layering.Named(name));
+        Assert.True(loose.Count == 0, "Knots that are no longer one cycle (declare what is left): " + string.Join("; ", loose));
+    }
+}
+
+/// <summary>The rules over a fixture assembly with a cycle planted in it: they must fail there.</summary>
+public class PlantedCycleTests
+{
+    [Fact]
+    public void A_use_of_a_layer_above_fails_the_directions() =>
+        Assert.Throws<FailedArchRuleException>(() => LayeringRules.CheckDirections(Layering.Planted));
+
+    [Fact]
+    public void The_planted_cycle_is_found_and_named()
+    {
+        var cycle = Assert.Single(LayeringRules.UndeclaredCycles(Layering.Planted));
+        Assert.Equal(["Lower", "Upper"], cycle);
+    }
+}
