@@ -1,5 +1,4 @@
-using Longshot.Scenes;
-using Kind = Longshot.Shooting.MainLauncherController.arrowTypes;
+using Longshot.Records;
 
 namespace Longshot.Armoury;
 
@@ -12,7 +11,7 @@ namespace Longshot.Armoury;
 /// </summary>
 public static class Wardrobe
 {
-    /// <summary>The projectile chosen for the next match (a <see cref="Kind"/>); the arrow while none is.</summary>
+    /// <summary>The projectile chosen for the next match, as a <see cref="WeaponKind"/>; the arrow while none is.</summary>
     public const string WeaponKey = "ChosenWeapon";
     /// <summary>The shirt worn: an item's name's place in <see cref="ArmouryItems.Looks"/> plus one; 0 the archer's own.</summary>
     public const string ShirtKey = "ChosenShirt";
@@ -46,15 +45,15 @@ public static class Wardrobe
         return saved == ChangeOutcome.Failed ? PurchaseOutcome.NotSaved : outcome;
     }
 
-    /// <summary>The projectile the player throws next; the arrow unless an owned one is chosen.</summary>
-    public static Kind ChosenWeapon(SettingsStore settings)
+    /// <summary>The projectile bought and chosen for the next match; null for the player's own arrow.</summary>
+    public static WeaponKind? ChosenWeapon(SettingsStore settings)
     {
-        var kind = (Kind)settings.GetInt(WeaponKey);
+        var kind = (WeaponKind)settings.GetInt(WeaponKey);
         var item = ArmouryItems.Weapons.FirstOrDefault(i => i.Weapon == kind);
-        return item != null && Owns(settings, item) ? kind : DuelSetup.PlayerWeapon;
+        return item != null && Owns(settings, item) ? kind : null;
     }
 
-    public static void ChooseWeapon(SettingsStore settings, Kind weapon) => settings.SetInt(WeaponKey, (int)weapon);
+    public static void ChooseWeapon(SettingsStore settings, WeaponKind weapon) => settings.SetInt(WeaponKey, (int)weapon);
 
     /// <summary>The shirt worn; null for the archer's own.</summary>
     public static ArmouryItem? Shirt(SettingsStore settings)

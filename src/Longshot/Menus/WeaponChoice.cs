@@ -1,5 +1,5 @@
 using Longshot.Armoury;
-using Kind = Longshot.Shooting.MainLauncherController.arrowTypes;
+using Longshot.Records;
 
 namespace Longshot.Menus;
 
@@ -11,7 +11,7 @@ namespace Longshot.Menus;
 public sealed class WeaponChoice : Behaviour
 {
     /// <summary>The arrow, then the armoury's projectiles in its order.</summary>
-    public static readonly Kind[] Kinds = [Kind.Arrow, .. ArmouryItems.Weapons.Select(w => w.Weapon)];
+    public static readonly WeaponKind[] Kinds = [WeaponKind.Arrow, .. ArmouryItems.Weapons.Select(w => w.Weapon)];
 
     /// <summary>One button a kind, in <see cref="Kinds"/>' order.</summary>
     public UiButton[] buttons = [];
@@ -32,7 +32,7 @@ public sealed class WeaponChoice : Behaviour
     // Purchases are made on another panel of the same menu: the row follows them as it shows.
     protected override void OnUpdate() => Refresh();
 
-    public void Choose(Kind kind)
+    public void Choose(WeaponKind kind)
     {
         if (Click != null) Audio.PlayClipAtPoint(Click, gameObject.Position);
         Wardrobe.ChooseWeapon(Settings, kind);
@@ -50,7 +50,7 @@ public sealed class WeaponChoice : Behaviour
         }
         if (buttons.Length > 0 && buttons[0].gameObject.ActiveSelf != anyBought) buttons[0].gameObject.SetActive(anyBought);
         if (caption != null && caption.ActiveSelf != anyBought) caption.SetActive(anyBought);
-        var chosen = Wardrobe.ChosenWeapon(Settings);
+        var chosen = Wardrobe.ChosenWeapon(Settings) ?? WeaponKind.Arrow;
         for (int i = 0; i < buttons.Length; i++)
             if (buttons[i].IsSelected != (Kinds[i] == chosen)) buttons[i].SetSelected(Kinds[i] == chosen);
     }

@@ -76,7 +76,8 @@ public static class DuelSetup
 
     /// <summary>What the player throws in the scene about to load: the command line's or the replay's weapon, else the one chosen in the armoury.</summary>
     public static MainLauncherController.arrowTypes PlayerWeaponOf(Runtime rt) =>
-        rt.Global<DuelOverrides>().playerWeapon ?? Wardrobe.ChosenWeapon(rt.Settings);
+        rt.Global<DuelOverrides>().playerWeapon
+        ?? (Wardrobe.ChosenWeapon(rt.Settings) is { } bought ? RecordedWeapon.Launched(bought) : PlayerWeapon);
 }
 
 /// <summary>What the command line changes in the game scenes, kept for the run.</summary>
