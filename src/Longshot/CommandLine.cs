@@ -24,7 +24,7 @@ public sealed class CommandLine
     private readonly Option<int?> HeightOpt = new("--height") { Description = "Window height in pixels (default: the last window's, or 720)." };
     private readonly Option<bool> FullscreenOpt = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles; default: as the last window was)." };
     private readonly Option<string?> AdsOpt = new("--ads") { Description = "Ad packages: absent (default, no ads) or house (placeholder ads drawn by the game)." };
-    private readonly Option<string?> SkillOpt = new("--skill") { Description = "The duel enemy's skill: easy, normal, hard or Sarventh." };
+    private readonly Option<string?> SkillOpt = new("--skill") { Description = "The duel enemy's skill: novice, easy, steady, normal, hard or Sarventh." };
     private readonly Option<string?> GroundOpt = new("--ground") { Description = "The duel's ground: flat or curved." };
     private readonly Option<string?> WeaponOpt = new("--weapon") { Description = "The player's projectile: arrow, grenade, sword, axe or bomb." };
     private readonly Option<string?> VersusOpt = new("--versus") { Description = "For this run, who the duel's right archer is: local (a friend at this computer) or computer." };
@@ -48,7 +48,7 @@ public sealed class CommandLine
         Check(AdsOpt, v => v != null && Array.IndexOf(AdKinds.All, v) < 0
             ? $"--ads: no ad packages named '{v}' (choose {string.Join(", ", AdKinds.All)})." : null);
         Check(SkillOpt, v => v != null && ParseSkill(v) == null
-            ? $"--skill: no skill named '{v}' (choose easy, normal, hard or Sarventh)." : null);
+            ? $"--skill: no skill named '{v}' (choose novice, easy, steady, normal, hard or Sarventh)." : null);
         Check(GroundOpt, v => v != null && ParseGround(v) == null
             ? $"--ground: no ground named '{v}' (choose flat or curved)." : null);
         Check(WeaponOpt, v => v != null && ParseWeapon(v) == null

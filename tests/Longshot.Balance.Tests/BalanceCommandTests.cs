@@ -51,7 +51,7 @@ public class BalanceCommandTests
     public void By_default_every_level_and_both_kinds_are_played_by_a_careful_and_a_casual_hand()
     {
         var (_, _, options) = Invoke();
-        Assert.Equal(Enum.GetValues<enemySkillLevels>(), options!.Skills);
+        Assert.Equal(SkillLadder.Levels, options!.Skills);
         Assert.True(options.Duels && options.Hunts);
         Assert.Equal([BalanceOptions.Careful, BalanceOptions.Casual], options.Hands);
         Assert.Equal(Environment.ProcessorCount, options.Threads);

@@ -14,14 +14,14 @@ public class BalanceRunTests
     {
         using var one = new ScratchFolder();
         using var fifteen = new ScratchFolder();
-        // Every level, both hands, duels and hunts: one thread plays all ten in turn, fifteen play one each.
+        // Every level, both hands, duels and hunts: one thread plays all fourteen in turn, fifteen play one each.
         Run(Options(one) with { Threads = 1 });
         Run(Options(fifteen) with { Threads = 15 });
 
         Assert.Equal(one.Read(BalanceRun.SummaryFile), fifteen.Read(BalanceRun.SummaryFile));
         Assert.Equal(one.Read(BalanceRun.ResultsFile), fifteen.Read(BalanceRun.ResultsFile));
         Assert.Equal(one.Read(BalanceRun.ThrowsFile), fifteen.Read(BalanceRun.ThrowsFile));
-        Assert.Contains("10 played, 10 counted, 0 not counted.", one.Read(BalanceRun.SummaryFile));
+        Assert.Contains("14 played, 14 counted, 0 not counted.", one.Read(BalanceRun.SummaryFile));
         foreach (var picture in new[] { Plots.HitRateFile, Plots.WinRateFile, Plots.MatchLengthFile })
             Assert.True(new FileInfo(one.File(picture)).Length > 10_000, picture + " is missing or blank");
     }

@@ -9,7 +9,7 @@ public sealed class BalanceCommand
     public const int Ok = 0, BadArguments = 2;
 
     private readonly Option<int> matchesOpt = new("--matches") { Description = "Matches of each group: duels per level and hand, hunts per hand.", DefaultValueFactory = _ => 200 };
-    private readonly Option<string> skillsOpt = new("--skills") { Description = "Levels of the computer archer, comma-separated.", DefaultValueFactory = _ => "easy,normal,hard,Sarventh" };
+    private readonly Option<string> skillsOpt = new("--skills") { Description = "Levels of the computer archer, comma-separated.", DefaultValueFactory = _ => string.Join(",", SkillLadder.Levels) };
     private readonly Option<string> modeOpt = new("--mode") { Description = "What to play: duel, hunt or both.", DefaultValueFactory = _ => "both" };
     private readonly Option<int> seedOpt = new("--seed") { Description = "Master seed; each match's seed is made from it and the match's number.", DefaultValueFactory = _ => 1 };
     private readonly Option<string> handsOpt = new("--player-error")
@@ -26,7 +26,7 @@ public sealed class BalanceCommand
     private BalanceCommand()
     {
         Check(matchesOpt, v => v < 1 ? "--matches: must be at least 1." : null);
-        Check(skillsOpt, v => ParseSkills(v) == null ? $"--skills: '{v}' is not a list of easy, normal, hard and Sarventh." : null);
+        Check(skillsOpt, v => ParseSkills(v) == null ? $"--skills: '{v}' is not a list of novice, easy, steady, normal, hard and Sarventh." : null);
         Check(modeOpt, v => v is not ("duel" or "hunt" or "both") ? $"--mode: '{v}' is not duel, hunt or both." : null);
         Check(handsOpt, v => ParseHands(v) == null ? $"--player-error: '{v}' is not a list of ANGLE:POWER (degrees 0 to 90, percent 0 to 100), e.g. 3:4." : null);
         Check(threadsOpt, v => v is < 1 or > 1024 ? "--threads: must be from 1 to 1024." : null);

@@ -12,7 +12,7 @@ public sealed record BalanceOptions
 
     /// <summary>Matches of each group: duels per level and hand, hunts per hand.</summary>
     public int Matches { get; init; } = 200;
-    public IReadOnlyList<enemySkillLevels> Skills { get; init; } = Enum.GetValues<enemySkillLevels>();
+    public IReadOnlyList<enemySkillLevels> Skills { get; init; } = SkillLadder.Levels;
     public bool Duels { get; init; } = true;
     public bool Hunts { get; init; } = true;
     public int Seed { get; init; } = 1;

@@ -14,7 +14,8 @@ internal sealed class RaylibInput : IInputSource
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
         Enum.GetValues<Key>().Select(k => (k, RaylibKey(k))).ToArray();
 
-    private static readonly Dictionary<KeyboardKey, Key> KeyOfRaylib = KeyMap.ToDictionary(m => m.Raylib, m => m.Key);
+    private static readonly Dictionary<KeyboardKey, Key> KeyOfRaylib =
+        KeyMap.Append((Key: Key.Shift, Raylib: KeyboardKey.RightShift)).ToDictionary(m => m.Raylib, m => m.Key);
 
     private static readonly (PadButtons Pad, GamepadButton Raylib)[] PadMap =
     {
@@ -35,6 +36,7 @@ internal sealed class RaylibInput : IInputSource
         raw.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         raw.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
         foreach (var (key, rl) in KeyMap) raw.Keys[(int)key] = Raylib.IsKeyDown(rl);
+        raw.Keys[(int)Key.Shift] |= Raylib.IsKeyDown(KeyboardKey.RightShift);
         // A press and release between two polls leaves the key up; the press queue still
         // has it, so it counts as held for this one frame.
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
@@ -70,6 +72,7 @@ internal sealed class RaylibInput : IInputSource
             case Key.Down: return KeyboardKey.Down;
             case Key.Left: return KeyboardKey.Left;
             case Key.Right: return KeyboardKey.Right;
+            case Key.Shift: return KeyboardKey.LeftShift;
         }
         string name = key.ToString();
         if (name.Length == 1) return (KeyboardKey)name[0];

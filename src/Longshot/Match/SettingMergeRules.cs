@@ -20,6 +20,7 @@ public static class SettingMergeRules
         [SettingKeys.BirdHuntBestScore] = MergeRule.Max,
         // Once one window's player has followed the hint, it is seen in every window.
         [SettingKeys.HintSeen] = MergeRule.Max,
+        [SettingKeys.NoviceOffered] = MergeRule.Max,
     };
 
     public static MergeRule For(string key) => Rules.GetValueOrDefault(key, MergeRule.LastWriter);

@@ -53,9 +53,12 @@ public sealed class KeyBindings
 
     public bool Held(GameAction action) => InForce(action) && input.KeyHeld(keys[(int)action]);
 
-    /// <summary>Letters, digits and function keys; Escape, Enter, Tab, Space and the arrows work the menus.</summary>
+    /// <summary>Letters, digits and function keys; Escape, Enter, Tab, Space and the arrows work the menus, Shift steps the aim further.</summary>
     public static bool Bindable(Key key) =>
-        Enum.IsDefined(key) && key is not (Key.Escape or Key.Enter or Key.Tab or Key.Space or Key.Up or Key.Down or Key.Left or Key.Right);
+        Enum.IsDefined(key) && key is not (Key.Escape or Key.Enter or Key.Tab or Key.Space or Key.Up or Key.Down or Key.Left or Key.Right or Key.Shift);
+
+    /// <summary>A key the action may hold: a bindable one, or its own default.</summary>
+    public static bool Bindable(GameAction action, Key key) => Bindable(key) || key == ActionInfo.Of(action).Default;
 
     private static readonly string[] Names = Enum.GetValues<Key>()
         .Select(k => k is >= Key.Digit0 and <= Key.Digit9 ? ((int)(k - Key.Digit0)).ToString(CultureInfo.InvariantCulture) : k.ToString())
@@ -67,7 +70,7 @@ public sealed class KeyBindings
     /// <summary>Gives an action a new key and stores it, unless the key works the menus or another action holds it.</summary>
     public RebindResult Rebind(GameAction action, Key key)
     {
-        if (!Bindable(key)) return new RebindResult(RebindOutcome.Reserved);
+        if (!Bindable(action, key)) return new RebindResult(RebindOutcome.Reserved);
         foreach (var other in ActionInfo.All)
             if (other.Action != action && InForce(other.Action) && keys[(int)other.Action] == key)
                 return new RebindResult(RebindOutcome.Taken, other.Action);
@@ -105,7 +108,7 @@ public sealed class KeyBindings
             if (settings.HasKey(info.SettingKey))
             {
                 int value = settings.GetInt(info.SettingKey);
-                if (Bindable((Key)value)) key = (Key)value;
+                if (Bindable(info.Action, (Key)value)) key = (Key)value;
                 else log.Write($"Key binding {info.SettingKey} = {value} names no key it can take; {NameOf(info.Default)} is used.");
             }
             stored[(int)info.Action] = key;

@@ -16,7 +16,7 @@ public sealed class SkillChoice : Behaviour
     {
         for (int i = 0; i < buttons.Length; i++)
         {
-            var level = SkillSetting.Levels[i];
+            var level = SkillLadder.Levels[i];
             buttons[i].onClick = () => Choose(level);
         }
         Show(SkillSetting.Chosen(Settings));
@@ -31,6 +31,6 @@ public sealed class SkillChoice : Behaviour
 
     private void Show(enemySkillLevels level)
     {
-        for (int i = 0; i < buttons.Length; i++) buttons[i].SetSelected(SkillSetting.Levels[i] == level);
+        for (int i = 0; i < buttons.Length; i++) buttons[i].SetSelected(SkillLadder.Levels[i] == level);
     }
 }

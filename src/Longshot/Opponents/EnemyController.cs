@@ -40,6 +40,8 @@ public sealed partial class EnemyController : Behaviour
         enemySkillLevels.easy => (1.5f, 19),
         enemySkillLevels.normal => (0.7f, 6),
         enemySkillLevels.hard => (0.4f, 2),
+        enemySkillLevels.novice => (3.5f, 30),
+        enemySkillLevels.steady => (1f, 10),
         _ => (0f, 0),
     };
 

@@ -3,8 +3,6 @@ namespace Longshot.Opponents;
 /// <summary>The duel opponent the player chose, as stored under "EnemySkill", and the names players see for each level.</summary>
 public static class SkillSetting
 {
-    public static readonly enemySkillLevels[] Levels = Enum.GetValues<enemySkillLevels>();
-
     /// <summary>The stored choice; null when none is stored or the value names no level.</summary>
     public static enemySkillLevels? Stored(SettingsStore settings)
     {
@@ -23,6 +21,19 @@ public static class SkillSetting
         enemySkillLevels.easy => "Easy",
         enemySkillLevels.normal => "Normal",
         enemySkillLevels.hard => "Hard",
+        enemySkillLevels.novice => "Novice",
+        enemySkillLevels.steady => "Steady",
         _ => "Sarventh",
+    };
+
+    /// <summary>What a level is, in a few words under its button; the balance figures bear them out.</summary>
+    public static string BlurbOf(enemySkillLevels skill) => skill switch
+    {
+        enemySkillLevels.novice => "misses most",
+        enemySkillLevels.easy => "hits half",
+        enemySkillLevels.steady => "hits most",
+        enemySkillLevels.normal => "misses far off",
+        enemySkillLevels.hard => "hits every throw",
+        _ => "never misses",
     };
 }

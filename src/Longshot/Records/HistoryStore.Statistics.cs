@@ -49,7 +49,7 @@ public sealed partial class HistoryStore
         using var row = select.ExecuteReader();
         while (row.Read())
             if (EnumText.TryParse<enemySkillLevels>(row.GetString(0), out var skill)) counts[skill] = (row.GetInt32(1), row.GetInt32(2));
-        return Enum.GetValues<enemySkillLevels>()
+        return SkillLadder.Levels
             .Select(s => counts.TryGetValue(s, out var c) ? new SkillResults(s, c.Won, c.Lost) : new SkillResults(s, 0, 0))
             .ToList();
     }

@@ -52,6 +52,6 @@ public sealed record Statistics
 
     public static Statistics Empty { get; } = new()
     {
-        BySkill = Enum.GetValues<enemySkillLevels>().Select(s => new SkillResults(s, 0, 0)).ToList(),
+        BySkill = SkillLadder.Levels.Select(s => new SkillResults(s, 0, 0)).ToList(),
     };
 }

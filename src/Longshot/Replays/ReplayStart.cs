@@ -20,7 +20,7 @@ public static class ReplayStart
     private static readonly string[] PlaySettings =
     [
         SettingKeys.GameMode, SettingKeys.PlayerCoins, SettingKeys.BirdHuntBestScore, SettingKeys.RemoveAds, SettingKeys.Gems,
-        SettingKeys.Lifes, SettingKeys.Sound, SettingKeys.EnemySkill, SettingKeys.HintSeen, MusicPlayer.MutedKey,
+        SettingKeys.Lifes, SettingKeys.Sound, SettingKeys.EnemySkill, SettingKeys.HintSeen, SettingKeys.NoviceOffered, MusicPlayer.MutedKey,
         SoundVolumes.MasterKey, SoundVolumes.MusicKey, SoundVolumes.EffectsKey, DisplayChoices.FrameCapKey, DisplayChoices.ShowFrameRateKey,
         .. ActionInfo.All.Select(a => a.SettingKey), .. Wardrobe.Keys,
     ];

@@ -181,12 +181,14 @@ public static class MenuScene
     private static ArrangedBox SkillButtons(GameObject panel)
     {
         var caption = Label("SkillCaption", "Duel opponent", 0.35f, Palette.Text, Vector3.Zero, panel);
-        var size = new Vector3(2.25f, 0.75f, 0.3f);
-        var levels = SkillSetting.Levels;
+        var size = new Vector3(1.9f, 0.75f, 0.3f);
+        var levels = SkillLadder.Levels;
         var buttons = new UiButton[levels.Length];
         for (int i = 0; i < levels.Length; i++)
         {
             var go = ButtonKit.Solid("Skill-" + levels[i], SkillSetting.NameOf(levels[i]), Vector3.Zero, size, new Color(170, 175, 190), panel);
+            // What the level is, in a few words under its button: the cell measures it in.
+            Label("Blurb", SkillSetting.BlurbOf(levels[i]), 0.2f, Palette.Text, new Vector3(0, -0.6f, 0), go);
             buttons[i] = ButtonKit.WithFocusRing(go, size);
         }
         var choice = panel.AddComponent<SkillChoice>();

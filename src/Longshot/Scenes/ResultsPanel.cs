@@ -71,10 +71,11 @@ public static class ResultsPanel
         var retry = Button(GameController.RetryButton, "Retry", new Vector2(0f, ButtonRow), ButtonSize, root);
         var play = Button(GameController.PlayButton, "Play", new Vector2(3.4f, ButtonRow), ButtonSize, root);
         var watch = WatchReplay(root);
+        var novice = NoviceOffer(root);
 
         var focus = panel.AddComponent<KeyboardFocus>();
-        focus.rows = [[watch], [menu, retry, play]];
-        focus.initial = 2;
+        focus.rows = [[novice], [watch], [menu, retry, play]];
+        focus.initial = 3;
         Table.ApplyTo(view, panel);
         return new ResultsPanelParts(panel, focus, state, coins, stats, hits, best);
     }
@@ -103,8 +104,25 @@ public static class ResultsPanel
     /// <summary>Between the stats and the row of buttons, lower and quieter than they are: the pointer clicks it.</summary>
     private static UiButton WatchReplay(GameObject root)
     {
-        var button = Button(WatchReplayName, "Watch replay", new Vector2(0, -1.55f), new Vector3(3.6f, 0.72f, 0.3f), root, WatchColor);
+        var button = PointerButton(WatchReplayName, "Watch replay", new Vector2(0, -1.55f), new Vector3(3.6f, 0.72f, 0.3f), root);
         button.onClick = button.gameObject.AddComponent(new WatchReplayButton { clickSfx = UiSounds.Click }).Watch;
         return button;
     }
+
+    /// <summary>Where a duel's stats would stand, hidden unless a new player's first lost duel calls for it.</summary>
+    private static UiButton NoviceOffer(GameObject root)
+    {
+        var offer = Empty("NoviceOffer", root, new Vector3(0, -0.35f, 0));
+        Label("NoviceNote", "New to the bow? The Novice archer misses most of its throws.", 0.3f, CaptionColor,
+            new Vector3(0, 0.4f, -0.1f), offer);
+        var button = PointerButton("TryNovice", "Try Novice", new Vector2(0, -0.3f), new Vector3(3.2f, 0.62f, 0.3f), offer);
+        var choice = root.AddComponent(new Match.NoviceOffer { offer = offer, clickSfx = UiSounds.Click });
+        button.onClick = choice.Accept;
+        offer.SetActive(false);
+        return button;
+    }
+
+    /// <summary>A quieter button that the pointer clicks rather than the tap's ray cast.</summary>
+    private static UiButton PointerButton(string name, string caption, Vector2 at, Vector3 size, GameObject parent) =>
+        Button(name, caption, at, size, parent, WatchColor);
 }

@@ -22,6 +22,12 @@ public static class SettingsScreen
     private static readonly float[] Rows = [3.7f, 2.8f, 1.9f, 0.9f, 0f, -0.9f, -1.8f];
     private const float TitleY = 4.9f, FooterY = -3.2f, FooterX = 2.2f, RowHeight = 0.75f;
     private static readonly Vector2 FooterSize = new(4f, 0.85f);
+    /// <summary>The keys page's two columns of rows, a caption over each button.</summary>
+    private static readonly float[] KeyColumns = [-2.8f, 2.8f];
+    private const float KeyRowsTop = 3.8f, KeyRowStep = 1.1f, KeyRowHeight = 0.6f;
+
+    private static bool Aiming(GameAction action) => action is GameAction.AimHigher or GameAction.AimLower
+        or GameAction.MorePower or GameAction.LessPower or GameAction.Throw;
 
     /// <param name="camera">The camera that draws the panel, through which its sliders read the pointer.</param>
     /// <param name="opener">What the panel stands in for while it shows.</param>
@@ -71,29 +77,37 @@ public static class SettingsScreen
         var actions = ActionInfo.All;
         var rows = new GameObject[actions.Count];
         var labels = new TextLabel[actions.Count];
-        var buttons = new List<UiButton>();
-        foreach (var info in actions)
+        // Two columns: the game's keys (the tester's last, shown only in a run that asks for them,
+        // so no gap shows without them) and the aiming keys; each row's caption over its button.
+        var columns = new[]
         {
-            int i = (int)info.Action;
-            // The captions are longer than the first page's: the column stands further right.
-            rows[i] = Empty($"{info.Action}KeyRow", go, new Vector3(0, Rows[0] - 0.9f * i, 0));
-            Label("Caption", info.Label, 0.45f, Color.White, new Vector3(-0.6f, 0, -0.05f), rows[i], TextAlign.Right);
-            var button = ButtonKit.Interface($"Rebind{info.Action}", "", new Vector3(1.6f, 0, 0), new Vector2(3f, RowHeight), rows[i],
-                () => page.Rebind(info.Action));
-            labels[i] = TextOf(button);
-            buttons.Add(button);
-        }
+            actions.Where(a => !a.Tester && !Aiming(a.Action)).Concat(actions.Where(a => a.Tester)).ToList(),
+            actions.Where(a => Aiming(a.Action)).ToList(),
+        };
+        var cells = columns.Select(c => new UiButton[c.Count]).ToArray();
+        for (int column = 0; column < columns.Length; column++)
+            for (int slot = 0; slot < columns[column].Count; slot++)
+            {
+                var info = columns[column][slot];
+                int i = (int)info.Action;
+                rows[i] = Empty($"{info.Action}KeyRow", go, new Vector3(KeyColumns[column], KeyRowsTop - KeyRowStep * slot, 0));
+                Label("Caption", info.Label, 0.32f, Color.White, new Vector3(0, 0.4f, -0.05f), rows[i]);
+                var button = ButtonKit.Interface($"Rebind{info.Action}", "", new Vector3(0, -0.12f, 0), new Vector2(3.4f, KeyRowHeight), rows[i],
+                    () => page.Rebind(info.Action));
+                labels[i] = TextOf(button);
+                cells[column][slot] = button;
+            }
         page.rows = rows;
         page.keyLabels = labels;
-        page.notice = Label("KeysNotice", "", 0.38f, Cream, new Vector3(0, -1.9f, -0.05f), go).AddComponent<ScreenNotice>();
+        page.notice = Label("KeysNotice", "", 0.34f, Cream, new Vector3(0, -2.55f, -0.05f), go).AddComponent<ScreenNotice>();
 
         var reset = ButtonKit.Interface("ResetKeys", Menus.KeysPage.ResetCaption, new Vector3(-FooterX, FooterY, 0), FooterSize, go, page.ResetToDefaults);
         page.resetLabel = TextOf(reset);
-        buttons.Add(reset);
-        buttons.Add(ButtonKit.Interface("KeysBack", "Back", new Vector3(FooterX, FooterY, 0), FooterSize, go, panel.Back));
+        var back = ButtonKit.Interface("KeysBack", "Back", new Vector3(FooterX, FooterY, 0), FooterSize, go, panel.Back);
         var focus = go.AddComponent<KeyboardFocus>();
-        // One row a key, then the two buttons side by side at the foot.
-        focus.rows = [.. buttons.SkipLast(2).Select(b => new[] { b }), [.. buttons.TakeLast(2)]];
+        // The two columns side by side, row by row, then the two buttons at the foot.
+        int depth = cells.Max(c => c.Length);
+        focus.rows = [.. Enumerable.Range(0, depth).Select(k => cells.Where(c => k < c.Length).Select(c => c[k]).ToArray()), [reset, back]];
         focus.back = panel.Back;
         go.SetActive(false);
         return page;

@@ -27,7 +27,7 @@ public static class StatisticsScreen
     private const float TitleY = 4.9f, BackY = -3.2f, TextSize = 0.38f, FigureSize = 0.55f, CaptionSize = 0.28f;
     /// <summary>The table's rows (the levels, then won and lost) and its columns (the captions, then the levels).</summary>
     private static readonly float[] TableRows = [3.85f, 3.3f, 2.75f];
-    private const float CaptionColumn = -4.4f, FirstLevelColumn = -2.2f, LevelStep = 2.25f;
+    private const float CaptionColumn = -4.7f, FirstLevelColumn = -3.05f, LevelStep = 1.52f;
     /// <summary>The figures' rows and columns.</summary>
     private static readonly float[] FigureRows = [1.9f, 0.5f];
     private static readonly float[] FigureColumns = [-3.65f, 0f, 3.65f];
@@ -59,7 +59,7 @@ public static class StatisticsScreen
         Label("DuelsCaption", "Duels", TextSize, Cream, new Vector3(CaptionColumn, TableRows[0], -0.05f), table);
         Label("WonCaption", "Won", TextSize, Caption, new Vector3(CaptionColumn, TableRows[1], -0.05f), table);
         Label("LostCaption", "Lost", TextSize, Caption, new Vector3(CaptionColumn, TableRows[2], -0.05f), table);
-        var levels = SkillSetting.Levels;
+        var levels = SkillLadder.Levels;
         panel.won = new TextLabel[levels.Length];
         panel.lost = new TextLabel[levels.Length];
         for (int i = 0; i < levels.Length; i++)

@@ -9,7 +9,8 @@ namespace Longshot.Shooting;
 
 /// <summary>
 /// The player's archer: a slingshot drag aims (direction = angle, length = power), a release
-/// fires the archer's projectile; a game pad's stick aims the same way (PlayerController.Pad.cs).
+/// fires the archer's projectile; a game pad's stick aims the same way (PlayerController.Pad.cs),
+/// and keys or the pad's d-pad step the angle and power (PlayerController.Steps.cs).
 /// Also keeps the archer's health and hands the turn on when a shot aimed at the player is over.
 /// In a duel of two people at one computer a second one is the right archer's hand
 /// (<see cref="handOf"/>): the same gesture, mirrored, thrown through that archer on its turns.
@@ -115,6 +116,8 @@ public sealed partial class PlayerController : Behaviour
 
         if (Input.PointerWentUp) releaseAim();
         else if (!Input.PointerHeld) aimWithPad();
+        if (Input.PointerHeld || padAiming) stepAiming = false;
+        else aimInSteps();
     }
 
     /// <summary>The left archer aims on the player's rounds; the right one's hand while its archer awaits a release.</summary>
@@ -144,6 +147,7 @@ public sealed partial class PlayerController : Behaviour
         helperShowTimer = 0;
         helperDelayIsDone = false;
         dragHeld = false;
+        stepAiming = false;
     }
 
     private void turnPlayerBody()
@@ -165,10 +169,16 @@ public sealed partial class PlayerController : Behaviour
         shootDirection = MathF.Atan2(inputDirection.Y, inputDirection.X) * Euler.Rad2Deg;
         if (shootDirection > 90) shootDirection = 90;
         if (shootDirection < 0) shootDirection = 0;
-        playerTurnPivot.EulerAngles = new Vector3(0, 0, shootDirection * facing);
 
         distanceFromFirstClick = inputDirection.Length() * 0.25f;
         shootPower = Math.Clamp(distanceFromFirstClick, 0f, 1f) * 100f;
+        showAim();
+    }
+
+    /// <summary>The body, labels and dots for the aim in <see cref="shootDirection"/> and <see cref="shootPower"/>.</summary>
+    private void showAim()
+    {
+        playerTurnPivot.EulerAngles = new Vector3(0, 0, shootDirection * facing);
 
         if ((int)shootDirection != shownDegree)
         {

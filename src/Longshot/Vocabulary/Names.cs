@@ -10,10 +10,12 @@ public static class SettingKeys
     public const string Gems = "Gems";
     public const string Lifes = "Lifes";
     public const string Sound = "Sound";
-    /// <summary>The duel opponent the player chose: 0 easy to 3 Sarventh.</summary>
+    /// <summary>The duel opponent the player chose: 0 easy, 1 normal, 2 hard, 3 Sarventh, 4 novice, 5 steady.</summary>
     public const string EnemySkill = "EnemySkill";
     /// <summary>1 once the first duel's aiming hint has been shown through to a shot.</summary>
     public const string HintSeen = "HintSeen";
+    /// <summary>1 once the results panel has offered the novice level (it does so once).</summary>
+    public const string NoviceOffered = "NoviceOffered";
 }
 
 /// <summary>The scene names.</summary>

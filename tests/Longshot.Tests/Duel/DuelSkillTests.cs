@@ -49,8 +49,22 @@ public class DuelSkillTests
     }
 
     [Theory]
+    [InlineData(4, enemySkillLevels.novice)]
+    [InlineData(5, enemySkillLevels.steady)]
+    public void The_ladders_own_levels_are_stored_after_the_first_four(int stored, enemySkillLevels expected)
+    {
+        var (skill, angles, storedAfter) = Duel(stored);
+        Assert.Equal(expected, skill);
+        Assert.Equal(stored, storedAfter);
+        float spread = EnemyController.SkillTable(expected).angleError;
+        Assert.All(angles, a => Assert.InRange(a, 61.5f - spread, 61.5f + spread));
+    }
+
+    [Theory]
     [InlineData("easy", enemySkillLevels.easy)]
     [InlineData("normal", enemySkillLevels.normal)]
+    [InlineData("novice", enemySkillLevels.novice)]
+    [InlineData("Steady", enemySkillLevels.steady)]
     public void The_command_line_skill_beats_the_stored_level_and_is_not_stored(string given, enemySkillLevels expected)
     {
         var (skill, angles, storedAfter) = Duel(stored: 3, "--skill", given);
@@ -63,7 +77,7 @@ public class DuelSkillTests
 
     [Theory]
     [InlineData(-1)]
-    [InlineData(4)]
+    [InlineData(6)]
     public void A_stored_value_that_names_no_level_counts_as_none(int stored)
     {
         string dir = Directory.CreateTempSubdirectory("longshot-skill").FullName;

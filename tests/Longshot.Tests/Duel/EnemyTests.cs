@@ -13,6 +13,8 @@ public class EnemyTests
     [InlineData(enemySkillLevels.normal, 0.7f, 6)]
     [InlineData(enemySkillLevels.hard, 0.4f, 2)]
     [InlineData(enemySkillLevels.Sarventh, 0f, 0)]
+    [InlineData(enemySkillLevels.novice, 3.5f, 30)]
+    [InlineData(enemySkillLevels.steady, 1f, 10)]
     public void Each_skill_draws_a_whole_wind_within_its_range_and_a_whole_place(enemySkillLevels skill, float error, int maxWind)
     {
         Assert.Equal((error, maxWind), EnemyController.SkillTable(skill));

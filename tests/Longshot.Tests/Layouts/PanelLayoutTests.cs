@@ -28,7 +28,8 @@ public class PanelLayoutTests
     // The notice at its longest: a key refused for the action with the longest name.
     private static readonly string ShowKeysWithNotice = "tap ShowKeys\n0.6 tap RebindFullscreen\n0.7 key E\n";
     private static readonly string[] KeysPage =
-        ["KeysTitle", "PauseKeyRow", "RestartKeyRow", "MuteMusicKeyRow", "FullscreenKeyRow", "HurtPlayerKeyRow", "HurtEnemyKeyRow", "KeysNotice", "ResetKeys", "KeysBack"];
+        ["KeysTitle", "PauseKeyRow", "RestartKeyRow", "MuteMusicKeyRow", "FullscreenKeyRow", "HurtPlayerKeyRow", "HurtEnemyKeyRow",
+         "AimHigherKeyRow", "AimLowerKeyRow", "MorePowerKeyRow", "LessPowerKeyRow", "ThrowKeyRow", "KeysNotice", "ResetKeys", "KeysBack"];
 
     private static readonly Panel[] Panels =
     [
@@ -43,7 +44,7 @@ public class PanelLayoutTests
             "AccuracyFigure", "ZoneFigure", "BestHuntFigure", "LongestHitFigure", "StreakFigure", "BestStreakFigure", "AccuracyChart", "StatisticsBack"),
         new("exit dialog", (w, h) => Menu(w, h, "0.3 tap Exit\n"), "ExitPannel", "Question", "Yes", "NO"),
         new("mode panel", (w, h) => Menu(w, h, "0.3 tap Play\n"), "Coins", "Title", "GameMode", "ModeTitle", "Button-01", "Button-02",
-            "Back", "SkillCaption", "Skill-easy", "Skill-normal", "Skill-hard", "Skill-Sarventh"),
+            "Back", "SkillCaption", "Skill-novice", "Skill-easy", "Skill-steady", "Skill-normal", "Skill-hard", "Skill-Sarventh"),
         new("versus display", (w, h) => Duel(w, h, 1.0), "PlayerIcon", "EnemyIcon", "Versus", "OpponentTitle",
             "EnemyInfoPanel", "PlayerCorner", "EnemyCorner", "PauseBtn"),
         new("duel HUD while aiming", Aiming, DuelHud),

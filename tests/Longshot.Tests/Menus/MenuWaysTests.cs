@@ -89,13 +89,13 @@ public class MenuWaysTests
         game.RunFor(0.1);
         Assert.True(Focused(game, "Skill-easy"));
         game.RunFor(0.1);
-        Assert.True(Focused(game, "Skill-normal"));
+        Assert.True(Focused(game, "Skill-steady"));
     }
 
     [Theory]
-    // By the mouse, and by the keyboard: down from the duel to its row of levels, along it, Enter.
+    // By the mouse, and by the keyboard: down from the duel to its row of levels (onto easy, under it), along it, Enter.
     [InlineData("0.5 tap Skill-hard")]
-    [InlineData("0.5 key Down\n0.6 key Right\n0.7 key Right\n0.8 key Enter")]
+    [InlineData("0.5 key Down\n0.6 key Right\n0.65 key Right\n0.7 key Right\n0.8 key Enter")]
     public void The_chosen_level_is_stored_lit_and_played_by_the_next_duel(string choose)
     {
         using var game = new TestGame(scene: SceneNames.Menu, script: "0.2 tap Play\n" + choose + "\n1.2 tap Button-01");

@@ -43,8 +43,8 @@ public class StatisticsPanelTests
         AFewMatches(game.SettingsDir);
         game.RunFor(0.6);
 
-        Assert.Equal(["1", "0", "1", "0"], SkillSetting.Levels.Select(l => game.Text("Won-" + l)));
-        Assert.Equal(["1", "1", "0", "0"], SkillSetting.Levels.Select(l => game.Text("Lost-" + l)));
+        Assert.Equal(["0", "1", "0", "0", "1", "0"], SkillLadder.Levels.Select(l => game.Text("Won-" + l)));
+        Assert.Equal(["0", "1", "0", "1", "0", "0"], SkillLadder.Levels.Select(l => game.Text("Lost-" + l)));
         Assert.Equal("accuracy\n4 hits of 9 shots", Figure(game, "AccuracyFigure", "Caption"));
         Assert.Equal("33/33/33 %", Figure(game, "ZoneFigure", "Value"));
         Assert.Equal("5 birds", Figure(game, "BestHuntFigure", "Value"));
@@ -67,7 +67,7 @@ public class StatisticsPanelTests
         using var game = new TestGame(SceneNames.Menu, script: "0.3 tap Statistics");
         game.RunFor(0.6);
 
-        Assert.All(SkillSetting.Levels, l => Assert.Equal(("0", "0"), (game.Text("Won-" + l), game.Text("Lost-" + l))));
+        Assert.All(SkillLadder.Levels, l => Assert.Equal(("0", "0"), (game.Text("Won-" + l), game.Text("Lost-" + l))));
         Assert.All(new[] { "AccuracyFigure", "ZoneFigure", "BestHuntFigure", "LongestHitFigure" }, f => Assert.Equal("-", Figure(game, f, "Value")));
         Assert.Equal("accuracy\n0 hits of 0 shots", Figure(game, "AccuracyFigure", "Caption"));
         Assert.Empty(Bars(game));

@@ -35,7 +35,8 @@ public class StatisticsTests
     {
         var stats = FixtureStatistics();
 
-        Assert.Equal([new(enemySkillLevels.easy, 3, 0), new(enemySkillLevels.normal, 0, 0), new(enemySkillLevels.hard, 2, 0), new(enemySkillLevels.Sarventh, 0, 1)],
+        Assert.Equal([new(enemySkillLevels.novice, 0, 0), new(enemySkillLevels.easy, 3, 0), new(enemySkillLevels.steady, 0, 0),
+                new(enemySkillLevels.normal, 0, 0), new(enemySkillLevels.hard, 2, 0), new(enemySkillLevels.Sarventh, 0, 1)],
             stats.BySkill);
         Assert.Equal((12, 8), (stats.Shots, stats.Hits));
         Assert.Equal((2, 3, 1), (stats.HeadHits, stats.BodyHits, stats.LegHits));
@@ -86,7 +87,9 @@ public class StatisticsTests
 
         Assert.Equal("""
             Duels             won   lost
+              novice            0      0
               easy              3      0
+              steady            0      0
               normal            0      0
               hard              2      0
               Sarventh          0      1
@@ -126,8 +129,8 @@ public class StatisticsTests
 
         using var doc = System.Text.Json.JsonDocument.Parse(full.ToString());
         var root = doc.RootElement;
-        Assert.Equal("Sarventh", root.GetProperty("duels")[3].GetProperty("skill").GetString());
-        Assert.Equal(1, root.GetProperty("duels")[3].GetProperty("lost").GetInt32());
+        Assert.Equal("Sarventh", root.GetProperty("duels")[5].GetProperty("skill").GetString());
+        Assert.Equal(1, root.GetProperty("duels")[5].GetProperty("lost").GetInt32());
         Assert.Equal(0.6667, root.GetProperty("accuracy").GetDouble());
         Assert.Equal(3, root.GetProperty("hitsOnTheEnemy").GetProperty("body").GetInt32());
         Assert.Equal(0.5, root.GetProperty("zoneShare").GetProperty("body").GetDouble());

@@ -45,6 +45,7 @@ public class StatsCommandTests
         var lines = table.stdout.Split('\n').Select(l => l.TrimEnd()).ToList();
         Assert.Contains("  easy              1      1", lines);
         Assert.Contains("  normal            0      0", lines);
+        Assert.Contains("  novice            0      0", lines);
         Assert.Contains("Best hunt         0 birds", lines);
         Assert.Contains("Winning streak    0 now, best 1", lines);
         var last = lines.SkipWhile(l => !l.StartsWith("  played (UTC)", StringComparison.Ordinal)).Skip(1).Where(l => l.Length > 0).ToList();
@@ -54,7 +55,7 @@ public class StatsCommandTests
         var json = CommandLineTests.RunProgram("--stats-json", "--settings-dir", settings);
         Assert.Equal(0, json.code);
         using var doc = JsonDocument.Parse(json.stdout);
-        var easy = doc.RootElement.GetProperty("duels")[0];
+        var easy = doc.RootElement.GetProperty("duels")[1];
         Assert.Equal(("easy", 1, 1), (easy.GetProperty("skill").GetString(), easy.GetProperty("won").GetInt32(), easy.GetProperty("lost").GetInt32()));
         Assert.Equal(["won", "lost", "timeup"], doc.RootElement.GetProperty("lastMatches").EnumerateArray().Select(m => m.GetProperty("result").GetString()));
         Assert.Equal(0, doc.RootElement.GetProperty("bestHunt").GetInt32());
