@@ -16,7 +16,26 @@ public sealed record ResultsPanelParts(
     GameObject CoinsLabel,
     GameObject BirdhuntStatPanel,
     GameObject StatBirdHits,
-    GameObject StatBestScore);
+    GameObject StatBestScore)
+{
+    /// <summary>Gives the controller the panel it opens at the match's end and the labels it fills; its keys work the controller's buttons.</summary>
+    public void HandTo(GameController gc)
+    {
+        gc.gameoverManager = Root;
+        gc.uiGameStateLabel = GameStateLabel;
+        gc.uiYouWon = CoinsLabel;
+        gc.uiBirdhuntStatPanel = BirdhuntStatPanel;
+        gc.uiStatBirdHits = StatBirdHits;
+        gc.uiStatBestScore = StatBestScore;
+        // The keys work the buttons the tap's ray cast knows as a tap does; the others click.
+        Focus.press = b =>
+        {
+            if (b.onClick != null) b.Click();
+            else gc.pressResultButton(b.gameObject);
+        };
+        Focus.back = () => gc.pressResultButton(Root.FindChild(GameController.MenuButton)!);
+    }
+}
 
 /// <summary>
 /// The 3D results panel: between the game camera and the field, so that placed at the
