@@ -39,9 +39,10 @@ public sealed class MatchShots
         }
     }
 
-    /// <summary>Throws so far, and one of them by its place: read every frame without a copy.</summary>
+    /// <summary>How many throws have left so far, by either archer.</summary>
     public int Count => shots.Count;
 
+    /// <summary>One of the throws by its place: read every frame without a copy.</summary>
     public ShotRecord this[int index] => shots[index];
 
     /// <summary>How many throws this shooter has made in the match.</summary>
