@@ -25,6 +25,7 @@ public sealed record Layering(string Name, Assembly Assembly, string Root, Layer
     [
         new("the shared vocabulary: tags, layers, scene names, setting keys, enumerations", ["Vocabulary"]),
         new("what the game stands on: the history and the replay files, what the game and the duel server say (each with value types of its own), the art and sounds it makes, the platform's services", ["Records", "Online", "Assets", "Platform"]),
+        new("the armoury: what coins buy, and what the player owns, wears and throws", ["Armoury"]),
         new("the ad manager", ["Ads"]),
         new("the game", ["", "Autoplay", "Cameras", "Match", "Menus", "Opponents", "Replays", "Scenery", "Scenes", "Shooting"], Knot: true),
     ]);
