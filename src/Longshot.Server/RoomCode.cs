@@ -8,8 +8,8 @@ namespace Longshot.Server;
 /// </summary>
 public static class RoomCode
 {
-    public const string Alphabet = "23456789ABCDEFGHJKLMNPQRSTUVWXYZ";
-    public const int Length = 6;
+    public const string Alphabet = Online.RoomCodeText.Alphabet;
+    public const int Length = Online.RoomCodeText.Length;
 
     public static string New()
     {

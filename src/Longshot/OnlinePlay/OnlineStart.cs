@@ -48,12 +48,7 @@ public static class OnlineStart
             }
             rt.Log.Write("Online: seated " + seat.Seat + " in room " + seat.Code);
             var start = WaitForStart(link, waiting.Token);
-            rt.Log.Write(FormattableString.Invariant($"Online: match started, seed {start.Seed}, {start.Distance:0.##} m"));
-            OnlineRules.Apply(rt);
-            rt.Global<Match.LocalVersus>().Name(start.LeftName, start.RightName);
-            rt.Settings.SetInt(SettingKeys.GameMode, 1);
-            rt.Random.Restore(new RandomState(start.Seed, 0));
-            rt.Global<OnlineMatch>().Begin(link, seat, start, options.Autoplay, endsWithMatch: options.Headless);
+            SetUp(rt, link, seat, start, options.Autoplay, endsWithMatch: options.Headless);
             return null;
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException or IOException)
@@ -62,6 +57,17 @@ public static class OnlineStart
             link.DisposeAsync().AsTask().GetAwaiter().GetResult();
             return ExitCodes.NoServer;
         }
+    }
+
+    /// <summary>Sets the game up as the server set the match up; the Game scene loaded next is the duel the server referees.</summary>
+    public static void SetUp(Runtime rt, DuelLink link, RoomSeat seat, MatchStart start, bool autoplay, bool endsWithMatch)
+    {
+        rt.Log.Write(FormattableString.Invariant($"Online: match started, seed {start.Seed}, {start.Distance:0.##} m"));
+        OnlineRules.Apply(rt);
+        rt.Global<Match.LocalVersus>().Name(start.LeftName, start.RightName);
+        rt.Settings.SetInt(SettingKeys.GameMode, 1);
+        rt.Random.Restore(new RandomState(start.Seed, 0));
+        rt.Global<OnlineMatch>().Begin(link, seat, start, autoplay, endsWithMatch);
     }
 
     private static MatchStart WaitForStart(DuelLink link, CancellationToken cancel)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Assets;
+using Longshot.Match;
 using Longshot.Menus;
 using Longshot.Opponents;
 using Longshot.Platform;
@@ -52,6 +53,8 @@ public static class MenuScene
         { "Title", new(Anchor.Centre, Pivot: new(0, -4.3f), Fit: column) },
         // Its buttons stand a little below the view's centre, over the demo archer's strip of field.
         { "GameMode", new(Anchor.Centre, Pivot: new(0, 1.0375f), Fit: column) },
+        // Where the mode panel stood, which it replaces.
+        { "OnlinePanel", new(Anchor.Centre, Pivot: new(0, 1.0375f), Fit: column) },
     };
 
     /// <summary>Where the interface's pieces stand in the UI camera's view.</summary>
@@ -92,7 +95,7 @@ public static class MenuScene
         menu.coinLabel = coinLabel;
         var script = Empty("MainScript");
         var main = script.AddComponent<MainScript>();
-        var (modePanel, modes) = ModePanel(menu, main);
+        var (modePanel, modes, online) = ModePanel(menu, main);
         var mainPanel = Empty("MainPannel", null, UiOrigin);
         var exitPanel = ExitDialog(main);
         var notice = Label("ShareNotice", "", 0.42f, Palette.Text, UiOrigin + new Vector3(0, 0, -0.2f)).AddComponent<ScreenNotice>();
@@ -115,16 +118,17 @@ public static class MenuScene
         main.GameMode = modePanel;
         modePanel.GetRequiredComponent<KeyboardFocus>().back = main.Back;
         modePanel.SetActive(false);
+        online.gameObject.SetActive(false);
         exitPanel.SetActive(false);
         foreach (var ui in new[] { mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
         var column = Fit.ShrinkToWidth(Math.Max(modes.Size.X, buttons.Size.X) + 2 * ColumnMargin);
-        WorldTable(column).ApplyTo(camera.GetRequiredComponent<Camera>(), title, coins, modePanel);
+        WorldTable(column).ApplyTo(camera.GetRequiredComponent<Camera>(), title, coins, modePanel, online.gameObject);
         InterfaceTable(column).ApplyTo(uiCamera.GetRequiredComponent<Camera>(), mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject);
 
         var pointer = Empty("UiPointer");
         pointer.AddComponent<UiPointer>();
 
-        roots.AddRange([camera, uiCamera, title, field, modePanel, controller, script, mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject, adsObject, sharing, pointer]);
+        roots.AddRange([camera, uiCamera, title, field, modePanel, online.gameObject, controller, script, mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject, adsObject, sharing, pointer]);
         return roots;
     }
 
@@ -143,24 +147,27 @@ public static class MenuScene
 
     /// <summary>
     /// The two 3D mode buttons, shown by the play button, with the choice of the duel's opponent
-    /// under them and the way back above; the arrows and Enter work them too.
+    /// under them, the way back above and the way online beside it; the arrows and Enter work them too.
     /// </summary>
-    private static (GameObject Panel, ArrangedBox Arrangement) ModePanel(MenuController menu, MainScript main)
+    private static (GameObject Panel, ArrangedBox Arrangement, OnlinePlay.OnlinePanel Online) ModePanel(MenuController menu, MainScript main)
     {
         // In front of the demo archer's strip of field, which its lowest row, the friend's, reaches down over.
         var panel = Empty("GameMode", null, new Vector3(0, 0, ModePanelDepth));
         var title = Label("ModeTitle", "Choose a mode", 0.6f, Palette.Text, Vector3.Zero, panel);
         var back = ButtonKit.Solid("Back", "Back", Vector3.Zero, BackSize, new Color(200, 200, 210), panel);
         back.GetRequiredComponent<UiButton>().onClick = main.Back;
+        var onlineButton = ButtonKit.Solid("Online", "Online", Vector3.Zero, BackSize, new Color(170, 175, 190), panel);
+        var online = OnlinePanel(panel);
+        onlineButton.GetRequiredComponent<UiButton>().onClick = online.Open;
 
         var duel = ButtonKit.Solid("Button-01", "DUEL", Vector3.Zero, ModeSize, new Color(232, 164, 72), panel);
         Label("Hint", "you against a rival archer", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), duel);
         var hunt = ButtonKit.Solid("Button-02", "BIRD HUNT", Vector3.Zero, ModeSize, new Color(120, 190, 110), panel);
         Label("Hint", "60 seconds, +3 s for every bird", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), hunt);
 
-        // The way back at the left of the title, as far from it as the title's other side.
+        // The way back at the left of the title, the way online as far from it at its right.
         var arrangement = Arrange.Column(0.55f,
-            Arrange.Row(2f, Cell(ButtonKit.WithFocusRing(back, BackSize)), Arrange.Measured(title), Arrange.Space(BackSize.X, BackSize.Y)),
+            Arrange.Row(2f, Cell(ButtonKit.WithFocusRing(back, BackSize)), Arrange.Measured(title), Cell(ButtonKit.WithFocusRing(onlineButton, BackSize))),
             Arrange.Column(0.375f,
                 Arrange.Row(1.4f, Cell(ButtonKit.WithFocusRing(duel, ModeSize)), Cell(ButtonKit.WithFocusRing(hunt, ModeSize))),
                 SkillButtons(panel)));
@@ -174,7 +181,42 @@ public static class MenuScene
             b.Click();
             menu.choose(b.gameObject);
         };
-        return (panel.OnLayer(Layers.Buttons), arrangement);
+        return (panel.OnLayer(Layers.Buttons), arrangement, online);
+    }
+
+    /// <summary>Host or join a duel on a server, in place of the mode panel: a code to type, and a line that says how it goes.</summary>
+    private static OnlinePlay.OnlinePanel OnlinePanel(GameObject modePanel)
+    {
+        var panel = Empty("OnlinePanel", null, new Vector3(0, 0, ModePanelDepth));
+        var title = Label("OnlineTitle", "Play online", 0.6f, Palette.Text, Vector3.Zero, panel);
+        var back = ButtonKit.WithFocusRing(ButtonKit.Solid("OnlineBack", "Back", Vector3.Zero, BackSize, new Color(200, 200, 210), panel), BackSize);
+        var size = new Vector3(3f, 0.9f, 0.3f);
+        var host = ButtonKit.WithFocusRing(ButtonKit.Solid("Host", "Host", Vector3.Zero, size, new Color(232, 164, 72), panel), size);
+        var code = TextField(panel, "RoomCode", size);
+        var join = ButtonKit.WithFocusRing(ButtonKit.Solid("Join", "Join", Vector3.Zero, size, new Color(120, 190, 110), panel), size);
+        // Measured at the longest it says, a room's code and the words around it.
+        var status = Label("OnlineStatus", "Room code: WWWWWW — give it to your friend", 0.35f, Palette.Text, Vector3.Zero, panel);
+
+        var online = panel.AddComponent<OnlinePlay.OnlinePanel>();
+        online.modePanel = modePanel;
+        online.code = code.gameObject.GetRequiredComponent<TextField>();
+        online.status = status.GetRequiredComponent<TextLabel>();
+        online.Click = UiSounds.Click;
+        back.onClick = online.Back;
+        host.onClick = online.Host;
+        join.onClick = online.Join;
+
+        var arrangement = Arrange.Column(0.55f,
+            Arrange.Row(2f, Cell(back), Arrange.Measured(title), Arrange.Space(BackSize.X, BackSize.Y)),
+            Arrange.Row(0.3f, Cell(host), Cell(code), Cell(join)),
+            Arrange.Measured(status));
+        arrangement.Place();
+        var focus = panel.AddComponent<KeyboardFocus>();
+        focus.rows = arrangement.FocusRows<UiButton>();
+        focus.initial = 1;
+        focus.back = online.Back;
+        panel.OnLayer(Layers.Buttons);
+        return online;
     }
 
     /// <summary>The row of the duel opponent's levels under the mode buttons, its caption above it.</summary>
@@ -206,16 +248,26 @@ public static class MenuScene
         var friend = ButtonKit.WithFocusRing(
             ButtonKit.Solid("Friend-here", "Friend, this computer", Vector3.Zero, size, new Color(170, 175, 190), panel), size);
         var fieldSize = new Vector3(3.1f, 0.75f, 0.3f);
-        var left = NameField(panel, "LeftName", left: true, fieldSize);
-        var right = NameField(panel, "RightName", left: false, fieldSize);
+        var left = TextField(panel, "LeftName", fieldSize);
+        var right = TextField(panel, "RightName", fieldSize);
+        NameOf(left, LocalVersus.LeftDefault, v => v.LeftTyped, (v, typed) => v.Name(typed, v.RightTyped));
+        NameOf(right, LocalVersus.RightDefault, v => v.RightTyped, (v, typed) => v.Name(v.LeftTyped, typed));
         return (friend, Arrange.Row(0.2f, Cell(friend), Cell(left), Cell(right)));
     }
 
-    private static UiButton NameField(GameObject panel, string name, bool left, Vector3 size)
+    /// <summary>A field that types one side's name for a duel of two people here, kept for the run; left empty, the side goes by its default.</summary>
+    private static void NameOf(UiButton field, string side, Func<LocalVersus, string> read, Action<LocalVersus, string> keep)
+    {
+        var text = field.gameObject.GetRequiredComponent<TextField>();
+        text.hint = side + " name";
+        text.read = () => read(text.Runtime.Global<LocalVersus>());
+        text.keep = typed => keep(text.Runtime.Global<LocalVersus>(), typed);
+    }
+
+    private static UiButton TextField(GameObject panel, string name, Vector3 size)
     {
         var go = ButtonKit.Solid(name, "", Vector3.Zero, size, new Color(235, 232, 222), panel);
-        var field = go.AddComponent<NameField>();
-        field.left = left;
+        var field = go.AddComponent<TextField>();
         field.button = ButtonKit.WithFocusRing(go, size);
         field.text = go.FindChild("Text")!.GetRequiredComponent<TextLabel>();
         return field.button;

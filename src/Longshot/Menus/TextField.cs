@@ -1,30 +1,28 @@
 using System.Text;
-using Longshot.Match;
-using Longshot.Online;
 
 namespace Longshot.Menus;
 
 /// <summary>
-/// A name typed on the mode panel for one side of a duel between two people here: a click (or
-/// Enter on it) starts the typing, printable characters go in up to 16, Backspace takes the
-/// last one back, and Enter, Tab, Escape or a press anywhere ends it. While it types no key
-/// works an action or the panel. The names are kept for the run; left empty, a side is called
-/// "LEFT" or "RIGHT".
+/// A line of text typed on a panel (a player's name, a room's code): a click (or Enter on it)
+/// starts the typing, typed characters go in, Backspace takes the last one back, and Enter,
+/// Tab, Escape or a press anywhere ends it. While it types no key works an action or the panel.
+/// What it holds is kept elsewhere, which also decides what of the typing it keeps.
 /// </summary>
-public sealed class NameField : Behaviour
+public sealed class TextField : Behaviour
 {
     public UiButton button = null!;
     public TextLabel text = null!;
-    /// <summary>The left player's name (true) or the right one's.</summary>
-    public bool left;
+    /// <summary>The text held now.</summary>
+    public Func<string> read = () => "";
+    /// <summary>Keeps the text as typed (the keeper cleans it).</summary>
+    public Action<string> keep = _ => { };
+    /// <summary>Shown while the field is empty and not typing.</summary>
+    public string hint = "";
 
     private bool typing;
     private bool endedThisFrame;
     /// <summary>The frame the typing began on: the Enter that began it does not end it.</summary>
     private long begunOn;
-
-    private LocalVersus versus => Runtime.Global<LocalVersus>();
-    private string name => left ? versus.LeftTyped : versus.RightTyped;
 
     protected override void OnCreate()
     {
@@ -51,10 +49,14 @@ public sealed class NameField : Behaviour
             Show();
             return;
         }
-        string now = name;
+        string now = read();
         if (Input.KeyWentDown(Key.Backspace) && now.Length > 0) now = WithoutLast(now);
         if (Input.Typed.Length > 0) now += Input.Typed;
-        if (now != name) Keep(now);
+        if (now != read())
+        {
+            keep(now);
+            Show();
+        }
     }
 
     /// <summary>The keys go back to the actions only after the frame that ended the typing, so its Enter starts nothing else.</summary>
@@ -65,16 +67,11 @@ public sealed class NameField : Behaviour
         KeyBindings.Of(Runtime).Typing = false;
     }
 
-    private void Keep(string typed)
+    /// <summary>Shows the held text again, after its keeper changed it.</summary>
+    public void Show()
     {
-        if (left) versus.Name(typed, versus.RightTyped);
-        else versus.Name(versus.LeftTyped, typed);
-        Show();
-    }
-
-    private void Show()
-    {
-        string shown = name.Length > 0 ? name : typing ? "" : (left ? LocalVersus.LeftDefault : LocalVersus.RightDefault) + " name";
+        string now = read();
+        string shown = now.Length > 0 ? now : typing ? "" : hint;
         text.Text = typing ? shown + "_" : shown;
     }
 
