@@ -71,7 +71,7 @@ public sealed class OnlinePanel : Behaviour, IDisposable
         hosting = roomCode == null;
         link = new DuelLink(server);
         seating = Sit(link, roomCode).WaitAsync(ConnectTime);
-        status.Text = "Connecting…";
+        status.Text = "Connecting...";
     }
 
     private static async Task<RoomSeat?> Sit(DuelLink link, string? roomCode)
@@ -99,7 +99,7 @@ public sealed class OnlinePanel : Behaviour, IDisposable
             else
             {
                 Runtime.Log.Write("Online: seated " + seat.Seat + " in room " + seat.Code);
-                status.Text = hosting ? "Room code: " + seat.Code + " — give it to your friend" : "Waiting for your friend…";
+                status.Text = hosting ? "Room code: " + seat.Code + " - give it to your friend" : "Waiting for your friend...";
             }
         }
         while (link.TryTake(out object? record))

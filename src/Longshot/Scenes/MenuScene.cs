@@ -174,7 +174,8 @@ public static class MenuScene
         arrangement.Place();
         var focus = panel.AddComponent<KeyboardFocus>();
         focus.rows = arrangement.FocusRows<UiButton>();
-        focus.initial = 1;
+        // The duel, after Back and Online.
+        focus.initial = 2;
         // The mode buttons are recognised by name, as a tap's ray cast finds them; the others click.
         focus.press = b =>
         {
@@ -195,7 +196,7 @@ public static class MenuScene
         var code = TextField(panel, "RoomCode", size);
         var join = ButtonKit.WithFocusRing(ButtonKit.Solid("Join", "Join", Vector3.Zero, size, new Color(120, 190, 110), panel), size);
         // Measured at the longest it says, a room's code and the words around it.
-        var status = Label("OnlineStatus", "Room code: WWWWWW — give it to your friend", 0.35f, Palette.Text, Vector3.Zero, panel);
+        var status = Label("OnlineStatus", "Room code: WWWWWW - give it to your friend", 0.35f, Palette.Text, Vector3.Zero, panel);
 
         var online = panel.AddComponent<OnlinePlay.OnlinePanel>();
         online.modePanel = modePanel;

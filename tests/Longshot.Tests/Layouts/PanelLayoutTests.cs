@@ -44,7 +44,9 @@ public class PanelLayoutTests
             "AccuracyFigure", "ZoneFigure", "BestHuntFigure", "LongestHitFigure", "StreakFigure", "BestStreakFigure", "AccuracyChart", "StatisticsBack"),
         new("exit dialog", (w, h) => Menu(w, h, "0.3 tap Exit\n"), "ExitPannel", "Question", "Yes", "NO"),
         new("mode panel", (w, h) => Menu(w, h, "0.3 tap Play\n"), "Coins", "Title", "GameMode", "ModeTitle", "Button-01", "Button-02",
-            "Back", "SkillCaption", "Skill-novice", "Skill-easy", "Skill-steady", "Skill-normal", "Skill-hard", "Skill-Sarventh", "Friend-here", "LeftName", "RightName"),
+            "Back", "Online", "SkillCaption", "Skill-novice", "Skill-easy", "Skill-steady", "Skill-normal", "Skill-hard", "Skill-Sarventh", "Friend-here", "LeftName", "RightName"),
+        new("online panel, a room's code shown at its longest", OnlinePanelShown, "Coins", "Title", "OnlinePanel", "OnlineTitle", "OnlineBack",
+            "Host", "RoomCode", "Join", "OnlineStatus"),
         new("versus display", (w, h) => Duel(w, h, 1.0), "PlayerIcon", "EnemyIcon", "Versus", "OpponentTitle",
             "EnemyInfoPanel", "PlayerCorner", "EnemyCorner", "PauseBtn"),
         new("duel HUD while aiming", Aiming, DuelHud),
@@ -102,6 +104,15 @@ public class PanelLayoutTests
         var game = new TestGame(SceneNames.Menu, width: width, height: height, script: script, testerKeys: true);
         history?.Invoke(game.SettingsDir);
         return Run(game, 0.8);
+    }
+
+    /// <summary>The online panel, its line saying the longest it says.</summary>
+    private static TestGame OnlinePanelShown(int width, int height)
+    {
+        var game = Menu(width, height, "0.3 tap Play\n0.5 tap Online\n");
+        game.Component<TextLabel>("OnlineStatus").Text = "Room code: WWWWWW - give it to your friend";
+        game.Step();
+        return game;
     }
 
     /// <summary>A history whose figures read at their longest: a hit from over 100 m, a hunt of 120 birds among 1200 shots.</summary>

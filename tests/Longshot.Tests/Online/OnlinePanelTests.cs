@@ -16,7 +16,7 @@ public class OnlinePanelTests(LocalDuelServer server) : IClassFixture<LocalDuelS
         using var host = Game(ToOnline + "0.9 tap Host\n");
         Await(() => Status(host).StartsWith("Room code: ", StringComparison.Ordinal), host);
         string code = Status(host)["Room code: ".Length..][..RoomCodeText.Length];
-        Assert.Equal("Room code: " + code + " — give it to your friend", Status(host));
+        Assert.Equal("Room code: " + code + " - give it to your friend", Status(host));
 
         // Typed in lower case, with a look-alike that is no code's symbol: the field keeps the code.
         using var guest = Game(ToOnline + "0.9 tap RoomCode\n1.0 type O" + code.ToLowerInvariant() + "\n1.1 key Enter\n1.3 tap Join\n");
