@@ -8,16 +8,17 @@ using static Longshot.Scenes.SceneKit;
 
 namespace Longshot.Scenes;
 
-/// <summary>The results panel's objects, as the game scene controller expects them.</summary>
+/// <summary>The results panel's objects, as the game scene controller expects them, and its keyboard focus.</summary>
 public sealed record ResultsPanelParts(
     GameObject Root,
+    KeyboardFocus Focus,
     GameObject GameStateLabel,
     GameObject CoinsLabel,
     GameObject BirdhuntStatPanel,
     GameObject StatBirdHits,
     GameObject StatBestScore)
 {
-    /// <summary>Gives the controller the panel it opens at the match's end, and the labels it fills.</summary>
+    /// <summary>Gives the controller the panel it opens at the match's end and the labels it fills; its keys work the controller's buttons.</summary>
     public void HandTo(GameController gc)
     {
         gc.gameoverManager = Root;
@@ -26,14 +27,22 @@ public sealed record ResultsPanelParts(
         gc.uiBirdhuntStatPanel = BirdhuntStatPanel;
         gc.uiStatBirdHits = StatBirdHits;
         gc.uiStatBestScore = StatBestScore;
+        // The keys work the buttons the tap's ray cast knows as a tap does; the others click.
+        Focus.press = b =>
+        {
+            if (b.onClick != null) b.Click();
+            else gc.pressResultButton(b.gameObject);
+        };
+        Focus.back = () => gc.pressResultButton(Root.FindChild(GameController.MenuButton)!);
     }
 }
 
 /// <summary>
 /// The 3D results panel: between the game camera and the field, so that placed at the
-/// camera's x and height 0 it fills the middle of the view. Its buttons carry colliders on
-/// the buttons layer for the tap's ray cast; "Watch replay", which the game scene controller
-/// does not know, is clicked through the pointer.
+/// camera's x and height 0 it fills the middle of the view, its content lifted by the
+/// camera's height. Its buttons carry colliders on the buttons layer for the tap's ray cast;
+/// "Watch replay", which the game scene controller does not know, is clicked through the
+/// pointer. The keyboard and the pad reach every button, the focused one ringed.
 /// </summary>
 public static class ResultsPanel
 {
@@ -59,8 +68,10 @@ public static class ResultsPanel
     /// <param name="view">The game camera, whose view the panel fills.</param>
     public static ResultsPanelParts Build(Camera view)
     {
-        var root = Empty("GameoverManager", null, new Vector3(0, -15, Depth));
-        root.AddComponent<TiltWindow>();
+        var panel = Empty("GameoverManager", null, new Vector3(0, -15, Depth));
+        panel.AddComponent<TiltWindow>();
+        var root = Empty("ResultsFrame", panel);
+        root.AddComponent(new HoldAtViewHeight { view = view.gameObject });
         var backdrop = Shape("ResultsBackdrop", MeshShape.Quad, BackdropColor, new Vector3(0, 0, 0.5f), Vector3.One, root);
 
         var state = Label("GameStateLabel", "", StateSize, Color.White, new Vector3(0, 0, -0.1f), root);
@@ -88,27 +99,43 @@ public static class ResultsPanel
             .Padded(CardPadding).Sized(CardSize, y: Align.Start).Behind(backdrop);
         frame.Place(CardCentre);
 
+        var focus = panel.AddComponent<KeyboardFocus>();
+        focus.rows = frame.FocusRows<UiButton>();
+        // On Retry, the second of the row of buttons.
+        focus.initial = focus.rows.SkipLast(1).Sum(r => r.Length) + 1;
         // The game scene controller slides the panel into place; the layout only shrinks it in a narrow view.
-        root.AddComponent(new ViewLayout(view, new Layout(Anchor.Centre, Fit: Fit.ShrinkToWidth(frame.Size.X + 2 * Margin), Axes: Axes.None)));
-        return new ResultsPanelParts(root, state, coins, stats, hits, best);
+        panel.AddComponent(new ViewLayout(view, new Layout(Anchor.Centre, Fit: Fit.ShrinkToWidth(frame.Size.X + 2 * Margin), Axes: Axes.None)));
+        return new ResultsPanelParts(panel, focus, state, coins, stats, hits, best);
     }
 
-    /// <summary>A box with a collider; its caption is a sibling so the pulse does not stretch the text. Both stand in one cell.</summary>
-    private static (GameObject Box, Arranged Cell) Button(string name, string caption, Vector3 size, GameObject parent)
+    /// <summary>
+    /// A box with a collider; its caption and its focus ring are siblings so the pulse does not
+    /// stretch them, the three in one cell. It lights under the pointer; what a press does is the
+    /// game scene controller's.
+    /// </summary>
+    private static (UiButton Button, Arranged Cell) Button(string name, string caption, Vector3 size, GameObject parent, Color? colour = null)
     {
-        var button = Shape(name, MeshShape.Box, ButtonColor, new Vector3(0, 0, -0.3f), size, parent);
-        button.AddComponent<BoxCollider>();
-        button.Layer = Layers.Buttons;
+        var face = colour ?? ButtonColor;
+        var box = Shape(name, MeshShape.Box, face, new Vector3(0, 0, -0.3f), size, parent);
+        box.AddComponent<BoxCollider>();
+        box.Layer = Layers.Buttons;
         var text = Label(name + "-Caption", caption, size.Y * 0.5f, Color.White, new Vector3(0, 0, -0.6f), parent);
-        return (button, Arrange.Overlaid(Arrange.Measured(button), Arrange.Measured(text)));
+        var ring = ButtonKit.Outline(name + "-Focus", new Vector2(size.X + 0.3f, size.Y + 0.3f), 0.08f, ButtonKit.FocusColor,
+            new Vector3(0, 0, -0.62f), parent);
+        ring.SetActive(false);
+        var button = box.AddComponent(new UiButton
+        {
+            face = box.GetComponent<MeshRenderer>(), focusRing = ring, normalColor = face,
+            hoverColor = Color.Lerp(face, Color.White, 0.25f), pressedColor = Color.Lerp(face, Color.Black, 0.2f),
+        });
+        return (button, Arrange.Overlaid(Arrange.Measured(box), Arrange.Measured(text), Arrange.Measured(ring)));
     }
 
     /// <summary>Between the stats and the row of buttons, lower and quieter than they are: the pointer clicks it.</summary>
     private static Arranged WatchReplay(GameObject root)
     {
         var (button, cell) = PointerButton(WatchReplayName, "Watch replay", new Vector3(3.6f, 0.72f, 0.3f), root);
-        var watch = button.AddComponent(new WatchReplayButton { clickSfx = UiSounds.Click });
-        button.GetRequiredComponent<UiButton>().onClick = watch.Watch;
+        button.onClick = button.gameObject.AddComponent(new WatchReplayButton { clickSfx = UiSounds.Click }).Watch;
         return cell;
     }
 
@@ -120,22 +147,13 @@ public static class ResultsPanel
             new Vector3(0, 0, -0.1f), offer);
         var (button, cell) = PointerButton("TryNovice", "Try Novice", new Vector3(3.2f, 0.62f, 0.3f), offer);
         var choice = root.AddComponent(new Match.NoviceOffer { offer = offer, clickSfx = UiSounds.Click });
-        button.GetRequiredComponent<UiButton>().onClick = choice.Accept;
+        button.onClick = choice.Accept;
         var arranged = Arrange.Group(offer, Arrange.Column(0.24f, Arrange.Measured(note), cell));
         offer.SetActive(false);
         return arranged;
     }
 
     /// <summary>A quieter button that the pointer clicks rather than the tap's ray cast.</summary>
-    private static (GameObject Box, Arranged Cell) PointerButton(string name, string caption, Vector3 size, GameObject parent)
-    {
-        var (button, cell) = Button(name, caption, size, parent);
-        button.GetRequiredComponent<MeshRenderer>().Material.Color = WatchColor;
-        button.AddComponent(new UiButton
-        {
-            face = button.GetComponent<MeshRenderer>(), normalColor = WatchColor,
-            hoverColor = Color.Lerp(WatchColor, Color.White, 0.25f), pressedColor = Color.Lerp(WatchColor, Color.Black, 0.2f),
-        });
-        return (button, cell);
-    }
+    private static (UiButton Button, Arranged Cell) PointerButton(string name, string caption, Vector3 size, GameObject parent) =>
+        Button(name, caption, size, parent, WatchColor);
 }
