@@ -45,7 +45,7 @@ public static class MoreScreen
         var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.6f),
             Arrange.Column(ButtonGap,
                 Arrange.Row(ButtonGap, ButtonKit.Cell(rate), ButtonKit.Cell(more), ButtonKit.Cell(other)),
-                Arrange.Row(ButtonGap, ButtonKit.Cell(privacy), ButtonKit.Cell(shareButton), Arrange.InTurn(ButtonKit.Cell(get), ButtonKit.Cell(start)))),
+                Arrange.Row(ButtonGap, ButtonKit.Cell(privacy), ButtonKit.Cell(shareButton), Arrange.Overlaid(ButtonKit.Cell(get), ButtonKit.Cell(start)))),
             Arrange.Space(0, 0.8f), ButtonKit.Cell(back)).Behind(backdrop);
         frame.Place();
         var focus = root.AddComponent<KeyboardFocus>();
