@@ -110,7 +110,9 @@ public static class MenuScene
         ads.notice = notice;
         var settings = SettingsScreen.Build(uiCamera, mainPanel, UiOrigin).gameObject;
         var statistics = StatisticsScreen.Build(uiCamera, mainPanel, UiOrigin);
-        var buttons = FillMainPanel(mainPanel, uiCamera, main, ads, share, settings.GetRequiredComponent<SettingsPanel>().Open, statistics.Open);
+        var armoury = ArmouryScreen.Build(uiCamera, mainPanel, UiOrigin, coinLabel.GetRequiredComponent<TextLabel>());
+        var more = MoreScreen.Build(uiCamera, mainPanel, UiOrigin, main, ads, share);
+        var buttons = FillMainPanel(mainPanel, uiCamera, main, settings.GetRequiredComponent<SettingsPanel>().Open, statistics.Open, armoury.Open, more.Open);
         mainPanel.AddComponent<TiltWindow>();
         main.Click = UiSounds.Click;
         main.MainPannel = mainPanel;
@@ -120,7 +122,7 @@ public static class MenuScene
         modePanel.SetActive(false);
         online.gameObject.SetActive(false);
         exitPanel.SetActive(false);
-        foreach (var ui in new[] { mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
+        foreach (var ui in new[] { mainPanel, settings, statistics.gameObject, armoury.gameObject, more.gameObject, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
         var column = Fit.ShrinkToWidth(Math.Max(modes.Size.X, buttons.Size.X) + 2 * ColumnMargin);
         WorldTable(column).ApplyTo(camera.GetRequiredComponent<Camera>(), title, coins, modePanel, online.gameObject);
         InterfaceTable(column).ApplyTo(uiCamera.GetRequiredComponent<Camera>(), mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject);
@@ -128,7 +130,8 @@ public static class MenuScene
         var pointer = Empty("UiPointer");
         pointer.AddComponent<UiPointer>();
 
-        roots.AddRange([camera, uiCamera, title, field, modePanel, online.gameObject, controller, script, mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject, adsObject, sharing, pointer]);
+        roots.AddRange([camera, uiCamera, title, field, modePanel, online.gameObject, controller, script, mainPanel, settings, statistics.gameObject, armoury.gameObject,
+            more.gameObject, exitPanel, notice.gameObject, adsObject, sharing, pointer]);
         return roots;
     }
 
@@ -147,7 +150,7 @@ public static class MenuScene
 
     /// <summary>
     /// The two 3D mode buttons, shown by the play button, with the choice of the duel's opponent
-    /// under them, the way back above and the way online beside it; the arrows and Enter work them too.
+    /// under them and the way back above; the arrows and Enter work them too.
     /// </summary>
     private static (GameObject Panel, ArrangedBox Arrangement, OnlinePlay.OnlinePanel Online) ModePanel(MenuController menu, MainScript main)
     {
@@ -156,26 +159,25 @@ public static class MenuScene
         var title = Label("ModeTitle", "Choose a mode", 0.6f, Palette.Text, Vector3.Zero, panel);
         var back = ButtonKit.Solid("Back", "Back", Vector3.Zero, BackSize, new Color(200, 200, 210), panel);
         back.GetRequiredComponent<UiButton>().onClick = main.Back;
-        var onlineButton = ButtonKit.Solid("Online", "Online", Vector3.Zero, BackSize, new Color(170, 175, 190), panel);
         var online = OnlinePanel(panel);
-        onlineButton.GetRequiredComponent<UiButton>().onClick = online.Open;
 
         var duel = ButtonKit.Solid("Button-01", "DUEL", Vector3.Zero, ModeSize, new Color(232, 164, 72), panel);
         Label("Hint", "you against a rival archer", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), duel);
         var hunt = ButtonKit.Solid("Button-02", "BIRD HUNT", Vector3.Zero, ModeSize, new Color(120, 190, 110), panel);
         Label("Hint", "60 seconds, +3 s for every bird", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), hunt);
 
-        // The way back at the left of the title, the way online as far from it at its right.
+        // The way back at the left of the title, as far from it as the title's other side, where
+        // the choice of projectile stands once one is bought.
+        var weapon = WeaponButton(panel);
         var arrangement = Arrange.Column(0.55f,
-            Arrange.Row(2f, Cell(ButtonKit.WithFocusRing(back, BackSize)), Arrange.Measured(title), Cell(ButtonKit.WithFocusRing(onlineButton, BackSize))),
+            Arrange.Row(2f, Cell(ButtonKit.WithFocusRing(back, BackSize)), Arrange.Measured(title), Arrange.Piece(weapon.gameObject, new Vector2(BackSize.X, BackSize.Y))),
             Arrange.Column(0.375f,
                 Arrange.Row(1.4f, Cell(ButtonKit.WithFocusRing(duel, ModeSize)), Cell(ButtonKit.WithFocusRing(hunt, ModeSize))),
-                SkillButtons(panel)));
+                SkillButtons(panel, online)));
         arrangement.Place();
         var focus = panel.AddComponent<KeyboardFocus>();
         focus.rows = arrangement.FocusRows<UiButton>();
-        // The duel, after Back and Online.
-        focus.initial = 2;
+        focus.initial = Array.IndexOf([.. focus.rows.SelectMany(r => r)], duel.GetRequiredComponent<UiButton>());
         // The mode buttons are recognised by name, as a tap's ray cast finds them; the others click.
         focus.press = b =>
         {
@@ -220,8 +222,20 @@ public static class MenuScene
         return online;
     }
 
+    /// <summary>The button that says the projectile the player throws and moves on to the next one owned, its caption above it.</summary>
+    private static UiButton WeaponButton(GameObject panel)
+    {
+        var go = ButtonKit.Solid("ChooseWeapon", "Arrow", Vector3.Zero, BackSize, new Color(200, 200, 210), panel);
+        Label("Caption", "You throw", 0.25f, Palette.Text, new Vector3(0, BackSize.Y / 2 + 0.2f, 0), go);
+        var choice = panel.AddComponent<WeaponChoice>();
+        choice.button = ButtonKit.WithFocusRing(go, BackSize);
+        choice.text = go.FindChild("Text")!.GetRequiredComponent<TextLabel>();
+        choice.Click = UiSounds.Click;
+        return choice.button;
+    }
+
     /// <summary>The row of the duel opponent's levels under the mode buttons, its caption above it.</summary>
-    private static ArrangedBox SkillButtons(GameObject panel)
+    private static ArrangedBox SkillButtons(GameObject panel, OnlinePlay.OnlinePanel online)
     {
         var caption = Label("SkillCaption", "Duel opponent", 0.35f, Palette.Text, Vector3.Zero, panel);
         var size = new Vector3(1.9f, 0.75f, 0.3f);
@@ -237,14 +251,18 @@ public static class MenuScene
         var choice = panel.AddComponent<SkillChoice>();
         choice.buttons = buttons;
         choice.Click = UiSounds.Click;
-        var (friend, friendRow) = FriendButtons(panel);
+        var (friend, friendRow) = FriendButtons(panel, online);
         choice.friend = friend;
         return Arrange.Column(0.2f, Arrange.Measured(caption), Arrange.Row(0.2f, [.. buttons.Select(Cell)]), friendRow);
     }
 
-    /// <summary>A friend at this computer as the opponent, and the names the two of them go by.</summary>
-    private static (UiButton Friend, ArrangedBox Row) FriendButtons(GameObject panel)
+    /// <summary>A friend at this computer as the opponent, the names the two of them go by, and the way to a friend online.</summary>
+    private static (UiButton Friend, ArrangedBox Row) FriendButtons(GameObject panel, OnlinePlay.OnlinePanel online)
     {
+        // As wide as makes the row as wide as the levels' above it.
+        var onlineSize = new Vector3(1.7f, 0.75f, 0.3f);
+        var toOnline = ButtonKit.WithFocusRing(ButtonKit.Solid("Online", "Online", Vector3.Zero, onlineSize, new Color(170, 175, 190), panel), onlineSize);
+        toOnline.onClick = online.Open;
         var size = new Vector3(3.9f, 0.75f, 0.3f);
         var friend = ButtonKit.WithFocusRing(
             ButtonKit.Solid("Friend-here", "Friend, this computer", Vector3.Zero, size, new Color(170, 175, 190), panel), size);
@@ -253,7 +271,7 @@ public static class MenuScene
         var right = TextField(panel, "RightName", fieldSize);
         NameOf(left, LocalVersus.LeftDefault, v => v.LeftTyped, (v, typed) => v.Name(typed, v.RightTyped));
         NameOf(right, LocalVersus.RightDefault, v => v.RightTyped, (v, typed) => v.Name(v.LeftTyped, typed));
-        return (friend, Arrange.Row(0.2f, Cell(friend), Cell(left), Cell(right)));
+        return (friend, Arrange.Row(0.2f, Cell(friend), Cell(left), Cell(right), Cell(toOnline)));
     }
 
     /// <summary>A field that types one side's name for a duel of two people here, kept for the run; left empty, the side goes by its default.</summary>
@@ -274,29 +292,18 @@ public static class MenuScene
         return field.button;
     }
 
-    private static ArrangedBox FillMainPanel(GameObject panel, GameObject uiCamera, MainScript main, Menus.Ads ads, ShareNetwork share, Action openSettings, Action openStatistics)
+    private static ArrangedBox FillMainPanel(GameObject panel, GameObject uiCamera, MainScript main, Action openSettings, Action openStatistics,
+        Action openArmoury, Action openMore)
     {
         var small = new Vector2(3.1f, 0.85f);
-        var wide = new Vector2(4f, 0.85f);
         var play = ButtonKit.Interface("Play", "PLAY", new Vector2(4.2f, 1.1f), panel, main.Play);
         var statistics = ButtonKit.Interface("Statistics", "Statistics", new Vector2(2.6f, 0.85f), panel, openStatistics);
         var replays = ReplaysScreen.Build(uiCamera, panel);
-        var rate = ButtonKit.Interface("RateUS", "Rate us", small, panel, main.RateUS);
-        var more = ButtonKit.Interface("MoreGames", "More games", small, panel, main.MoreGames);
-        var other = ButtonKit.Interface("Zorblin", "Zorblin", small, panel, main.Zorblin);
-        var privacy = ButtonKit.Interface("Privacy", "Privacy", small, panel, main.Privacy);
-        var shareButton = ButtonKit.Interface("Share", "Share", small, panel, share.shareText);
+        var armoury = ButtonKit.Interface("Armoury", "Armoury", small, panel, openArmoury);
+        var settings = ButtonKit.Interface("Settings", "Settings", small, panel, openSettings);
+        // The store and social buttons, which a desktop player rarely wants, behind one.
+        var more = ButtonKit.Interface("More", "More", small, panel, openMore);
         var exit = ButtonKit.Interface("Exit", "Exit", small, panel, main.Exit);
-        var settings = ButtonKit.Interface("Settings", "Settings", wide, panel, openSettings);
-
-        // The pair for the other game: get it while it is missing, start it once it is there.
-        var get = ButtonKit.Interface("Play_Button", "Get Zorblin", wide, panel, ads.Play_Button);
-        var start = ButtonKit.Interface("StartPackage", "Play Zorblin", wide, panel, () => ads.StartPackage(ads.PackageName));
-        start.gameObject.SetActive(false);
-        ads.Play = get.gameObject;
-        ads.Try = start.gameObject;
-        ads.PackageName = StoreLinks.OtherGameProgram;
-        ads.Link = StoreLinks.OtherGame;
 
         var volume = VolumeControl(uiCamera, panel);
 
@@ -304,9 +311,8 @@ public static class MenuScene
         var arrangement = Arrange.Column(MainPanelGap,
             Arrange.Row(0.25f, Cell(statistics), Cell(play), Cell(replays)),
             Arrange.Column(ButtonGap,
-                Arrange.Row(ButtonGap, Cell(rate), Cell(more), Cell(other)),
-                Arrange.Row(ButtonGap, Cell(privacy), Cell(shareButton), Cell(exit)),
-                Arrange.Row(ButtonGap, Cell(settings), Arrange.Overlaid(Cell(get), Cell(start)))),
+                Arrange.Row(ButtonGap, Cell(armoury), Cell(settings), Cell(more)),
+                Arrange.Row(ButtonGap, Cell(exit))),
             SliderCell(volume));
         arrangement.Place();
         var focus = panel.AddComponent<KeyboardFocus>();
