@@ -24,4 +24,13 @@ public sealed class OnlineMatch
         Autoplay = autoplay;
         EndsWithMatch = endsWithMatch;
     }
+
+    /// <summary>Leaves the match, if there is one: its link closes in the background, and the next duel is played here.</summary>
+    public void Leave()
+    {
+        if (Link is { } link) _ = link.DisposeAsync().AsTask();
+        Link = null;
+        Seat = null;
+        Start = null;
+    }
 }

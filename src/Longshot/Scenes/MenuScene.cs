@@ -69,6 +69,8 @@ public static class MenuScene
 
     public static IReadOnlyList<GameObject> Build(Runtime rt)
     {
+        // Back from an online duel: the duels started from here are not that match's.
+        rt.Global<OnlinePlay.OnlineMatch>().Leave();
         var camera = MainCamera(Sky);
         var uiCamera = UiCamera(UiOrigin + new Vector3(0, 0, -10));
         // The menu's field lies lower than a duel's: so do the hills and mountains behind it.

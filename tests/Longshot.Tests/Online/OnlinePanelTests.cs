@@ -29,6 +29,11 @@ public class OnlinePanelTests(LocalDuelServer server) : IClassFixture<LocalDuelS
         Assert.False(joined.LocalIsLeft);
         Assert.Equal(hosted.Start, joined.Start);
         Assert.Contains(host.Log, l => l.StartsWith("Online: match started, seed " + hosted.Start!.Seed, StringComparison.Ordinal));
+
+        // Back in the menu the match is left: a duel started from there is played here.
+        guest.Runtime.Scenes.LoadScene(SceneNames.Menu);
+        guest.Step();
+        Assert.Null(joined.Link);
     }
 
     [Fact]
