@@ -58,9 +58,6 @@ public static class MenuScene
         // Its buttons stand above the view's centre, the volume below it.
         { "MainPannel", new(Anchor.Centre, Pivot: new(0, 0.45f), Fit: column) },
         { "ExitPannel", new(Anchor.Centre, Fit: column) },
-        // Taller than the main panel: it covers the title too.
-        { SettingsScreen.RootName, new(Anchor.Centre, Fit: SettingsScreen.Fit) },
-        { StatisticsScreen.RootName, new(Anchor.Centre, Fit: StatisticsScreen.Fit) },
         // Under the volume slider, above the demo archer's strip of field.
         { "ShareNotice", new(Anchor.Centre, Pivot: new(0, 3.8f), Fit: column) },
     };
@@ -107,7 +104,7 @@ public static class MenuScene
         main.notice = notice;
         ads.notice = notice;
         var settings = SettingsScreen.Build(uiCamera, mainPanel, UiOrigin).gameObject;
-        var statistics = StatisticsScreen.Build(mainPanel, UiOrigin);
+        var statistics = StatisticsScreen.Build(uiCamera, mainPanel, UiOrigin);
         var buttons = FillMainPanel(mainPanel, uiCamera, main, ads, share, settings.GetRequiredComponent<SettingsPanel>().Open, statistics.Open);
         mainPanel.AddComponent<TiltWindow>();
         main.Click = UiSounds.Click;
@@ -194,7 +191,31 @@ public static class MenuScene
         var choice = panel.AddComponent<SkillChoice>();
         choice.buttons = buttons;
         choice.Click = UiSounds.Click;
-        return Arrange.Column(0.2f, Arrange.Measured(caption), Arrange.Row(0.2f, [.. buttons.Select(Cell)]));
+        var (friend, friendRow) = FriendButtons(panel);
+        choice.friend = friend;
+        return Arrange.Column(0.2f, Arrange.Measured(caption), Arrange.Row(0.2f, [.. buttons.Select(Cell)]), friendRow);
+    }
+
+    /// <summary>A friend at this computer as the opponent, and the names the two of them go by.</summary>
+    private static (UiButton Friend, ArrangedBox Row) FriendButtons(GameObject panel)
+    {
+        var size = new Vector3(3.9f, 0.75f, 0.3f);
+        var friend = ButtonKit.WithFocusRing(
+            ButtonKit.Solid("Friend-here", "Friend, this computer", Vector3.Zero, size, new Color(170, 175, 190), panel), size);
+        var fieldSize = new Vector3(3.1f, 0.75f, 0.3f);
+        var left = NameField(panel, "LeftName", left: true, fieldSize);
+        var right = NameField(panel, "RightName", left: false, fieldSize);
+        return (friend, Arrange.Row(0.2f, Cell(friend), Cell(left), Cell(right)));
+    }
+
+    private static UiButton NameField(GameObject panel, string name, bool left, Vector3 size)
+    {
+        var go = ButtonKit.Solid(name, "", Vector3.Zero, size, new Color(235, 232, 222), panel);
+        var field = go.AddComponent<NameField>();
+        field.left = left;
+        field.button = ButtonKit.WithFocusRing(go, size);
+        field.text = go.FindChild("Text")!.GetRequiredComponent<TextLabel>();
+        return field.button;
     }
 
     private static ArrangedBox FillMainPanel(GameObject panel, GameObject uiCamera, MainScript main, Menus.Ads ads, ShareNetwork share, Action openSettings, Action openStatistics)
@@ -245,7 +266,7 @@ public static class MenuScene
     /// <summary>A volume slider the keyboard focus can also reach: the main panel's, under its buttons, and the settings' three.</summary>
     internal static UiButton VolumeControl(GameObject uiCamera, GameObject panel, VolumeKind kind = VolumeKind.Master)
     {
-        const float width = 4f;
+        const float width = VolumeSlider.TrackLength;
         var root = VolumeSlider.Build(uiCamera, Vector3.Zero, panel, width, kind);
         // Around the track and its handle only, clear of the caption and the value beside it.
         var ring = ButtonKit.Outline("Focus", new Vector2(width + 0.7f, 0.8f), 0.06f, ButtonKit.FocusColor, new Vector3(0, 0, -0.03f), root);
