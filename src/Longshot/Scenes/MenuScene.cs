@@ -153,7 +153,7 @@ public static class MenuScene
         var duel = ButtonKit.Solid("Button-01", "DUEL", Vector3.Zero, ModeSize, new Color(232, 164, 72), panel);
         Label("Hint", "you against a rival archer", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), duel);
         var hunt = ButtonKit.Solid("Button-02", "BIRD HUNT", Vector3.Zero, ModeSize, new Color(120, 190, 110), panel);
-        Label("Hint", "60 seconds, +3 for every bird", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), hunt);
+        Label("Hint", "60 seconds, +3 s for every bird", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), hunt);
 
         // The way back at the left of the title, as far from it as the title's other side.
         var arrangement = Arrange.Column(0.55f,

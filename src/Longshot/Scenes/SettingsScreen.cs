@@ -100,7 +100,8 @@ public static class SettingsScreen
         var notice = Label("KeysNotice", "", NoticeSize, Palette.Text, new Vector3(0, 0, -0.05f), go);
         page.notice = notice.AddComponent<ScreenNotice>();
 
-        var reset = ButtonKit.Interface("ResetKeys", "Reset to defaults", FooterSize, go, page.ResetToDefaults);
+        var reset = ButtonKit.Interface("ResetKeys", Menus.KeysPage.ResetCaption, FooterSize, go, page.ResetToDefaults);
+        page.resetLabel = TextOf(reset);
         var back = ButtonKit.Interface("KeysBack", "Back", FooterSize, go, panel.Back);
         var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.19f), keys, Arrange.Space(0, 0.26f),
             Arrange.Piece(notice, new Vector2(0, NoticeSize)), Arrange.Space(0, 0.055f), Arrange.Row(FooterGap, Cell(reset), Cell(back)));
