@@ -102,6 +102,7 @@ public static class StatisticsScreen
         Label("FullMark", "100 %", CaptionSize, Caption, new Vector3(PlotCorner.X - 0.15f, top, -0.05f), go, TextAlign.Right);
         Label("HalfMark", "50 %", CaptionSize, Caption, new Vector3(PlotCorner.X - 0.15f, centre.Y, -0.05f), go, TextAlign.Right);
         Label("NoneMark", "0 %", CaptionSize, Caption, new Vector3(PlotCorner.X - 0.15f, PlotCorner.Y, -0.05f), go, TextAlign.Right);
+        Label("ChartKey", "wide bars: duels, narrow bars: bird hunts", CaptionSize, Caption, new Vector3(centre.X, PlotCorner.Y - 0.17f, -0.05f), go);
         var chart = go.AddComponent(new AccuracyChart
         {
             corner = PlotCorner,
