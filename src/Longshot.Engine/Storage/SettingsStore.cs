@@ -1,13 +1,26 @@
 namespace Longshot.Engine.Storage;
 
+/// <summary>What became of a <see cref="SettingsStore.Change"/>.</summary>
+public enum ChangeOutcome
+{
+    /// <summary>Written to the file (or, for a store kept in memory, set).</summary>
+    Saved,
+    /// <summary>The decision set nothing.</summary>
+    Refused,
+    /// <summary>The file could not be written: nothing was set.</summary>
+    Failed,
+}
+
 /// <summary>
 /// Persistent integers by string key; a missing key reads 0. Kept as one JSON object in one
 /// file, saved on every change. A save holds a lock file, reads what the file holds now,
 /// merges this instance's changes into it by each key's <see cref="MergeRule"/>, and replaces
 /// the file whole, so neither a kill at any moment nor a second instance on the same folder
 /// loses progress. Before a save that changes a counted or best value, the file as it was is
-/// kept as the backup. Loading keeps every readable key; a file that cannot be used at all is
-/// moved aside and the backup read instead. A failed save is tried again at the next change
+/// kept as the backup. Loading keeps every readable key, and a save writes back the entries it
+/// cannot use as integers; a counted or best value below 0 reads as 0; a file that cannot be
+/// used at all is moved aside and the backup read instead. A settings file that is a symbolic
+/// link is read through it and replaced by a file of our own on save. A failed save is tried again at the next change
 /// and whenever <see cref="RetryPendingSave"/> is called. Nothing here throws into the game;
 /// what the player should hear of is handed to <see cref="OnProblem"/>.
 /// </summary>
@@ -17,9 +30,12 @@ public sealed class SettingsStore
     public const string BackupName = "settings.backup.json";
     public const string LockName = "settings.json.lock";
     private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(3);
+    private static readonly Dictionary<string, int> Empty = new();
 
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     private SortedDictionary<string, int> synced = new(StringComparer.Ordinal);
+    // Entries of the file that are not integers (another program's, or a hand edit's): written back as they were.
+    private SortedDictionary<string, string> kept = new(StringComparer.Ordinal);
     private readonly SortedSet<string> changed = new(StringComparer.Ordinal);
     private readonly List<SettingsProblem> unheard = new();
     private readonly string? folder, path;
@@ -60,11 +76,25 @@ public sealed class SettingsStore
         Save();
     }
 
-    /// <summary>Tries a failed save again; true when nothing is left unsaved.</summary>
     /// <summary>Raised after every save that reached the file.</summary>
     public event Action? Saved;
 
+    /// <summary>Tries a failed save again; true when nothing is left unsaved.</summary>
     public bool RetryPendingSave() => !SavePending || Save();
+
+    /// <summary>
+    /// Sets several keys in one save, or none. <paramref name="decide"/> is given the values as
+    /// they stand with the lock held (what other instances stored, with this one's changes
+    /// merged in) and gives the keys to set, or null to set nothing; what it gives is written
+    /// whole, with every change still pending, before another instance can read or write.
+    /// </summary>
+    public ChangeOutcome Change(Func<IReadOnlyDictionary<string, int>, IReadOnlyDictionary<string, int>?> decide)
+    {
+        if (path != null) return Commit(decide);
+        if (decide(values) is not { } updates) return ChangeOutcome.Refused;
+        foreach (var (key, value) in updates) values[key] = value;
+        return ChangeOutcome.Saved;
+    }
 
     /// <summary>Hands every problem to <paramref name="handler"/>: those found so far at once, later ones as they come.</summary>
     public void OnProblem(Action<SettingsProblem> handler)
@@ -119,46 +149,74 @@ public sealed class SettingsStore
     private bool Adopt(byte[] bytes, string source)
     {
         var dropped = new List<DroppedSetting>();
-        var parsed = SettingsDocument.Parse(bytes, dropped);
+        var parsed = Parse(bytes, dropped);
         if (parsed == null) return false;
-        foreach (var (key, value) in parsed) values[key] = value;
-        synced = new SortedDictionary<string, int>(parsed, StringComparer.Ordinal);
-        foreach (var d in dropped) log($"Setting {Printable.Escape(d.Key, 60)} in {source} dropped: {d.Found} is not a whole number.");
+        foreach (var (key, value) in parsed.Values) values[key] = value;
+        synced = new SortedDictionary<string, int>(parsed.Values, StringComparer.Ordinal);
+        kept = parsed.Kept;
+        foreach (var d in dropped)
+        {
+            log(d.Key.Length > 0
+                ? $"Setting {Printable.Escape(d.Key, 60)} in {source} dropped: {d.Found} is not a whole number."
+                : $"An entry of {source} dropped: {d.Found} is not a key and a value.");
+        }
         if (dropped.Count > 0)
-            Raise(SettingsProblemKind.ValuesDropped, string.Join(", ", dropped.Select(d => Printable.Escape(d.Key, 40)).Distinct()));
+            Raise(SettingsProblemKind.ValuesDropped, string.Join(", ", dropped.Select(d => d.Key.Length > 0 ? Printable.Escape(d.Key, 40) : "an entry").Distinct()));
         return true;
     }
 
-    private bool Save()
+    /// <summary>A document's content as this store reads it: a counted or best value below 0 is 0.</summary>
+    private SettingsContent? Parse(byte[] bytes, List<DroppedSetting>? dropped = null)
     {
-        if (path == null || changed.Count == 0) return true;
+        var parsed = SettingsDocument.Parse(bytes, dropped);
+        if (parsed == null) return null;
+        foreach (var (key, value) in parsed.Values.ToArray())
+        {
+            if (value >= 0 || rule(key) == MergeRule.LastWriter) continue;
+            parsed.Values[key] = 0;
+            if (dropped != null) log($"Setting {Printable.Escape(key, 60)} was {value}, below 0; it reads as 0.");
+        }
+        return parsed;
+    }
+
+    private bool Save() => path == null || changed.Count == 0 || Commit(null) == ChangeOutcome.Saved;
+
+    private ChangeOutcome Commit(Func<IReadOnlyDictionary<string, int>, IReadOnlyDictionary<string, int>?>? decide)
+    {
+        string file = path!;
         try
         {
             Directory.CreateDirectory(folder!);
             using var held = SettingsLock.Acquire(LockPath, LockWait);
-            string target = SettingsFiles.Target(path);
             // Left by a save that was killed; none can be in use while the lock is held.
-            SettingsFiles.RemoveStaleTemporaries(Path.GetDirectoryName(Path.GetFullPath(target))!, FileName);
+            SettingsFiles.RemoveStaleTemporaries(folder!, FileName);
             SettingsFiles.RemoveStaleTemporaries(folder!, BackupName);
-            var onDisk = SettingsFiles.Read(target);
-            var stored = onDisk.Bytes is { } b ? SettingsDocument.Parse(b) : null;
-            var merged = SettingsMerge.Merge(stored ?? synced, values, synced, changed, rule);
-            byte[] bytes = SettingsDocument.Write(merged);
+            var onDisk = SettingsFiles.Read(file);
+            var stored = onDisk.Bytes is { } b ? Parse(b) : null;
+            var merged = SettingsMerge.Merge(stored?.Values ?? synced, values, synced, changed, rule);
+            var updates = decide?.Invoke(merged);
+            if (decide != null && updates == null) return ChangeOutcome.Refused;
+            foreach (var (key, value) in updates ?? Empty) merged[key] = value;
+            var keptNow = stored?.Kept ?? kept;
+            byte[] bytes = SettingsDocument.Write(merged, keptNow);
 
-            if (FileFacts.Of(target) is { Kind: FileKind.Regular, Links: > 1 })
+            // A symbolic link may lead into another program's files: it is replaced, never written through.
+            if (!SettingsFiles.IsLink(file) && FileFacts.Of(file) is { Kind: FileKind.Regular, Links: > 1 })
             {
                 // Another name shares this file: write into it, with the new values safe in the backup first.
                 SettingsFiles.Replace(BackupPath, bytes);
-                SettingsFiles.Overwrite(target, bytes);
+                SettingsFiles.Overwrite(file, bytes);
             }
             else
             {
-                if (stored != null && ProgressChanges(stored, merged)) SettingsFiles.Replace(BackupPath, onDisk.Bytes!);
-                SettingsFiles.Replace(target, bytes);
+                if (stored != null && ProgressChanges(stored.Values, merged)) SettingsFiles.Replace(BackupPath, onDisk.Bytes!);
+                SettingsFiles.Replace(file, bytes);
             }
+            foreach (var (key, value) in updates ?? Empty) values[key] = value;
+            kept = keptNow;
             Synced(merged);
             Saved?.Invoke();
-            return true;
+            return ChangeOutcome.Saved;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -169,7 +227,7 @@ public sealed class SettingsStore
                 log($"Settings cannot be saved to {path} ({reason}); keeping them in memory and trying again.");
                 Raise(SettingsProblemKind.SaveFailed, reason);
             }
-            return false;
+            return ChangeOutcome.Failed;
         }
     }
 

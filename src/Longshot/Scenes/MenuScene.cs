@@ -23,6 +23,8 @@ public static class MenuScene
     private static readonly Vector3 BackSize = new(2f, 0.8f, 0.3f), ModeSize = new(5f, 2.4f, 0.6f);
     /// <summary>From a mode button's centre down to the line under it that says what the mode is.</summary>
     private const float HintBelow = -1.6f;
+    /// <summary>The mode panel's depth: nearer the camera than the field's ground, whose box reaches to z −2.</summary>
+    private const float ModePanelDepth = -2.5f;
     /// <summary>Between the main panel's buttons; Play's row and the volume stand a little further from them.</summary>
     private const float ButtonGap = 0.3f, MainPanelGap = 0.375f;
 
@@ -58,9 +60,6 @@ public static class MenuScene
         // Its buttons stand above the view's centre, the volume below it.
         { "MainPannel", new(Anchor.Centre, Pivot: new(0, 0.45f), Fit: column) },
         { "ExitPannel", new(Anchor.Centre, Fit: column) },
-        // Taller than the main panel: it covers the title too.
-        { SettingsScreen.RootName, new(Anchor.Centre, Fit: SettingsScreen.Fit) },
-        { StatisticsScreen.RootName, new(Anchor.Centre, Fit: StatisticsScreen.Fit) },
         // Under the volume slider, above the demo archer's strip of field.
         { "ShareNotice", new(Anchor.Centre, Pivot: new(0, 3.8f), Fit: column) },
     };
@@ -107,7 +106,7 @@ public static class MenuScene
         main.notice = notice;
         ads.notice = notice;
         var settings = SettingsScreen.Build(uiCamera, mainPanel, UiOrigin).gameObject;
-        var statistics = StatisticsScreen.Build(mainPanel, UiOrigin);
+        var statistics = StatisticsScreen.Build(uiCamera, mainPanel, UiOrigin);
         var buttons = FillMainPanel(mainPanel, uiCamera, main, ads, share, settings.GetRequiredComponent<SettingsPanel>().Open, statistics.Open);
         mainPanel.AddComponent<TiltWindow>();
         main.Click = UiSounds.Click;
@@ -148,7 +147,8 @@ public static class MenuScene
     /// </summary>
     private static (GameObject Panel, ArrangedBox Arrangement) ModePanel(MenuController menu, MainScript main)
     {
-        var panel = Empty("GameMode");
+        // In front of the demo archer's strip of field, which its lowest row, the friend's, reaches down over.
+        var panel = Empty("GameMode", null, new Vector3(0, 0, ModePanelDepth));
         var title = Label("ModeTitle", "Choose a mode", 0.6f, Palette.Text, Vector3.Zero, panel);
         var back = ButtonKit.Solid("Back", "Back", Vector3.Zero, BackSize, new Color(200, 200, 210), panel);
         back.GetRequiredComponent<UiButton>().onClick = main.Back;
@@ -156,7 +156,7 @@ public static class MenuScene
         var duel = ButtonKit.Solid("Button-01", "DUEL", Vector3.Zero, ModeSize, new Color(232, 164, 72), panel);
         Label("Hint", "you against a rival archer", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), duel);
         var hunt = ButtonKit.Solid("Button-02", "BIRD HUNT", Vector3.Zero, ModeSize, new Color(120, 190, 110), panel);
-        Label("Hint", "60 seconds, +3 for every bird", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), hunt);
+        Label("Hint", "60 seconds, +3 s for every bird", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), hunt);
 
         // The way back at the left of the title, as far from it as the title's other side.
         var arrangement = Arrange.Column(0.55f,
@@ -194,7 +194,31 @@ public static class MenuScene
         var choice = panel.AddComponent<SkillChoice>();
         choice.buttons = buttons;
         choice.Click = UiSounds.Click;
-        return Arrange.Column(0.2f, Arrange.Measured(caption), Arrange.Row(0.2f, [.. buttons.Select(Cell)]));
+        var (friend, friendRow) = FriendButtons(panel);
+        choice.friend = friend;
+        return Arrange.Column(0.2f, Arrange.Measured(caption), Arrange.Row(0.2f, [.. buttons.Select(Cell)]), friendRow);
+    }
+
+    /// <summary>A friend at this computer as the opponent, and the names the two of them go by.</summary>
+    private static (UiButton Friend, ArrangedBox Row) FriendButtons(GameObject panel)
+    {
+        var size = new Vector3(3.9f, 0.75f, 0.3f);
+        var friend = ButtonKit.WithFocusRing(
+            ButtonKit.Solid("Friend-here", "Friend, this computer", Vector3.Zero, size, new Color(170, 175, 190), panel), size);
+        var fieldSize = new Vector3(3.1f, 0.75f, 0.3f);
+        var left = NameField(panel, "LeftName", left: true, fieldSize);
+        var right = NameField(panel, "RightName", left: false, fieldSize);
+        return (friend, Arrange.Row(0.2f, Cell(friend), Cell(left), Cell(right)));
+    }
+
+    private static UiButton NameField(GameObject panel, string name, bool left, Vector3 size)
+    {
+        var go = ButtonKit.Solid(name, "", Vector3.Zero, size, new Color(235, 232, 222), panel);
+        var field = go.AddComponent<NameField>();
+        field.left = left;
+        field.button = ButtonKit.WithFocusRing(go, size);
+        field.text = go.FindChild("Text")!.GetRequiredComponent<TextLabel>();
+        return field.button;
     }
 
     private static ArrangedBox FillMainPanel(GameObject panel, GameObject uiCamera, MainScript main, Menus.Ads ads, ShareNetwork share, Action openSettings, Action openStatistics)
@@ -245,7 +269,7 @@ public static class MenuScene
     /// <summary>A volume slider the keyboard focus can also reach: the main panel's, under its buttons, and the settings' three.</summary>
     internal static UiButton VolumeControl(GameObject uiCamera, GameObject panel, VolumeKind kind = VolumeKind.Master)
     {
-        const float width = 4f;
+        const float width = VolumeSlider.TrackLength;
         var root = VolumeSlider.Build(uiCamera, Vector3.Zero, panel, width, kind);
         // Around the track and its handle only, clear of the caption and the value beside it.
         var ring = ButtonKit.Outline("Focus", new Vector2(width + 0.7f, 0.8f), 0.06f, ButtonKit.FocusColor, new Vector3(0, 0, -0.03f), root);

@@ -16,7 +16,9 @@ public sealed class RecordedGame : IDisposable
     private readonly Func<double> clock;
 
     /// <param name="windowClock">A seed for window-like frame times; null steps 1/60 s.</param>
-    public RecordedGame(GameOptions options, string? script = null, Action<SettingsStore>? presetSettings = null, int? windowClock = null)
+    /// <param name="input">The input when no script is given.</param>
+    public RecordedGame(GameOptions options, string? script = null, Action<SettingsStore>? presetSettings = null, int? windowClock = null,
+        IInputSource? input = null)
     {
         presetSettings?.Invoke(new SettingsStore(SettingsDir, _ => { }));
         var full = options with
@@ -27,8 +29,7 @@ public sealed class RecordedGame : IDisposable
             DataDir = DataDir,
             StrictWiring = true,
         };
-        var input = script != null ? ScriptedInput.Parse(script) : null;
-        Session = GameSession.Create(full, new HeadlessDisplay(60), input);
+        Session = GameSession.Create(full, new HeadlessDisplay(60), script != null ? ScriptedInput.Parse(script) : input);
         Runtime.LoadFirstScene(full.Scene ?? SceneNames.Boot);
         clock = windowClock is { } seed ? new Records.WindowClock(seed).Next : () => 1.0 / 60;
     }
@@ -41,17 +42,28 @@ public sealed class RecordedGame : IDisposable
     public IReadOnlyList<string> Log => Runtime.Log.Lines;
     public ClassWideState State => Runtime.Global<ClassWideState>();
 
+    /// <summary>The clock as the last recording stopped by itself (the results came up); null while none has.</summary>
+    public ClockState? RecordingStoppedAt { get; private set; }
+
     public void RunFor(double seconds)
     {
         double end = Runtime.Time.UnscaledTime + seconds;
-        while (Runtime.Time.UnscaledTime < end) Runtime.Step(clock());
+        while (Runtime.Time.UnscaledTime < end) Step();
+    }
+
+    private void Step()
+    {
+        var recorder = GameReplays.Of(Runtime).Recorder!;
+        bool recording = recorder.Recording;
+        Runtime.Step(clock());
+        if (recording && !recorder.Recording) RecordingStoppedAt = Runtime.Time.State;
     }
 
     /// <summary>Runs until the match is over and its results are in (coins paid), or fails.</summary>
     public void RunToResults(double maxSeconds = 400)
     {
         double end = Runtime.Time.UnscaledTime + maxSeconds;
-        while (!State.gameIsFinished && Runtime.Time.UnscaledTime < end) Runtime.Step(clock());
+        while (!State.gameIsFinished && Runtime.Time.UnscaledTime < end) Step();
         Assert.True(State.gameIsFinished, $"no result within {maxSeconds} s");
         RunFor(2.5);
     }
@@ -60,6 +72,7 @@ public sealed class RecordedGame : IDisposable
     public Replay LastMatch()
     {
         var recorder = GameReplays.Of(Runtime).Recorder!;
+        if (recorder.Recording) RecordingStoppedAt = Runtime.Time.State;
         recorder.End();
         return recorder.LastMatch() ?? throw new InvalidOperationException("no match was recorded");
     }
