@@ -253,7 +253,7 @@ public static class MenuScene
             Arrange.Column(ButtonGap,
                 Arrange.Row(ButtonGap, Cell(rate), Cell(more), Cell(other)),
                 Arrange.Row(ButtonGap, Cell(privacy), Cell(shareButton), Cell(exit)),
-                Arrange.Row(ButtonGap, Cell(settings), Arrange.InTurn(Cell(get), Cell(start)))),
+                Arrange.Row(ButtonGap, Cell(settings), Arrange.Overlaid(Cell(get), Cell(start)))),
             SliderCell(volume));
         arrangement.Place();
         var focus = panel.AddComponent<KeyboardFocus>();
