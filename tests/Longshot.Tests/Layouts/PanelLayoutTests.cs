@@ -51,6 +51,7 @@ public class PanelLayoutTests
         new("duel HUD with the first duel's hint", Aiming, [.. DuelHud, AimHintPanel.Name]),
         new("a shot's note", ShotNoted, "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, "PauseBtn"),
         new("duel HUD aiming again, the last shot on the card", AimingAgain, [.. DuelHud, "LastShot"]),
+        new("the enemy's step back told", SteppedBack, "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, "PauseBtn"),
         new("pause overlay", (w, h) => Duel(w, h, 1.0, "0.5 key P\n"), "Paused", "ResumeBtn", "RestartBtn", "MenuBtn", "SettingsBtn"),
         new("settings over the pause overlay", (w, h) => Duel(w, h, 1.0, "0.3 key P\n0.4 tap SettingsBtn\n"), ["PauseBtn", .. SettingsPage]),
         new("keys over the pause overlay", (w, h) => Duel(w, h, 1.0, "0.3 key P\n0.4 tap SettingsBtn\n0.45 " + ShowKeysWithNotice),
@@ -135,6 +136,16 @@ public class PanelLayoutTests
         var (x, y) = (width / 2 - height / 12, height / 2 + height / 20);
         var game = Duel(width, height, 9.5, $"9.0 down {width / 2} {height / 2}\n9.2 move {x} {y}\n9.4 up {x} {y}\n");
         game.RunUntil(() => game.Runtime.FindByName(MatchHud.ShotNoteName) != null, 10);
+        game.Step();
+        return game;
+    }
+
+    /// <summary>The first shot down, the enemy hurt by it as a hit would: the note says how far it stepped back.</summary>
+    private static TestGame SteppedBack(int width, int height)
+    {
+        var game = ShotNoted(width, height);
+        game.Component<Opponents.EnemyController>("Enemy").gotLastHit = true;
+        game.RunUntil(() => game.Runtime.FindByName("ShotNoteText")?.GetComponent<TextLabel>()?.Text.StartsWith("The enemy", StringComparison.Ordinal) == true, 10);
         game.Step();
         return game;
     }
