@@ -56,6 +56,7 @@ public static class ResultsPanel
         var state = Label("GameStateLabel", "", 0.9f, Color.White, new Vector3(0, 3.1f, -0.1f), root);
         Label("CoinsCaption", "Coins earned", 0.4f, CaptionColor, new Vector3(0, 2.0f, -0.1f), root);
         var coins = Label("YouWon", "", 0.8f, CoinColor, new Vector3(0, 1.2f, -0.1f), root);
+        MatchNumbers(root);
 
         var stats = Empty("BirdhuntStatPanel", root, new Vector3(0, -0.4f, 0));
         Label("StatBirdHitsCaption", "Birds hit", 0.4f, CaptionColor, new Vector3(-2.2f, 0.5f, -0.1f), stats);
@@ -71,6 +72,17 @@ public static class ResultsPanel
 
         Table.ApplyTo(view, root);
         return new ResultsPanelParts(root, state, coins, stats, hits, best);
+    }
+
+    /// <summary>The match in numbers, a column either side of the coins.</summary>
+    private static void MatchNumbers(GameObject root)
+    {
+        var shots = Label("ShotNumbers", "", 0.3f, CaptionColor, new Vector3(-4.4f, 1.6f, -0.1f), root);
+        var hits = Label("HitNumbers", "", 0.3f, CaptionColor, new Vector3(4.1f, 1.6f, -0.1f), root);
+        root.AddComponent(new Match.MatchNumbers
+        {
+            shots = shots.GetRequiredComponent<TextLabel>(), hits = hits.GetRequiredComponent<TextLabel>(),
+        });
     }
 
     /// <summary>A box with a collider; its caption is a sibling so the pulse does not stretch the text.</summary>
