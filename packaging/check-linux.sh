@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Checks the Linux archive as a player gets it: unpacked in an empty folder, with a fresh
 # home and no .NET SDK on the PATH, it must start, reach the menu and play a shot of a duel
-# under a virtual display, and keep a match in its history and its replay. Prints the
-# archive's size and the start-up time.
+# under a virtual display, keep a match in its history and its replay, end on SIGTERM as its
+# Exit does, and write nothing outside the XDG folders. Prints the archive's size and the
+# start-up time.
 #   packaging/check-linux.sh [ARCHIVE]    (default: the one packaging/package.sh linux-x64 builds)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -49,16 +50,32 @@ echo "played: menu reached, a duel opened, a pad shot thrown"
 # file), its replay in the data folder, played back to the same log.
 clean XDG_DATA_HOME="$box/data" ./Longshot --headless --scene BirdHunt --mode 2 --autoplay --seed 1 --seconds 100 \
   --settings-dir s --log hunt.log
-clean ./Longshot --stats --settings-dir s | grep -q " bird hunt  *time up" || { echo "check: --stats does not count the hunt" >&2; clean ./Longshot --stats --settings-dir s >&2; exit 1; }
+clean ./Longshot --stats --settings-dir s | grep -q " bird hunt  *-  *time up" || { echo "check: --stats does not count the hunt" >&2; clean ./Longshot --stats --settings-dir s >&2; exit 1; }
 replay=$(ls "$box"/data/longshot/replays/*.lsreplay)
 clean ./Longshot --headless --replay "$replay" --log replay.log
 cmp -s hunt.log replay.log || { echo "check: the hunt's replay logs otherwise" >&2; diff hunt.log replay.log >&2; exit 1; }
 echo "recorded: the hunt in the history, its replay played back to the same log"
 
+# A run in the player's own folders, ended by SIGTERM as a logout or a service manager ends
+# it: exit code 0, the window's place saved; and nothing written outside the XDG folders
+# (Mesa's shader cache is under ~/.cache, the XDG cache folder).
+env -i PATH="$box/bin" HOME="$box/home" xvfb-run -a -s "-screen 0 1280x720x24" ./Longshot --scene Menu --width 800 --height 600 &
+runner=$!
+settings="$box/home/.config/longshot/settings.json"
+log="$box/home/.local/state/longshot/debug.log"
+for _ in $(seq 600); do grep -qs "Scene loaded: Menu" "$log" && break; sleep 0.1; done
+grep -qs "Scene loaded: Menu" "$log" || { echo "check: no menu within 60 s" >&2; exit 1; }
+# xvfb-run (whose process env became) runs the game as its child.
+kill -TERM "$(pgrep -P "$runner" -x Longshot)"
+code=0; wait "$runner" || code=$?
+[ "$code" -eq 0 ] || { echo "check: SIGTERM ended the game with exit code $code" >&2; exit 1; }
+grep -q '"WindowWidth": 800' "$settings" || { echo "check: SIGTERM did not save the window" >&2; cat "$settings" >&2; exit 1; }
+outside=$(cd "$box/home" && find . -type f | grep -v -E '^\./\.(config|local/share|local/state|cache)/' || true)
+[ -z "$outside" ] || { echo "check: files outside the XDG folders: $outside" >&2; exit 1; }
+echo "ended by SIGTERM: exit code 0, window saved, nothing outside the XDG folders"
+
 # Start-up: from starting the program to its first frame drawn in the menu, and out again.
-# The first start unpacks raylib's native library into ~/.net; later ones find it there.
 startup() { local t0 t1; t0=$(date +%s%N); clean xvfb-run -a -s "-screen 0 1280x720x24" ./Longshot --scene Menu --frames 1 --settings-dir s --log start.log; t1=$(date +%s%N); echo $(( (t1 - t0) / 1000000 )); }
-rm -rf "$box/home/.net"
 first=$(startup)
 times=()
 for _ in 1 2 3 4 5; do times+=("$(startup)"); done

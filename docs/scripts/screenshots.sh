@@ -12,8 +12,8 @@ dotnet build -v q src/Longshot >/dev/null
 game=(dotnet src/Longshot/bin/Debug/net10.0/Longshot.dll)
 scratch=$(mktemp -d)
 trap 'rm -rf "$scratch"' EXIT
-# The matches played here record replays: into the scratch folder, not the player's.
-export XDG_STATE_HOME="$scratch/state"
+# The matches played here record replays and write logs: into the scratch folder, not the player's.
+export XDG_STATE_HOME="$scratch/state" XDG_DATA_HOME="$scratch/data"
 
 out=${1:-docs}
 shift || true
@@ -56,7 +56,7 @@ shot paused-duel   --seconds 12 --seed 1 --input docs/scripts/menu-paused-duel.t
 shot settings      --seconds 3  --seed 1 --input docs/scripts/menu-settings.txt
 shot settings-keys --seconds 3  --seed 1 --input docs/scripts/menu-keys.txt
 shot paused-settings --scene Game --mode 1 --seed 1 --seconds 3 --input docs/scripts/paused-settings.txt
-HINT_SEEN=1 shot hud           --scene Game --mode 1 --seed 3 --ground curved --seconds 9.6 --input docs/scripts/hud-damaged.txt
+HINT_SEEN=1 shot hud           --scene Game --mode 1 --seed 3 --ground curved --tester-keys --seconds 9.6 --input docs/scripts/hud-damaged.txt
 HINT_SEEN=1 shot duel-curved --scene Game --mode 1 --seed 3 --ground curved --seconds 9.6 --input docs/scripts/duel-curved.txt
 shot duel-first-hint --scene Game --mode 1 --seed 1 --seconds 9.3 --input docs/scripts/duel-first-hint.txt
 shot duel-shot-feedback --scene Game --mode 1 --seed 1 --seconds 11.0 --input docs/scripts/duel-shot-feedback.txt

@@ -49,13 +49,14 @@ public sealed class GameSession : IDisposable
         if (OpenDisplay(options, error, out int failure) is not { } display) return failure;
 
         var log = OpenLog(options);
-        using var crashes = new CrashGuard(log, UserFolders.State(AppName), "longshot", error);
+        using var crashes = new CrashGuard(log, UserFolders.State(AppName), "longshot", error, CrashFacts(options));
+        using var signals = new StopSignals();
         GameSession? session = null;
         int code = crashes.Run(() =>
         {
             IHostServices host = options.Headless ? new HeadlessHost(new DesktopHost(), log.Write) : new DesktopHost();
             session = display is RaylibDisplay window ? CreateWhileWindowOpens(options, window, script, host, log) : Create(options, display, script, host, log);
-            session.Run();
+            session.Run(() => signals.Requested);
             if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot))
                 session.Runtime.Log.Write("Screenshot not written: " + PathArguments.Shown(options.Screenshot));
             return ExitCodes.Ok;
@@ -65,6 +66,10 @@ public sealed class GameSession : IDisposable
         log.Dispose();
         return code;
     }
+
+    /// <summary>What a crash file says of the run, before the system and the runtime.</summary>
+    internal static string[] CrashFacts(GameOptions options) =>
+        [$"version: {AppName} {GameVersion.Text}", "options: " + Printable.Escape(options.ToString(), maxLength: 4000)];
 
     /// <summary>The display the options ask for, its window not open yet; null, with the line said and the exit code, when there can be none.</summary>
     internal static IDisplay? OpenDisplay(GameOptions options, TextWriter error, out int failure)
@@ -191,11 +196,12 @@ public sealed class GameSession : IDisposable
         sceneLoaded = true;
     }
 
-    public void Run()
+    /// <summary>Plays until the game quits, the window closes, a limit is reached or <paramref name="until"/> says so.</summary>
+    public void Run(Func<bool>? until = null)
     {
         if (!sceneLoaded) LoadFirstScene();
         using var frames = new SessionFrames(Runtime, Display.Input);
-        GameLoop.Run(frames, Display, new RunLimits(Options.Frames, Options.Seconds));
+        GameLoop.Run(frames, Display, new RunLimits(Options.Frames, Options.Seconds, until));
     }
 
     /// <summary>A scripted tap on a name that is not on screen: said once in the log, so a typo in a script shows.</summary>

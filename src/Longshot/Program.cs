@@ -4,8 +4,11 @@ namespace Longshot;
 
 public static class Program
 {
-    public static int Main(string[] args) =>
-        CommandLine.Invoke(args, options =>
+    public static int Main(string[] args)
+    {
+        // Before anything touches the console, whose streams are made on first use.
+        ParentConsole.AttachOnWindows();
+        return CommandLine.Invoke(args, options =>
         {
             string data = UserFolders.Data(GameSession.AppName);
             if (options.SettingsDir == null)
@@ -14,4 +17,5 @@ public static class Program
                 ? StatsCommand.Run(options, Console.Out, Console.Error)
                 : GameSession.RunFromCommandLine(options with { DataDir = data }, Console.Error);
         }, Console.Error);
+    }
 }

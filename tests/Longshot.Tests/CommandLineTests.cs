@@ -81,8 +81,9 @@ public class CommandLineTests
     {
         var result = RunProgram("--version");
         Assert.Equal(0, result.code);
-        Assert.Matches(@"^\d+\.\d+\.\d+(\+[0-9a-f]+)?\s*$", result.stdout);
-        Assert.StartsWith(typeof(Program).Assembly.GetName().Version!.ToString(3), result.stdout);
+        // A tag's version, or a pre-release of the next one: 1.2.3, 1.2.4-alpha.0.5.
+        Assert.Matches(@"^\d+\.\d+\.\d+(-[0-9A-Za-z.]+)?\s*$", result.stdout);
+        Assert.Equal(GameVersion.Text, result.stdout.Trim());
         Assert.Equal("", result.stderr);
     }
 

@@ -22,4 +22,16 @@ public static class HandText
     public static string Option(AutoplayHand hand) => FormattableString.Invariant($"{hand.AngleError:0.###}:{hand.PowerError * 100:0.###}");
 
     public static string Describe(AutoplayHand hand) => FormattableString.Invariant($"±{hand.AngleError:0.##}° ±{hand.PowerError * 100:0.##} %");
+
+    /// <summary>
+    /// A hand in words, among the run's hands: the steadiest "a steady hand: ±2° and ±2 % power",
+    /// the loosest "a casual hand: …", any between "a middling hand: …".
+    /// </summary>
+    public static string Words(AutoplayHand hand, IReadOnlyList<AutoplayHand> all)
+    {
+        var order = all.Distinct().OrderBy(h => h.AngleError + 100 * h.PowerError).ToList();
+        int rank = order.IndexOf(hand);
+        string kind = order.Count < 2 ? "the hand" : rank == 0 ? "a steady hand" : rank == order.Count - 1 ? "a casual hand" : "a middling hand";
+        return FormattableString.Invariant($"{kind}: ±{hand.AngleError:0.##}° and ±{hand.PowerError * 100:0.##} % power");
+    }
 }

@@ -31,7 +31,8 @@ public static class Plots
 
     private static Plot HitRate(BalanceReport report)
     {
-        var plot = NewPlot("The computer archer: share of throws that hit the player", "distance between the archers (m)", "hits (%)");
+        var plot = NewPlot("The computer archer: share of throws that hit the player",
+            "distance between the archers (m), and under it the throws in each band (all levels)", "hits (%)");
         for (int i = 0; i < report.Throws.Count; i++)
         {
             var t = report.Throws[i];
@@ -47,7 +48,11 @@ public static class Plots
             line.LineWidth = 2;
             ErrorBars(plot, xs, [.. shown.Select(b => t.ByBand[b])], Colour(i));
         }
-        plot.Axes.SetLimitsY(0, 105);
+        EvenChance(plot);
+        var bands = Enumerable.Range(0, report.Bands.Count).Where(b => report.Throws.Any(t => t.ByBand[b].Count > 0)).ToList();
+        plot.Axes.Bottom.SetTicks([.. bands.Select(b => report.Bands[b].Middle)],
+            [.. bands.Select(b => FormattableString.Invariant($"{report.Bands[b]}\n{report.Throws.Sum(t => t.ByBand[b].Count)}"))]);
+        plot.Axes.Bottom.MajorTickStyle.Length = 0;
         return plot;
     }
 
@@ -69,11 +74,11 @@ public static class Plots
                 figures.Add((x, d.WinRate));
             }
             var barPlot = plot.Add.Bars(bars);
-            barPlot.LegendText = "hand " + HandText.Describe(hands[h]);
+            barPlot.LegendText = HandText.Words(hands[h], hands);
             ErrorBars(plot, [.. figures.Select(f => f.X)], [.. figures.Select(f => f.E)], Colors.Black);
         }
         plot.Axes.Bottom.SetTicks([.. skills.Select((_, i) => (double)i)], [.. skills.Select(s => s.ToString())]);
-        plot.Axes.SetLimitsY(0, 105);
+        EvenChance(plot);
         plot.Axes.SetLimitsX(-0.6, skills.Count - 0.4);
         return plot;
     }
@@ -105,6 +110,14 @@ public static class Plots
         plot.Axes.SetLimitsX(first * Bin, (first + bins) * Bin);
         plot.Axes.Margins(bottom: 0);
         return plot;
+    }
+
+    /// <summary>A dotted line at 50 %, and the share axis from 0 to 100 %.</summary>
+    private static void EvenChance(Plot plot)
+    {
+        var line = plot.Add.HorizontalLine(50, 1.5f, Colors.Gray, LinePattern.Dotted);
+        line.LegendText = "an even chance (50 %)";
+        plot.Axes.SetLimitsY(0, 100);
     }
 
     private static Plot NewPlot(string title, string x, string y)

@@ -17,9 +17,62 @@ public static class SummaryWriter
         if (report.Throws.Count > 0) WriteThrows(md, report);
         if (report.Duels.Count > 0) WriteDuels(md, report);
         if (report.Hunts.Count > 0) WriteHunts(md, report);
+        WriteConclusions(md, report);
         WriteNotCounted(md, report);
         return md.ToString();
     }
+
+    /// <summary>What the figures say, in sentences: where two levels' intervals overlap, the run cannot tell them apart.</summary>
+    private static void WriteConclusions(StringBuilder md, BalanceReport report)
+    {
+        md.AppendLine().AppendLine("## What this shows").AppendLine();
+        if (report.Throws.Count > 0)
+        {
+            md.Append("The computer archer hits " + string.Join(", ", report.Throws.Select(t => Invariant($"{100 * t.All.Value:0.0} % of its throws on {t.Skill}"))) + ". ");
+            var alike = Neighbours(report.Throws.Select(t => (t.Skill, t.All)).ToList());
+            md.AppendLine(alike.Count == 0 ? "Each level hits more often than the one below it."
+                : string.Join(" ", alike.Select(p => $"{p.Lower} and {p.Upper} cannot be told apart by their hits.")));
+        }
+        if (report.Duels.Count > 0)
+        {
+            var hands = report.Duels.Select(d => d.Hand).Distinct().ToList();
+            var skills = report.Duels.Select(d => d.Skill).Distinct().ToList();
+            md.AppendLine();
+            foreach (var hand in hands)
+                md.AppendLine("With " + HandText.Words(hand, hands) + ", the player wins "
+                    + string.Join(", ", report.Duels.Where(d => d.Hand == hand).Select(d => Invariant($"{100 * d.WinRate.Value:0.0} % against {d.Skill}"))) + ".");
+            // Two neighbouring levels play alike when, for every hand, the player's chances against them overlap.
+            var alike = new List<(enemySkillLevels Lower, enemySkillLevels Upper)>();
+            for (int i = 1; i < skills.Count; i++)
+                if (hands.All(h => Overlap(Duel(report, skills[i - 1], h).WinRate, Duel(report, skills[i], h).WinRate)))
+                    alike.Add((skills[i - 1], skills[i]));
+            md.AppendLine().AppendLine(alike.Count == 0
+                ? "So each level is harder than the one below it, for every hand played."
+                : "So " + string.Join("; ", alike.Select(p => $"{p.Lower} and {p.Upper} are equally hard for every hand played"))
+                    + (alike.Count < skills.Count - 1 ? ", and each other level is harder than the one below it." : "."));
+        }
+        if (report.Hunts.Count > 0)
+        {
+            bool same = report.Hunts.Count > 1 && report.Hunts.Skip(1).All(h => Overlap(h.Birds, report.Hunts[0].Birds));
+            var hands = report.Hunts.Select(h => h.Hand).ToList();
+            md.AppendLine().AppendLine("In the bird hunt "
+                + string.Join(", ", report.Hunts.Select(h => Invariant($"{HandText.Words(h.Hand, hands)} hits {h.Birds.Value:0.0} birds"))) + "."
+                + (same ? " The hand makes no difference there that the run can see." : ""));
+        }
+    }
+
+    private static DuelFigures Duel(BalanceReport report, enemySkillLevels skill, Autoplay.AutoplayHand hand) =>
+        report.Duels.First(d => d.Skill == skill && d.Hand == hand);
+
+    private static List<(enemySkillLevels Lower, enemySkillLevels Upper)> Neighbours(List<(enemySkillLevels Skill, Estimate E)> levels)
+    {
+        var alike = new List<(enemySkillLevels, enemySkillLevels)>();
+        for (int i = 1; i < levels.Count; i++)
+            if (Overlap(levels[i - 1].E, levels[i].E)) alike.Add((levels[i - 1].Skill, levels[i].Skill));
+        return alike;
+    }
+
+    private static bool Overlap(Estimate a, Estimate b) => a.Low <= b.High && b.Low <= a.High;
 
     private static void WriteThrows(StringBuilder md, BalanceReport report)
     {

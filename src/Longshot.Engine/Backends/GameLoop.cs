@@ -2,8 +2,8 @@ using System.Diagnostics;
 
 namespace Longshot.Engine.Backends;
 
-/// <summary>When a run stops by itself.</summary>
-public sealed record RunLimits(long? Frames = null, double? Seconds = null);
+/// <summary>When a run stops by itself: after a number of frames or seconds, or as soon as <paramref name="Until"/> says so.</summary>
+public sealed record RunLimits(long? Frames = null, double? Seconds = null, Func<bool>? Until = null);
 
 /// <summary>
 /// What the loop runs a frame of: a game, or something that runs one at a pace of its own (a
@@ -44,6 +44,7 @@ public static class GameLoop
         {
             if (limits.Frames is { } maxFrames && frames >= maxFrames) break;
             if (limits.Seconds is { } maxSeconds && driver.UnscaledTime + 1e-9 >= maxSeconds) break;
+            if (limits.Until?.Invoke() == true) break;
             long start = Stopwatch.GetTimestamp();
             driver.Frame(display.NextFrameDelta());
             long updated = Stopwatch.GetTimestamp();

@@ -24,7 +24,7 @@ internal sealed class Letterbox : IDisposable
         int width = Math.Max(1, (int)MathF.Round(gameWidth * scale)), height = Math.Max(1, (int)MathF.Round(gameHeight * scale));
         Ensure(width, height);
         Raylib.BeginTextureMode(target);
-        renderer.DrawFrame(runtime, width, height);
+        renderer.DrawFrame(runtime, width, height, freezeStill: false);
         Raylib.EndTextureMode();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         // A render texture is stored upside down.

@@ -37,6 +37,15 @@ public sealed class RaylibDisplay : IDisplay, IWindowControls
     public IAudioBackend Audio => audio.Result;
     public FrameStats Stats { get; } = new();
 
+    /// <summary>
+    /// Whether the cameras at the bottom of a frame that show what they showed the frame before
+    /// are drawn from a picture of it (on by default; the render benchmark and the tests turn it off to compare).
+    /// </summary>
+    public bool FreezeStill { get; set; } = true;
+
+    /// <summary>Cameras of the last frame drawn from the still picture.</summary>
+    public int FrozenCameras => renderer?.FrozenCameras ?? 0;
+
     /// <summary>Told what each frame shows (the render benchmark).</summary>
     internal IDrawRecorder? Recorder
     {
@@ -167,7 +176,7 @@ public sealed class RaylibDisplay : IDisplay, IWindowControls
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (Letterbox.Needed(runtime, width, height)) letterbox.Draw(Renderer, runtime, width, height);
-        else Renderer.DrawFrame(runtime, width, height);
+        else Renderer.DrawFrame(runtime, width, height, FreezeStill);
         overlay.Draw(Stats, Renderer.Counts);
         Rlgl.DrawRenderBatchActive();
     }

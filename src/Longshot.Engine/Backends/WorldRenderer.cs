@@ -52,6 +52,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly LabelDrawer labels = new();
     private readonly StaticMeshes statics = new();
+    private readonly FrozenLayer frozen = new();
     private readonly List<Camera> cameras = new();
     private readonly List<Item> opaque = new();
     private readonly List<Item> seeThrough = new();
@@ -69,7 +70,8 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>What the last frame drew.</summary>
     public DrawCounts Counts { get; private set; }
 
-    public void DrawFrame(Runtime runtime, int screenWidth, int screenHeight)
+    /// <param name="freezeStill">Whether cameras that show what they showed last frame may be drawn from a picture of it.</param>
+    public void DrawFrame(Runtime runtime, int screenWidth, int screenHeight, bool freezeStill = true)
     {
         labels.BeginFrame();
         statics.Update(runtime);
@@ -87,18 +89,39 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         if (cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        for (int i = 0; i < cameras.Count; i++)
+        int first = 0;
+        // A recording wants every mesh of every frame, and a picture drawn into a texture
+        // already (a letterboxed one) cannot draw into another meanwhile.
+        int still = recorder == null && freezeStill ? frozen.StillCameras(runtime, cameras, screenWidth, screenHeight) : 0;
+        if (still > 0)
         {
-            var cam = cameras[i];
-            var view = new CameraView(cam.gameObject, cam.OrthographicSize, screenWidth, screenHeight, i, cameras.Count);
-            if (cam.ClearColor is { } clear) Raylib.ClearBackground(PrimitiveDrawer.ToRaylib(clear));
-            if (recorder != null) Record(runtime, cam, view);
-            DrawMeshes(runtime, cam, view);
-            foreach (var label in runtime.Labels)
-                if (label.Enabled && cam.Sees(label.gameObject.Layer) && label.gameObject.ActiveInHierarchy)
-                    labels.Draw(label, view);
+            if (!frozen.Holds(still, screenWidth, screenHeight))
+            {
+                frozen.BeginCapture(screenWidth, screenHeight);
+                for (int i = 0; i < still; i++) DrawCamera(runtime, i, screenWidth, screenHeight);
+                frozen.EndCapture(still);
+            }
+            frozen.Show(still, screenWidth, screenHeight);
+            first = still;
         }
+        else frozen.NoneShown();
+        for (int i = first; i < cameras.Count; i++) DrawCamera(runtime, i, screenWidth, screenHeight);
         Counts = new DrawCounts(drawn, merged, total);
+    }
+
+    /// <summary>Cameras at the bottom of the last frame shown from the still picture.</summary>
+    public int FrozenCameras => frozen.Frozen;
+
+    private void DrawCamera(Runtime runtime, int i, int screenWidth, int screenHeight)
+    {
+        var cam = cameras[i];
+        var view = new CameraView(cam.gameObject, cam.OrthographicSize, screenWidth, screenHeight, i, cameras.Count);
+        if (cam.ClearColor is { } clear) Raylib.ClearBackground(PrimitiveDrawer.ToRaylib(clear));
+        if (recorder != null) Record(runtime, cam, view);
+        DrawMeshes(runtime, cam, view);
+        foreach (var label in runtime.Labels)
+            if (label.Enabled && cam.Sees(label.gameObject.Layer) && label.gameObject.ActiveInHierarchy)
+                labels.Draw(label, view);
     }
 
     private void Record(Runtime runtime, Camera cam, in CameraView view)
@@ -273,6 +296,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         statics.Dispose();
+        frozen.Dispose();
         labels.Dispose();
         textures.Dispose();
     }

@@ -10,7 +10,12 @@ namespace Longshot.Engine.Host;
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
+    /// <summary>How many of the latest lines <see cref="Latest"/> gives, whatever the memory limit.</summary>
+    public const int LatestCount = 50;
+
     private readonly List<string> lines = new();
+    private readonly string[] latest = new string[LatestCount];
+    private long written;
     private StreamWriter? file;
     private string? path;
     private long fileBytes;
@@ -55,6 +60,7 @@ public sealed class DebugLog : IDisposable
     public void Write(string line)
     {
         if (lines.Count < MemoryLimit) lines.Add(line);
+        latest[written++ % LatestCount] = line;
         if (file != null)
         {
             try
@@ -70,6 +76,15 @@ public sealed class DebugLog : IDisposable
     }
 
     public bool Contains(string line) => lines.Contains(line);
+
+    /// <summary>The last <see cref="LatestCount"/> lines written (fewer at first), oldest first: what a crash report shows.</summary>
+    public IReadOnlyList<string> Latest()
+    {
+        int count = (int)Math.Min(written, LatestCount);
+        var result = new string[count];
+        for (int i = 0; i < count; i++) result[i] = latest[(written - count + i) % LatestCount];
+        return result;
+    }
 
     public void Dispose()
     {

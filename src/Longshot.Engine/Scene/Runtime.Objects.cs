@@ -39,7 +39,12 @@ public sealed partial class Runtime
     {
         var added = RentList();
         foreach (var root in roots)
-            if (root.Runtime == null) root.CollectHierarchy(added);
+            if (root.Runtime == null)
+            {
+                int first = added.Count;
+                root.CollectHierarchy(added);
+                NoteSpawnForWiring(root, added, first);
+            }
         foreach (var go in added)
         {
             if (go.Runtime != null) continue;
@@ -72,6 +77,7 @@ public sealed partial class Runtime
         if (spares.TryGetValue(template, out var stack) && stack.Count > 0) return stack.Pop().Restore();
         var root = template.Build();
         root.Copy = new TemplateCopy(template, root);
+        NoteCopyBuilt(template, root);
         return root;
     }
 
@@ -230,5 +236,6 @@ public sealed partial class Runtime
         endOfFrameRemovals.RemoveAll(IsGone);
         SweepDestroyed(keepCopies: false);
         spares.Clear();
+        ForgetWiring();
     }
 }

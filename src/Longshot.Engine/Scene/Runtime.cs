@@ -14,8 +14,6 @@ public sealed partial class Runtime : IDisposable
 
     private readonly object?[] globals = new object?[64];
     private readonly RawInput raw = new();
-    private readonly bool strictWiring;
-    private bool wiringDue;
 
     public Runtime(RuntimeOptions options)
     {
@@ -128,7 +126,7 @@ public sealed partial class Runtime : IDisposable
             b.Started = true;
             b.RunStart();
         }
-        if (wiringDue) CheckWiring();
+        CheckWiringDue();
 
         Physics.Simulate(Time.StepsDue);
 
@@ -168,21 +166,9 @@ public sealed partial class Runtime : IDisposable
         Scenes.ActiveSceneName = name;
         Time.MarkSceneStart();
         Log.Write("Scene loaded: " + name);
-        SpawnTogether([.. build(this)]);
+        // The scene is checked whole once its objects have run their first steps.
         wiringDue = true;
-    }
-
-    /// <summary>
-    /// Once a scene's objects have run their first steps, every reference they need must be
-    /// set: a strict game (the tests) stops there, naming each; a player's game logs them.
-    /// </summary>
-    private void CheckWiring()
-    {
-        wiringDue = false;
-        var unset = WiringCheck.FindUnset(behaviours);
-        if (unset.Count == 0) return;
-        if (strictWiring) throw new InvalidOperationException($"Scene \"{Scenes.ActiveSceneName}\" left references unset: " + string.Join("; ", unset));
-        foreach (var line in unset) Log.Write("Unset reference: " + line);
+        SpawnTogether([.. build(this)]);
     }
 
     /// <summary>Loads the first scene at once (the program's start).</summary>

@@ -63,31 +63,27 @@ public sealed class Quenmarl : Behaviour
         return false;
     }
 
-    public void InitializeAds()
+    /// <summary>A package that fails leaves the manager uninitialised, so that the next guarded call tries again.</summary>
+    public void InitializeAds() => Try(() =>
     {
-        try
+        InitVideoAds();
+        DisplayAds.Initialize(display_AppID);
+        if (!AdsRemoved)
         {
-            InitVideoAds();
-            DisplayAds.Initialize(display_AppID);
             RequestBanner();
             RequestLargeBanner();
             RequestInterstitial();
-            isAdsInitialized = true;
         }
-        catch (Exception)
-        {
-            // A package failed: stay uninitialised so the next guarded call tries again.
-        }
-    }
+        isAdsInitialized = true;
+    });
 
     public void InitVideoAds() => VideoAds.Initialize(videoGameID, videoTestAds);
 
     // The requests let a package failure through, so that it ends the initialisation run
-    // that made them; every public operation swallows it.
+    // that made them; every public operation swallows it. None is made once ads are removed.
 
     private void RequestBanner()
     {
-        if (AdsRemoved) return;
         if (smallBannerView != null)
         {
             smallBannerView.Destroy();
@@ -100,7 +96,6 @@ public sealed class Quenmarl : Behaviour
 
     private void RequestLargeBanner()
     {
-        if (AdsRemoved) return;
         if (largeBannerView != null)
         {
             largeBannerView.Destroy();
@@ -114,47 +109,49 @@ public sealed class Quenmarl : Behaviour
 
     private void RequestInterstitial()
     {
-        if (AdsRemoved) return;
         interstitial = DisplayAds.CreateInterstitial(display_InterID);
         interstitial.LoadAd(CreateAdRequest());
     }
 
     private static AdRequest CreateAdRequest() => new();
 
+    /// <summary>
+    /// Whether an ad may be shown: ads not removed, the network there, and the packages set up
+    /// (a call that finds them not set up sets them up and does nothing more).
+    /// </summary>
+    private bool MayShow => !AdsRemoved && IsInternetConnection() && CheckInitialization();
+
+    /// <summary>Whether a banner may be hidden or removed: no network needed, the rest as for showing.</summary>
+    private bool MayChange(bool bannerLoaded) => !AdsRemoved && bannerLoaded && CheckInitialization();
+
     public void ShowSmallBanner()
     {
-        if (AdsRemoved || !IsInternetConnection() || !CheckInitialization()) return;
-        if (bannerOnce) Safely(smallBannerView, static v => v.Show());
+        if (MayShow && bannerOnce) Safely(smallBannerView, static v => v.Show());
     }
 
     public void HideSmallBanner()
     {
-        if (AdsRemoved || !bannerOnce || !CheckInitialization()) return;
-        Safely(smallBannerView, static v => v.Hide());
+        if (MayChange(bannerOnce)) Safely(smallBannerView, static v => v.Hide());
     }
 
     public void ShowLargeBanner()
     {
-        if (AdsRemoved || !IsInternetConnection() || !CheckInitialization()) return;
-        if (bannerOnce2) Safely(largeBannerView, static v => v.Show());
+        if (MayShow && bannerOnce2) Safely(largeBannerView, static v => v.Show());
     }
 
     public void HideLargeBanner()
     {
-        if (AdsRemoved || !bannerOnce2 || !CheckInitialization()) return;
-        Safely(largeBannerView, static v => v.Hide());
+        if (MayChange(bannerOnce2)) Safely(largeBannerView, static v => v.Hide());
     }
 
     public void DestroySmallBanner()
     {
-        if (AdsRemoved || !CheckInitialization()) return;
-        Safely(smallBannerView, static v => v.Destroy());
+        if (MayChange(bannerLoaded: true)) Safely(smallBannerView, static v => v.Destroy());
     }
 
     public void DestroyLargeBanner()
     {
-        if (AdsRemoved || !CheckInitialization()) return;
-        Safely(largeBannerView, static v => v.Destroy());
+        if (MayChange(bannerLoaded: true)) Safely(largeBannerView, static v => v.Destroy());
     }
 
     public void ShowInterstitial() => ShowLoadedInterstitial(reward: false);
@@ -163,8 +160,8 @@ public sealed class Quenmarl : Behaviour
 
     private void ShowLoadedInterstitial(bool reward)
     {
-        if (AdsRemoved || !IsInternetConnection() || !CheckInitialization()) return;
-        try
+        if (!MayShow) return;
+        Try(() =>
         {
             if (interstitial == null || !interstitial.IsLoaded()) return;
             if (reward)
@@ -175,11 +172,7 @@ public sealed class Quenmarl : Behaviour
             }
             interstitial.Show();
             RequestInterstitial();
-        }
-        catch (Exception)
-        {
-            // The package failed; nothing more to do.
-        }
+        });
     }
 
     public void HandleAdLoaded(object? sender, EventArgs args) => bannerOnce = true;
@@ -190,34 +183,21 @@ public sealed class Quenmarl : Behaviour
         bannerOnce2 = true;
     }
 
-    public void ShowVideoAd()
+    public void ShowVideoAd() => Try(() =>
     {
-        try
-        {
-            if (VideoAds.IsReady()) VideoAds.Show();
-        }
-        catch (Exception)
-        {
-            // The package failed; nothing more to do.
-        }
-    }
+        if (VideoAds.IsReady()) VideoAds.Show();
+    });
 
     public void ShowVideoOrInterstitial()
     {
-        try
+        // A video package that fails, like every failure, ends the operation.
+        bool videoShownOrFailed = Try(() =>
         {
-            if (VideoAds.IsReady())
-            {
-                VideoAds.Show();
-                return;
-            }
-        }
-        catch (Exception)
-        {
-            // The package failed: like every failure, it ends the operation.
-            return;
-        }
-        if (InterstitialLoaded()) ShowInterstitial();
+            if (!VideoAds.IsReady()) return false;
+            VideoAds.Show();
+            return true;
+        }, failed: true);
+        if (!videoShownOrFailed && InterstitialLoaded()) ShowInterstitial();
     }
 
     public void ShowInterstitialOrVideo()
@@ -227,28 +207,25 @@ public sealed class Quenmarl : Behaviour
         else ShowVideoAd();
     }
 
-    private bool InterstitialLoaded()
-    {
-        try
-        {
-            return interstitial != null && interstitial.IsLoaded();
-        }
-        catch (Exception)
-        {
-            return false;
-        }
-    }
+    private bool InterstitialLoaded() => Try(() => interstitial != null && interstitial.IsLoaded(), failed: false);
 
     private static void Safely(IBannerView? view, Action<IBannerView> act)
     {
-        if (view == null) return;
+        if (view != null) Try(() => act(view));
+    }
+
+    private static void Try(Action act) => Try(() => { act(); return true; }, failed: false);
+
+    /// <summary>What the ad packages give, or <paramref name="failed"/> when they throw: a failure ends the call, unlogged.</summary>
+    private static T Try<T>(Func<T> act, T failed)
+    {
         try
         {
-            act(view);
+            return act();
         }
         catch (Exception)
         {
-            // The package failed; nothing more to do.
+            return failed;
         }
     }
 }

@@ -89,7 +89,8 @@ public sealed partial class HistoryStore
         select.CommandText = """
             SELECT played_at, mode, result,
                    (SELECT COUNT(*) FROM shots AS s WHERE s.match_id = m.id AND s.shooter = 'player'),
-                   (SELECT COUNT(*) FROM shots AS s WHERE s.match_id = m.id AND s.shooter = 'player' AND s.outcome <> 'miss')
+                   (SELECT COUNT(*) FROM shots AS s WHERE s.match_id = m.id AND s.shooter = 'player' AND s.outcome <> 'miss'),
+                   skill, coins
             FROM matches AS m WHERE mode <> 'versus' ORDER BY id DESC LIMIT $count
             """;
         select.Parameters.AddWithValue("$count", Statistics.ChartLength);
@@ -100,7 +101,8 @@ public sealed partial class HistoryStore
                 || !EnumText.TryParse<MatchMode>(row.GetString(1), out var mode)
                 || !EnumText.TryParse<MatchResult>(row.GetString(2), out var result))
                 continue;
-            last.Add(new MatchAccuracy(at, mode, result, row.GetInt32(3), row.GetInt32(4)));
+            enemySkillLevels? skill = mode == MatchMode.Duel && !row.IsDBNull(5) && EnumText.TryParse<enemySkillLevels>(row.GetString(5), out var s) ? s : null;
+            last.Add(new MatchAccuracy(at, mode, result, row.GetInt32(3), row.GetInt32(4), skill, row.GetInt32(6)));
         }
         last.Reverse();
         return last;

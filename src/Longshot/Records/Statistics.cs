@@ -4,7 +4,9 @@ namespace Longshot.Records;
 public sealed record SkillResults(enemySkillLevels Skill, int Won, int Lost);
 
 /// <summary>One of the last matches, for the accuracy chart: the player's shots and how many hit.</summary>
-public sealed record MatchAccuracy(DateTimeOffset PlayedAt, MatchMode Mode, MatchResult Result, int Shots, int Hits)
+/// <summary>One match of the chart: when, what, against which level (duels only), its shots and hits and the coins it paid.</summary>
+public sealed record MatchAccuracy(DateTimeOffset PlayedAt, MatchMode Mode, MatchResult Result, int Shots, int Hits,
+    enemySkillLevels? Skill = null, int Coins = 0)
 {
     /// <summary>Hits per shot; null for a match without a shot.</summary>
     public double? Accuracy => Shots == 0 ? null : (double)Hits / Shots;

@@ -25,9 +25,9 @@ public static class StatisticsReport
         t.AppendLine(Invariant, $"Winning streak    {stats.CurrentStreak} now, best {stats.BestStreak}");
         t.AppendLine();
         t.AppendLine(Invariant, $"Last {Statistics.ChartLength} matches, oldest first");
-        t.AppendLine("  played (UTC)      mode       result   shots  hits  accuracy");
+        t.AppendLine("  played (UTC)      mode       level     result   shots  hits  accuracy  coins");
         foreach (var m in stats.LastMatches)
-            t.AppendLine(Invariant, $"  {m.PlayedAt.UtcDateTime:yyyy-MM-dd HH:mm}  {ModeWords(m.Mode),-10} {ResultWords(m.Result),-8}{m.Shots,6}{m.Hits,6}{Percent(m.Accuracy),10}");
+            t.AppendLine(Invariant, $"  {m.PlayedAt.UtcDateTime:yyyy-MM-dd HH:mm}  {ModeWords(m.Mode),-10} {(m.Skill is { } level ? level.ToString() : "-"),-9} {ResultWords(m.Result),-8}{m.Shots,6}{m.Hits,6}{Percent(m.Accuracy),10}{m.Coins,7}");
         output.Write(t.ToString());
     }
 
@@ -72,10 +72,13 @@ public static class StatisticsReport
                 json.WriteStartObject();
                 json.WriteString("playedAt", m.PlayedAt.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", Invariant));
                 json.WriteString("mode", EnumText.Of(m.Mode));
+                if (m.Skill is { } level) json.WriteString("level", level.ToString());
+                else json.WriteNull("level");
                 json.WriteString("result", EnumText.Of(m.Result));
                 json.WriteNumber("shots", m.Shots);
                 json.WriteNumber("hits", m.Hits);
                 Number(json, "accuracy", m.Accuracy);
+                json.WriteNumber("coins", m.Coins);
                 json.WriteEndObject();
             }
             json.WriteEndArray();

@@ -25,14 +25,15 @@ public static class ReplayRun
         }
         if (GameSession.OpenDisplay(options, error, out int failure) is not { } display) return failure;
         using var log = GameSession.OpenLog(options);
-        using var crashes = new CrashGuard(log, UserFolders.State(GameSession.AppName), "longshot", error);
+        using var crashes = new CrashGuard(log, UserFolders.State(GameSession.AppName), "longshot", error, GameSession.CrashFacts(options));
+        using var signals = new StopSignals();
         return crashes.Run(() =>
         {
-            using (display) return Play(replay, options, display, log);
+            using (display) return Play(replay, options, display, log, () => signals.Requested);
         });
     }
 
-    private static int Play(Replay replay, GameOptions options, IDisplay display, DebugLog log)
+    private static int Play(Replay replay, GameOptions options, IDisplay display, DebugLog log, Func<bool> stopped)
     {
         IAudioBackend audio = new SilentAudio();
         IInputSource? controls = null;
@@ -49,7 +50,7 @@ public static class ReplayRun
         }
         if (options.FpsCap is { } cap) display.Window.SetFrameCap(cap == 0 ? FrameCap.None : FrameCap.AtMost(cap));
         using var player = new ReplayPlayer(replay, audio, log, controls, pace);
-        GameLoop.Run(player, display, new RunLimits(options.Frames, options.Seconds));
+        GameLoop.Run(player, display, new RunLimits(options.Frames, options.Seconds, stopped));
         if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot))
             player.Game.Log.Write("Screenshot not written: " + PathArguments.Shown(options.Screenshot));
         return ExitCodes.Ok;

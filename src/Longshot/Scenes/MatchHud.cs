@@ -16,7 +16,19 @@ public sealed record MatchHudParts(
     GameObject EnemyPointer,
     GameObject ShotNote,
     GameObject ShotNoteText,
-    GameObject LastShot);
+    GameObject LastShot)
+{
+    /// <summary>Gives the controller the parts it writes the match's state on.</summary>
+    public void HandTo(GameController gc)
+    {
+        gc.uiPlayerHealthBar = PlayerHealthBar;
+        gc.uiEnemyHealthBar = EnemyHealthBar;
+        gc.uiEnemyInfoPanel = EnemyInfoPanel;
+        gc.uiEnemyDistance = EnemyDistance;
+        gc.uiTimeText = TimeText;
+        gc.uiBirdsHitText = BirdsHitText;
+    }
+}
 
 public static class MatchHud
 {

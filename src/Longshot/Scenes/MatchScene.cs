@@ -66,18 +66,8 @@ public static class MatchScene
         gc.endSfx = DuelSounds.MatchEnd;
         gc.flatBg = flatBg;
         gc.curvedBg = curvedBg;
-        gc.uiPlayerHealthBar = hud.PlayerHealthBar;
-        gc.uiEnemyHealthBar = hud.EnemyHealthBar;
-        gc.uiEnemyInfoPanel = hud.EnemyInfoPanel;
-        gc.uiEnemyDistance = hud.EnemyDistance;
-        gc.uiTimeText = hud.TimeText;
-        gc.uiBirdsHitText = hud.BirdsHitText;
-        gc.gameoverManager = results.Root;
-        gc.uiGameStateLabel = results.GameStateLabel;
-        gc.uiYouWon = results.CoinsLabel;
-        gc.uiBirdhuntStatPanel = results.BirdhuntStatPanel;
-        gc.uiStatBirdHits = results.StatBirdHits;
-        gc.uiStatBestScore = results.StatBestScore;
+        hud.HandTo(gc);
+        results.HandTo(gc);
 
         roots.AddRange([camera, uiCamera, flatBg, curvedBg, pointerBackdrop, aimPanel, player, enemy, hud.Root, results.Root, controller]);
         roots.Add(PauseOverlay.Build(camera, uiCamera));

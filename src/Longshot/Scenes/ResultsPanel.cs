@@ -15,7 +15,19 @@ public sealed record ResultsPanelParts(
     GameObject CoinsLabel,
     GameObject BirdhuntStatPanel,
     GameObject StatBirdHits,
-    GameObject StatBestScore);
+    GameObject StatBestScore)
+{
+    /// <summary>Gives the controller the panel it opens at the match's end, and the labels it fills.</summary>
+    public void HandTo(GameController gc)
+    {
+        gc.gameoverManager = Root;
+        gc.uiGameStateLabel = GameStateLabel;
+        gc.uiYouWon = CoinsLabel;
+        gc.uiBirdhuntStatPanel = BirdhuntStatPanel;
+        gc.uiStatBirdHits = StatBirdHits;
+        gc.uiStatBestScore = StatBestScore;
+    }
+}
 
 /// <summary>
 /// The 3D results panel: between the game camera and the field, so that placed at the

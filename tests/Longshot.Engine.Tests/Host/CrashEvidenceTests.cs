@@ -31,6 +31,26 @@ public sealed class CrashEvidenceTests : IDisposable
     }
 
     [Fact]
+    public void The_crash_file_says_what_ran_where_with_the_trace_its_line_numbers_and_the_logs_last_fifty_lines()
+    {
+        using var log = new DebugLog { MemoryLimit = 10 };
+        for (int i = 1; i <= 120; i++) log.Write($"line {i}");
+        using var guard = new CrashGuard(log, dir, "longshot", TextWriter.Null, ["version: Longshot 1.2.3", "options: --seed 7"]);
+
+        guard.Run(() => throw new InvalidOperationException("the frame went wrong"));
+
+        var crash = File.ReadAllLines(guard.CrashFile);
+        Assert.Equal("version: Longshot 1.2.3", crash[1]);
+        Assert.Equal("options: --seed 7", crash[2]);
+        Assert.StartsWith("system: ", crash[3]);
+        Assert.StartsWith("runtime: .NET 10", crash[4]);
+        Assert.StartsWith("Unhandled exception: System.InvalidOperationException: the frame went wrong", crash[5]);
+        Assert.Contains(crash, l => l.Contains("CrashEvidenceTests.cs:line ", StringComparison.Ordinal));
+        int last = Array.IndexOf(crash, "The debug log's last 50 lines before it:");
+        Assert.Equal(Enumerable.Range(71, 50).Select(i => $"line {i}"), crash[(last + 1)..]);
+    }
+
+    [Fact]
     public void A_run_that_ends_well_keeps_its_exit_code_and_writes_no_crash_file()
     {
         using var log = new DebugLog();

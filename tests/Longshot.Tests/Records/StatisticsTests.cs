@@ -101,15 +101,15 @@ public class StatisticsTests
             Winning streak    2 now, best 3
 
             Last 30 matches, oldest first
-              played (UTC)      mode       result   shots  hits  accuracy
-              2025-03-01 12:01  duel       won          2     2     100 %
-              2025-03-01 12:02  duel       won          2     1      50 %
-              2025-03-01 12:03  bird hunt  time up      2     1      50 %
-              2025-03-01 12:04  duel       won          1     1     100 %
-              2025-03-01 12:05  duel       lost         1     0       0 %
-              2025-03-01 12:06  bird hunt  time up      1     1     100 %
-              2025-03-01 12:07  duel       won          3     2      67 %
-              2025-03-01 12:08  duel       won          0     0         -
+              played (UTC)      mode       level     result   shots  hits  accuracy  coins
+              2025-03-01 12:01  duel       easy      won          2     2     100 %    120
+              2025-03-01 12:02  duel       easy      won          2     1      50 %    120
+              2025-03-01 12:03  bird hunt  -         time up      2     1      50 %      4
+              2025-03-01 12:04  duel       hard      won          1     1     100 %    120
+              2025-03-01 12:05  duel       Sarventh  lost         1     0       0 %      0
+              2025-03-01 12:06  bird hunt  -         time up      1     1     100 %      7
+              2025-03-01 12:07  duel       hard      won          3     2      67 %    120
+              2025-03-01 12:08  duel       easy      won          0     0         -      0
 
             """.ReplaceLineEndings("\n"), output.ToString().ReplaceLineEndings("\n"));
     }

@@ -49,15 +49,20 @@ public class StatsCommandTests
         Assert.Contains("Best hunt         0 birds", lines);
         Assert.Contains("Winning streak    0 now, best 1", lines);
         var last = lines.SkipWhile(l => !l.StartsWith("  played (UTC)", StringComparison.Ordinal)).Skip(1).Where(l => l.Length > 0).ToList();
-        Assert.Equal(["duel won", "duel lost", "bird hunt time up"],
-            last.Select(l => string.Join(' ', l[18..].Split(' ', StringSplitOptions.RemoveEmptyEntries).SkipLast(3))));
+        // Each match's mode, level and result, before its figures.
+        Assert.Equal(["duel easy won", "duel easy lost", "bird hunt - time up"],
+            last.Select(l => System.Text.RegularExpressions.Regex.Replace(string.Join(' ', l[18..].Split(' ', StringSplitOptions.RemoveEmptyEntries)), @"( (\d+|%|-))+$", "")));
 
         var json = CommandLineTests.RunProgram("--stats-json", "--settings-dir", settings);
         Assert.Equal(0, json.code);
         using var doc = JsonDocument.Parse(json.stdout);
         var easy = doc.RootElement.GetProperty("duels")[1];
         Assert.Equal(("easy", 1, 1), (easy.GetProperty("skill").GetString(), easy.GetProperty("won").GetInt32(), easy.GetProperty("lost").GetInt32()));
-        Assert.Equal(["won", "lost", "timeup"], doc.RootElement.GetProperty("lastMatches").EnumerateArray().Select(m => m.GetProperty("result").GetString()));
+        var matches = doc.RootElement.GetProperty("lastMatches").EnumerateArray().ToList();
+        Assert.Equal(["won", "lost", "timeup"], matches.Select(m => m.GetProperty("result").GetString()));
+        Assert.Equal(["easy", "easy", null], matches.Select(m => m.GetProperty("level").GetString()));
+        Assert.True(matches[0].GetProperty("coins").GetInt32() > 0, "a won duel paid no coins");
+        Assert.Equal(last.Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)[^1]), matches.Select(m => m.GetProperty("coins").GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture)));
         Assert.Equal(0, doc.RootElement.GetProperty("bestHunt").GetInt32());
     }
 

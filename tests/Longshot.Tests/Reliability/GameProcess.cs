@@ -47,6 +47,8 @@ internal sealed class GameProcess : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    public int Id => process.Id;
+
     /// <summary>The game's resident memory now (the dotnet host runs it in its own process).</summary>
     public double ResidentMegabytes()
     {

@@ -10,7 +10,9 @@ namespace Longshot.Tests.Window;
 /// its screenshot. "--stress N" adds N small boxes and lifts the frame-rate cap, then
 /// prints the average cost of a frame, for measuring the renderer. "--sound 1" plays one
 /// clip on two voices at once, stops one, and prints what the audio backend reports.
-/// Usage: Longshot.Tests.dll [--screenshot PATH] [--frames N] [--stress N] [--sound 1]
+/// "--live 1" draws every camera every frame, none from the still picture; the run prints
+/// how many cameras its last frame drew from that picture.
+/// Usage: Longshot.Tests.dll [--screenshot PATH] [--frames N] [--stress N] [--sound 1] [--live 1]
 /// (or <see cref="Records.HistoryWriterChild"/>'s or <see cref="Records.MatchEndChild"/>'s, for the history's kill tests)
 /// </summary>
 public static class ProbeProgram
@@ -21,7 +23,7 @@ public static class ProbeProgram
         if (args is [Records.MatchEndChild.Verb, var settings]) return Records.MatchEndChild.Run(settings);
         string? screenshot = null;
         int frames = 30, stress = 0;
-        bool sound = false;
+        bool sound = false, live = false;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -30,6 +32,7 @@ public static class ProbeProgram
                 case "--frames": frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--stress": stress = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--sound": sound = args[i + 1] == "1"; break;
+                case "--live": live = args[i + 1] == "1"; break;
                 default: Console.Error.WriteLine("probe: unknown option " + args[i]); return 2;
             }
         }
@@ -37,6 +40,7 @@ public static class ProbeProgram
 
         using var display = RaylibDisplay.Open("Longshot probe", 1280, 720, fullscreen: false);
         if (stress > 0) Raylib.SetTargetFPS(0);
+        display.FreezeStill = !live;
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Audio = display.Audio, Input = display.Input });
         ProbeScene.Build(runtime, stress);
 
@@ -55,6 +59,7 @@ public static class ProbeProgram
         if (sound) Console.WriteLine(TwoVoices(display.Audio, runtime, display));
 
         if (screenshot != null && !display.SaveScreenshot(screenshot)) { Console.Error.WriteLine("probe: screenshot not written"); return 3; }
+        Console.WriteLine($"frozen cameras: {display.FrozenCameras}");
         return 0;
     }
 
