@@ -42,6 +42,7 @@ internal sealed class RaylibInput : IInputSource
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
             if (KeyOfRaylib.TryGetValue(k, out var key)) raw.Keys[(int)key] = true;
 
+        raw.Typed = TypedText();
         raw.Pad = ReadPad();
         raw.Focused = Raylib.IsWindowFocused();
 
@@ -73,11 +74,23 @@ internal sealed class RaylibInput : IInputSource
             case Key.Left: return KeyboardKey.Left;
             case Key.Right: return KeyboardKey.Right;
             case Key.Shift: return KeyboardKey.LeftShift;
+            case Key.Backspace: return KeyboardKey.Backspace;
         }
         string name = key.ToString();
         if (name.Length == 1) return (KeyboardKey)name[0];
         if (name.StartsWith("Digit", StringComparison.Ordinal)) return (KeyboardKey)name[^1];
         return KeyboardKey.F1 + int.Parse(name.AsSpan(1), System.Globalization.CultureInfo.InvariantCulture) - 1;
+    }
+
+    /// <summary>The characters in the window's queue; no string is made on the frames nothing was typed.</summary>
+    private static string TypedText()
+    {
+        int c = Raylib.GetCharPressed();
+        if (c == 0) return "";
+        var text = new System.Text.StringBuilder();
+        for (; c != 0; c = Raylib.GetCharPressed())
+            if (System.Text.Rune.IsValid(c)) text.Append(new System.Text.Rune(c).ToString());
+        return text.ToString();
     }
 
     private static PadState ReadPad()

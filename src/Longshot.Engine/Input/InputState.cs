@@ -29,6 +29,9 @@ public sealed class InputState
     public int ScreenWidth { get; private set; } = 1280;
     public int ScreenHeight { get; private set; } = 720;
 
+    /// <summary>The characters typed since the last frame (text, not keys: a name's letters); empty for none.</summary>
+    public string Typed { get; private set; } = "";
+
     public bool KeyHeld(Key k) => keysNow[(int)k];
     public bool KeyWentDown(Key k) => keysNow[(int)k] && !keysBefore[(int)k];
     public bool KeyWentUp(Key k) => !keysNow[(int)k] && keysBefore[(int)k];
@@ -51,6 +54,7 @@ public sealed class InputState
         ScreenHeight = Math.Max(1, raw.ScreenHeight);
         Array.Copy(keysNow, keysBefore, keysNow.Length);
         Array.Copy(raw.Keys, keysNow, keysNow.Length);
+        Typed = raw.Typed;
 
         bool down = raw.PointerDown;
         PointerWentDown = down && !pointerBefore;

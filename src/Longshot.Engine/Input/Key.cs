@@ -3,7 +3,7 @@ namespace Longshot.Engine.Input;
 /// <summary>
 /// The keys the game can read. Replays store them one bit each in this order, so new keys go
 /// at the end: first the keys the game has always read, then the rest of the letters, the
-/// digits and the function keys, which key bindings may use, then Shift (either one).
+/// digits and the function keys, which key bindings may use, then Shift (either one), then Backspace.
 /// </summary>
 public enum Key
 {
@@ -12,6 +12,7 @@ public enum Key
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F12,
     Shift,
+    Backspace,
 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -10,6 +10,8 @@ namespace Longshot.Engine.Input;
 public sealed class RawInput
 {
     public bool PointerDown { get; set; }
+    /// <summary>The characters typed since the last frame, in order; empty for none.</summary>
+    public string Typed { get; set; } = "";
     public PadState Pad { get; set; }
     public bool Focused { get; set; } = true;
     public Vector2 PointerPosition { get; set; }

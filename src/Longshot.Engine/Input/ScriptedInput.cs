@@ -14,7 +14,8 @@ public sealed class InputScriptException(int line, string reason)
 /// <summary>
 /// Replays an input script: one event a line, "&lt;seconds&gt; &lt;verb&gt; &lt;arguments&gt;", where seconds
 /// count unscaled time since the start. Verbs: down X Y, move X Y, up X Y (window pixels,
-/// origin top-left), tap NAME, key K, keydown K, keyup K; pad stick X Y, pad trigger V,
+/// origin top-left), tap NAME, key K, keydown K, keyup K, type TEXT (the rest of the line, typed
+/// in one frame); pad stick X Y, pad trigger V,
 /// pad press B, pad hold B, pad release B, pad unplug; focus out, focus in. Blank lines and
 /// # comments are skipped. A tap, key or pad press is a press and, on the next frame, a release.
 /// </summary>
@@ -22,7 +23,7 @@ public sealed class ScriptedInput : IInputSource
 {
     private enum Verb
     {
-        Down, Move, Up, Tap, Key, KeyDown, KeyUp, Release, KeyRelease,
+        Down, Move, Up, Tap, Key, KeyDown, KeyUp, Release, KeyRelease, Type, TypeEnd,
         PadStick, PadTrigger, PadPress, PadHold, PadRelease, PadUnplug, FocusOut, FocusIn,
     }
 
@@ -69,6 +70,8 @@ public sealed class ScriptedInput : IInputSource
                 "key" => KeyEvent(n, t, Verb.Key, parts),
                 "keydown" => KeyEvent(n, t, Verb.KeyDown, parts),
                 "keyup" => KeyEvent(n, t, Verb.KeyUp, parts),
+                "type" => parts.Length >= 3 ? new Event(t, Verb.Type, default, TextAfterVerb(line, parts[1]), default)
+                    : throw new InputScriptException(n, "type takes the text to type"),
                 "pad" => PadEvent(n, t, parts),
                 "focus" => parts.Length == 3 && parts[2].ToLowerInvariant() is "out" or "in"
                     ? new Event(t, parts[2].Equals("out", StringComparison.OrdinalIgnoreCase) ? Verb.FocusOut : Verb.FocusIn, default, "", default)
@@ -77,6 +80,13 @@ public sealed class ScriptedInput : IInputSource
             });
         }
         return new ScriptedInput(list);
+    }
+
+    /// <summary>What follows the verb on its line, spaces inside it kept.</summary>
+    private static string TextAfterVerb(string line, string verb)
+    {
+        int at = line.IndexOf(verb, StringComparison.Ordinal) + verb.Length;
+        return line[at..].Trim();
     }
 
     private static Event Point(int n, double t, Verb v, string[] p)
@@ -182,6 +192,11 @@ public sealed class ScriptedInput : IInputSource
             case Verb.PadUnplug: raw.Pad = default; break;
             case Verb.FocusOut: raw.Focused = false; break;
             case Verb.FocusIn: raw.Focused = true; break;
+            case Verb.Type:
+                raw.Typed = e.Name;
+                followUps.Add(e with { Verb = Verb.TypeEnd });
+                break;
+            case Verb.TypeEnd: raw.Typed = ""; break;
         }
     }
 

@@ -50,19 +50,6 @@ public static class SettingsFiles
         }
     }
 
-    /// <summary>The file a chain of links ends at, or the path itself.</summary>
-    public static string Target(string path)
-    {
-        try
-        {
-            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
-        }
-        catch (IOException)
-        {
-            return path; // a loop of links: the write that follows fails and says so
-        }
-    }
-
     /// <summary>
     /// Puts <paramref name="bytes"/> in place of the file whole: written to a temporary file of
     /// this process beside it, flushed to the disk, renamed over. The file's mode is kept.
@@ -144,7 +131,8 @@ public static class SettingsFiles
         return message.TrimEnd('.', ' ');
     }
 
-    private static bool IsLink(string path)
+    /// <summary>True when the path itself is a symbolic link (wherever it leads).</summary>
+    public static bool IsLink(string path)
     {
         try { return new FileInfo(path).LinkTarget != null; }
         catch (IOException) { return false; }

@@ -6,8 +6,10 @@ namespace Longshot.Engine.Storage;
 /// merges this instance's changes into it by each key's <see cref="MergeRule"/>, and replaces
 /// the file whole, so neither a kill at any moment nor a second instance on the same folder
 /// loses progress. Before a save that changes a counted or best value, the file as it was is
-/// kept as the backup. Loading keeps every readable key; a file that cannot be used at all is
-/// moved aside and the backup read instead. A failed save is tried again at the next change
+/// kept as the backup. Loading keeps every readable key, and a save writes back the entries it
+/// cannot use as integers; a counted or best value below 0 reads as 0; a file that cannot be
+/// used at all is moved aside and the backup read instead. A settings file that is a symbolic
+/// link is read through it and replaced by a file of our own on save. A failed save is tried again at the next change
 /// and whenever <see cref="RetryPendingSave"/> is called. Nothing here throws into the game;
 /// what the player should hear of is handed to <see cref="OnProblem"/>.
 /// </summary>
@@ -20,6 +22,8 @@ public sealed class SettingsStore
 
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     private SortedDictionary<string, int> synced = new(StringComparer.Ordinal);
+    // Entries of the file that are not integers (another program's, or a hand edit's): written back as they were.
+    private SortedDictionary<string, string> kept = new(StringComparer.Ordinal);
     private readonly SortedSet<string> changed = new(StringComparer.Ordinal);
     private readonly List<SettingsProblem> unheard = new();
     private readonly string? folder, path;
@@ -119,14 +123,34 @@ public sealed class SettingsStore
     private bool Adopt(byte[] bytes, string source)
     {
         var dropped = new List<DroppedSetting>();
-        var parsed = SettingsDocument.Parse(bytes, dropped);
+        var parsed = Parse(bytes, dropped);
         if (parsed == null) return false;
-        foreach (var (key, value) in parsed) values[key] = value;
-        synced = new SortedDictionary<string, int>(parsed, StringComparer.Ordinal);
-        foreach (var d in dropped) log($"Setting {Printable.Escape(d.Key, 60)} in {source} dropped: {d.Found} is not a whole number.");
+        foreach (var (key, value) in parsed.Values) values[key] = value;
+        synced = new SortedDictionary<string, int>(parsed.Values, StringComparer.Ordinal);
+        kept = parsed.Kept;
+        foreach (var d in dropped)
+        {
+            log(d.Key.Length > 0
+                ? $"Setting {Printable.Escape(d.Key, 60)} in {source} dropped: {d.Found} is not a whole number."
+                : $"An entry of {source} dropped: {d.Found} is not a key and a value.");
+        }
         if (dropped.Count > 0)
-            Raise(SettingsProblemKind.ValuesDropped, string.Join(", ", dropped.Select(d => Printable.Escape(d.Key, 40)).Distinct()));
+            Raise(SettingsProblemKind.ValuesDropped, string.Join(", ", dropped.Select(d => d.Key.Length > 0 ? Printable.Escape(d.Key, 40) : "an entry").Distinct()));
         return true;
+    }
+
+    /// <summary>A document's content as this store reads it: a counted or best value below 0 is 0.</summary>
+    private SettingsContent? Parse(byte[] bytes, List<DroppedSetting>? dropped = null)
+    {
+        var parsed = SettingsDocument.Parse(bytes, dropped);
+        if (parsed == null) return null;
+        foreach (var (key, value) in parsed.Values.ToArray())
+        {
+            if (value >= 0 || rule(key) == MergeRule.LastWriter) continue;
+            parsed.Values[key] = 0;
+            if (dropped != null) log($"Setting {Printable.Escape(key, 60)} was {value}, below 0; it reads as 0.");
+        }
+        return parsed;
     }
 
     private bool Save()
@@ -136,26 +160,28 @@ public sealed class SettingsStore
         {
             Directory.CreateDirectory(folder!);
             using var held = SettingsLock.Acquire(LockPath, LockWait);
-            string target = SettingsFiles.Target(path);
             // Left by a save that was killed; none can be in use while the lock is held.
-            SettingsFiles.RemoveStaleTemporaries(Path.GetDirectoryName(Path.GetFullPath(target))!, FileName);
+            SettingsFiles.RemoveStaleTemporaries(folder!, FileName);
             SettingsFiles.RemoveStaleTemporaries(folder!, BackupName);
-            var onDisk = SettingsFiles.Read(target);
-            var stored = onDisk.Bytes is { } b ? SettingsDocument.Parse(b) : null;
-            var merged = SettingsMerge.Merge(stored ?? synced, values, synced, changed, rule);
-            byte[] bytes = SettingsDocument.Write(merged);
+            var onDisk = SettingsFiles.Read(path);
+            var stored = onDisk.Bytes is { } b ? Parse(b) : null;
+            var merged = SettingsMerge.Merge(stored?.Values ?? synced, values, synced, changed, rule);
+            var keptNow = stored?.Kept ?? kept;
+            byte[] bytes = SettingsDocument.Write(merged, keptNow);
 
-            if (FileFacts.Of(target) is { Kind: FileKind.Regular, Links: > 1 })
+            // A symbolic link may lead into another program's files: it is replaced, never written through.
+            if (!SettingsFiles.IsLink(path) && FileFacts.Of(path) is { Kind: FileKind.Regular, Links: > 1 })
             {
                 // Another name shares this file: write into it, with the new values safe in the backup first.
                 SettingsFiles.Replace(BackupPath, bytes);
-                SettingsFiles.Overwrite(target, bytes);
+                SettingsFiles.Overwrite(path, bytes);
             }
             else
             {
-                if (stored != null && ProgressChanges(stored, merged)) SettingsFiles.Replace(BackupPath, onDisk.Bytes!);
-                SettingsFiles.Replace(target, bytes);
+                if (stored != null && ProgressChanges(stored.Values, merged)) SettingsFiles.Replace(BackupPath, onDisk.Bytes!);
+                SettingsFiles.Replace(path, bytes);
             }
+            kept = keptNow;
             Synced(merged);
             Saved?.Invoke();
             return true;

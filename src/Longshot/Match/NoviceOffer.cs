@@ -6,7 +6,8 @@ namespace Longshot.Match;
 
 /// <summary>
 /// The results panel's offer of the novice level, made once: to a player who lost a duel at the
-/// default level without ever having chosen one. Taking it stores the level and plays again.
+/// default level without ever having chosen one (a duel between two people is no such loss).
+/// Taking it stores the level and plays again.
 /// </summary>
 public sealed class NoviceOffer : Behaviour
 {
@@ -25,7 +26,7 @@ public sealed class NoviceOffer : Behaviour
     }
 
     private bool Due() =>
-        GameModeController.isEnemyRequired()
+        GameModeController.isEnemyRequired() && !Runtime.Global<LocalVersus>().Playing
         && PlayerController.isPlayerDead && !EnemyController.isEnemyDead
         && FindWithTag(Tags.Enemy)?.GetComponent<EnemyController>()?.enemySkill == enemySkillLevels.easy
         && SkillSetting.Stored(Settings) == null && Runtime.Global<Scenes.DuelOverrides>().enemySkill == null

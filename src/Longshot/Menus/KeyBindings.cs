@@ -45,7 +45,10 @@ public sealed class KeyBindings
 
     public Key this[GameAction action] => keys[(int)action];
 
-    public bool InForce(GameAction action) => testerKeys || !ActionInfo.Of(action).Tester;
+    /// <summary>A name is being typed: its letters are text, so no action answers its key.</summary>
+    public bool Typing { get; set; }
+
+    public bool InForce(GameAction action) => !Typing && (testerKeys || !ActionInfo.Of(action).Tester);
 
     public bool WentDown(GameAction action) => InForce(action) && input.KeyWentDown(keys[(int)action]);
 

@@ -39,6 +39,9 @@ public sealed class KeyboardFocus : Behaviour
         // Shown during this frame, by another panel answering this very press: not for this one.
         if (liveAtEndOfFrame != Time.FrameCount - 1) return;
 
+        // Enter, Tab and the arrows belong to a name being typed.
+        if (KeyBindings.Of(Runtime).Typing) return;
+
         bool sideMoves = Focused is not { ownsSideArrows: true };
         if (MenuInput.Next(Input)) Next();
         else if (MenuInput.Down(Input)) AcrossRows(+1);

@@ -60,10 +60,12 @@ public sealed class ModalInputGate(IInputSource inner) : IInputSource
         {
             raw.PointerDown = false;
             Array.Clear(raw.Keys);
+            raw.Typed = "";
             raw.Pad = default;
             return;
         }
         raw.PointerDown = pointer;
+        raw.Typed = seen.Typed;
         raw.Pad = seen.Pad;
         Array.Copy(seen.Keys, raw.Keys, raw.Keys.Length);
         raw.Touches.AddRange(seen.Touches);

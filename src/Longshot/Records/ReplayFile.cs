@@ -17,26 +17,57 @@ public static class ReplayFile
 
     /// <summary>Far beyond a day of play at 50 KB a minute; a larger file is not read into memory.</summary>
     internal const int MaxBytes = 64 << 20;
-    internal const int MaxFrames = 50_000_000;
+    /// <summary>More frames than a real recording holds (over four hours at 60 a second), few enough to play back in seconds.</summary>
+    internal const int MaxFrames = 1_000_000;
+    /// <summary>Random numbers drawn before a match starts: the menu's archer draws a few a throw.</summary>
+    private const ulong MaxSamples = 100_000_000;
+    /// <summary>Deflate's best ratio is 1032 to 1, so the frames can unpack to no more than this many times their packed size.</summary>
+    private const int MaxUnpacking = 1032;
     private const int MaxText = 256, MaxOptions = 256;
     private const int PreambleLength = 14, ChecksumLength = 32;
 
     private static ReadOnlySpan<byte> Magic => "LSREPLAY"u8;
 
-    /// <summary>Reads and checks a whole replay; a file that cannot be played is a <see cref="ReplayFileException"/>.</summary>
+    /// <summary>
+    /// Reads and checks a whole replay; a file that cannot be played is a <see cref="ReplayFileException"/>.
+    /// Only a regular file is opened (a pipe would wait for ever, a device never ends), and no
+    /// more than <see cref="MaxBytes"/> of it is read.
+    /// </summary>
     public static Replay Read(string path)
     {
         byte[] bytes;
         try
         {
-            if (new FileInfo(path).Length > MaxBytes) throw new ReplayFileException(ReplayProblem.NotAReplay, "too large to be a replay");
-            bytes = File.ReadAllBytes(path);
+            switch (FileFacts.Of(path))
+            {
+                case { Kind: FileKind.Directory }: throw new ReplayFileException(ReplayProblem.Unreadable, "is a folder, not a replay");
+                case { Kind: FileKind.Other }: throw new ReplayFileException(ReplayProblem.Unreadable, "is not a regular file (a pipe or a device)");
+                case { Size: > MaxBytes }: throw new ReplayFileException(ReplayProblem.NotAReplay, "too large to be a replay");
+            }
+            bytes = ReadAtMost(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new ReplayFileException(ReplayProblem.Unreadable, $"cannot be read ({e.Message})");
+            throw new ReplayFileException(ReplayProblem.Unreadable, $"cannot be read ({SettingsFiles.Reason(e)})");
         }
         return Read(bytes);
+    }
+
+    /// <summary>The file's bytes, refused when it holds more than <paramref name="limit"/> (it may have grown since it was looked at).</summary>
+    private static byte[] ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (FileFacts.Of(stream.SafeFileHandle) is { Kind: not FileKind.Regular })
+            throw new ReplayFileException(ReplayProblem.Unreadable, "is not a regular file (a pipe or a device)");
+        var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int got;
+        while ((got = stream.Read(chunk)) > 0)
+        {
+            if (buffer.Length + got > limit) throw new ReplayFileException(ReplayProblem.NotAReplay, "too large to be a replay");
+            buffer.Write(chunk, 0, got);
+        }
+        return buffer.ToArray();
     }
 
     /// <inheritdoc cref="Read(string)"/>
@@ -65,7 +96,7 @@ public static class ReplayFile
         string gameVersion = body.Text(MaxText, "game version");
         int seed = body.Int32();
         ulong samples = body.VarUInt();
-        if (samples > long.MaxValue) throw ReplayFileException.Corrupt("random state out of range");
+        if (samples > MaxSamples) throw ReplayFileException.Corrupt("random state out of range");
         string scene = body.Text(MaxText, "scene");
         if (scene is not (SceneNames.Game or SceneNames.BirdHunt)) throw ReplayFileException.Corrupt($"scene '{scene}' is not a match");
         var options = new ReplayOptions();
@@ -74,6 +105,7 @@ public static class ReplayFile
             options = options.With(body.Text(MaxText, "option name"), body.Text(MaxText, "option value"));
         int frameCount = body.Count(MaxFrames, "frame count");
         int rawLength = body.Count(MaxBytes, "frame length");
+        if (rawLength > (long)body.Remaining * MaxUnpacking + 64) throw ReplayFileException.Corrupt("frame length out of range");
         byte[] frames = Inflate(body.Bytes(body.Remaining), rawLength);
         var header = new ReplayHeader(gameVersion, scene, new RandomState(seed, (long)samples), options);
         return new Replay(header, frames, frameCount);

@@ -82,7 +82,7 @@ public sealed partial class ReplayFolder
         return name;
     }
 
-    /// <summary>The replays, newest first.</summary>
+    /// <summary>The replays, newest first: regular files only.</summary>
     public IReadOnlyList<ReplayEntry> List()
     {
         string[] files;
@@ -92,7 +92,8 @@ public sealed partial class ReplayFolder
         foreach (var file in files)
         {
             string name = System.IO.Path.GetFileName(file);
-            if (!IsReplayName(name) || !DateTimeOffset.TryParseExact(name[..TimeFormat.Length], TimeFormat, CultureInfo.InvariantCulture,
+            // A pipe or a link to a device of that name would freeze or flood whatever reads it.
+            if (!IsReplayName(name) || FileFacts.Of(file).Kind != FileKind.Regular || !DateTimeOffset.TryParseExact(name[..TimeFormat.Length], TimeFormat, CultureInfo.InvariantCulture,
                     DateTimeStyles.AssumeUniversal, out var at)) continue;
             entries.Add(new ReplayEntry(name, file, at, File.Exists(file + KeptSuffix)));
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Longshot.Cameras;
 using Longshot.Menus;
 using Longshot.Opponents;
 using Longshot.Platform;
@@ -16,6 +17,9 @@ namespace Longshot.Records;
 public sealed record ReplayOptions
 {
     private const string SettingPrefix = "setting.", KeyPrefix = "key.";
+    private const int MaxScreenSide = 16384;
+    /// <summary>Far beyond any session's clock (about thirty years), so that a forged one cannot overflow the frame's sums.</summary>
+    private const double MaxClock = 1e9;
 
     /// <summary>The stored "GAMEMODE": 1 duel, 2 bird hunt.</summary>
     public int Mode { get; init; }
@@ -75,7 +79,7 @@ public sealed record ReplayOptions
 
     internal ReplayOptions With(string name, string value) => name switch
     {
-        "mode" => this with { Mode = Number(name, value) },
+        "mode" => this with { Mode = Number(name, value, 1, 2) },
         "skill" => this with { Skill = Named<enemySkillLevels>(name, value) },
         "ground" => this with { Ground = Named<groundTypes>(name, value) },
         "weapon" => this with { Weapon = Named<WeaponKind>(name, value) },
@@ -85,19 +89,19 @@ public sealed record ReplayOptions
         "name.right" => this with { RightName = value },
         "tester-keys" => this with { TesterKeys = Switch(name, value) },
         "autoplay" => this with { Autoplay = Switch(name, value) },
-        "width" => this with { ScreenWidth = Number(name, value) },
-        "height" => this with { ScreenHeight = Number(name, value) },
+        "width" => this with { ScreenWidth = Number(name, value, 1, MaxScreenSide) },
+        "height" => this with { ScreenHeight = Number(name, value, 1, MaxScreenSide) },
         "ads" => Array.IndexOf(AdKinds.All, value) >= 0 ? this with { Ads = value } : throw Bad(name, value),
         "network" => this with { Network = Named<NetworkReachability>(name, value) },
         "check" => this with { Check = Switch(name, value) },
-        "camera-size" => this with { CameraSize = FiniteSingle(name, value) },
-        "clock.unscaled" => this with { Clock = Clock with { UnscaledTime = Finite(name, value) } },
-        "clock.game" => this with { Clock = Clock with { GameTime = Finite(name, value) } },
-        "clock.remainder" => this with { Clock = Clock with { StepRemainder = Finite(name, value) } },
-        "clock.frames" => long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long frames)
+        "camera-size" => this with { CameraSize = FiniteSingle(name, value, CameraController.MinSize, CameraController.MaxSize) },
+        "clock.unscaled" => this with { Clock = Clock with { UnscaledTime = Finite(name, value, 0, MaxClock) } },
+        "clock.game" => this with { Clock = Clock with { GameTime = Finite(name, value, 0, MaxClock) } },
+        "clock.remainder" => this with { Clock = Clock with { StepRemainder = Finite(name, value, 0, 1) } },
+        "clock.frames" => long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long frames) && frames <= (long)MaxClock * 1000
             ? this with { Clock = Clock with { Frames = frames } } : throw Bad(name, value),
-        "clock.scale" => this with { Clock = Clock with { TimeScale = FiniteSingle(name, value) } },
-        "clock.step" => this with { Clock = Clock with { FixedStep = FiniteSingle(name, value) } },
+        "clock.scale" => this with { Clock = Clock with { TimeScale = FiniteSingle(name, value, 0, 100) } },
+        "clock.step" => this with { Clock = Clock with { FixedStep = FiniteSingle(name, value, 0, 1) } },
         _ when name.StartsWith(SettingPrefix, StringComparison.Ordinal) =>
             this with { Settings = Settings.With(name[SettingPrefix.Length..], Number(name, value)) },
         _ when name.StartsWith(KeyPrefix, StringComparison.Ordinal) && Enum.GetNames<GameAction>().Contains(name[KeyPrefix.Length..]) =>
@@ -109,16 +113,17 @@ public sealed record ReplayOptions
 
     private static string Real(double x) => x.ToString("R", CultureInfo.InvariantCulture);
 
-    private static int Number(string name, string value) =>
-        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
+    private static int Number(string name, string value, int least = int.MinValue, int most = int.MaxValue) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= least && n <= most
             ? n : throw Bad(name, value);
 
-    private static float FiniteSingle(string name, string value) =>
-        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float x) && float.IsFinite(x)
+    private static float FiniteSingle(string name, string value, float least, float most) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float x) && x >= least && x <= most
             ? x : throw Bad(name, value);
 
-    private static double Finite(string name, string value) =>
-        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double x) && double.IsFinite(x)
+    /// <summary>A number from <paramref name="least"/> to <paramref name="most"/> (so never NaN nor infinite).</summary>
+    private static double Finite(string name, string value, double least, double most) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double x) && x >= least && x <= most
             ? x : throw Bad(name, value);
 
     private static bool Switch(string name, string value) => value switch { "1" => true, "0" => false, _ => throw Bad(name, value) };

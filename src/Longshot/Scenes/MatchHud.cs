@@ -54,7 +54,7 @@ public static class MatchHud
     /// The bars side by side down to half size; in a narrower view, such as a tall phone's,
     /// the enemy's bar stands a row under the player's.
     /// </summary>
-    private static readonly LayoutRow BarsRow = new(EdgeInset + EnemyEdgeInset + BarGap, 2f * BarSize.X, BarSize.X, 0.5f, RowStep);
+    internal static readonly LayoutRow BarsRow = new(EdgeInset + EnemyEdgeInset + BarGap, 2f * BarSize.X, BarSize.X, 0.5f, RowStep);
 
     /// <summary>Where the HUD's parts stand in the HUD camera's view; all of them shrink with the bars' row.</summary>
     internal static readonly LayoutTable Table = new()

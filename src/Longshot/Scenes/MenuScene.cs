@@ -194,7 +194,31 @@ public static class MenuScene
         var choice = panel.AddComponent<SkillChoice>();
         choice.buttons = buttons;
         choice.Click = UiSounds.Click;
-        return Arrange.Column(0.2f, Arrange.Measured(caption), Arrange.Row(0.2f, [.. buttons.Select(Cell)]));
+        var (friend, friendRow) = FriendButtons(panel);
+        choice.friend = friend;
+        return Arrange.Column(0.2f, Arrange.Measured(caption), Arrange.Row(0.2f, [.. buttons.Select(Cell)]), friendRow);
+    }
+
+    /// <summary>A friend at this computer as the opponent, and the names the two of them go by.</summary>
+    private static (UiButton Friend, ArrangedBox Row) FriendButtons(GameObject panel)
+    {
+        var size = new Vector3(3.9f, 0.75f, 0.3f);
+        var friend = ButtonKit.WithFocusRing(
+            ButtonKit.Solid("Friend-here", "Friend, this computer", Vector3.Zero, size, new Color(170, 175, 190), panel), size);
+        var fieldSize = new Vector3(3.1f, 0.75f, 0.3f);
+        var left = NameField(panel, "LeftName", left: true, fieldSize);
+        var right = NameField(panel, "RightName", left: false, fieldSize);
+        return (friend, Arrange.Row(0.2f, Cell(friend), Cell(left), Cell(right)));
+    }
+
+    private static UiButton NameField(GameObject panel, string name, bool left, Vector3 size)
+    {
+        var go = ButtonKit.Solid(name, "", Vector3.Zero, size, new Color(235, 232, 222), panel);
+        var field = go.AddComponent<NameField>();
+        field.left = left;
+        field.button = ButtonKit.WithFocusRing(go, size);
+        field.text = go.FindChild("Text")!.GetRequiredComponent<TextLabel>();
+        return field.button;
     }
 
     private static ArrangedBox FillMainPanel(GameObject panel, GameObject uiCamera, MainScript main, Menus.Ads ads, ShareNetwork share, Action openSettings, Action openStatistics)

@@ -9,10 +9,10 @@ public static class TurnCardPanel
 {
     public const string Name = "TurnCard";
 
-    /// <summary>Under the shot's note, so a turn's card and the last shot's note read together.</summary>
+    /// <summary>Under the shot's note, a row lower with it while the bars stand stacked, so the two read together.</summary>
     internal static readonly LayoutTable Table = new()
     {
-        { Name, new(Anchor.Top, Pivot: new(0, MatchHud.TopGap + 3.3f), Fit: Fit.ShrinkToWidth(7.6f)) },
+        { Name, new(Anchor.Top, Pivot: new(0, MatchHud.TopGap + 3.3f), Fit: Fit.InRow(MatchHud.BarsRow, rowsDown: 1)) },
     };
 
     public static GameObject Build(GameObject uiCamera)

@@ -26,7 +26,10 @@ public sealed partial class PlayerController
         var keys = KeyBindings.Of(Runtime);
         bool repeat = RepeatDue(keys);
         int step = Input.KeyHeld(Key.Shift) ? BigStep : SmallStep;
-        int angle = Stepped(keys, GameAction.AimHigher, PadButtons.Left, repeat) - Stepped(keys, GameAction.AimLower, PadButtons.Right, repeat);
+        // Mirrored for the right archer's hand: the arrow toward its back raises its aim, as Left raises the left archer's.
+        var (higher, lower) = facing > 0 ? (GameAction.AimHigher, GameAction.AimLower) : (GameAction.AimLower, GameAction.AimHigher);
+        var (higherPad, lowerPad) = facing > 0 ? (PadButtons.Left, PadButtons.Right) : (PadButtons.Right, PadButtons.Left);
+        int angle = Stepped(keys, higher, higherPad, repeat) - Stepped(keys, lower, lowerPad, repeat);
         int power = Stepped(keys, GameAction.MorePower, PadButtons.Up, repeat) - Stepped(keys, GameAction.LessPower, PadButtons.Down, repeat);
         bool throwKey = keys.WentDown(GameAction.Throw) || Input.KeyWentDown(Key.Enter);
         bool fire = throwKey || Input.PadWentDown(PadButtons.A) || Input.TriggerWentDown;

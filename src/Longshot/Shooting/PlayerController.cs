@@ -261,13 +261,16 @@ public sealed partial class PlayerController : Behaviour
     private IEnumerator<Wait> resetBodyRotation()
     {
         yield return Wait.Seconds(0.25f);
-        foreach (var wait in ArcherPose.Turn(playerTurnPivot, Time, playerTurnPivot.EulerAngles.Z, 0, 3f)) yield return wait;
+        // Read from 0 to 360: the right archer's hand, which turns below 0, turns back the short way.
+        float from = playerTurnPivot.EulerAngles.Z;
+        if (from > 180f) from -= 360f;
+        foreach (var wait in ArcherPose.Turn(playerTurnPivot, Time, from, 0, 3f)) yield return wait;
     }
 
     public void changeTurns()
     {
         Log.Write("playerCurrentHealth: " + playerCurrentHealth.ToString(CultureInfo.InvariantCulture));
-        if (handOf == null && playerCurrentHealth <= 0)
+        if (playerCurrentHealth <= 0)
         {
             GameController.noMoreShooting = true;
             return;

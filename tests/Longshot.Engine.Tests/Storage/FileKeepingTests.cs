@@ -21,19 +21,22 @@ public sealed class FileKeepingTests : IDisposable
     }
 
     [Fact]
-    public void A_link_to_the_settings_stays_a_link_and_its_target_gets_the_values()
+    public void A_link_to_the_settings_is_read_and_replaced_by_a_file_of_our_own_leaving_its_target_as_it_was()
     {
-        string elsewhere = Directory.CreateDirectory(folder.File("synced")).FullName;
-        string real = Path.Combine(elsewhere, "longshot.json");
-        File.WriteAllText(real, "{\"PlayerCoins\": 10}");
+        string elsewhere = Directory.CreateDirectory(folder.File("another-program")).FullName;
+        string real = Path.Combine(elsewhere, "config.json");
+        const string theirs = "{\"PlayerCoins\": 10, \"name\": \"theirs\", \"list\": [1, 2]}";
+        File.WriteAllText(real, theirs);
         File.CreateSymbolicLink(folder.Settings, real);
 
         var store = folder.Open();
+        Assert.Equal(10, store.GetInt("PlayerCoins"));
         store.SetInt("PlayerCoins", 11);
 
-        Assert.Equal(real, new FileInfo(folder.Settings).LinkTarget);
-        Assert.Equal(11, folder.OnDisk(real)["PlayerCoins"]);
-        Assert.Empty(Directory.GetFiles(elsewhere, "*.tmp"));
+        Assert.Null(new FileInfo(folder.Settings).LinkTarget);
+        Assert.Equal(11, folder.OnDisk()["PlayerCoins"]);
+        Assert.Equal(theirs, File.ReadAllText(real));
+        Assert.Equal([real], Directory.GetFiles(elsewhere));
     }
 
     [Fact]
@@ -85,10 +88,9 @@ public sealed class FileKeepingTests : IDisposable
     [Fact]
     public void A_failed_save_is_reported_once_and_tried_again_until_it_succeeds()
     {
-        // The file's folder is gone for a while: every save fails, as on a full disk.
-        string gone = folder.File("gone");
-        File.CreateSymbolicLink(folder.Settings, Path.Combine(gone, "settings.json"));
         var store = folder.Open();
+        // A folder stands where the file goes for a while: every save fails, as on a full disk.
+        Directory.CreateDirectory(Path.Combine(folder.Settings, "in-the-way"));
 
         store.SetInt("PlayerCoins", 375);
         store.SetInt("Gems", 10);
@@ -96,13 +98,13 @@ public sealed class FileKeepingTests : IDisposable
         Assert.False(store.RetryPendingSave());
         var problem = Assert.Single(folder.Problems);
         Assert.Equal(SettingsProblemKind.SaveFailed, problem.Kind);
-        Assert.DoesNotContain(gone, problem.Detail);
+        Assert.DoesNotContain(folder.Path, problem.Detail);
         Assert.Single(folder.Log);
 
-        Directory.CreateDirectory(gone);
+        Directory.Delete(folder.Settings, recursive: true);
         Assert.True(store.RetryPendingSave());
         Assert.False(store.SavePending);
-        var disk = folder.OnDisk(Path.Combine(gone, "settings.json"));
+        var disk = folder.OnDisk();
         Assert.Equal((375, 10), (disk["PlayerCoins"], disk["Gems"]));
         Assert.Contains(folder.Log, l => l.Contains("again"));
     }

@@ -51,11 +51,65 @@ public sealed class LoaderProperties
             foreach (var (key, entry) in last)
             {
                 bool anyGood = entries.Any(e => e.Key == key && e.Value != null);
-                if (entry.Value is { } v) Assert.Equal(v, store.GetInt(key));
+                if (entry.Value is { } v) Assert.Equal(SettingsFolder.Rules(key) == MergeRule.LastWriter ? v : Math.Max(0, v), store.GetInt(key));
                 else Assert.Equal(anyGood, store.HasKey(key));
             }
             bool dropped = entries.Any(e => e.Value == null);
             Assert.Equal(dropped ? [SettingsProblemKind.ValuesDropped] : [], folder.Problems.Select(p => p.Kind));
+        }, iter: 300);
+    }
+
+    /// <summary>A random JSON value up to <paramref name="depth"/> deep, with what strict JSON lacks: NaN, lone surrogates, comments.</summary>
+    private static Gen<string> Tree(int depth)
+    {
+        var leaf = Gen.OneOf(
+            Gen.Int.Select(i => i.ToString(CultureInfo.InvariantCulture)),
+            Gen.Double.Select(d => d.ToString("R", CultureInfo.InvariantCulture)),
+            Gen.String[Gen.Char["ab\u00e9\"\\/\u0001"], 0, 6].Select(t => System.Text.Json.JsonSerializer.Serialize(t)),
+            Gen.OneOf("null", "true", "false", "NaN", "Infinity", "-Infinity", "\"\\ud800\"", "1e999", "/* c */ 1", "[1,]", "nul").Select(j => j));
+        if (depth == 0) return leaf;
+        var inner = Tree(depth - 1);
+        return Gen.OneOf(leaf,
+            inner.List[0, 3].Select(items => "[" + string.Join(", ", items) + "]"),
+            Gen.Select(Key, inner, (k, v) => System.Text.Json.JsonSerializer.Serialize(k) + ": " + v).List[0, 3]
+                .Select(members => "{" + string.Join(", ", members) + "}"),
+            Gen.Int[60, 400].Select(n => new string('[', n) + new string(']', n)));
+    }
+
+    [Fact]
+    public void Random_files_and_trees_never_stop_the_store_and_a_save_writes_back_every_entry_it_read()
+    {
+        var keys = Gen.OneOf(Key, Gen.OneOf("\\ud800", "\\udfff", "a\\u0000b").Select(k => k));
+        var documents = Gen.Select(keys, Tree(3), (k, v) => $"\"{k}\": {v}").List[0, 8]
+            .Select(members => Encoding.UTF8.GetBytes("{" + string.Join(", ", members) + "}"));
+        var flipped = documents.SelectMany(b => Gen.Int[0, Math.Max(0, b.Length * 8 - 1)].Select(bit =>
+        {
+            var copy = b.ToArray();
+            if (copy.Length > 0) copy[bit / 8] ^= (byte)(1 << (bit % 8));
+            return copy;
+        }));
+        Gen.OneOf(documents, flipped, Gen.Byte.Array[0, 200]).Sample(bytes =>
+        {
+            using var folder = new SettingsFolder();
+            File.WriteAllBytes(folder.Settings, bytes);
+            var read = SettingsDocument.Parse(bytes);
+
+            var store = folder.Open();
+            store.SetInt("Probe", 1);
+
+            var written = SettingsDocument.Parse(File.ReadAllBytes(folder.Settings));
+            Assert.NotNull(written);
+            Assert.Equal(1, written.Values["Probe"]);
+            if (read == null)
+            {
+                Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(folder.Aside())));
+                return;
+            }
+            // Counted and best values below 0 are written as the 0 they read as.
+            foreach (var (key, value) in read.Values.Where(e => e.Key != "Probe"))
+                Assert.Equal(SettingsFolder.Rules(key) == MergeRule.LastWriter ? value : Math.Max(0, value), written.Values[key]);
+            foreach (var (key, json) in read.Kept.Where(e => e.Key != "Probe"))
+                Assert.Equal(json, written.Kept[key]);
         }, iter: 300);
     }
 

@@ -30,9 +30,14 @@ public sealed class SettingsFolder : IDisposable
         return store;
     }
 
-    /// <summary>The file as any JSON reader sees it: an object of integers.</summary>
-    public Dictionary<string, int> OnDisk(string? file = null) =>
-        System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(System.IO.File.ReadAllText(file ?? Settings))!;
+    /// <summary>The integers of the file as any strict JSON reader sees it (the entries it keeps for others left out).</summary>
+    public Dictionary<string, int> OnDisk(string? file = null)
+    {
+        using var document = System.Text.Json.JsonDocument.Parse(System.IO.File.ReadAllBytes(file ?? Settings));
+        return document.RootElement.EnumerateObject()
+            .Where(p => p.Value.ValueKind == System.Text.Json.JsonValueKind.Number && p.Value.TryGetInt32(out _))
+            .ToDictionary(p => p.Name, p => p.Value.GetInt32());
+    }
 
     public string[] Aside() => Directory.GetFileSystemEntries(Path, "settings.corrupt-*.json");
 

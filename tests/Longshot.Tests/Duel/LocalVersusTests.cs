@@ -23,6 +23,7 @@ public class LocalVersusTests
         game.RunFor(2);
 
         Assert.Equal(result, game.Component<TextLabel>("GameStateLabel").Text);
+        Assert.Null(game.Runtime.FindByName("NoviceOffer"));
         // Every round one throw, by its owner: odd rounds the left's, even rounds the right's.
         int round = 0;
         var thrown = new List<(int Round, bool Right)>();
@@ -62,5 +63,43 @@ public class LocalVersusTests
         Assert.Equal(0, stats.Shots);
         Assert.Empty(stats.LastMatches);
         Assert.All(stats.BySkill, s => Assert.Equal((0, 0), (s.Won, s.Lost)));
+    }
+
+    [Fact]
+    public void Its_replay_plays_back_to_the_same_log_and_winner_under_the_names_typed()
+    {
+        var hands = new TwoHands((side, distance) => side == TwoHands.Side.Right ? TwoHands.AtBody(distance) : TwoHands.FallShort);
+        using var original = new Replays.RecordedGame(new GameOptions { Scene = SceneNames.Game, Mode = 1, Seed = 9, VersusLocal = true }, input: hands);
+        original.Runtime.Global<LocalVersus>().Name("Ann", "Bob");
+        original.Runtime.Scenes.ReloadActive();
+        hands.Game = original.Runtime;
+        original.RunToResults();
+        var replay = original.LastMatch();
+        Assert.True(replay.Header.Options.Versus);
+        Assert.Equal(("Ann", "Bob"), (replay.Header.Options.LeftName, replay.Header.Options.RightName));
+
+        using var playback = Replays.RecordedGame.Play(replay);
+        var recorded = Replays.RecordedGame.SceneLines(original.Log, 1);
+        Assert.Contains(recorded, l => l.StartsWith("Right shootPower: ", StringComparison.Ordinal));
+        Assert.Equal(recorded, Replays.RecordedGame.SceneLines(playback.Game.Log.Lines, 0));
+        Assert.Equal("Bob wins !", playback.Game.FindByName("GameStateLabel")!.GetRequiredComponent<TextLabel>().Text);
+        using var history = HistoryStore.Open(original.SettingsDir, _ => { });
+        Assert.Equal(MatchMode.Versus, Assert.Single(history.Recent(10)).Mode);
+        Assert.NotNull(history.Recent(1)[0].ReplayFile);
+    }
+
+    [Fact]
+    public void The_right_player_aims_with_the_keys_mirrored_and_throws_with_the_throw_key()
+    {
+        using var game = new TestGame(SceneNames.Game, mode: 1, seed: 5, presetSettings: VersusChoice.Store,
+            script: "9.0 down 640 360\n9.1 move 600 380\n9.2 up 600 380\n");
+        var right = game.Find("Enemy").GetComponent<EnemyController>()!;
+        game.RunUntil(() => right.AwaitsRelease, 30);
+        double t = game.Runtime.Time.UnscaledTime;
+        // Right, toward the right archer's back, raises its aim; a first step starts from 45° and 50 %.
+        game.Runtime.InputSource = ScriptedInput.Parse(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{t + 0.1} key Right\n{t + 0.2} key Right\n{t + 0.3} key Left\n{t + 0.4} key Up\n{t + 0.6} key Space\n"));
+        game.RunFor(0.8);
+        Assert.Contains("Right shootPower: 51 --- angle: 46", game.Log);
     }
 }

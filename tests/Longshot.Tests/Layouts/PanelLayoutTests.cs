@@ -44,7 +44,7 @@ public class PanelLayoutTests
             "AccuracyFigure", "ZoneFigure", "BestHuntFigure", "LongestHitFigure", "StreakFigure", "BestStreakFigure", "AccuracyChart", "StatisticsBack"),
         new("exit dialog", (w, h) => Menu(w, h, "0.3 tap Exit\n"), "ExitPannel", "Question", "Yes", "NO"),
         new("mode panel", (w, h) => Menu(w, h, "0.3 tap Play\n"), "Coins", "Title", "GameMode", "ModeTitle", "Button-01", "Button-02",
-            "Back", "SkillCaption", "Skill-novice", "Skill-easy", "Skill-steady", "Skill-normal", "Skill-hard", "Skill-Sarventh"),
+            "Back", "SkillCaption", "Skill-novice", "Skill-easy", "Skill-steady", "Skill-normal", "Skill-hard", "Skill-Sarventh", "Friend-here", "LeftName", "RightName"),
         new("versus display", (w, h) => Duel(w, h, 1.0), "PlayerIcon", "EnemyIcon", "Versus", "OpponentTitle",
             "EnemyInfoPanel", "PlayerCorner", "EnemyCorner", "PauseBtn"),
         new("duel HUD while aiming", Aiming, DuelHud),
@@ -52,6 +52,8 @@ public class PanelLayoutTests
         new("a shot's note", ShotNoted, "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, "PauseBtn"),
         new("duel HUD aiming again, the last shot on the card", AimingAgain, [.. DuelHud, "LastShot"]),
         new("the enemy's step back told", SteppedBack, "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, "PauseBtn"),
+        new("two people's duel: the left's shot noted as the right's turn is named", TwoPeopleTurnNamed,
+            "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, TurnCardPanel.Name, "EnemyInfoPanel", "PauseBtn"),
         new("pause overlay", (w, h) => Duel(w, h, 1.0, "0.5 key P\n"), "Paused", "ResumeBtn", "RestartBtn", "MenuBtn", "SettingsBtn"),
         new("settings over the pause overlay", (w, h) => Duel(w, h, 1.0, "0.3 key P\n0.4 tap SettingsBtn\n"), ["PauseBtn", .. SettingsPage]),
         new("keys over the pause overlay", (w, h) => Duel(w, h, 1.0, "0.3 key P\n0.4 tap SettingsBtn\n0.45 " + ShowKeysWithNotice),
@@ -146,6 +148,19 @@ public class PanelLayoutTests
         var game = ShotNoted(width, height);
         game.Component<Opponents.EnemyController>("Enemy").gotLastHit = true;
         game.RunUntil(() => game.Runtime.FindByName("ShotNoteText")?.GetComponent<TextLabel>()?.Text.StartsWith("The enemy", StringComparison.Ordinal) == true, 10);
+        game.Step();
+        return game;
+    }
+
+    /// <summary>A duel of two people with the longest names: the left's first shot has come down, the right's turn begins.</summary>
+    private static TestGame TwoPeopleTurnNamed(int width, int height)
+    {
+        var (x, y) = (width / 2 - height / 12, height / 2 + height / 20);
+        var game = Run(new TestGame(SceneNames.Game, 1, width: width, height: height, testerKeys: true, presetSettings: Opponents.VersusChoice.Store,
+            script: $"9.0 down {width / 2} {height / 2}\n9.2 move {x} {y}\n9.4 up {x} {y}\n"), 0.1);
+        game.Runtime.Global<LocalVersus>().Name("WWWWWWWWWWWWWWWW", "WWWWWWWWWWWWWWWW");
+        game.Runtime.Scenes.ReloadActive();
+        game.RunUntil(() => game.Runtime.FindByName(MatchHud.ShotNoteName) != null && game.Runtime.FindByName(TurnCardPanel.Name) != null, 15);
         game.Step();
         return game;
     }

@@ -125,21 +125,16 @@ public class MatchHistoryTests
     [Fact]
     public void A_match_whose_coins_could_not_be_saved_waits_for_the_settings_file_before_it_enters_the_history()
     {
-        string? gone = null;
-        using var game = new TestGame(SceneNames.BirdHunt, mode: 2, prepareSettingsDir: dir =>
-        {
-            // The settings file points into a folder that is not there yet: its saves fail, the history's do not.
-            Directory.CreateDirectory(dir);
-            gone = Path.Combine(dir, "gone");
-            File.CreateSymbolicLink(Path.Combine(dir, SettingsStore.FileName), Path.Combine(gone, SettingsStore.FileName));
-        });
+        using var game = new TestGame(SceneNames.BirdHunt, mode: 2);
+        string file = Path.Combine(game.SettingsDir, SettingsStore.FileName);
+        Longshot.Tests.Reliability.SaveStress.BlockSaves(file);
         game.Step();
         game.Finish(2);
         game.RunFor(1.1);
         Assert.True(game.Runtime.Settings.SavePending);
         Assert.Empty(Recorded(game.SettingsDir));
 
-        Directory.CreateDirectory(gone!);
+        Directory.Delete(file, recursive: true);
         game.RunFor(3);
         Assert.False(game.Runtime.Settings.SavePending);
         Assert.Single(Recorded(game.SettingsDir));

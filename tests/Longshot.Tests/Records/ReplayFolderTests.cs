@@ -37,6 +37,20 @@ public class ReplayFolderTests
     }
 
     [Fact]
+    public void Only_regular_files_are_listed_never_a_pipe_a_device_or_a_folder_of_a_replays_name()
+    {
+        using var state = new TempFolder();
+        var folder = new ReplayFolder(state.Path, _ => { });
+        string kept = folder.Save(AReplay())!;
+        string Named(string time) => Path.Combine(folder.Path, time + ReplayFile.Extension);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Named("20200101-000000-001")])) mkfifo.WaitForExit();
+        File.CreateSymbolicLink(Named("20200101-000000-002"), "/dev/zero");
+        Directory.CreateDirectory(Named("20200101-000000-003"));
+
+        Assert.Equal([kept], folder.List().Select(e => e.Name));
+    }
+
+    [Fact]
     public void The_newest_fifty_stay_and_of_the_older_only_the_kept_ones_even_after_a_restart()
     {
         using var state = new TempFolder();

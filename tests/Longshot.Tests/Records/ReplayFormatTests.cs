@@ -27,7 +27,7 @@ public class ReplayFormatTests
     public void The_header_reads_back_as_it_was_written(enemySkillLevels? skill, groundTypes? ground,
         WeaponKind? weapon, bool testerKeys, bool autoplay)
     {
-        var header = ReplayHeader.ForThisGame("BirdHunt", new RandomState(-12345, 9_876_543_210),
+        var header = ReplayHeader.ForThisGame("BirdHunt", new RandomState(-12345, 98_765_432),
             new ReplayOptions
             {
                 Mode = 2, Skill = skill, Ground = ground, Weapon = weapon, TesterKeys = testerKeys, Autoplay = autoplay,

@@ -50,12 +50,17 @@ internal sealed class GameProcess : IDisposable
     public int Id => process.Id;
 
     /// <summary>The game's resident memory now (the dotnet host runs it in its own process).</summary>
-    public double ResidentMegabytes()
+    public double ResidentMegabytes() => Megabytes("VmRSS:");
+
+    /// <summary>The most resident memory the game has had so far.</summary>
+    public double PeakMegabytes() => Megabytes("VmHWM:");
+
+    private double Megabytes(string field)
     {
         foreach (var line in File.ReadLines($"/proc/{process.Id}/status"))
-            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) / 1024.0;
-        throw new InvalidOperationException("no VmRSS for the game's process");
+            if (line.StartsWith(field, StringComparison.Ordinal))
+                return long.Parse(line.AsSpan(field.Length).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) / 1024.0;
+        throw new InvalidOperationException($"no {field} for the game's process");
     }
 
     public void Dispose()

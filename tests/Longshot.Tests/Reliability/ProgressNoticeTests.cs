@@ -42,14 +42,9 @@ public sealed class ProgressNoticeTests
     [Fact]
     public void Coins_that_could_not_be_saved_are_told_and_saved_once_the_disk_takes_them()
     {
-        string? gone = null;
-        using var game = new TestGame(SceneNames.Game, mode: 1, testerKeys: true, script: QuickWin, prepareSettingsDir: dir =>
-        {
-            // The file's folder vanishes for a while, so every save fails as on a full disk.
-            Directory.CreateDirectory(dir);
-            gone = Path.Combine(dir, "gone");
-            File.CreateSymbolicLink(Path.Combine(dir, SettingsStore.FileName), Path.Combine(gone, "settings.json"));
-        });
+        using var game = new TestGame(SceneNames.Game, mode: 1, testerKeys: true, script: QuickWin);
+        string file = Path.Combine(game.SettingsDir, SettingsStore.FileName);
+        SaveStress.BlockSaves(file);
         game.RunUntil(() => game.Runtime.Settings.GetInt(SettingKeys.PlayerCoins) > 0, maxSeconds: 15);
         game.RunFor(3);
 
@@ -59,11 +54,11 @@ public sealed class ProgressNoticeTests
         Assert.True(Notice(game).Length > ProgressNotice.NotSaved.Length, "the notice gives no reason");
         int coins = game.Runtime.Settings.GetInt(SettingKeys.PlayerCoins);
 
-        Directory.CreateDirectory(gone!);
+        Directory.Delete(file, recursive: true);
         game.RunFor(3);
         Assert.False(game.Runtime.Settings.SavePending);
         Assert.Equal("", Notice(game));
-        var saved = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(gone!, "settings.json")))!;
+        var saved = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(file))!;
         Assert.Equal(coins, saved[SettingKeys.PlayerCoins]);
         Assert.Single(game.Log, l => l.StartsWith("Settings cannot be saved", StringComparison.Ordinal));
     }

@@ -64,6 +64,13 @@ internal static class SaveStress
         return Math.Max(0, loads - 1);
     }
 
+    /// <summary>A folder stands where the settings file goes, so every save fails as on a full disk until it is removed.</summary>
+    public static void BlockSaves(string file)
+    {
+        File.Delete(file);
+        Directory.CreateDirectory(Path.Combine(file, "in-the-way"));
+    }
+
     /// <summary>Polls until <paramref name="done"/> holds or the limit passes; false if it never held.</summary>
     public static bool WaitFor(Func<bool> done, TimeSpan limit)
     {

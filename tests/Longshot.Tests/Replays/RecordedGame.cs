@@ -16,7 +16,9 @@ public sealed class RecordedGame : IDisposable
     private readonly Func<double> clock;
 
     /// <param name="windowClock">A seed for window-like frame times; null steps 1/60 s.</param>
-    public RecordedGame(GameOptions options, string? script = null, Action<SettingsStore>? presetSettings = null, int? windowClock = null)
+    /// <param name="input">The input when no script is given.</param>
+    public RecordedGame(GameOptions options, string? script = null, Action<SettingsStore>? presetSettings = null, int? windowClock = null,
+        IInputSource? input = null)
     {
         presetSettings?.Invoke(new SettingsStore(SettingsDir, _ => { }));
         var full = options with
@@ -27,8 +29,7 @@ public sealed class RecordedGame : IDisposable
             DataDir = DataDir,
             StrictWiring = true,
         };
-        var input = script != null ? ScriptedInput.Parse(script) : null;
-        Session = GameSession.Create(full, new HeadlessDisplay(60), input);
+        Session = GameSession.Create(full, new HeadlessDisplay(60), script != null ? ScriptedInput.Parse(script) : input);
         Runtime.LoadFirstScene(full.Scene ?? SceneNames.Boot);
         clock = windowClock is { } seed ? new Records.WindowClock(seed).Next : () => 1.0 / 60;
     }

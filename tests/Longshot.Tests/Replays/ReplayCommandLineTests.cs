@@ -56,7 +56,15 @@ public class ReplayCommandLineTests
         { "empty", "not a replay file" },
         { "of a scene that is no match", "corrupt: scene 'Menu' is not a match" },
         { "missing", "cannot be read (" },
-        { "a folder", "cannot be read (" },
+        { "a folder", "is a folder, not a replay" },
+        { "a named pipe", "is not a regular file (a pipe or a device)" },
+        { "a link to /dev/zero", "is not a regular file (a pipe or a device)" },
+        // Edited by hand, its checksum made again: what a real recording never holds.
+        { "drawing 2^62 random numbers before its start", "corrupt: random state out of range" },
+        { "with a camera a billion units wide", "corrupt: option camera-size '1E+09'" },
+        { "with a screen of no width", "corrupt: option width '0'" },
+        { "of 50 million frames in a few bytes", "corrupt: frame count out of range" },
+        { "whose few bytes unpack to 64 MB", "corrupt: frame length out of range" },
     };
 
     private static string Make(TempFolder folder, string kind)
@@ -77,9 +85,51 @@ public class ReplayCommandLineTests
             case "a folder":
                 Directory.CreateDirectory(path);
                 return path;
+            case "a named pipe":
+                // Opened for reading, a pipe with no writer would wait for ever.
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                return path;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                return path;
+            case "drawing 2^62 random numbers before its start":
+                valid = ReplayFrames.Record(ReplayFrames.Drag(), ReplayFrames.Header with { Random = new RandomState(7, 1L << 62) }).ToBytes();
+                break;
+            case "with a camera a billion units wide":
+                valid = ReplayFrames.Record(ReplayFrames.Drag(), ReplayFrames.Header with { Options = new ReplayOptions { Mode = 1, CameraSize = 1e9f } }).ToBytes();
+                break;
+            case "with a screen of no width":
+                valid = ReplayFrames.Record(ReplayFrames.Drag(), ReplayFrames.Header with { Options = new ReplayOptions { Mode = 1, ScreenWidth = 0 } }).ToBytes();
+                break;
+            case "of 50 million frames in a few bytes":
+                // One frame, then a run of the rest: the frames' own encoding allows it.
+                valid = Forged(50_000_000, [0, 1, 0xFF, 0xE0, 0xEB, 0x17]);
+                break;
+            case "whose few bytes unpack to 64 MB":
+                valid = Forged(1, [0], rawLength: 64 << 20);
+                break;
         }
         File.WriteAllBytes(path, valid);
         return path;
+    }
+
+    /// <summary>A duel's header and the given frames, sealed with a checksum made again, as anyone can.</summary>
+    private static byte[] Forged(int frameCount, byte[] frames, int? rawLength = null)
+    {
+        var body = new PackedWriter();
+        body.Text("forged");
+        body.Int32(1);
+        body.VarUInt(0);
+        body.Text(SceneNames.Game);
+        body.VarUInt(1);
+        body.Text("mode");
+        body.Text("1");
+        body.VarUInt((ulong)frameCount);
+        body.VarUInt((ulong)(rawLength ?? frames.Length));
+        var deflated = new MemoryStream();
+        using (var deflate = new System.IO.Compression.DeflateStream(deflated, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(frames);
+        body.Bytes(deflated.ToArray());
+        return ReplayFile.Seal(body.Written);
     }
 
     [Theory]
