@@ -25,6 +25,7 @@ public sealed record Layering(string Name, Assembly Assembly, string Root, Layer
     [
         new("the shared vocabulary: tags, layers, scene names, setting keys, enumerations", ["Vocabulary"]),
         new("the history, the replay files and what the game and the duel server say, each with value types of its own", ["Records", "Online"]),
+        new("the armoury: what coins buy, and what the player owns, wears and throws", ["Armoury"]),
         new("the game", ["", "Ads", "Assets", "Autoplay", "Cameras", "Match", "Menus", "Opponents", "Platform", "Replays", "Scenery", "Scenes", "Shooting"], Knot: true),
     ]);
 

@@ -18,6 +18,9 @@ public static class Arrange
         return new ArrangedPiece(piece, max - min, -(min + max) / 2);
     }
 
+    /// <summary>An object whose children <paramref name="inside"/> arranges around its origin: a row of a form, kept under one name.</summary>
+    public static Arranged Group(GameObject group, Arranged inside) => new ArrangedGroup(group, inside);
+
     /// <summary>Empty room of this size.</summary>
     public static Arranged Space(float width, float height) => new ArrangedPiece(null, new Vector2(width, height), Vector2.Zero);
 
@@ -28,7 +31,11 @@ public static class Arrange
     public static Arranged Spread(float leastSpacing, params Arranged[] pieces) => new ArrangedSpread(leastSpacing, pieces);
 
     /// <summary>Pieces side by side from the left, <paramref name="spacing"/> apart, centred up and down.</summary>
-    public static ArrangedBox Row(float spacing, params Arranged[] pieces) => new ArrangedStack(true, spacing, pieces);
+    public static ArrangedBox Row(float spacing, params Arranged[] pieces) => Row(spacing, Align.Centre, pieces);
+
+    /// <summary>Pieces side by side from the left, each standing up and down as <paramref name="align"/> says (the start is the top).</summary>
+    public static ArrangedBox Row(float spacing, Align align, params Arranged[] pieces) =>
+        new ArrangedStack(true, spacing, pieces) { Cross = align };
 
     /// <summary>Pieces one under another from the top, <paramref name="spacing"/> apart, each as <paramref name="align"/> says across.</summary>
     public static ArrangedBox Column(float spacing, params Arranged[] pieces) => Column(spacing, Align.Centre, pieces);

@@ -17,6 +17,16 @@ public abstract class Arranged
     /// <summary>Width and height of the piece's box.</summary>
     public Vector2 Size => size ??= Measure();
 
+    /// <summary>Where the piece stands across its row or column, instead of where the row or column puts its pieces.</summary>
+    internal Align? Across { get; private set; }
+
+    /// <summary>Stands the piece at the start, centre or end of its row's height or its column's width, whatever the others do.</summary>
+    public Arranged Aligned(Align across)
+    {
+        Across = across;
+        return this;
+    }
+
     /// <summary>Puts every piece of the arrangement in its place, the whole box centred at <paramref name="centre"/> of its pieces' parent.</summary>
     public void Place(Vector2 centre = default) => PlaceBox(centre);
 

@@ -35,9 +35,10 @@ internal sealed class ArrangedGrid(int columns, Vector2 spacing, Arranged[] piec
         return new(w, h);
     }
 
-    protected override void PlaceContent(Vector2 centre)
+    protected override void PlaceContent(Vector2 centreOfRoom, Vector2 room, (Align X, Align Y) block)
     {
         var size = ContentSize();
+        var centre = BlockCentre(centreOfRoom, room, size, block);
         float top = centre.Y + size.Y / 2;
         for (int r = 0; r < Rows; r++)
         {

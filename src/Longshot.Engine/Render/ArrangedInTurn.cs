@@ -7,9 +7,10 @@ internal sealed class ArrangedInTurn(Arranged[] pieces) : ArrangedBox
 {
     protected override Vector2 ContentSize() => pieces.Aggregate(Vector2.Zero, (size, p) => Vector2.Max(size, p.Size));
 
-    protected override void PlaceContent(Vector2 centre)
+    protected override void PlaceContent(Vector2 centre, Vector2 room, (Align X, Align Y) align)
     {
-        foreach (var p in pieces) p.PlaceBox(centre);
+        var at = BlockCentre(centre, room, ContentSize(), align);
+        foreach (var p in pieces) p.PlaceBox(at);
     }
 
     // In the same place, they are neighbours along one row: the one shown is reached from either side.

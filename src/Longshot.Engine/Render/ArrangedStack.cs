@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Longshot.Engine.Render;
 
-/// <summary>Pieces side by side from the left (a row) or one under another from the top (a column), a spacing apart.</summary>
+/// <summary>
+/// Pieces side by side from the left (a row) or one under another from the top (a column), a
+/// spacing apart. Across, each piece stands in the whole room the stack is given: its height
+/// for a row, its width for a column.
+/// </summary>
 internal sealed class ArrangedStack(bool across, float spacing, Arranged[] pieces) : ArrangedBox
 {
     /// <summary>Where each piece stands across the stack: up and down in a row, left and right in a column.</summary>
@@ -20,21 +24,23 @@ internal sealed class ArrangedStack(bool across, float spacing, Arranged[] piece
         return across ? new(along, breadth) : new(breadth, along);
     }
 
-    protected override void PlaceContent(Vector2 centre)
+    protected override void PlaceContent(Vector2 centre, Vector2 room, (Align X, Align Y) align)
     {
+        var block = BlockCentre(centre, room, ContentSize(), align);
         var size = ContentSize();
         // From the left edge of a row, the top edge of a column.
-        float at = across ? centre.X - size.X / 2 : centre.Y + size.Y / 2;
+        float at = across ? block.X - size.X / 2 : block.Y + size.Y / 2;
         foreach (var p in pieces)
         {
+            var cross = p.Across ?? Cross;
             if (across)
             {
-                p.PlaceIn(new(at + p.Size.X / 2, centre.Y - OffsetOf(p, size.Y, p.Size.Y, Cross)), new(p.Size.X, size.Y));
+                p.PlaceIn(new(at + p.Size.X / 2, centre.Y - OffsetOf(p, room.Y, p.Size.Y, cross)), new(p.Size.X, room.Y));
                 at += p.Size.X + spacing;
             }
             else
             {
-                p.PlaceIn(new(centre.X + OffsetOf(p, size.X, p.Size.X, Cross), at - p.Size.Y / 2), new(size.X, p.Size.Y));
+                p.PlaceIn(new(centre.X + OffsetOf(p, room.X, p.Size.X, cross), at - p.Size.Y / 2), new(room.X, p.Size.Y));
                 at -= p.Size.Y + spacing;
             }
         }

@@ -1,5 +1,16 @@
 namespace Longshot.Engine.Storage;
 
+/// <summary>What became of a <see cref="SettingsStore.Change"/>.</summary>
+public enum ChangeOutcome
+{
+    /// <summary>Written to the file (or, for a store kept in memory, set).</summary>
+    Saved,
+    /// <summary>The decision set nothing.</summary>
+    Refused,
+    /// <summary>The file could not be written: nothing was set.</summary>
+    Failed,
+}
+
 /// <summary>
 /// Persistent integers by string key; a missing key reads 0. Kept as one JSON object in one
 /// file, saved on every change. A save holds a lock file, reads what the file holds now,
@@ -19,6 +30,7 @@ public sealed class SettingsStore
     public const string BackupName = "settings.backup.json";
     public const string LockName = "settings.json.lock";
     private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(3);
+    private static readonly Dictionary<string, int> Empty = new();
 
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     private SortedDictionary<string, int> synced = new(StringComparer.Ordinal);
@@ -64,11 +76,25 @@ public sealed class SettingsStore
         Save();
     }
 
-    /// <summary>Tries a failed save again; true when nothing is left unsaved.</summary>
     /// <summary>Raised after every save that reached the file.</summary>
     public event Action? Saved;
 
+    /// <summary>Tries a failed save again; true when nothing is left unsaved.</summary>
     public bool RetryPendingSave() => !SavePending || Save();
+
+    /// <summary>
+    /// Sets several keys in one save, or none. <paramref name="decide"/> is given the values as
+    /// they stand with the lock held (what other instances stored, with this one's changes
+    /// merged in) and gives the keys to set, or null to set nothing; what it gives is written
+    /// whole, with every change still pending, before another instance can read or write.
+    /// </summary>
+    public ChangeOutcome Change(Func<IReadOnlyDictionary<string, int>, IReadOnlyDictionary<string, int>?> decide)
+    {
+        if (path != null) return Commit(decide);
+        if (decide(values) is not { } updates) return ChangeOutcome.Refused;
+        foreach (var (key, value) in updates) values[key] = value;
+        return ChangeOutcome.Saved;
+    }
 
     /// <summary>Hands every problem to <paramref name="handler"/>: those found so far at once, later ones as they come.</summary>
     public void OnProblem(Action<SettingsProblem> handler)
@@ -153,9 +179,11 @@ public sealed class SettingsStore
         return parsed;
     }
 
-    private bool Save()
+    private bool Save() => path == null || changed.Count == 0 || Commit(null) == ChangeOutcome.Saved;
+
+    private ChangeOutcome Commit(Func<IReadOnlyDictionary<string, int>, IReadOnlyDictionary<string, int>?>? decide)
     {
-        if (path == null || changed.Count == 0) return true;
+        string file = path!;
         try
         {
             Directory.CreateDirectory(folder!);
@@ -163,28 +191,32 @@ public sealed class SettingsStore
             // Left by a save that was killed; none can be in use while the lock is held.
             SettingsFiles.RemoveStaleTemporaries(folder!, FileName);
             SettingsFiles.RemoveStaleTemporaries(folder!, BackupName);
-            var onDisk = SettingsFiles.Read(path);
+            var onDisk = SettingsFiles.Read(file);
             var stored = onDisk.Bytes is { } b ? Parse(b) : null;
             var merged = SettingsMerge.Merge(stored?.Values ?? synced, values, synced, changed, rule);
+            var updates = decide?.Invoke(merged);
+            if (decide != null && updates == null) return ChangeOutcome.Refused;
+            foreach (var (key, value) in updates ?? Empty) merged[key] = value;
             var keptNow = stored?.Kept ?? kept;
             byte[] bytes = SettingsDocument.Write(merged, keptNow);
 
             // A symbolic link may lead into another program's files: it is replaced, never written through.
-            if (!SettingsFiles.IsLink(path) && FileFacts.Of(path) is { Kind: FileKind.Regular, Links: > 1 })
+            if (!SettingsFiles.IsLink(file) && FileFacts.Of(file) is { Kind: FileKind.Regular, Links: > 1 })
             {
                 // Another name shares this file: write into it, with the new values safe in the backup first.
                 SettingsFiles.Replace(BackupPath, bytes);
-                SettingsFiles.Overwrite(path, bytes);
+                SettingsFiles.Overwrite(file, bytes);
             }
             else
             {
                 if (stored != null && ProgressChanges(stored.Values, merged)) SettingsFiles.Replace(BackupPath, onDisk.Bytes!);
-                SettingsFiles.Replace(path, bytes);
+                SettingsFiles.Replace(file, bytes);
             }
+            foreach (var (key, value) in updates ?? Empty) values[key] = value;
             kept = keptNow;
             Synced(merged);
             Saved?.Invoke();
-            return true;
+            return ChangeOutcome.Saved;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -195,7 +227,7 @@ public sealed class SettingsStore
                 log($"Settings cannot be saved to {path} ({reason}); keeping them in memory and trying again.");
                 Raise(SettingsProblemKind.SaveFailed, reason);
             }
-            return false;
+            return ChangeOutcome.Failed;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Longshot.Ads;
 using Longshot.Menus;
+using Longshot.Replays;
 
 namespace Longshot.Match;
 
@@ -24,6 +25,8 @@ public sealed partial class GameController
 
         uiCam!.SetActive(false);
         gameoverManager.SetActive(true);
+        // What follows is the player reading the results, not the match.
+        GameReplays.Of(Runtime).Recorder?.End();
         Quenmarl.Instance?.ShowVideoOrInterstitial();
         Quenmarl.Instance?.ShowSmallBanner();
 
@@ -79,10 +82,20 @@ public sealed partial class GameController
         ray = view.ScreenPointToRay(tap);
         if (!Physics.Raycast(ray, out hitInfo)) yield break;
 
-        var button = hitInfo.GameObject;
-        string name = button.Name;
-        if (name != PlayButton && name != MenuButton && name != RetryButton) yield break;
+        pressResultButton(hitInfo.GameObject);
+    }
 
+    /// <summary>Works one of the results buttons as a tap on it does: the keyboard's and the pad's way in too.</summary>
+    internal void pressResultButton(GameObject button)
+    {
+        string name = button.Name;
+        if (!canTap || (name != PlayButton && name != MenuButton && name != RetryButton)) return;
+        StartRoutine(resultButtonPressed(button));
+    }
+
+    private IEnumerator<Wait> resultButtonPressed(GameObject button)
+    {
+        string name = button.Name;
         playSfx(tapSfx);
         canTap = false;
         StartRoutine(animateButton(button));

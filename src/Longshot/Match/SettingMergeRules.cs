@@ -1,3 +1,5 @@
+using Longshot.Armoury;
+
 namespace Longshot.Match;
 
 /// <summary>
@@ -5,11 +7,12 @@ namespace Longshot.Match;
 /// coins and counters add what each instance earned, best scores keep the larger, and every
 /// other key (the mode, switches, volumes, and any key not listed) takes the value of the
 /// instance that last changed it. Add a key here when it counts or ranks something; a flag
-/// that only ever turns on fits <see cref="MergeRule.Max"/>.
+/// that only ever turns on fits <see cref="MergeRule.Max"/>, as the armoury's owned items do: bought in any
+/// window, owned in all.
 /// </summary>
 public static class SettingMergeRules
 {
-    private static readonly Dictionary<string, MergeRule> Rules = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, MergeRule> Rules = new(ArmouryItems.All.ToDictionary(i => i.OwnedKey, _ => MergeRule.Max), StringComparer.Ordinal)
     {
         [SettingKeys.PlayerCoins] = MergeRule.Add,
         [SettingKeys.Gems] = MergeRule.Add,

@@ -4,18 +4,23 @@ namespace Longshot.Menus;
 /// <summary>
 /// The settings' page of keys: a row for each action (the tester's only while their keys are
 /// on), whose button shows its key. Pressing one waits for the new key; a key that another
-/// action holds, or that works the menus, is refused with a notice. "Reset to defaults" gives
-/// every action its first key back.
+/// action holds, or that works the menus, is refused with a notice. "Reset to defaults" asks
+/// first and, pressed again, gives every action its first key back: it stands where the first
+/// page's "Keys" stands, so a double click on that must not wipe the player's keys.
 /// </summary>
 public sealed class KeysPage : Behaviour
 {
     public const string WaitingText = "press a key";
+    public const string ResetCaption = "Reset to defaults", ConfirmCaption = "Yes, reset all";
 
     public SettingsPanel panel = null!;
     public ScreenNotice notice = null!;
     /// <summary>By action, in <see cref="GameAction"/>'s order: each row, and the label on its button.</summary>
     public GameObject[] rows = [];
     public TextLabel[] keyLabels = [];
+    public TextLabel resetLabel = null!;
+
+    private bool resetAsked;
 
     private KeyBindings Keys => KeyBindings.Of(Runtime);
     private KeyCapture Capture => KeyCapture.Of(Runtime);
@@ -43,6 +48,7 @@ public sealed class KeysPage : Behaviour
     {
         if (Capture.Waiting != null) return;
         panel.Click();
+        KeepKeys();
         Capture.Begin(action);
         notice.Show($"Press the new key for {ActionInfo.Of(action).Label} (Escape cancels)");
         Refresh();
@@ -51,6 +57,14 @@ public sealed class KeysPage : Behaviour
     public void ResetToDefaults()
     {
         panel.Click();
+        if (!resetAsked)
+        {
+            resetAsked = true;
+            resetLabel.Text = ConfirmCaption;
+            notice.Show("Put every key back to its default? Press again to do it");
+            return;
+        }
+        KeepKeys();
         Keys.ResetToDefaults();
         notice.Show("Every key is back to its default");
         Refresh();
@@ -62,6 +76,13 @@ public sealed class KeysPage : Behaviour
         RebindOutcome.Taken => $"{KeyBindings.NameOf(key)} is already bound to {ActionInfo.Of(result.TakenBy).Label}",
         _ => $"{KeyBindings.NameOf(key)} works the menus; choose another key",
     };
+
+    /// <summary>Takes back the question of a first press on the reset button: the page opens, or another button is pressed.</summary>
+    public void KeepKeys()
+    {
+        resetAsked = false;
+        resetLabel.Text = ResetCaption;
+    }
 
     /// <summary>Shows the rows in force and their keys; a label changes only with its key.</summary>
     public void Refresh()

@@ -49,6 +49,7 @@ public sealed class SettingsPanel : Behaviour
         Click();
         settingsPage.gameObject.SetActive(false);
         keysPage.gameObject.SetActive(true);
+        keysPage.KeepKeys();
         keysPage.Refresh();
     }
 

@@ -46,6 +46,7 @@ public sealed class UiButton : Component
     private void Repaint()
     {
         if (face == null) return;
-        face.Material.Color = IsPressed ? pressedColor : IsHovered ? hoverColor : IsSelected ? selectedColor : normalColor;
+        // The chosen one keeps its colour under the pointer: the hover colour would hide which is chosen.
+        face.Material.Color = IsPressed ? pressedColor : IsSelected ? selectedColor : IsHovered ? hoverColor : normalColor;
     }
 }

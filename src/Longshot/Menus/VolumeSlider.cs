@@ -22,7 +22,9 @@ public sealed class VolumeSlider : Behaviour
     /// <summary>The camera that draws the slider, through which the pointer is read.</summary>
     public GameObject cam = null!;
     /// <summary>Length of the track along the slider's x, in its local units.</summary>
-    public float width = 4f;
+    public float width = TrackLength;
+    /// <summary>The track's usual length.</summary>
+    public const float TrackLength = 4f;
     /// <summary>Height of the band about the track in which a press takes hold of it.</summary>
     public float grabHeight = PressBand;
     public const float PressBand = 0.8f;
@@ -113,7 +115,7 @@ public sealed class VolumeSlider : Behaviour
     /// percentage label. Put it on the layer its camera draws. Under a parent that is already in
     /// the world it starts at once; otherwise spawn it with its scene.
     /// </summary>
-    public static GameObject Build(GameObject camera, Vector3 localPosition, GameObject? parent = null, float width = 4f,
+    public static GameObject Build(GameObject camera, Vector3 localPosition, GameObject? parent = null, float width = TrackLength,
         VolumeKind kind = VolumeKind.Master)
     {
         // Parented last: under a panel already in the world, the slider would otherwise start before it is wired.

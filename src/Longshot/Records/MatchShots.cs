@@ -39,6 +39,9 @@ public sealed class MatchShots
         }
     }
 
+    /// <summary>How many throws have left so far, by either archer.</summary>
+    public int Count => shots.Count;
+
     /// <summary>How many throws this shooter has made in the match.</summary>
     public int ThrownBy(Shooter shooter)
     {

@@ -7,8 +7,11 @@ namespace Longshot.Replays;
 /// of the run, or the player asking to watch it. It stands between the game's input source (the
 /// window or a script) and everything the game layers over it (the bot among them), which a
 /// playback puts over the replay's frames again; each frame it adds the time step the clock took and the input it
-/// passes on. The match is saved to the replays folder when it ends, under the name it was given
-/// as it began (see <see cref="CurrentName"/>), and kept in memory as the last match.
+/// passes on. The recording stops as the results panel appears (<see cref="End"/>). The match is
+/// saved to the replays folder then, under the name it was given as it began (see
+/// <see cref="CurrentName"/>), and kept in memory as the last match; one in which no shot was
+/// thrown (a restart held down reloads every frame) is kept in memory only, so it never pushes
+/// a real match out of the folder.
 /// </summary>
 public sealed class ReplayRecorder : IInputSource
 {
@@ -53,12 +56,13 @@ public sealed class ReplayRecorder : IInputSource
         writer?.Add(runtime.Time.UnscaledFrameTimeExact, raw, GamepadState.Of(raw.Pad));
     }
 
-    /// <summary>Ends the match under way, if any: saves it, and keeps it as the last match.</summary>
+    /// <summary>Ends the match under way, if any: saves it if a shot was thrown, and keeps it as the last match.</summary>
     public void End()
     {
         if (writer == null) return;
         lastMatch = writer.ToBytes();
-        folder?.Save(writer, CurrentName);
+        if (runtime.Global<MatchShots>().Count > 0) folder?.Save(writer, CurrentName);
+        else if (runtime.Global<MatchReplay>().FileName == CurrentName) runtime.Global<MatchReplay>().FileName = null;
         writer = null;
         CurrentName = null;
     }

@@ -1,3 +1,4 @@
+using Longshot.Armoury;
 using Longshot.Match;
 using Longshot.Menus;
 using Longshot.Opponents;
@@ -21,7 +22,7 @@ public static class ReplayStart
         SettingKeys.GameMode, SettingKeys.PlayerCoins, SettingKeys.BirdHuntBestScore, SettingKeys.RemoveAds, SettingKeys.Gems,
         SettingKeys.Lifes, SettingKeys.Sound, SettingKeys.EnemySkill, SettingKeys.HintSeen, SettingKeys.NoviceOffered, MusicPlayer.MutedKey,
         SoundVolumes.MasterKey, SoundVolumes.MusicKey, SoundVolumes.EffectsKey, DisplayChoices.FrameCapKey, DisplayChoices.ShowFrameRateKey,
-        .. ActionInfo.All.Select(a => a.SettingKey),
+        .. ActionInfo.All.Select(a => a.SettingKey), .. Wardrobe.Keys,
     ];
 
     /// <summary>The scene about to load, as a replay begins it.</summary>
@@ -42,7 +43,7 @@ public static class ReplayStart
             Mode = stored.GetInt(SettingKeys.GameMode),
             Skill = overrides.enemySkill ?? SkillSetting.Chosen(stored),
             Ground = overrides.ground ?? DuelSetup.GroundType,
-            Weapon = RecordedWeapon.Of(overrides.playerWeapon ?? DuelSetup.PlayerWeapon),
+            Weapon = RecordedWeapon.Of(DuelSetup.PlayerWeaponOf(rt)),
             TesterKeys = keys.TesterKeys,
             Versus = scene == SceneNames.Game && VersusChoice.Chosen(rt),
             LeftName = rt.Global<LocalVersus>().LeftTyped,

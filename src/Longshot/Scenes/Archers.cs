@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Armoury;
 using Longshot.Assets;
 using Longshot.Opponents;
 using Longshot.Scenery;
@@ -16,9 +17,10 @@ public static class Archers
 
     /// <param name="curved">The archer stands on the curved ground, following its height.</param>
     public static GameObject Player(Projectiles projectiles, GameObject infoPanel, GameObject power, GameObject degree,
-        MainLauncherController.arrowTypes weapon, bool curved)
+        MainLauncherController.arrowTypes weapon, ArcherLook look, bool curved)
     {
-        var f = Build("Player", Tags.Player, facing: 1, PlayerShirt, Tags.PlayerLeg, Tags.PlayerBody, Tags.PlayerHead);
+        var f = Build("Player", Tags.Player, facing: 1, look.Shirt, Tags.PlayerLeg, Tags.PlayerBody, Tags.PlayerHead);
+        if (look.Hat) Hat(f.HeadLook, ArmouryItems.Hat.Colour);
         f.Root.Position = new Vector3(PlayerX, 0, 0);
         var pc = f.Root.AddComponent<PlayerController>();
         pc.arrow = projectiles.For(weapon);
@@ -149,6 +151,16 @@ public static class Archers
 
         var shoot = Empty(name + "ShootPosition", root, m * ShootPositionAt);
         return new Figure(root, pivot, shoot, torso, headLook);
+    }
+
+    /// <summary>A brimmed hat with a feather, over the hair: a picture only, the head's zone stays as it is.</summary>
+    private static void Hat(GameObject headLook, Color colour)
+    {
+        var hat = Empty("Hat", headLook, new Vector3(0, 0.26f, 0));
+        Shape("HatBrim", MeshShape.Cylinder, colour, Vector3.Zero, new Vector3(0.78f, 0.04f, 0.78f), hat);
+        Shape("HatCrown", MeshShape.Cylinder, colour, new Vector3(0, 0.13f, 0), new Vector3(0.46f, 0.24f, 0.46f), hat);
+        Shape("HatFeather", MeshShape.Box, new Color(200, 40, 40), new Vector3(-0.22f, 0.25f, 0.1f), new Vector3(0.05f, 0.4f, 0.03f), hat)
+            .LocalEulerAngles = new Vector3(0, 0, 30);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Armoury;
 using Longshot.Opponents;
 using Longshot.Shooting;
 
@@ -72,6 +73,11 @@ public static class DuelSetup
     /// <summary>The player's projectile in both game scenes; <c>--weapon</c> overrides it.</summary>
     public const MainLauncherController.arrowTypes PlayerWeapon = MainLauncherController.arrowTypes.Arrow;
     public const MainLauncherController.arrowTypes EnemyWeapon = MainLauncherController.arrowTypes.Arrow;
+
+    /// <summary>What the player throws in the scene about to load: the command line's or the replay's weapon, else the one chosen in the armoury.</summary>
+    public static MainLauncherController.arrowTypes PlayerWeaponOf(Runtime rt) =>
+        rt.Global<DuelOverrides>().playerWeapon
+        ?? (Wardrobe.ChosenWeapon(rt.Settings) is { } bought ? RecordedWeapon.Launched(bought) : PlayerWeapon);
 }
 
 /// <summary>What the command line changes in the game scenes, kept for the run.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Ads;
+using Longshot.Armoury;
 using Longshot.Cameras;
 using Longshot.Assets;
 using Longshot.Match;
@@ -44,7 +45,7 @@ public static class MatchScene
         var effects = new Effects();
         var projectiles = new Projectiles(effects);
         var (aimPanel, power, degree) = AimingPanel(uiCamera);
-        var player = Archers.Player(projectiles, aimPanel, power, degree, rt.Global<DuelOverrides>().playerWeapon ?? PlayerWeapon, curved);
+        var player = Archers.Player(projectiles, aimPanel, power, degree, PlayerWeaponOf(rt), Wardrobe.Look(rt.Settings, PlayerShirt), curved);
         var skill = rt.Global<DuelOverrides>().enemySkill ?? SkillSetting.Chosen(rt.Settings);
         var enemy = Archers.Enemy(projectiles, skill, curved);
         var versus = rt.Global<LocalVersus>();

@@ -58,9 +58,6 @@ public static class MenuScene
         // Its buttons stand above the view's centre, the volume below it.
         { "MainPannel", new(Anchor.Centre, Pivot: new(0, 0.45f), Fit: column) },
         { "ExitPannel", new(Anchor.Centre, Fit: column) },
-        // Taller than the main panel: it covers the title too.
-        { SettingsScreen.RootName, new(Anchor.Centre, Fit: SettingsScreen.Fit) },
-        { StatisticsScreen.RootName, new(Anchor.Centre, Fit: StatisticsScreen.Fit) },
         // Under the volume slider, above the demo archer's strip of field.
         { "ShareNotice", new(Anchor.Centre, Pivot: new(0, 3.8f), Fit: column) },
     };
@@ -107,7 +104,7 @@ public static class MenuScene
         main.notice = notice;
         ads.notice = notice;
         var settings = SettingsScreen.Build(uiCamera, mainPanel, UiOrigin).gameObject;
-        var statistics = StatisticsScreen.Build(mainPanel, UiOrigin);
+        var statistics = StatisticsScreen.Build(uiCamera, mainPanel, UiOrigin);
         var buttons = FillMainPanel(mainPanel, uiCamera, main, ads, share, settings.GetRequiredComponent<SettingsPanel>().Open, statistics.Open);
         mainPanel.AddComponent<TiltWindow>();
         main.Click = UiSounds.Click;
@@ -156,7 +153,7 @@ public static class MenuScene
         var duel = ButtonKit.Solid("Button-01", "DUEL", Vector3.Zero, ModeSize, new Color(232, 164, 72), panel);
         Label("Hint", "you against a rival archer", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), duel);
         var hunt = ButtonKit.Solid("Button-02", "BIRD HUNT", Vector3.Zero, ModeSize, new Color(120, 190, 110), panel);
-        Label("Hint", "60 seconds, +3 for every bird", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), hunt);
+        Label("Hint", "60 seconds, +3 s for every bird", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), hunt);
 
         // The way back at the left of the title, as far from it as the title's other side.
         var arrangement = Arrange.Column(0.55f,
@@ -269,7 +266,7 @@ public static class MenuScene
     /// <summary>A volume slider the keyboard focus can also reach: the main panel's, under its buttons, and the settings' three.</summary>
     internal static UiButton VolumeControl(GameObject uiCamera, GameObject panel, VolumeKind kind = VolumeKind.Master)
     {
-        const float width = 4f;
+        const float width = VolumeSlider.TrackLength;
         var root = VolumeSlider.Build(uiCamera, Vector3.Zero, panel, width, kind);
         // Around the track and its handle only, clear of the caption and the value beside it.
         var ring = ButtonKit.Outline("Focus", new Vector2(width + 0.7f, 0.8f), 0.06f, ButtonKit.FocusColor, new Vector3(0, 0, -0.03f), root);

@@ -15,14 +15,13 @@ public static class PauseOverlay
 {
     private static readonly Color ButtonColor = new(232, 164, 72);
 
-    /// <summary>Both keep their place and size on screen while the game camera zooms.</summary>
+    /// <summary>They keep their place and size on screen while the game camera zooms, as the settings do.</summary>
     private static readonly LayoutTable Table = new()
     {
         { "PauseBtn", new(Anchor.TopRight, Inset: new(0.75f, 0.75f)) },
         { "pausePlane", new(Anchor.Centre) },
         // The title and the buttons under it stand a little low, clear of the pause button's corner.
         { "PauseButtons", new(Anchor.Centre, Pivot: new(0, 0.4f)) },
-        { SettingsScreen.RootName, new(Anchor.Centre, Fit: SettingsScreen.Fit) },
     };
 
     /// <param name="camera">The game camera ("MainCamera").</param>
@@ -74,7 +73,7 @@ public static class PauseOverlay
         plane.SetParent(camera, keepWorld: false);
         settings.gameObject.SetParent(camera, keepWorld: false);
         overlayCamera.SetParent(camera, keepWorld: false);
-        Table.ApplyTo(view, pauseButton, plane, settings.gameObject);
+        Table.ApplyTo(view, pauseButton, plane);
         return managerObject;
     }
 

@@ -8,16 +8,17 @@ using static Longshot.Scenes.SceneKit;
 
 namespace Longshot.Scenes;
 
-/// <summary>The results panel's objects, as the game scene controller expects them.</summary>
+/// <summary>The results panel's objects, as the game scene controller expects them, and its keyboard focus.</summary>
 public sealed record ResultsPanelParts(
     GameObject Root,
+    KeyboardFocus Focus,
     GameObject GameStateLabel,
     GameObject CoinsLabel,
     GameObject BirdhuntStatPanel,
     GameObject StatBirdHits,
     GameObject StatBestScore)
 {
-    /// <summary>Gives the controller the panel it opens at the match's end, and the labels it fills.</summary>
+    /// <summary>Gives the controller the panel it opens at the match's end and the labels it fills; its keys work the controller's buttons.</summary>
     public void HandTo(GameController gc)
     {
         gc.gameoverManager = Root;
@@ -26,14 +27,22 @@ public sealed record ResultsPanelParts(
         gc.uiBirdhuntStatPanel = BirdhuntStatPanel;
         gc.uiStatBirdHits = StatBirdHits;
         gc.uiStatBestScore = StatBestScore;
+        // The keys work the buttons the tap's ray cast knows as a tap does; the others click.
+        Focus.press = b =>
+        {
+            if (b.onClick != null) b.Click();
+            else gc.pressResultButton(b.gameObject);
+        };
+        Focus.back = () => gc.pressResultButton(Root.FindChild(GameController.MenuButton)!);
     }
 }
 
 /// <summary>
 /// The 3D results panel: between the game camera and the field, so that placed at the
-/// camera's x and height 0 it fills the middle of the view. Its buttons carry colliders on
-/// the buttons layer for the tap's ray cast; "Watch replay", which the game scene controller
-/// does not know, is clicked through the pointer.
+/// camera's x and height 0 it fills the middle of the view, its content lifted by the
+/// camera's height. Its buttons carry colliders on the buttons layer for the tap's ray cast;
+/// "Watch replay", which the game scene controller does not know, is clicked through the
+/// pointer. The keyboard and the pad reach every button, the focused one ringed.
 /// </summary>
 public static class ResultsPanel
 {
@@ -61,8 +70,10 @@ public static class ResultsPanel
     /// <param name="view">The game camera, whose view the panel fills.</param>
     public static ResultsPanelParts Build(Camera view)
     {
-        var root = Empty("GameoverManager", null, new Vector3(0, -15, Depth));
-        root.AddComponent<TiltWindow>();
+        var panel = Empty("GameoverManager", null, new Vector3(0, -15, Depth));
+        panel.AddComponent<TiltWindow>();
+        var root = Empty("ResultsFrame", panel);
+        root.AddComponent(new HoldAtViewHeight { view = view.gameObject });
         Shape("ResultsBackdrop", MeshShape.Quad, BackdropColor, new Vector3(0, 0.2f, 0.5f), new Vector3(13.5f, 8.4f, 1), root);
 
         var state = Label("GameStateLabel", "", 0.9f, Color.White, new Vector3(0, 3.1f, -0.1f), root);
@@ -76,14 +87,17 @@ public static class ResultsPanel
         Label("StatBestScoreCaption", "Best", 0.4f, CaptionColor, new Vector3(2.2f, 0.5f, -0.1f), stats);
         var best = Label("StatBestScore", "", 0.7f, Color.White, new Vector3(2.2f, -0.2f, -0.1f), stats);
 
-        Button(GameController.MenuButton, "Menu", new Vector2(-3.4f, ButtonRow), ButtonSize, root);
-        Button(GameController.RetryButton, "Retry", new Vector2(0f, ButtonRow), ButtonSize, root);
-        Button(GameController.PlayButton, "Play", new Vector2(3.4f, ButtonRow), ButtonSize, root);
-        WatchReplay(root);
-        NoviceOffer(root);
+        var menu = Button(GameController.MenuButton, "Menu", new Vector2(-3.4f, ButtonRow), ButtonSize, root);
+        var retry = Button(GameController.RetryButton, "Retry", new Vector2(0f, ButtonRow), ButtonSize, root);
+        var play = Button(GameController.PlayButton, "Play", new Vector2(3.4f, ButtonRow), ButtonSize, root);
+        var watch = WatchReplay(root);
+        var novice = NoviceOffer(root);
 
-        Table.ApplyTo(view, root);
-        return new ResultsPanelParts(root, state, coins, stats, hits, best);
+        var focus = panel.AddComponent<KeyboardFocus>();
+        focus.rows = [[novice], [watch], [menu, retry, play]];
+        focus.initial = 3;
+        Table.ApplyTo(view, panel);
+        return new ResultsPanelParts(panel, focus, state, coins, stats, hits, best);
     }
 
     /// <summary>The match in numbers, a column either side of the coins.</summary>
@@ -97,46 +111,49 @@ public static class ResultsPanel
         });
     }
 
-    /// <summary>A box with a collider; its caption is a sibling so the pulse does not stretch the text.</summary>
-    private static GameObject Button(string name, string caption, Vector2 at, Vector3 size, GameObject root)
+    /// <summary>
+    /// A box with a collider; its caption and its focus ring are siblings so the pulse does not
+    /// stretch them. It lights under the pointer; what a press does is the game scene controller's.
+    /// </summary>
+    private static UiButton Button(string name, string caption, Vector2 at, Vector3 size, GameObject root, Color? colour = null)
     {
-        var button = Shape(name, MeshShape.Box, ButtonColor, new Vector3(at.X, at.Y, -0.3f), size, root);
+        var face = colour ?? ButtonColor;
+        var button = Shape(name, MeshShape.Box, face, new Vector3(at.X, at.Y, -0.3f), size, root);
         button.AddComponent<BoxCollider>();
         button.Layer = Layers.Buttons;
         Label(name + "-Caption", caption, size.Y * 0.5f, Color.White, new Vector3(at.X, at.Y, -0.6f), root);
-        return button;
+        var ring = ButtonKit.Outline(name + "-Focus", new Vector2(size.X + 0.3f, size.Y + 0.3f), 0.08f, ButtonKit.FocusColor,
+            new Vector3(at.X, at.Y, -0.62f), root);
+        ring.SetActive(false);
+        return button.AddComponent(new UiButton
+        {
+            face = button.GetComponent<MeshRenderer>(), focusRing = ring, normalColor = face,
+            hoverColor = Color.Lerp(face, Color.White, 0.25f), pressedColor = Color.Lerp(face, Color.Black, 0.2f),
+        });
     }
 
     /// <summary>Between the stats and the row of buttons, lower and quieter than they are: the pointer clicks it.</summary>
-    private static void WatchReplay(GameObject root)
+    private static UiButton WatchReplay(GameObject root)
     {
         var button = PointerButton(WatchReplayName, "Watch replay", new Vector2(0, -1.55f), new Vector3(3.6f, 0.72f, 0.3f), root);
-        var watch = button.AddComponent(new WatchReplayButton { clickSfx = UiSounds.Click });
-        button.GetRequiredComponent<UiButton>().onClick = watch.Watch;
+        button.onClick = button.gameObject.AddComponent(new WatchReplayButton { clickSfx = UiSounds.Click }).Watch;
+        return button;
     }
 
     /// <summary>Where a duel's stats would stand, hidden unless a new player's first lost duel calls for it.</summary>
-    private static void NoviceOffer(GameObject root)
+    private static UiButton NoviceOffer(GameObject root)
     {
         var offer = Empty("NoviceOffer", root, new Vector3(0, -0.35f, 0));
         Label("NoviceNote", "New to the bow? The Novice archer misses most of its throws.", 0.3f, CaptionColor,
             new Vector3(0, 0.4f, -0.1f), offer);
         var button = PointerButton("TryNovice", "Try Novice", new Vector2(0, -0.3f), new Vector3(3.2f, 0.62f, 0.3f), offer);
         var choice = root.AddComponent(new Match.NoviceOffer { offer = offer, clickSfx = UiSounds.Click });
-        button.GetRequiredComponent<UiButton>().onClick = choice.Accept;
+        button.onClick = choice.Accept;
         offer.SetActive(false);
+        return button;
     }
 
     /// <summary>A quieter button that the pointer clicks rather than the tap's ray cast.</summary>
-    private static GameObject PointerButton(string name, string caption, Vector2 at, Vector3 size, GameObject parent)
-    {
-        var button = Button(name, caption, at, size, parent);
-        button.GetRequiredComponent<MeshRenderer>().Material.Color = WatchColor;
-        button.AddComponent(new UiButton
-        {
-            face = button.GetComponent<MeshRenderer>(), normalColor = WatchColor,
-            hoverColor = Color.Lerp(WatchColor, Color.White, 0.25f), pressedColor = Color.Lerp(WatchColor, Color.Black, 0.2f),
-        });
-        return button;
-    }
+    private static UiButton PointerButton(string name, string caption, Vector2 at, Vector3 size, GameObject parent) =>
+        Button(name, caption, at, size, parent, WatchColor);
 }

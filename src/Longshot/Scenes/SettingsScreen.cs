@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Assets;
 using Longshot.Menus;
+using static Longshot.Scenes.ButtonKit;
 using static Longshot.Scenes.SceneKit;
 
 namespace Longshot.Scenes;
@@ -13,119 +14,125 @@ namespace Longshot.Scenes;
 public static class SettingsScreen
 {
     public const string RootName = "SettingsPanel";
-    /// <summary>The panel needs this width, its margins included; a narrower view shrinks it.</summary>
-    public static readonly Fit Fit = Fit.ShrinkToWidth(12.2f);
 
-    private static readonly Color BackdropColor = new(24, 28, 44);
-    private static readonly Color Cream = new(255, 240, 200);
-    /// <summary>Heights of the rows under the title; a caption stands right-aligned left of its control.</summary>
-    private static readonly float[] Rows = [3.7f, 2.8f, 1.9f, 0.9f, 0f, -0.9f, -1.8f];
-    private const float TitleY = 4.9f, FooterY = -3.2f, FooterX = 2.2f, RowHeight = 0.75f;
-    private static readonly Vector2 FooterSize = new(4f, 0.85f);
-    /// <summary>The keys page's two columns of rows, a caption over each button.</summary>
-    private static readonly float[] KeyColumns = [-2.8f, 2.8f];
-    private const float KeyRowsTop = 3.8f, KeyRowStep = 1.1f, KeyRowHeight = 0.6f;
+    private const float TitleSize = 0.7f, CaptionSize = 0.45f, KeyCaptionSize = 0.32f, NoticeSize = 0.34f, RowHeight = 0.75f;
+    private static readonly Vector2 FooterSize = new(4f, 0.85f), ChoiceSize = new(4f, RowHeight), KeySize = new(3.4f, 0.6f);
+    /// <summary>Between two keys, one under the other.</summary>
+    private const float KeyRowGap = 0.12f;
+    /// <summary>Between a page's rows, and between its two footer buttons.</summary>
+    private const float RowGap = 0.15f, FooterGap = 0.4f;
+    /// <summary>From the title down to the first row; from the last row (or the notice) down to the footer.</summary>
+    private const float UnderTitle = 0.475f, OverFooter = 0.6f;
 
-    private static bool Aiming(GameAction action) => action is GameAction.AimHigher or GameAction.AimLower
-        or GameAction.MorePower or GameAction.LessPower or GameAction.Throw;
-
-    /// <param name="camera">The camera that draws the panel, through which its sliders read the pointer.</param>
+    /// <param name="camera">The camera that draws the panel, through which its sliders read the pointer, and in whose view it stands.</param>
     /// <param name="opener">What the panel stands in for while it shows.</param>
     public static SettingsPanel Build(GameObject camera, GameObject opener, Vector3 localPosition)
     {
         var root = Empty(RootName, null, localPosition);
-        Shape("SettingsBackdrop", MeshShape.Quad, BackdropColor, new Vector3(0, 0.85f, 0.1f), new Vector3(11.6f, 9.6f, 1), root);
+        var backdrop = PageFrame.Backdrop("SettingsBackdrop", root);
         var panel = root.AddComponent(new SettingsPanel { opener = opener, clickSfx = UiSounds.Click });
-        panel.settingsPage = SettingsPage(root, camera, panel);
+        var frame = SettingsPage(root, camera, panel, backdrop);
         panel.keysPage = KeysPage(root, panel);
+        root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame)));
         root.SetActive(false);
         return panel;
     }
 
-    private static SettingsPage SettingsPage(GameObject root, GameObject camera, SettingsPanel panel)
+    /// <summary>The sound and window choices: the sliders over the choices, their controls in one column, the captions left of it.</summary>
+    private static ArrangedBox SettingsPage(GameObject root, GameObject camera, SettingsPanel panel, GameObject backdrop)
     {
         var go = Empty("SettingsMain", root);
-        Label("SettingsTitle", "SETTINGS", 0.7f, Cream, new Vector3(0, TitleY, -0.05f), go);
+        var title = Label("SettingsTitle", "SETTINGS", TitleSize, Palette.Text, new Vector3(0, 0, -0.05f), go);
         var page = go.AddComponent(new SettingsPage { panel = panel });
+        panel.settingsPage = page;
 
-        var master = Slider(camera, go, VolumeKind.Master, "MasterSlider", Rows[0]);
-        var music = Slider(camera, go, VolumeKind.Music, "MusicSlider", Rows[1]);
-        var effects = Slider(camera, go, VolumeKind.Effects, "EffectsSlider", Rows[2]);
-        var playMusic = ChoiceRow(go, "MusicRow", "Play music", Rows[3], "ToggleMusic", page.ToggleMusic);
-        var fullscreen = ChoiceRow(go, "FullscreenRow", "Fullscreen", Rows[4], "ToggleFullscreen", page.ToggleFullscreen);
-        var frameCap = ChoiceRow(go, "FrameCapRow", "Frame cap", Rows[5], "StepFrameCap", page.StepFrameCap);
-        var frameRate = ChoiceRow(go, "FrameRateRow", "Show frame rate", Rows[6], "ToggleFrameRate", page.ToggleFrameRate);
-        page.music = TextOf(playMusic);
-        page.fullscreen = TextOf(fullscreen);
-        page.frameCap = TextOf(frameCap);
-        page.frameRate = TextOf(frameRate);
+        var sliders = new[] { (VolumeKind.Master, "MasterSlider"), (VolumeKind.Music, "MusicSlider"), (VolumeKind.Effects, "EffectsSlider") }
+            .Select(s => Slider(camera, go, s.Item1, s.Item2)).ToArray();
+        var choices = new[]
+        {
+            ChoiceRow(go, "MusicRow", "Play music", "ToggleMusic", page.ToggleMusic, out page.music),
+            ChoiceRow(go, "FullscreenRow", "Fullscreen", "ToggleFullscreen", page.ToggleFullscreen, out page.fullscreen),
+            ChoiceRow(go, "FrameCapRow", "Frame cap", "StepFrameCap", page.StepFrameCap, out page.frameCap),
+            ChoiceRow(go, "FrameRateRow", "Show frame rate", "ToggleFrameRate", page.ToggleFrameRate, out page.frameRate),
+        };
+        var keys = ButtonKit.Interface("ShowKeys", "Keys", FooterSize, go, panel.ShowKeys);
+        var back = ButtonKit.Interface("SettingsBack", "Back", FooterSize, go, panel.Back);
 
-        var keys = ButtonKit.Interface("ShowKeys", "Keys", new Vector3(-FooterX, FooterY, 0), FooterSize, go, panel.ShowKeys);
-        var back = ButtonKit.Interface("SettingsBack", "Back", new Vector3(FooterX, FooterY, 0), FooterSize, go, panel.Back);
+        // The form stands at the frame's left edge: its captions take the room there, its sliders' values the room at the right.
+        var form = Arrange.Column(0.25f, Align.End, Arrange.Column(RowGap, sliders), Arrange.Column(RowGap, Align.End, choices));
+        var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, UnderTitle), form.Aligned(Align.Start),
+            Arrange.Space(0, OverFooter), Arrange.Row(FooterGap, Cell(keys), Cell(back))).Behind(backdrop);
+        frame.Place();
         var focus = go.AddComponent<KeyboardFocus>();
-        focus.rows = [[master], [music], [effects], [playMusic], [fullscreen], [frameCap], [frameRate], [keys, back]];
+        focus.rows = frame.FocusRows<UiButton>();
         focus.back = panel.Back;
-        return page;
+        return frame;
     }
 
+    /// <summary>
+    /// Two columns of keys, the game's (the tester's last, shown only in a run that asks for them,
+    /// so no gap shows without them) and the aiming keys, each key's caption over its button; a
+    /// notice under them; then the footer.
+    /// </summary>
     private static KeysPage KeysPage(GameObject root, SettingsPanel panel)
     {
         var go = Empty("SettingsKeys", root);
-        Label("KeysTitle", "KEYS", 0.7f, Cream, new Vector3(0, TitleY, -0.05f), go);
+        var title = Label("KeysTitle", "KEYS", TitleSize, Palette.Text, new Vector3(0, 0, -0.05f), go);
         var page = go.AddComponent(new KeysPage { panel = panel });
 
         var actions = ActionInfo.All;
         var rows = new GameObject[actions.Count];
         var labels = new TextLabel[actions.Count];
-        // Two columns: the game's keys (the tester's last, shown only in a run that asks for them,
-        // so no gap shows without them) and the aiming keys; each row's caption over its button.
-        var columns = new[]
+        Arranged Key(ActionInfo info)
         {
-            actions.Where(a => !a.Tester && !Aiming(a.Action)).Concat(actions.Where(a => a.Tester)).ToList(),
-            actions.Where(a => Aiming(a.Action)).ToList(),
-        };
-        var cells = columns.Select(c => new UiButton[c.Count]).ToArray();
-        for (int column = 0; column < columns.Length; column++)
-            for (int slot = 0; slot < columns[column].Count; slot++)
-            {
-                var info = columns[column][slot];
-                int i = (int)info.Action;
-                rows[i] = Empty($"{info.Action}KeyRow", go, new Vector3(KeyColumns[column], KeyRowsTop - KeyRowStep * slot, 0));
-                Label("Caption", info.Label, 0.32f, Color.White, new Vector3(0, 0.4f, -0.05f), rows[i]);
-                var button = ButtonKit.Interface($"Rebind{info.Action}", "", new Vector3(0, -0.12f, 0), new Vector2(3.4f, KeyRowHeight), rows[i],
-                    () => page.Rebind(info.Action));
-                labels[i] = TextOf(button);
-                cells[column][slot] = button;
-            }
+            int i = (int)info.Action;
+            rows[i] = Empty($"{info.Action}KeyRow", go);
+            var caption = Label("Caption", info.Label, KeyCaptionSize, Color.White, new Vector3(0, 0, -0.05f), rows[i]);
+            var button = ButtonKit.Interface($"Rebind{info.Action}", "", KeySize, rows[i], () => page.Rebind(info.Action));
+            labels[i] = TextOf(button);
+            return Arrange.Group(rows[i], Arrange.Column(0.06f, Arrange.Measured(caption), Cell(button)));
+        }
+        var game = actions.Where(a => !a.Tester && !Aiming(a.Action)).Concat(actions.Where(a => a.Tester));
+        var aiming = actions.Where(a => Aiming(a.Action));
+        var keys = Arrange.Row(2.2f, Align.Start, Arrange.Column(KeyRowGap, [.. game.Select(Key)]), Arrange.Column(KeyRowGap, [.. aiming.Select(Key)]));
         page.rows = rows;
         page.keyLabels = labels;
-        page.notice = Label("KeysNotice", "", 0.34f, Cream, new Vector3(0, -2.55f, -0.05f), go).AddComponent<ScreenNotice>();
+        var notice = Label("KeysNotice", "", NoticeSize, Palette.Text, new Vector3(0, 0, -0.05f), go);
+        page.notice = notice.AddComponent<ScreenNotice>();
 
-        var reset = ButtonKit.Interface("ResetKeys", "Reset to defaults", new Vector3(-FooterX, FooterY, 0), FooterSize, go, page.ResetToDefaults);
-        var back = ButtonKit.Interface("KeysBack", "Back", new Vector3(FooterX, FooterY, 0), FooterSize, go, panel.Back);
+        var reset = ButtonKit.Interface("ResetKeys", Menus.KeysPage.ResetCaption, FooterSize, go, page.ResetToDefaults);
+        page.resetLabel = TextOf(reset);
+        var back = ButtonKit.Interface("KeysBack", "Back", FooterSize, go, panel.Back);
+        var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.19f), keys, Arrange.Space(0, 0.26f),
+            Arrange.Piece(notice, new Vector2(0, NoticeSize)), Arrange.Space(0, 0.055f), Arrange.Row(FooterGap, Cell(reset), Cell(back)));
+        frame.Place();
         var focus = go.AddComponent<KeyboardFocus>();
         // The two columns side by side, row by row, then the two buttons at the foot.
-        int depth = cells.Max(c => c.Length);
-        focus.rows = [.. Enumerable.Range(0, depth).Select(k => cells.Where(c => k < c.Length).Select(c => c[k]).ToArray()), [reset, back]];
+        focus.rows = frame.FocusRows<UiButton>();
         focus.back = panel.Back;
         go.SetActive(false);
         return page;
     }
 
-    private static UiButton Slider(GameObject camera, GameObject page, VolumeKind kind, string name, float y)
+    private static bool Aiming(GameAction action) => action is GameAction.AimHigher or GameAction.AimLower
+        or GameAction.MorePower or GameAction.LessPower or GameAction.Throw;
+
+    /// <summary>A slider in the form by its track: its caption and value stand out at its sides.</summary>
+    private static Arranged Slider(GameObject camera, GameObject page, VolumeKind kind, string name)
     {
         var control = MenuScene.VolumeControl(camera, page, kind);
-        control.gameObject.LocalPosition = new Vector3(0.6f, y, 0);
         control.gameObject.Name = name;
-        return control;
+        return Arrange.Piece(control.gameObject, new Vector2(VolumeSlider.TrackLength, RowHeight));
     }
 
-    /// <summary>A caption and, under the slider's track, the button that shows the choice and moves it on.</summary>
-    private static UiButton ChoiceRow(GameObject page, string name, string caption, float y, string buttonName, Action press)
+    /// <summary>A caption and, in the sliders' column, the button that shows the choice and moves it on.</summary>
+    private static Arranged ChoiceRow(GameObject page, string name, string caption, string buttonName, Action press, out TextLabel shown)
     {
-        var row = Empty(name, page, new Vector3(0, y, 0));
-        Label("Caption", caption, 0.45f, Color.White, new Vector3(-1.7f, 0, -0.05f), row, TextAlign.Right);
-        return ButtonKit.Interface(buttonName, "", new Vector3(0.6f, 0, 0), new Vector2(4f, RowHeight), row, press);
+        var row = Empty(name, page);
+        var label = Label("Caption", caption, CaptionSize, Color.White, new Vector3(0, 0, -0.05f), row, TextAlign.Right);
+        var button = ButtonKit.Interface(buttonName, "", ChoiceSize, row, press);
+        shown = TextOf(button);
+        return Arrange.Group(row, Arrange.Row(0.3f, Arrange.Measured(label), Cell(button)));
     }
 
     private static TextLabel TextOf(UiButton button) => button.gameObject.FindChild("Text")!.GetRequiredComponent<TextLabel>();

@@ -15,98 +15,108 @@ namespace Longshot.Scenes;
 public static class StatisticsScreen
 {
     public const string RootName = "StatisticsPanel";
-    public static readonly Fit Fit = Fit.ShrinkToWidth(12.2f);
 
-    private static readonly Color BackdropColor = new(24, 28, 44);
-    private static readonly Color Cream = new(255, 240, 200);
-    private static readonly Color Caption = new(180, 186, 200);
     private static readonly Color PlotColor = new(40, 46, 66);
     private static readonly Color GuideColor = new(70, 78, 104);
     private static readonly Color BarColor = new(255, 214, 90);
 
-    private const float TitleY = 4.9f, BackY = -3.2f, TextSize = 0.38f, FigureSize = 0.55f, CaptionSize = 0.28f;
-    /// <summary>The table's rows (the levels, then won and lost) and its columns (the captions, then the levels).</summary>
-    private static readonly float[] TableRows = [3.85f, 3.3f, 2.75f];
-    private const float CaptionColumn = -4.7f, FirstLevelColumn = -3.05f, LevelStep = 1.52f;
-    /// <summary>The figures' rows and columns.</summary>
-    private static readonly float[] FigureRows = [1.9f, 0.5f];
-    private static readonly float[] FigureColumns = [-3.65f, 0f, 3.65f];
-    /// <summary>The chart's plot: its lower-left corner and size.</summary>
-    private static readonly Vector2 PlotCorner = new(-4.4f, -2.35f), PlotSize = new(9.7f, 1.6f);
+    private const float TextSize = 0.38f, FigureSize = 0.55f, CaptionSize = 0.28f;
+    /// <summary>The duels' table: the captions' column, a column a level.</summary>
+    private const float CaptionColumn = 1.5f, LevelColumn = 1.52f, TableRowGap = 0.17f;
+    /// <summary>A figure's room: its value, its caption under it; the two rows of figures a little apart.</summary>
+    private static readonly Vector2 FigureCell = new(3.65f, 1.32f);
+    private const float FigureRowGap = 0.08f;
+    private static readonly Vector2 PlotSize = new(9.7f, 1.6f);
+    /// <summary>From the plot's left edge to its marks.</summary>
+    private const float MarkGap = 0.15f;
 
+    /// <param name="camera">The camera in whose view the panel stands.</param>
     /// <param name="opener">What the panel stands in for while it shows.</param>
-    public static StatisticsPanel Build(GameObject opener, Vector3 localPosition)
+    public static StatisticsPanel Build(GameObject camera, GameObject opener, Vector3 localPosition)
     {
         var root = Empty(RootName, null, localPosition);
-        Shape("StatisticsBackdrop", MeshShape.Quad, BackdropColor, new Vector3(0, 0.85f, 0.1f), new Vector3(11.6f, 9.6f, 1), root);
-        Label("StatisticsTitle", "STATISTICS", 0.7f, Cream, new Vector3(0, TitleY, -0.05f), root);
+        var backdrop = PageFrame.Backdrop("StatisticsBackdrop", root);
+        var title = Label("StatisticsTitle", "STATISTICS", 0.7f, Palette.Text, new Vector3(0, 0, -0.05f), root);
         var panel = root.AddComponent(new StatisticsPanel { opener = opener, clickSfx = UiSounds.Click });
-        DuelTable(root, panel);
-        Figures(root, panel);
+        var table = DuelTable(root, panel);
+        var figures = Figures(root, panel);
         panel.chart = Chart(root);
+        var chartCaption = Label("ChartCaption", $"Accuracy in the last {Statistics.ChartLength} matches, oldest first", 0.3f, Palette.Text,
+            new Vector3(0, 0, -0.05f), root);
+        var back = ButtonKit.Interface("StatisticsBack", "Back", new Vector2(4f, 0.85f), root, panel.Back);
 
-        var back = ButtonKit.Interface("StatisticsBack", "Back", new Vector3(0, BackY, 0), new Vector2(4f, 0.85f), root, panel.Back);
+        var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.51f), table, figures,
+            Arrange.Space(0, 0.19f), Arrange.Measured(chartCaption), Arrange.Space(0, 0.1f), Arrange.Measured(panel.chart.gameObject), Arrange.Space(0, 0.425f), ButtonKit.Cell(back)).Behind(backdrop);
+        frame.Place();
         var focus = root.AddComponent<KeyboardFocus>();
-        focus.rows = [[back]];
+        focus.rows = frame.FocusRows<UiButton>();
         focus.back = panel.Back;
+        root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame)));
         root.SetActive(false);
         return panel;
     }
 
-    private static void DuelTable(GameObject root, StatisticsPanel panel)
+    /// <summary>The duels against each level: the levels along the top, the duels won and lost under them, a column each.</summary>
+    private static Arranged DuelTable(GameObject root, StatisticsPanel panel)
     {
         var table = Empty("DuelResults", root);
-        Label("DuelsCaption", "Duels", TextSize, Cream, new Vector3(CaptionColumn, TableRows[0], -0.05f), table);
-        Label("WonCaption", "Won", TextSize, Caption, new Vector3(CaptionColumn, TableRows[1], -0.05f), table);
-        Label("LostCaption", "Lost", TextSize, Caption, new Vector3(CaptionColumn, TableRows[2], -0.05f), table);
+
+        Arranged Cell(string name, string text, Color color, out TextLabel label, float width = LevelColumn)
+        {
+            label = Text(Label(name, text, TextSize, color, new Vector3(0, 0, -0.05f), table));
+            return Arrange.Piece(label.gameObject, new Vector2(width, TextSize));
+        }
         var levels = SkillLadder.Levels;
         panel.won = new TextLabel[levels.Length];
         panel.lost = new TextLabel[levels.Length];
-        for (int i = 0; i < levels.Length; i++)
-        {
-            float x = FirstLevelColumn + i * LevelStep;
-            Label("Level", SkillSetting.NameOf(levels[i]), TextSize, Cream, new Vector3(x, TableRows[0], -0.05f), table);
-            panel.won[i] = Text(Label("Won-" + levels[i], "0", TextSize, Color.White, new Vector3(x, TableRows[1], -0.05f), table));
-            panel.lost[i] = Text(Label("Lost-" + levels[i], "0", TextSize, Color.White, new Vector3(x, TableRows[2], -0.05f), table));
-        }
+        var cells = new List<Arranged> { Cell("DuelsCaption", "Duels", Palette.Text, out _, CaptionColumn) };
+        cells.AddRange(levels.Select(l => Cell("Level", SkillSetting.NameOf(l), Palette.Text, out _)));
+        cells.Add(Cell("WonCaption", "Won", Palette.Caption, out _, CaptionColumn));
+        cells.AddRange(levels.Select((l, i) => Cell("Won-" + l, "0", Color.White, out panel.won[i])));
+        cells.Add(Cell("LostCaption", "Lost", Palette.Caption, out _, CaptionColumn));
+        cells.AddRange(levels.Select((l, i) => Cell("Lost-" + l, "0", Color.White, out panel.lost[i])));
+        return Arrange.Group(table, Arrange.Grid(levels.Length + 1, new Vector2(0, TableRowGap), [], [.. cells]));
     }
 
-    /// <summary>Each figure large, with what it is in small letters under it.</summary>
-    private static void Figures(GameObject root, StatisticsPanel panel)
+    /// <summary>Six figures in two rows, each large, with what it is in small letters under it.</summary>
+    private static ArrangedBox Figures(GameObject root, StatisticsPanel panel)
     {
         // A caption of more lines hangs lower, its first line where a one-line caption stands.
-        TextLabel Figure(string name, string caption, int row, int column, out TextLabel captionLabel, int captionLines = 1)
+        Arranged Figure(string name, string caption, out TextLabel value, out TextLabel captionLabel, int captionLines = 1)
         {
-            var figure = Empty(name, root, new Vector3(FigureColumns[column], FigureRows[row], -0.05f));
+            var figure = Empty(name, root, new Vector3(0, 0, -0.05f));
             var captionAt = new Vector3(0, -0.5f - (captionLines - 1) * CaptionSize / 2, 0);
-            captionLabel = Text(Label("Caption", caption, CaptionSize, Caption, captionAt, figure));
-            return Text(Label("Value", "-", FigureSize, Color.White, Vector3.Zero, figure));
+            captionLabel = Text(Label("Caption", caption, CaptionSize, Palette.Caption, captionAt, figure));
+            value = Text(Label("Value", "-", FigureSize, Color.White, Vector3.Zero, figure));
+            return Arrange.Piece(figure, FigureCell);
         }
-        panel.accuracy = Figure("AccuracyFigure", "accuracy", 0, 0, out panel.accuracyCaption, captionLines: 2);
-        panel.zones = Figure("ZoneFigure", "hits: head / body / leg", 0, 1, out _);
-        panel.bestHunt = Figure("BestHuntFigure", "best hunt", 0, 2, out _);
-        panel.longestHit = Figure("LongestHitFigure", "longest hit", 1, 0, out _);
-        panel.streak = Figure("StreakFigure", "winning streak now", 1, 1, out _);
-        panel.bestStreak = Figure("BestStreakFigure", "best winning streak", 1, 2, out _);
+        return Arrange.Grid(3, new Vector2(0, FigureRowGap), [],
+            Figure("AccuracyFigure", "accuracy", out panel.accuracy, out panel.accuracyCaption, captionLines: 2),
+            Figure("ZoneFigure", "hits: head / body / leg", out panel.zones, out _),
+            Figure("BestHuntFigure", "best hunt", out panel.bestHunt, out _),
+            Figure("LongestHitFigure", "longest hit", out panel.longestHit, out _),
+            Figure("StreakFigure", "winning streak now", out panel.streak, out _),
+            Figure("BestStreakFigure", "best winning streak", out panel.bestStreak, out _));
     }
 
+    /// <summary>The chart of the last matches: its plot, and its marks in a column at its left; its caption, centred on the page, the page places.</summary>
     private static AccuracyChart Chart(GameObject root)
     {
         var go = Empty("AccuracyChart", root);
-        var top = PlotCorner.Y + PlotSize.Y;
-        Label("ChartCaption", $"Accuracy in the last {Statistics.ChartLength} matches, oldest first", 0.3f, Cream,
-            new Vector3(0, top + 0.25f, -0.05f), go);
-        var centre = PlotCorner + PlotSize / 2;
-        Shape("Plot", MeshShape.Quad, PlotColor, new Vector3(centre, 0.05f), new Vector3(PlotSize, 1), go);
+        var plot = Shape("Plot", MeshShape.Quad, PlotColor, new Vector3(0, 0, 0.05f), new Vector3(PlotSize, 1), go);
+        var marks = new[] { ("FullMark", "100 %"), ("HalfMark", "50 %"), ("NoneMark", "0 %") }
+            .Select(m => Arrange.Measured(Label(m.Item1, m.Item2, CaptionSize, Palette.Caption, new Vector3(0, 0, -0.05f), go, TextAlign.Right)))
+            .ToArray();
+        // The marks stand at the plot's top, middle and bottom.
+        float markGap = (PlotSize.Y - marks.Sum(m => m.Size.Y)) / (marks.Length - 1);
+        Arrange.Row(MarkGap, Arrange.Column(markGap, Align.End, marks), Arrange.Piece(plot, PlotSize)).Place();
+        var centre = new Vector2(plot.LocalPosition.X, plot.LocalPosition.Y);
         Shape("HalfLine", MeshShape.Quad, GuideColor, new Vector3(centre, 0.03f), new Vector3(PlotSize.X, 0.03f, 1), go);
-        Label("FullMark", "100 %", CaptionSize, Caption, new Vector3(PlotCorner.X - 0.15f, top, -0.05f), go, TextAlign.Right);
-        Label("HalfMark", "50 %", CaptionSize, Caption, new Vector3(PlotCorner.X - 0.15f, centre.Y, -0.05f), go, TextAlign.Right);
-        Label("NoneMark", "0 %", CaptionSize, Caption, new Vector3(PlotCorner.X - 0.15f, PlotCorner.Y, -0.05f), go, TextAlign.Right);
         var chart = go.AddComponent(new AccuracyChart
         {
-            corner = PlotCorner,
+            corner = centre - PlotSize / 2,
             size = PlotSize,
-            noMatches = Label("NoMatches", "No matches yet", TextSize, Caption, new Vector3(centre, -0.05f), go),
+            noMatches = Label("NoMatches", "No matches yet", TextSize, Palette.Caption, new Vector3(centre, -0.05f), go),
         });
         chart.bars = new GameObject[Statistics.ChartLength];
         for (int i = 0; i < chart.bars.Length; i++)

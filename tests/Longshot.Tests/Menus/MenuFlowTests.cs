@@ -109,4 +109,13 @@ public class MenuFlowTests
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
         Assert.Equal(0.002f, game.Runtime.Time.FixedStep);
     }
+
+    [Fact]
+    public void The_bird_hunt_button_says_what_each_bird_adds_in_seconds()
+    {
+        using var game = new TestGame(scene: "Menu", script: "0.5 tap Play");
+        game.RunFor(1);
+        var hint = game.Find("Button-02").Children.Single(c => c.Name == "Hint").GetRequiredComponent<TextLabel>();
+        Assert.Equal("60 seconds, +3 s for every bird", hint.Text);
+    }
 }

@@ -122,4 +122,25 @@ public class MenuWaysTests
         Assert.True(chosen.Component<UiButton>("Skill-Sarventh").IsSelected);
         Assert.False(chosen.Component<UiButton>("Skill-easy").IsSelected);
     }
+
+    [Fact]
+    public void The_chosen_level_keeps_its_colour_under_the_mouse_and_another_lights_up()
+    {
+        System.Numerics.Vector2 chosen, other;
+        using (var layout = new TestGame(scene: SceneNames.Menu, script: "0.2 tap Play"))
+        {
+            layout.RunFor(0.5);
+            chosen = ObjectLocator.WindowPosition(layout.Runtime, "Skill-easy")!.Value;
+            other = ObjectLocator.WindowPosition(layout.Runtime, "Skill-hard")!.Value;
+        }
+        using var game = new TestGame(scene: SceneNames.Menu, script: $"0.2 tap Play\n0.6 move {chosen.X} {chosen.Y}\n0.9 move {other.X} {other.Y}");
+        game.RunFor(0.8);
+        var easy = game.Component<UiButton>("Skill-easy");
+        Assert.True(easy.IsHovered);
+        Assert.Equal(easy.selectedColor, easy.face!.Material.Color);
+        game.RunFor(0.3);
+        var hard = game.Component<UiButton>("Skill-hard");
+        Assert.Equal(hard.hoverColor, hard.face!.Material.Color);
+        Assert.Equal(easy.selectedColor, easy.face.Material.Color);
+    }
 }

@@ -175,8 +175,8 @@ public class PauseTests
 
     [Theory]
     [InlineData("key P")]
-    [InlineData("key Escape")]
     [InlineData("down 1235 45\n11.45 up 1235 45")] // where the pause button stood
+    // Escape, the results panel's way back, is tried in the results' keys tests.
     public void Once_the_match_is_over_nothing_pauses_it_and_the_pause_button_is_gone(string pause)
     {
         using var game = new TestGame(scene: "Game", mode: 1, testerKeys: true, script: EnemyDownBy(AfterSweep) + "\n11.4 " + pause);

@@ -122,7 +122,8 @@ public class PlaybackMatchesTests
             Assert.Equal(Text(original.Runtime, label), Text(game, label));
         foreach (var key in new[] { SettingKeys.PlayerCoins, SettingKeys.BirdHuntBestScore, SettingKeys.HintSeen })
             Assert.Equal(original.Runtime.Settings.GetInt(key), game.Settings.GetInt(key));
-        Assert.Equal(original.Runtime.Time.State, game.Time.State);
+        // The recording stops as the results come up: the playback's clock stands where the original's stood then.
+        Assert.Equal(original.RecordingStoppedAt, game.Time.State);
     }
 
     [Fact]

@@ -42,17 +42,28 @@ public sealed class RecordedGame : IDisposable
     public IReadOnlyList<string> Log => Runtime.Log.Lines;
     public ClassWideState State => Runtime.Global<ClassWideState>();
 
+    /// <summary>The clock as the last recording stopped by itself (the results came up); null while none has.</summary>
+    public ClockState? RecordingStoppedAt { get; private set; }
+
     public void RunFor(double seconds)
     {
         double end = Runtime.Time.UnscaledTime + seconds;
-        while (Runtime.Time.UnscaledTime < end) Runtime.Step(clock());
+        while (Runtime.Time.UnscaledTime < end) Step();
+    }
+
+    private void Step()
+    {
+        var recorder = GameReplays.Of(Runtime).Recorder!;
+        bool recording = recorder.Recording;
+        Runtime.Step(clock());
+        if (recording && !recorder.Recording) RecordingStoppedAt = Runtime.Time.State;
     }
 
     /// <summary>Runs until the match is over and its results are in (coins paid), or fails.</summary>
     public void RunToResults(double maxSeconds = 400)
     {
         double end = Runtime.Time.UnscaledTime + maxSeconds;
-        while (!State.gameIsFinished && Runtime.Time.UnscaledTime < end) Runtime.Step(clock());
+        while (!State.gameIsFinished && Runtime.Time.UnscaledTime < end) Step();
         Assert.True(State.gameIsFinished, $"no result within {maxSeconds} s");
         RunFor(2.5);
     }
@@ -61,6 +72,7 @@ public sealed class RecordedGame : IDisposable
     public Replay LastMatch()
     {
         var recorder = GameReplays.Of(Runtime).Recorder!;
+        if (recorder.Recording) RecordingStoppedAt = Runtime.Time.State;
         recorder.End();
         return recorder.LastMatch() ?? throw new InvalidOperationException("no match was recorded");
     }

@@ -6,12 +6,19 @@ namespace Longshot.Tests.Replays;
 /// <summary>Which scenes are recorded, when a recording ends, and where it goes.</summary>
 public class RecordingTests
 {
+    /// <summary>A shot in each of two duels, one restarted and one left from the pause overlay.</summary>
     private const string DuelRestartedThenLeft = """
         1.0 tap Play
         1.5 tap Button-01
-        6.0 key R
-        12.0 key P
-        12.5 tap MenuBtn
+        11.0 down 640 360
+        11.2 move 560 420
+        11.5 up 520 450
+        14.0 key R
+        23.0 down 640 360
+        23.2 move 560 420
+        23.5 up 520 450
+        26.0 key P
+        26.5 tap MenuBtn
         """;
 
     [Fact]
@@ -20,7 +27,7 @@ public class RecordingTests
         using var game = new RecordedGame(new GameOptions { Seed = 2 }, DuelRestartedThenLeft);
         var recorder = GameReplays.Of(game.Runtime).Recorder!;
         var names = new List<string>();
-        for (int frame = 0; frame < 16 * 60; frame++)
+        for (int frame = 0; frame < 30 * 60; frame++)
         {
             if (recorder.CurrentName is { } name && !names.Contains(name)) names.Add(name);
             game.Runtime.Step(1.0 / 60);
@@ -33,8 +40,8 @@ public class RecordingTests
         Assert.Equal(names, Directory.GetFiles(game.ReplaysDir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         var first = ReplayFile.Read(Path.Combine(game.ReplaysDir, names[0]));
         var second = ReplayFile.Read(Path.Combine(game.ReplaysDir, names[1]));
-        Assert.InRange(first.Duration, 3.4, 3.6);
-        Assert.InRange(second.Duration, 6.4, 6.6);
+        Assert.InRange(first.Duration, 11.4, 11.6);
+        Assert.InRange(second.Duration, 12.4, 12.6);
         Assert.Equal(RecordedGame.SceneLines(game.Log, 3), RecordedGame.SceneLines(RecordedGame.Play(second).Game.Log.Lines, 0));
     }
 
@@ -66,14 +73,42 @@ public class RecordingTests
     [Fact]
     public void A_recorded_match_names_its_replay_in_the_history_and_the_file_is_there_once_the_match_is_left()
     {
-        using var game = new RecordedGame(new GameOptions { Scene = SceneNames.BirdHunt, Mode = 2, Seed = 1 });
+        using var game = new RecordedGame(new GameOptions { Scene = SceneNames.BirdHunt, Mode = 2, Seed = 1, Autoplay = true });
         string name = GameReplays.Of(game.Runtime).Recorder!.CurrentName!;
-        game.RunToResults(70);
+        game.RunToResults();
         game.Runtime.Scenes.ReloadActive();
         game.RunFor(0.5);
 
         var row = Assert.Single(Tests.Records.MatchHistoryTests.Recorded(game.SettingsDir));
         Assert.Equal(name, row.ReplayFile);
         Assert.True(File.Exists(Path.Combine(game.ReplaysDir, name)));
+    }
+
+    [Fact]
+    public void Holding_restart_reloads_every_frame_but_writes_no_replay_for_a_duel_in_which_nothing_was_thrown()
+    {
+        using var game = new RecordedGame(new GameOptions { Scene = SceneNames.Game, Mode = 1, Seed = 7, Autoplay = true }, "20.0 keydown R\n21.0 keyup R\n");
+        game.RunFor(21.5);
+
+        Assert.InRange(game.Log.Count(l => l == "Scene loaded: Game"), 40, 70);
+        // The first duel, in which the archers shot, and none of the reloads.
+        var name = Assert.Single(Directory.GetFiles(game.ReplaysDir));
+        Assert.True(ReplayFile.Read(name).Duration > 19);
+    }
+
+    [Fact]
+    public void The_recording_stops_as_the_results_panel_appears_however_long_the_player_reads_it()
+    {
+        using var game = new RecordedGame(new GameOptions { Scene = SceneNames.Game, Mode = 1, Seed = 3, Autoplay = true });
+        while (!game.State.gameIsFinished) game.Runtime.Step(1.0 / 60);
+        double finished = game.Runtime.Time.UnscaledTime;
+        string name = GameReplays.Of(game.Runtime).Recorder!.CurrentName!;
+        game.RunFor(12);
+        game.Runtime.Scenes.ReloadActive();
+        game.RunFor(0.5);
+
+        var replay = ReplayFile.Read(Path.Combine(game.ReplaysDir, name));
+        // The results panel comes in a second after the match ends.
+        Assert.InRange(replay.Duration, finished + 0.9, finished + 1.1);
     }
 }

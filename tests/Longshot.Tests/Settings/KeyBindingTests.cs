@@ -93,7 +93,7 @@ public class KeyBindingTests
     [Fact]
     public void Reset_to_defaults_gives_every_action_its_first_key_and_stores_them()
     {
-        using var game = new TestGame(scene: "Menu", testerKeys: true, script: OpenKeys + "0.6 tap ResetKeys", presetSettings: s =>
+        using var game = new TestGame(scene: "Menu", testerKeys: true, script: OpenKeys + "0.6 tap ResetKeys\n0.7 tap ResetKeys", presetSettings: s =>
         {
             s.SetInt("KeyPause", (int)Key.K);
             s.SetInt("KeyFullscreen", (int)Key.F1);
@@ -109,6 +109,26 @@ public class KeyBindingTests
             Assert.Equal(KeyBindings.NameOf(info.Default), KeyText(game, info.Action));
         }
         Assert.Equal("Every key is back to its default", game.Text("KeysNotice"));
+    }
+
+    [Fact]
+    public void A_double_click_on_keys_lands_on_reset_which_only_asks_and_the_keys_stay()
+    {
+        System.Numerics.Vector2 at;
+        using (var layout = new TestGame(scene: "Menu", script: "0.2 tap Settings"))
+        {
+            layout.RunFor(0.4);
+            at = ObjectLocator.WindowPosition(layout.Runtime, "ShowKeys")!.Value;
+        }
+        string click = $"down {at.X} {at.Y}\n";
+        using var game = new TestGame(scene: "Menu", presetSettings: s => s.SetInt("KeyPause", (int)Key.K), script:
+            $"0.2 tap Settings\n0.5 {click}0.55 up {at.X} {at.Y}\n0.7 {click}0.75 up {at.X} {at.Y}");
+        game.RunFor(1);
+
+        Assert.True(game.Find("SettingsKeys").ActiveSelf);
+        Assert.Equal(Key.K, KeyBindings.Of(game.Runtime)[GameAction.Pause]);
+        Assert.Equal((int)Key.K, OnDisk(game).GetInt("KeyPause"));
+        Assert.Equal(KeysPage.ConfirmCaption, game.Find("ResetKeys").FindChild("Text")!.GetComponent<TextLabel>()!.Text);
     }
 
     [Theory]

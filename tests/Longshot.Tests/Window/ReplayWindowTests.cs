@@ -12,10 +12,20 @@ public sealed class ReplayWindowTests
         using var folder = new TempFolder();
         var state = new Dictionary<string, string> { ["XDG_DATA_HOME"] = folder.File("data") };
         var recorded = ChildRun.Dotnet(ChildRun.GameDll,
-            ["--scene", "Game", "--mode", "1", "--autoplay", "--seed", "5", "--seconds", "20",
+            ["--scene", "Game", "--mode", "1", "--autoplay", "--seed", "5", "--seconds", "30",
              "--settings-dir", folder.File("settings"), "--log", folder.File("window.log")], state);
         Assert.True(recorded.ExitCode == 0, recorded.Stderr);
-        string file = Assert.Single(Directory.GetFiles(Path.Combine(folder.File("data"), "longshot", ReplayFolder.FolderName)));
+        string replays = Path.Combine(folder.File("data"), "longshot", ReplayFolder.FolderName);
+        var log = File.ReadAllLines(folder.File("window.log"));
+        if (!log.Any(l => l.StartsWith("shootPower: ", StringComparison.Ordinal)))
+        {
+            // Another test's window took the focus before the bot's first throw: the match paused
+            // with nothing thrown, and such a match leaves no replay.
+            Assert.Contains("Game is Paused...", log);
+            Assert.False(Directory.Exists(replays) && Directory.GetFiles(replays).Length > 0, "a match with no shot left a replay");
+            return;
+        }
+        string file = Assert.Single(Directory.GetFiles(replays));
         var replay = ReplayFile.Read(file);
         var steps = new HashSet<double>();
         for (var frames = replay.Frames(); frames.MoveNext();) steps.Add(frames.Delta);
@@ -24,7 +34,6 @@ public sealed class ReplayWindowTests
         var error = new StringWriter();
         int code = CommandLine.Invoke(["--replay", file, "--headless", "--log", folder.File("headless.log")], o => GameSession.RunFromCommandLine(o, error), error);
         Assert.True(code == 0, error.ToString());
-        var log = File.ReadAllLines(folder.File("window.log"));
         // Other windows the tests open may take the focus, and the match pauses: its log says so, and so must the playback's.
         Assert.Contains("Round: 1", log);
         Assert.Equal(log, File.ReadAllLines(folder.File("headless.log")));

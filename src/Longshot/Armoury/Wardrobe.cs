@@ -1,0 +1,81 @@
+using Longshot.Records;
+
+namespace Longshot.Armoury;
+
+/// <summary>
+/// What the player owns and has chosen, in the stored settings. A purchase is one save that
+/// takes the coins and marks the item owned together, decided against the coins the file holds
+/// at that moment (another instance may have spent or earned some meanwhile), so the total
+/// never goes below zero and an item is never paid twice. What the player wears and throws is
+/// the last choice made, and only an owned item is ever worn or thrown.
+/// </summary>
+public static class Wardrobe
+{
+    /// <summary>The projectile chosen for the next match, as a <see cref="WeaponKind"/>; the arrow while none is.</summary>
+    public const string WeaponKey = "ChosenWeapon";
+    /// <summary>The shirt worn: an item's name's place in <see cref="ArmouryItems.Looks"/> plus one; 0 the archer's own.</summary>
+    public const string ShirtKey = "ChosenShirt";
+    /// <summary>1 while the hat is worn.</summary>
+    public const string HatKey = "WearsHat";
+
+    /// <summary>Every key the armoury stores.</summary>
+    public static IEnumerable<string> Keys => ArmouryItems.All.Select(i => i.OwnedKey).Append(WeaponKey).Append(ShirtKey).Append(HatKey);
+
+    public static bool Owns(SettingsStore settings, ArmouryItem item) => settings.GetInt(item.OwnedKey) > 0;
+
+    public static PurchaseOutcome Buy(SettingsStore settings, ArmouryItem item)
+    {
+        var outcome = PurchaseOutcome.NotSaved;
+        var saved = settings.Change(now =>
+        {
+            int coins = now.GetValueOrDefault(SettingKeys.PlayerCoins);
+            if (now.GetValueOrDefault(item.OwnedKey) > 0) outcome = PurchaseOutcome.AlreadyOwned;
+            else if (coins < item.Price) outcome = PurchaseOutcome.TooFewCoins;
+            else
+            {
+                outcome = PurchaseOutcome.Bought;
+                var bought = new Dictionary<string, int> { [SettingKeys.PlayerCoins] = coins - item.Price, [item.OwnedKey] = 1 };
+                // A look bought is a look put on.
+                if (item.Kind == ItemKind.Shirt) bought[ShirtKey] = ShirtNumber(item);
+                if (item.Kind == ItemKind.Hat) bought[HatKey] = 1;
+                return bought;
+            }
+            return null;
+        });
+        return saved == ChangeOutcome.Failed ? PurchaseOutcome.NotSaved : outcome;
+    }
+
+    /// <summary>The projectile bought and chosen for the next match; null for the player's own arrow.</summary>
+    public static WeaponKind? ChosenWeapon(SettingsStore settings)
+    {
+        var kind = (WeaponKind)settings.GetInt(WeaponKey);
+        var item = ArmouryItems.Weapons.FirstOrDefault(i => i.Weapon == kind);
+        return item != null && Owns(settings, item) ? kind : null;
+    }
+
+    public static void ChooseWeapon(SettingsStore settings, WeaponKind weapon) => settings.SetInt(WeaponKey, (int)weapon);
+
+    /// <summary>The shirt worn; null for the archer's own.</summary>
+    public static ArmouryItem? Shirt(SettingsStore settings)
+    {
+        int n = settings.GetInt(ShirtKey) - 1;
+        if (n < 0 || n >= ArmouryItems.Looks.Length) return null;
+        var item = ArmouryItems.Looks[n];
+        return item.Kind == ItemKind.Shirt && Owns(settings, item) ? item : null;
+    }
+
+    public static bool WearsHat(SettingsStore settings) => settings.GetInt(HatKey) > 0 && Owns(settings, ArmouryItems.Hat);
+
+    /// <summary>How the player's archer looks: its own shirt unless another is worn.</summary>
+    public static ArcherLook Look(SettingsStore settings, Color ownShirt) => new(Shirt(settings)?.Colour ?? ownShirt, WearsHat(settings));
+
+    /// <summary>Puts an owned look on, or takes it off when it is worn.</summary>
+    public static void ToggleLook(SettingsStore settings, ArmouryItem look)
+    {
+        if (!Owns(settings, look)) return;
+        if (look.Kind == ItemKind.Hat) settings.SetInt(HatKey, WearsHat(settings) ? 0 : 1);
+        else if (look.Kind == ItemKind.Shirt) settings.SetInt(ShirtKey, Shirt(settings) == look ? 0 : ShirtNumber(look));
+    }
+
+    private static int ShirtNumber(ArmouryItem shirt) => Array.IndexOf(ArmouryItems.Looks, shirt) + 1;
+}

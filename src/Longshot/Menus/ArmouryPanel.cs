@@ -1,0 +1,81 @@
+using System.Globalization;
+using Longshot.Armoury;
+
+namespace Longshot.Menus;
+
+/// <summary>
+/// The armoury, opened from the main menu: a row for each thing coins buy, its button saying
+/// the price, or, once owned, whether it is worn. A press buys (and says so, or why not); a
+/// press on an owned look puts it on or takes it off; an owned projectile is chosen on the
+/// mode panel. While it shows it stands in for the main panel; Escape, B and Back return to it.
+/// </summary>
+public sealed class ArmouryPanel : Behaviour
+{
+    public GameObject opener = null!;
+    public AudioClip? clickSfx;
+    /// <summary>By item, in <see cref="ArmouryItems.All"/>'s order: the label on its button.</summary>
+    public TextLabel[] itemLabels = [];
+    public TextLabel coins = null!;
+    /// <summary>The menu's own coin count, which a purchase changes too.</summary>
+    public TextLabel? menuCoins;
+    public ScreenNotice notice = null!;
+
+    public bool IsOpen => gameObject.ActiveSelf;
+
+    public void Open()
+    {
+        if (IsOpen) return;
+        Click();
+        opener.SetActive(false);
+        gameObject.SetActive(true);
+        Refresh();
+    }
+
+    public void Back()
+    {
+        if (!IsOpen) return;
+        Click();
+        gameObject.SetActive(false);
+        opener.SetActive(true);
+    }
+
+    public void Press(ArmouryItem item)
+    {
+        Click();
+        if (!Wardrobe.Owns(Settings, item))
+        {
+            int before = Settings.GetInt(SettingKeys.PlayerCoins);
+            var outcome = Wardrobe.Buy(Settings, item);
+            notice.Show(PurchaseNotes.For(outcome, item, outcome == PurchaseOutcome.TooFewCoins ? Settings.GetInt(SettingKeys.PlayerCoins) : before));
+        }
+        else if (item.Kind == ItemKind.Weapon) notice.Show($"Choose the {item.Caption.ToLowerInvariant()} on the mode panel before a duel");
+        else Wardrobe.ToggleLook(Settings, item);
+        Refresh();
+    }
+
+    /// <summary>Shows the coins and each item's state as stored now.</summary>
+    public void Refresh()
+    {
+        string total = Settings.GetInt(SettingKeys.PlayerCoins).ToString(CultureInfo.InvariantCulture);
+        coins.Text = $"You have {total} coins";
+        if (menuCoins != null) menuCoins.Text = total;
+        for (int i = 0; i < itemLabels.Length && i < ArmouryItems.All.Length; i++)
+        {
+            string text = StateOf(ArmouryItems.All[i]);
+            if (itemLabels[i].Text != text) itemLabels[i].Text = text;
+        }
+    }
+
+    private string StateOf(ArmouryItem item)
+    {
+        if (!Wardrobe.Owns(Settings, item)) return string.Create(CultureInfo.InvariantCulture, $"Buy for {item.Price}");
+        if (item.Kind == ItemKind.Weapon) return "Owned";
+        bool worn = item.Kind == ItemKind.Hat ? Wardrobe.WearsHat(Settings) : Wardrobe.Shirt(Settings) == item;
+        return worn ? "Wearing" : "Wear";
+    }
+
+    private void Click()
+    {
+        if (clickSfx != null) Audio.PlayClipAtPoint(clickSfx, gameObject.Position);
+    }
+}
