@@ -102,7 +102,7 @@ public sealed class DuelRoom : IDisposable
         leftHealth = shot.LeftHealth;
         rightHealth = shot.RightHealth;
         log($"Room {code}: shot {shots} by {Seats.Name(seat)}: {shot.Struck}");
-        Queue(DuelEvents.Shot, new ShotOutcome(Seats.Name(seat), shots, angle, power, shot.Struck, shot.Damage,
+        Queue(DuelEvents.Shot, new ShotPlayed(Seats.Name(seat), shots, angle, power, shot.Struck, shot.Damage,
             shot.LandingX, shot.LandingY, leftHealth, rightHealth));
         if (leftHealth <= 0 || rightHealth <= 0) End(leftHealth <= 0 ? Seat.Right : Seat.Left, "health");
         else turnDue = true;
@@ -161,7 +161,7 @@ public sealed class DuelRoom : IDisposable
     private void End(Seat winner, string reason)
     {
         Queue(DuelEvents.Ended, new MatchEnd(Seats.Name(winner), reason, leftHealth, rightHealth, shots));
-        Close($"Room {code}: {Seats.Name(winner)} won ({reason}) after {shots} shots");
+        Close($"Room {code}: {Seats.Name(winner)} won ({reason}) after {shots} shots, healths {leftHealth}/{rightHealth}");
     }
 
     private void Close(string line)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Longshot.Match;
+using Longshot.Online;
+using Longshot.OnlinePlay;
 using Longshot.Vocabulary;
 using Longshot.Opponents;
 using Longshot.Records;
@@ -31,9 +33,7 @@ public sealed class GameReferee : IDuelReferee
         settings.SetInt(SettingKeys.GameMode, 1);
         runtime = new Runtime(new RuntimeOptions { Seed = seed, Settings = settings, Log = new DebugLog() });
         using var scope = runtime.Enter();
-        runtime.Global<DuelOverrides>().rightArcherByPerson = true;
-        // No menu's play button comes before this duel: hits count from the start.
-        runtime.Global<ClassWideState>().Check = true;
+        OnlineRules.Apply(runtime);
         LongshotGame.Configure(runtime);
         runtime.LoadFirstScene(SceneNames.Game);
         left = runtime.FindWithTag(Tags.Player)!.GetRequiredComponent<PlayerController>();
@@ -54,7 +54,7 @@ public sealed class GameReferee : IDuelReferee
         RunUntil(() => landings.Count > before);
         var landing = landings.Last;
         int leftHealth = Math.Max(0, left.playerCurrentHealth), rightHealth = Math.Max(0, right.enemyCurrentHealth);
-        return new RefereeShot(Struck(landing.Outcome), healthBefore - leftHealth - rightHealth,
+        return new RefereeShot(OnlineRules.Struck(landing.Outcome), healthBefore - leftHealth - rightHealth,
             landing.Point.X, landing.Point.Y, leftHealth, rightHealth);
     }
 
@@ -77,14 +77,6 @@ public sealed class GameReferee : IDuelReferee
     }
 
     private float Distance() => Vector3.Distance(left.gameObject.Position, right.gameObject.Position);
-
-    private static string Struck(ShotOutcome outcome) => outcome switch
-    {
-        ShotOutcome.Head => "head",
-        ShotOutcome.Body => "body",
-        ShotOutcome.Leg => "leg",
-        _ => "miss",
-    };
 
     private void RunUntil(Func<bool> done)
     {

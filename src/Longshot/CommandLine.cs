@@ -36,6 +36,8 @@ public sealed class CommandLine
     private readonly Option<string?> ReplayOpt = new("--replay") { Description = "Play a replay (see the README): in a window Space pauses, the arrows step, 1, 2 and 4 set the speed, Escape ends." };
     private readonly Option<bool> StatsOpt = new("--stats") { Description = "Print the statistics of the match history as a table, and exit." };
     private readonly Option<bool> StatsJsonOpt = new("--stats-json") { Description = "Print the statistics of the match history as JSON, and exit." };
+    private readonly Option<string[]> OnlineOpt = new("--online") { Description = "Play a duel online: 'host' opens a room and prints its code, 'join CODE' takes the other seat.", Arity = new ArgumentArity(1, 2), AllowMultipleArgumentsPerToken = true };
+    private readonly Option<string?> ServerOpt = new("--server") { Description = $"The duel server's address for --online (default {OnlinePlay.OnlineStart.DefaultServer})." };
 
     private CommandLine()
     {
@@ -58,6 +60,10 @@ public sealed class CommandLine
         Check(WidthOpt, v => v is < 64 or > 16384 ? "--width: must be from 64 to 16384." : null);
         Check(HeightOpt, v => v is < 64 or > 16384 ? "--height: must be from 64 to 16384." : null);
         Check(FpsCapOpt, v => v is < 0 or > 1000 ? "--fps-cap: must be from 0 (no cap) to 1000." : null);
+        Check(OnlineOpt, v => v is null or { Length: 0 } || OnlinePlay.OnlineStart.Role(v) != null ? null
+            : "--online: give 'host', or 'join' and a room's code.");
+        Check(ServerOpt, v => v == null || OnlinePlay.OnlineStart.ServerUri(v) != null ? null
+            : $"--server: '{Printable.Escape(v)}' is not an http or https address.");
         CheckPath(SettingsDirOpt, PathArguments.SettingsFolder);
         CheckPath(LogOpt, PathArguments.OutputFile);
         CheckPath(ScreenshotOpt, PathArguments.OutputFile);
@@ -73,7 +79,7 @@ public sealed class CommandLine
         {
             SceneOpt, ModeOpt, SettingsDirOpt, HeadlessOpt, FpsOpt, FramesOpt, SecondsOpt, SeedOpt, InputOpt,
             LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt, SkillOpt, GroundOpt, WeaponOpt, VersusOpt,
-            TesterKeysOpt, AutoplayOpt, FpsCapOpt, FrameStatsOpt, ReplayOpt, StatsOpt, StatsJsonOpt,
+            TesterKeysOpt, AutoplayOpt, FpsCapOpt, FrameStatsOpt, ReplayOpt, StatsOpt, StatsJsonOpt, OnlineOpt, ServerOpt,
         };
         // Both would drive the pointer, and one of them would be silently ignored.
         root.Validators.Add(r =>
@@ -85,9 +91,17 @@ public sealed class CommandLine
         root.Validators.Add(r =>
         {
             if (r.GetValue(ReplayOpt) == null) return;
-            Option[] recorded = [SceneOpt, ModeOpt, SeedOpt, InputOpt, AutoplayOpt, SkillOpt, GroundOpt, WeaponOpt, VersusOpt, TesterKeysOpt, AdsOpt, StatsOpt, StatsJsonOpt];
+            Option[] recorded = [SceneOpt, ModeOpt, SeedOpt, InputOpt, AutoplayOpt, SkillOpt, GroundOpt, WeaponOpt, VersusOpt, TesterKeysOpt, AdsOpt, StatsOpt, StatsJsonOpt, OnlineOpt];
             if (recorded.FirstOrDefault(o => r.GetResult(o) is { Implicit: false }) is { } given)
                 r.AddError($"--replay plays the match as it was recorded; {given.Name} cannot be given with it.");
+        });
+        // The server sets an online duel up: the field, the opponent and the seed are its.
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(OnlineOpt) is not { Implicit: false }) return;
+            Option[] fixedOnline = [SceneOpt, ModeOpt, SeedOpt, SkillOpt, GroundOpt, WeaponOpt, TesterKeysOpt, InputOpt, StatsOpt, StatsJsonOpt];
+            if (fixedOnline.FirstOrDefault(o => r.GetResult(o) is { Implicit: false }) is { } given)
+                r.AddError($"--online plays the duel the server sets up; {given.Name} cannot be given with it.");
         });
         root.SetAction(r => run(Read(r)));
         return root;
@@ -141,6 +155,8 @@ public sealed class CommandLine
         FrameStatsFile = r.GetValue(FrameStatsOpt),
         ReplayFile = r.GetValue(ReplayOpt),
         Stats = r.GetValue(StatsJsonOpt) ? StatsFormat.Json : r.GetValue(StatsOpt) ? StatsFormat.Table : null,
+        Online = r.GetValue(OnlineOpt) is { Length: > 0 } online ? OnlinePlay.OnlineStart.Role(online) : null,
+        Server = r.GetValue(ServerOpt),
     };
 
     /// <summary>A skill by its name, in any letter case; null when there is none.</summary>
@@ -199,4 +215,5 @@ public static class ExitCodes
     public const int NoDisplay = 1;
     public const int BadArguments = 2;
     public const int HistoryUnreadable = 3;
+    public const int NoServer = 4;
 }

@@ -57,6 +57,10 @@ public sealed record GameOptions
     public string? DataDir { get; init; }
     /// <summary>A replay to play instead of a game.</summary>
     public string? ReplayFile { get; init; }
+    /// <summary>An online duel: host a room, or join one by its code.</summary>
+    public OnlinePlay.OnlineRole? Online { get; init; }
+    /// <summary>The duel server's address for an online duel; null is the local server.</summary>
+    public string? Server { get; init; }
 }
 
 public enum StatsFormat { Table, Json }

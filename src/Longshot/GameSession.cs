@@ -55,7 +55,10 @@ public sealed class GameSession : IDisposable
         int code = crashes.Run(() =>
         {
             IHostServices host = options.Headless ? new HeadlessHost(new DesktopHost(), log.Write) : new DesktopHost();
-            session = display is RaylibDisplay window ? CreateWhileWindowOpens(options, window, script, host, log) : Create(options, display, script, host, log);
+            if (options.Online != null) options = options with { Scene = SceneNames.Game };
+            session = display is RaylibDisplay window ? CreateWhileWindowOpens(options, window, script, host, log, error) : Create(options, display, script, host, log);
+            if (options.Online != null && !session.sceneLoaded) session.PrepareOnline(error);
+            if (session.onlineFailure is { } failure) return failure;
             session.Run(() => signals.Requested);
             if (options.Screenshot != null && !display.SaveScreenshot(options.Screenshot))
                 session.Runtime.Log.Write("Screenshot not written: " + PathArguments.Shown(options.Screenshot));
@@ -97,14 +100,15 @@ public sealed class GameSession : IDisposable
     /// made on another: opening a window is mostly waiting for the GL driver. It opens hidden,
     /// and shows once placed where the player left it.
     /// </summary>
-    private static GameSession CreateWhileWindowOpens(GameOptions options, RaylibDisplay window, ScriptedInput? script, IHostServices host, DebugLog log)
+    private static GameSession CreateWhileWindowOpens(GameOptions options, RaylibDisplay window, ScriptedInput? script, IHostServices host, DebugLog log, TextWriter error)
     {
         AssetWarmup.Start(options.Scene);
         var icon = Task.Run(() => AppIcon.Draw(AppIcon.WindowSize));
         var making = Task.Run(() =>
         {
             var session = Create(options, window, script, host, log);
-            session.LoadFirstScene();
+            if (options.Online != null) session.PrepareOnline(error);
+            if (session.onlineFailure == null) session.LoadFirstScene();
             return session;
         });
         window.OpenWindow(AppName, options.Width ?? GameOptions.DefaultWidth, options.Height ?? GameOptions.DefaultHeight,
@@ -156,7 +160,9 @@ public sealed class GameSession : IDisposable
         if (options.Scene == SceneNames.Game) runtime.Global<ClassWideState>().Check = true;
         if (input is ScriptedInput script) script.Locate = name => ObjectLocator.WindowPosition(runtime, name) ?? NothingToTap(runtime, name);
         // Under the bot, which a playback runs again over the recorded frames, as here.
-        ReplayRecorder.Install(runtime, options.DataDir is { } state ? new ReplayFolder(state, log.Write) : null, options.Autoplay, options.Ads);
+        // An online match's replay would need the server's outcomes, which a playback cannot hear: none is kept.
+        var replays = options.DataDir is { } state && options.Online == null ? new ReplayFolder(state, log.Write) : null;
+        ReplayRecorder.Install(runtime, replays, options.Autoplay, options.Ads);
         if (options.Autoplay) runtime.InputSource = new AutoplayInput(runtime, runtime.InputSource);
         ProgressNotice.Attach(runtime);
         LongshotGame.Configure(runtime);
@@ -189,6 +195,10 @@ public sealed class GameSession : IDisposable
     }
 
     private bool sceneLoaded;
+    private int? onlineFailure;
+
+    /// <summary>An online run first takes its seat and waits for the match, which sets its duel up.</summary>
+    private void PrepareOnline(TextWriter error) => onlineFailure = OnlinePlay.OnlineStart.Prepare(Runtime, Options, Console.Out, error);
 
     private void LoadFirstScene()
     {
@@ -213,6 +223,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        if (Runtime.Global<OnlinePlay.OnlineMatch>().Link is { } link) link.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Runtime.Settings.RetryPendingSave();
         Display.Dispose();
         Runtime.Global<MatchHistory>().Dispose();

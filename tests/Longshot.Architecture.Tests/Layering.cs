@@ -24,9 +24,10 @@ public sealed record Layering(string Name, Assembly Assembly, string Root, Layer
     public static readonly Layering Game = new("game", typeof(GameOptions).Assembly, "Longshot",
     [
         new("the shared vocabulary: tags, layers, scene names, setting keys, enumerations", ["Vocabulary"]),
-        new("the history, the replay files and what the game and the duel server say, each with value types of its own", ["Records", "Online"]),
+        new("what the game stands on: the history and the replay files, what the game and the duel server say (each with value types of its own), the art and sounds it makes, the platform's services", ["Records", "Online", "Assets", "Platform"]),
         new("the armoury: what coins buy, and what the player owns, wears and throws", ["Armoury"]),
-        new("the game", ["", "Ads", "Assets", "Autoplay", "Cameras", "Match", "Menus", "Opponents", "Platform", "Replays", "Scenery", "Scenes", "Shooting"], Knot: true),
+        new("the ad manager", ["Ads"]),
+        new("the game", ["", "Autoplay", "Cameras", "Match", "Menus", "OnlinePlay", "Opponents", "Replays", "Scenery", "Scenes", "Shooting"], Knot: true),
     ]);
 
     /// <summary>Two namespaces that use each other, the lower one reaching up: what the rules must catch.</summary>

@@ -56,6 +56,32 @@ internal sealed partial class ChildProcess : IDisposable
         return server;
     }
 
+    /// <summary>
+    /// The game itself, with these arguments, from its own build folder: beside the server, its
+    /// SignalR client would look for the web framework's copy, which a game does not load.
+    /// </summary>
+    public static ChildProcess Game(params string[] args)
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string configuration = here.Parent!.Name;
+        string root = here.Parent.Parent!.Parent!.Parent!.Parent!.FullName;
+        string game = Path.Combine(root, "src", "Longshot", "bin", configuration, here.Name, "Longshot.dll");
+        var start = new ProcessStartInfo("dotnet") { ArgumentList = { game } };
+        foreach (string arg in args) start.ArgumentList.Add(arg);
+        return new ChildProcess(start);
+    }
+
+    /// <summary>The first line that matches, once the program has said it.</summary>
+    public System.Text.RegularExpressions.Match WaitForLine(Regex pattern, string what) => pattern.Match(WaitFor(pattern.IsMatch, what));
+
+    /// <summary>The exit code, once the program has ended by itself.</summary>
+    public int WaitForExit(TimeSpan limit)
+    {
+        if (!process.WaitForExit(limit)) throw new TimeoutException("still running after " + limit + ":\n" + string.Join("\n", Output));
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
     private string WaitFor(Func<string, bool> seen, string what)
     {
         var until = DateTime.UtcNow.AddSeconds(60);

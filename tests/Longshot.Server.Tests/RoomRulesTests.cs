@@ -57,7 +57,7 @@ public sealed class RoomRulesTests : IDisposable
         Assert.Empty(room.Outbox);
         Assert.Null(room.Throw(left, 45, 50, T0).Error);
         room.AdvanceTurn(T0);
-        Assert.Equal(new ShotOutcome("LEFT", 1, 45, 50, "body", 25, 10, 0, 100, 75), room.Outbox[0].Payload);
+        Assert.Equal(new ShotPlayed("LEFT", 1, 45, 50, "body", 25, 10, 0, 100, 75), room.Outbox[0].Payload);
         Assert.Equal(new TurnStart("RIGHT", 2, 30, 30), room.Outbox[1].Payload);
     }
 
@@ -76,7 +76,7 @@ public sealed class RoomRulesTests : IDisposable
         room.Throw(left, 45, 50, T0);
         Assert.Equal(new MatchEnd("LEFT", "health", 25, 0, 7), room.Outbox[^1].Payload);
         Assert.Equal(RoomErrors.Over, room.Throw(right, 45, 50, T0).Error);
-        Assert.Contains("Room ABCDEF: LEFT won (health) after 7 shots", log);
+        Assert.Contains("Room ABCDEF: LEFT won (health) after 7 shots, healths 25/0", log);
         Assert.Equal("disposed", referee.Calls[^1]);
     }
 

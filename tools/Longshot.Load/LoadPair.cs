@@ -43,7 +43,7 @@ public sealed class LoadPair(LoadRun run, int index) : IAsyncDisposable
     {
         var connection = new HubConnectionBuilder().WithUrl(run.Options.Server).Build();
         connection.On<TurnStart>(DuelEvents.Turn, turn => OnTurn(connection, turn));
-        connection.On<ShotOutcome>(DuelEvents.Shot, shot => OnShot(connection, shot));
+        connection.On<ShotPlayed>(DuelEvents.Shot, shot => OnShot(connection, shot));
         connection.On<MatchEnd>(DuelEvents.Ended, _ => { if (connection == host) { run.MatchFinished(); matchOver.TrySetResult(); } });
         connection.On<JsonElement>(DuelEvents.Error, _ => run.Failed());
         return connection;
@@ -58,7 +58,7 @@ public sealed class LoadPair(LoadRun run, int index) : IAsyncDisposable
         await connection.SendAsync(DuelHubMethods.Throw, 35 + random.NextDouble() * 20, 40 + random.NextDouble() * 60);
     }
 
-    private void OnShot(HubConnection connection, ShotOutcome shot)
+    private void OnShot(HubConnection connection, ShotPlayed shot)
     {
         if (shot.Seat != SeatOf(connection)) return;
         run.ShotPlayed(Stopwatch.GetElapsedTime(Interlocked.Read(ref sentAt)).TotalMilliseconds);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Longshot.Platform;
 
 namespace Longshot.Menus;
 

@@ -35,7 +35,7 @@ public sealed record MatchStart(int Seed, float Distance, string LeftName, strin
 public sealed record TurnStart(string Seat, int Shot, double Seconds, float Distance);
 
 /// <summary>A shot as the referee played it: what it struck, where it came down, both healths after it.</summary>
-public sealed record ShotOutcome(string Seat, int Shot, double Angle, double Power, string Struck, int Damage,
+public sealed record ShotPlayed(string Seat, int Shot, double Angle, double Power, string Struck, int Damage,
     float LandingX, float LandingY, int LeftHealth, int RightHealth);
 
 /// <summary>The match is over: the winner's seat and why ("health", "gone").</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longshot.Scenes;
 
 namespace Longshot.Platform;
 

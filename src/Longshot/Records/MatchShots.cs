@@ -42,6 +42,9 @@ public sealed class MatchShots
     /// <summary>How many throws have left so far, by either archer.</summary>
     public int Count => shots.Count;
 
+    /// <summary>One of the throws by its place: read every frame without a copy.</summary>
+    public ShotRecord this[int index] => shots[index];
+
     /// <summary>How many throws this shooter has made in the match.</summary>
     public int ThrownBy(Shooter shooter)
     {

@@ -4,6 +4,8 @@ using Longshot.Armoury;
 using Longshot.Cameras;
 using Longshot.Assets;
 using Longshot.Match;
+using Longshot.Online;
+using Longshot.OnlinePlay;
 using Longshot.Opponents;
 using Longshot.Scenery;
 using static Longshot.Scenes.DuelSetup;
@@ -76,10 +78,25 @@ public static class MatchScene
             : VersusDisplay.Build(uiCamera, VersusDisplay.PlayerTitle, duel ? SkillSetting.NameOf(skill) : null));
         if (duel) AddDuelHelp(roots, camera, uiCamera, hud, player, enemy, versus.Playing);
         if (versus.Playing) roots.Add(TurnCardPanel.Build(uiCamera));
+        if (duel && rt.Global<OnlineMatch>().Link != null) roots.Add(OnlineDuelObject(rt, player, enemy, gc));
         return new MatchField(roots, gc, hud, uiCamera);
     }
 
     /// <summary>What helps a person read a duel: the feedback on each shot, the pointer toward the enemy, the first duel's hint, the ending.</summary>
+    /// <summary>The online match's side of the duel: the other player's archer is aimed from afar.</summary>
+    private static GameObject OnlineDuelObject(Runtime rt, GameObject player, GameObject enemy, GameController gc)
+    {
+        var online = Empty("OnlineDuel");
+        var duel = online.AddComponent<OnlineDuel>();
+        duel.left = player.GetRequiredComponent<Shooting.PlayerController>();
+        duel.right = enemy.GetRequiredComponent<EnemyController>();
+        duel.controller = gc;
+        bool localIsLeft = rt.Global<OnlineMatch>().LocalIsLeft;
+        duel.left.drivenFromAfar = !localIsLeft;
+        if (enemy.GetComponent<Shooting.PlayerController>() is { } rightHand) rightHand.drivenFromAfar = localIsLeft;
+        return online;
+    }
+
     /// <param name="twoPeople">A duel of two people here: the first duel's hint, which teaches a player to aim at the computer, is left out of such a duel.</param>
     private static void AddDuelHelp(List<GameObject> roots, GameObject camera, GameObject uiCamera, MatchHudParts hud, GameObject player, GameObject enemy,
         bool twoPeople)

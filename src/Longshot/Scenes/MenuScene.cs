@@ -23,6 +23,8 @@ public static class MenuScene
     private static readonly Vector3 BackSize = new(2f, 0.8f, 0.3f), ModeSize = new(5f, 2.4f, 0.6f);
     /// <summary>From a mode button's centre down to the line under it that says what the mode is.</summary>
     private const float HintBelow = -1.6f;
+    /// <summary>The mode panel's depth: nearer the camera than the field's ground, whose box reaches to z −2.</summary>
+    private const float ModePanelDepth = -2.5f;
     /// <summary>Between the main panel's buttons; Play's row and the volume stand a little further from them.</summary>
     private const float ButtonGap = 0.3f, MainPanelGap = 0.375f;
 
@@ -145,7 +147,8 @@ public static class MenuScene
     /// </summary>
     private static (GameObject Panel, ArrangedBox Arrangement) ModePanel(MenuController menu, MainScript main)
     {
-        var panel = Empty("GameMode");
+        // In front of the demo archer's strip of field, which its lowest row, the friend's, reaches down over.
+        var panel = Empty("GameMode", null, new Vector3(0, 0, ModePanelDepth));
         var title = Label("ModeTitle", "Choose a mode", 0.6f, Palette.Text, Vector3.Zero, panel);
         var back = ButtonKit.Solid("Back", "Back", Vector3.Zero, BackSize, new Color(200, 200, 210), panel);
         back.GetRequiredComponent<UiButton>().onClick = main.Back;

@@ -59,12 +59,4 @@ public static class SceneKit
         go.AddComponent(new Camera { OrthographicSize = size, ClearColor = null, Depth = 10, CullingMask = 1 << Layers.UI });
         return go;
     }
-
-    /// <summary>Sets the layer of an object and all its children.</summary>
-    public static GameObject OnLayer(this GameObject go, int layer)
-    {
-        go.Layer = layer;
-        foreach (var c in go.Children) c.OnLayer(layer);
-        return go;
-    }
 }

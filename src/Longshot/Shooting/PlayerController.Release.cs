@@ -10,6 +10,9 @@ public sealed partial class PlayerController
     public bool AwaitsRelease => GameController.gameIsStarted && !GameController.gameIsFinished && GameController.playersTurn
         && !GameController.isArrowInScene && !GameController.noMoreShooting && inputEnabled && playerCurrentHealth > 0;
 
+    /// <summary>The other player of an online match aims this archer: this game's pointer, keys and pad leave it alone.</summary>
+    public bool drivenFromAfar;
+
     /// <summary>The least power a release throws with.</summary>
     public const float MinReleasePower = 15f;
 

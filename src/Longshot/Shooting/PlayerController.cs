@@ -93,7 +93,7 @@ public sealed partial class PlayerController : Behaviour
             return;
         }
 
-        if (!myTurn || GameController.isArrowInScene || !inputEnabled)
+        if (!myTurn || GameController.isArrowInScene || !inputEnabled || drivenFromAfar)
         {
             // A drag let go while input is off (the pause button was its press) still ends, firing nothing.
             if (Input.PointerWentUp && dragHeld) releaseAim(fire: false);

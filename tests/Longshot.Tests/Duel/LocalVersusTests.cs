@@ -1,6 +1,8 @@
 using Longshot.Match;
 using Longshot.Opponents;
 using Longshot.Records;
+using Longshot.Scenes;
+using Longshot.Shooting;
 using Longshot.Tests.Support;
 
 namespace Longshot.Tests.Duel;
@@ -102,4 +104,39 @@ public class LocalVersusTests
         game.RunFor(0.8);
         Assert.Contains("Right shootPower: 51 --- angle: 46", game.Log);
     }
+
+    [Fact]
+    public void Each_side_s_shot_is_noted_from_its_target_keeps_its_path_and_the_pointer_turns_to_the_target()
+    {
+        // Both fall short: the left's toward the right archer, the right's toward the left one.
+        var hands = new TwoHands((_, _) => (20f, 20f));
+        using var game = Versus(hands);
+        hands.Game = game.Runtime;
+        var left = game.Find("Player");
+        var right = game.Find("Enemy");
+        game.RunUntil(() => GameController.round == 2, 30);
+        Assert.StartsWith("short by ", game.Find("ShotNoteText").GetRequiredComponent<TextLabel>().Text, StringComparison.Ordinal);
+        int leftMarks = Marks(game);
+        Assert.True(leftMarks > 3, $"{leftMarks} marks of the left's path");
+
+        // The right's turn: the card and its pointer serve the right player, toward the left archer.
+        game.RunFor(2.2);
+        Assert.NotNull(game.Runtime.FindByName(MatchHud.EnemyInfoPanelName));
+        var pointer = game.Find(MatchHud.EnemyPointerName);
+        float turned = pointer.EulerAngles.Z;
+        Assert.InRange(turned, 150f, 210f);
+
+        game.RunUntil(() => GameController.round == 3, 20);
+        var landed = game.Runtime.Global<ShotLandings>().Last;
+        Assert.Equal(1, landed.OwnerId);
+        Assert.True(landed.Point.X > left.Position.X, "the right's weak shot came down before the left archer");
+        Assert.StartsWith("short by ", game.Find("ShotNoteText").GetRequiredComponent<TextLabel>().Text, StringComparison.Ordinal);
+        // Both paths stay on the field, and the left's card keeps the left's own last note.
+        Assert.True(Marks(game) > leftMarks, "the right's path joins the left's");
+        game.RunFor(2.2);
+        Assert.StartsWith("last: short by ", game.Find("LastShot").GetRequiredComponent<TextLabel>().Text, StringComparison.Ordinal);
+        Assert.NotEqual(right.Position.X, left.Position.X);
+    }
+
+    private static int Marks(TestGame game) => game.Runtime.Objects.Count(o => o.Name == "ShotMark" && o.ActiveInHierarchy);
 }

@@ -1,5 +1,4 @@
 using Longshot.Menus;
-using Longshot.Platform;
 using Longshot.Scenery;
 using Longshot.Tests.MatchFlow;
 using Longshot.Tests.Support;

@@ -1,5 +1,3 @@
-using Longshot.Platform;
-
 namespace Longshot.Tests.Window;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Longshot.Menus;
-using Longshot.Platform;
 
 namespace Longshot.Tests.Window;
 

@@ -1,4 +1,4 @@
-namespace Longshot.Platform;
+namespace Longshot;
 
 /// <summary>
 /// The window comes back as the player left it: its size, place and full screen are stored when

@@ -1,6 +1,7 @@
+using Longshot.Assets;
 using Longshot.Scenery;
 
-namespace Longshot.Assets;
+namespace Longshot.Scenes;
 
 /// <summary>
 /// Makes the first scene's music, sounds and textures on worker threads while the window
