@@ -13,6 +13,17 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("local", true)]
+    [InlineData("LOCAL", true)]
+    [InlineData("computer", false)]
+    public void Versus_names_the_right_archer_for_the_run(string value, bool local)
+    {
+        GameOptions? seen = null;
+        Assert.Equal(0, CommandLine.Invoke(["--versus", value], o => { seen = o; return 0; }, new StringWriter()));
+        Assert.Equal(local, seen!.VersusLocal);
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--mode", "3")]
@@ -20,6 +31,7 @@ public class CommandLineTests
     [InlineData("--frames", "-1")]
     [InlineData("--seconds", "abc")]
     [InlineData("--width", "10")]
+    [InlineData("--versus", "online")]
     public void Bad_arguments_give_one_line_and_exit_code_2(params string[] args)
     {
         var (code, error) = Invoke(args);

@@ -24,8 +24,8 @@ public static class Arrange
     /// <summary>Empty room of this size.</summary>
     public static Arranged Space(float width, float height) => new ArrangedPiece(null, new Vector2(width, height), Vector2.Zero);
 
-    /// <summary>Pieces shown one at a time in the same place, as a button and the one that stands in for it.</summary>
-    public static ArrangedBox InTurn(params Arranged[] pieces) => new ArrangedInTurn(pieces);
+    /// <summary>Pieces in one place: a button and the one shown instead of it, or a box and its caption over it.</summary>
+    public static ArrangedBox Overlaid(params Arranged[] pieces) => new ArrangedOverlaid(pieces);
 
     /// <summary>Pieces across the whole width their container gives them, from end to end, at least <paramref name="leastSpacing"/> apart.</summary>
     public static Arranged Spread(float leastSpacing, params Arranged[] pieces) => new ArrangedSpread(leastSpacing, pieces);

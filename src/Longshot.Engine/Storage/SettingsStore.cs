@@ -86,7 +86,8 @@ public sealed class SettingsStore
     /// Sets several keys in one save, or none. <paramref name="decide"/> is given the values as
     /// they stand with the lock held (what other instances stored, with this one's changes
     /// merged in) and gives the keys to set, or null to set nothing; what it gives is written
-    /// whole, with every change still pending, before another instance can read or write.
+    /// whole, with every change still pending, before another instance can read or write. Refused
+    /// or not, this instance's counted values follow the file afterwards.
     /// </summary>
     public ChangeOutcome Change(Func<IReadOnlyDictionary<string, int>, IReadOnlyDictionary<string, int>?> decide)
     {
@@ -195,7 +196,12 @@ public sealed class SettingsStore
             var stored = onDisk.Bytes is { } b ? Parse(b) : null;
             var merged = SettingsMerge.Merge(stored?.Values ?? synced, values, synced, changed, rule);
             var updates = decide?.Invoke(merged);
-            if (decide != null && updates == null) return ChangeOutcome.Refused;
+            if (decide != null && updates == null && changed.Count == 0)
+            {
+                // Nothing to write: the counted values this instance shows follow the file all the same.
+                Synced(merged);
+                return ChangeOutcome.Refused;
+            }
             foreach (var (key, value) in updates ?? Empty) merged[key] = value;
             var keptNow = stored?.Kept ?? kept;
             byte[] bytes = SettingsDocument.Write(merged, keptNow);
@@ -216,7 +222,7 @@ public sealed class SettingsStore
             kept = keptNow;
             Synced(merged);
             Saved?.Invoke();
-            return ChangeOutcome.Saved;
+            return decide != null && updates == null ? ChangeOutcome.Refused : ChangeOutcome.Saved;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -44,9 +44,8 @@ public sealed class ArmouryPanel : Behaviour
         Click();
         if (!Wardrobe.Owns(Settings, item))
         {
-            int before = Settings.GetInt(SettingKeys.PlayerCoins);
             var outcome = Wardrobe.Buy(Settings, item);
-            notice.Show(PurchaseNotes.For(outcome, item, outcome == PurchaseOutcome.TooFewCoins ? Settings.GetInt(SettingKeys.PlayerCoins) : before));
+            notice.Show(PurchaseNotes.For(outcome, item, Settings.GetInt(SettingKeys.PlayerCoins)));
         }
         else if (item.Kind == ItemKind.Weapon) notice.Show($"Choose the {item.Caption.ToLowerInvariant()} on the mode panel before a duel");
         else Wardrobe.ToggleLook(Settings, item);

@@ -27,13 +27,6 @@ public static class ButtonKit
         return button;
     }
 
-    public static UiButton Interface(string name, string text, Vector3 position, Vector2 size, GameObject parent, Action onClick)
-    {
-        var button = Interface(name, text, size, parent, onClick);
-        button.gameObject.LocalPosition = position;
-        return button;
-    }
-
     /// <summary>A button's place in its panel's arrangement: the box of what it draws.</summary>
     public static Arranged Cell(UiButton button) => Arrange.Measured(button.gameObject);
 

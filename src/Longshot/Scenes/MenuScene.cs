@@ -107,7 +107,9 @@ public static class MenuScene
         ads.notice = notice;
         var settings = SettingsScreen.Build(uiCamera, mainPanel, UiOrigin).gameObject;
         var statistics = StatisticsScreen.Build(uiCamera, mainPanel, UiOrigin);
-        var buttons = FillMainPanel(mainPanel, uiCamera, main, ads, share, settings.GetRequiredComponent<SettingsPanel>().Open, statistics.Open);
+        var armoury = ArmouryScreen.Build(uiCamera, mainPanel, UiOrigin, coinLabel.GetRequiredComponent<TextLabel>());
+        var more = MoreScreen.Build(uiCamera, mainPanel, UiOrigin, main, ads, share);
+        var buttons = FillMainPanel(mainPanel, uiCamera, main, settings.GetRequiredComponent<SettingsPanel>().Open, statistics.Open, armoury.Open, more.Open);
         mainPanel.AddComponent<TiltWindow>();
         main.Click = UiSounds.Click;
         main.MainPannel = mainPanel;
@@ -116,7 +118,7 @@ public static class MenuScene
         modePanel.GetRequiredComponent<KeyboardFocus>().back = main.Back;
         modePanel.SetActive(false);
         exitPanel.SetActive(false);
-        foreach (var ui in new[] { mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
+        foreach (var ui in new[] { mainPanel, settings, statistics.gameObject, armoury.gameObject, more.gameObject, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
         var column = Fit.ShrinkToWidth(Math.Max(modes.Size.X, buttons.Size.X) + 2 * ColumnMargin);
         WorldTable(column).ApplyTo(camera.GetRequiredComponent<Camera>(), title, coins, modePanel);
         InterfaceTable(column).ApplyTo(uiCamera.GetRequiredComponent<Camera>(), mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject);
@@ -124,7 +126,8 @@ public static class MenuScene
         var pointer = Empty("UiPointer");
         pointer.AddComponent<UiPointer>();
 
-        roots.AddRange([camera, uiCamera, title, field, modePanel, controller, script, mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject, adsObject, sharing, pointer]);
+        roots.AddRange([camera, uiCamera, title, field, modePanel, controller, script, mainPanel, settings, statistics.gameObject, armoury.gameObject,
+            more.gameObject, exitPanel, notice.gameObject, adsObject, sharing, pointer]);
         return roots;
     }
 
@@ -158,16 +161,18 @@ public static class MenuScene
         var hunt = ButtonKit.Solid("Button-02", "BIRD HUNT", Vector3.Zero, ModeSize, new Color(120, 190, 110), panel);
         Label("Hint", "60 seconds, +3 s for every bird", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), hunt);
 
-        // The way back at the left of the title, as far from it as the title's other side.
+        // The way back at the left of the title, as far from it as the title's other side, where
+        // the choice of projectile stands once one is bought.
+        var weapon = WeaponButton(panel);
         var arrangement = Arrange.Column(0.55f,
-            Arrange.Row(2f, Cell(ButtonKit.WithFocusRing(back, BackSize)), Arrange.Measured(title), Arrange.Space(BackSize.X, BackSize.Y)),
+            Arrange.Row(2f, Cell(ButtonKit.WithFocusRing(back, BackSize)), Arrange.Measured(title), Arrange.Piece(weapon.gameObject, new Vector2(BackSize.X, BackSize.Y))),
             Arrange.Column(0.375f,
                 Arrange.Row(1.4f, Cell(ButtonKit.WithFocusRing(duel, ModeSize)), Cell(ButtonKit.WithFocusRing(hunt, ModeSize))),
                 SkillButtons(panel)));
         arrangement.Place();
         var focus = panel.AddComponent<KeyboardFocus>();
         focus.rows = arrangement.FocusRows<UiButton>();
-        focus.initial = 1;
+        focus.initial = Array.IndexOf([.. focus.rows.SelectMany(r => r)], duel.GetRequiredComponent<UiButton>());
         // The mode buttons are recognised by name, as a tap's ray cast finds them; the others click.
         focus.press = b =>
         {
@@ -175,6 +180,18 @@ public static class MenuScene
             menu.choose(b.gameObject);
         };
         return (panel.OnLayer(Layers.Buttons), arrangement);
+    }
+
+    /// <summary>The button that says the projectile the player throws and moves on to the next one owned, its caption above it.</summary>
+    private static UiButton WeaponButton(GameObject panel)
+    {
+        var go = ButtonKit.Solid("ChooseWeapon", "Arrow", Vector3.Zero, BackSize, new Color(200, 200, 210), panel);
+        Label("Caption", "You throw", 0.25f, Palette.Text, new Vector3(0, BackSize.Y / 2 + 0.2f, 0), go);
+        var choice = panel.AddComponent<WeaponChoice>();
+        choice.button = ButtonKit.WithFocusRing(go, BackSize);
+        choice.text = go.FindChild("Text")!.GetRequiredComponent<TextLabel>();
+        choice.Click = UiSounds.Click;
+        return choice.button;
     }
 
     /// <summary>The row of the duel opponent's levels under the mode buttons, its caption above it.</summary>
@@ -221,29 +238,18 @@ public static class MenuScene
         return field.button;
     }
 
-    private static ArrangedBox FillMainPanel(GameObject panel, GameObject uiCamera, MainScript main, Menus.Ads ads, ShareNetwork share, Action openSettings, Action openStatistics)
+    private static ArrangedBox FillMainPanel(GameObject panel, GameObject uiCamera, MainScript main, Action openSettings, Action openStatistics,
+        Action openArmoury, Action openMore)
     {
         var small = new Vector2(3.1f, 0.85f);
-        var wide = new Vector2(4f, 0.85f);
         var play = ButtonKit.Interface("Play", "PLAY", new Vector2(4.2f, 1.1f), panel, main.Play);
         var statistics = ButtonKit.Interface("Statistics", "Statistics", new Vector2(2.6f, 0.85f), panel, openStatistics);
         var replays = ReplaysScreen.Build(uiCamera, panel);
-        var rate = ButtonKit.Interface("RateUS", "Rate us", small, panel, main.RateUS);
-        var more = ButtonKit.Interface("MoreGames", "More games", small, panel, main.MoreGames);
-        var other = ButtonKit.Interface("Zorblin", "Zorblin", small, panel, main.Zorblin);
-        var privacy = ButtonKit.Interface("Privacy", "Privacy", small, panel, main.Privacy);
-        var shareButton = ButtonKit.Interface("Share", "Share", small, panel, share.shareText);
+        var armoury = ButtonKit.Interface("Armoury", "Armoury", small, panel, openArmoury);
+        var settings = ButtonKit.Interface("Settings", "Settings", small, panel, openSettings);
+        // The store and social buttons, which a desktop player rarely wants, behind one.
+        var more = ButtonKit.Interface("More", "More", small, panel, openMore);
         var exit = ButtonKit.Interface("Exit", "Exit", small, panel, main.Exit);
-        var settings = ButtonKit.Interface("Settings", "Settings", wide, panel, openSettings);
-
-        // The pair for the other game: get it while it is missing, start it once it is there.
-        var get = ButtonKit.Interface("Play_Button", "Get Zorblin", wide, panel, ads.Play_Button);
-        var start = ButtonKit.Interface("StartPackage", "Play Zorblin", wide, panel, () => ads.StartPackage(ads.PackageName));
-        start.gameObject.SetActive(false);
-        ads.Play = get.gameObject;
-        ads.Try = start.gameObject;
-        ads.PackageName = StoreLinks.OtherGameProgram;
-        ads.Link = StoreLinks.OtherGame;
 
         var volume = VolumeControl(uiCamera, panel);
 
@@ -251,9 +257,8 @@ public static class MenuScene
         var arrangement = Arrange.Column(MainPanelGap,
             Arrange.Row(0.25f, Cell(statistics), Cell(play), Cell(replays)),
             Arrange.Column(ButtonGap,
-                Arrange.Row(ButtonGap, Cell(rate), Cell(more), Cell(other)),
-                Arrange.Row(ButtonGap, Cell(privacy), Cell(shareButton), Cell(exit)),
-                Arrange.Row(ButtonGap, Cell(settings), Arrange.InTurn(Cell(get), Cell(start)))),
+                Arrange.Row(ButtonGap, Cell(armoury), Cell(settings), Cell(more)),
+                Arrange.Row(ButtonGap, Cell(exit))),
             SliderCell(volume));
         arrangement.Place();
         var focus = panel.AddComponent<KeyboardFocus>();

@@ -51,19 +51,19 @@ public static class ResultsPanel
     public const float Depth = -5f;
     public static readonly Vector3 ButtonSize = new(2.6f, 1f, 0.4f);
     public const string WatchReplayName = "WatchReplay";
-    private const float ButtonRow = -2.7f;
-    /// <summary>
-    /// The game scene controller slides the panel into place; a view of the game camera
-    /// narrower than the backdrop and a margin shrinks it where it stands.
-    /// </summary>
-    private static readonly LayoutTable Table = new()
-    {
-        { "GameoverManager", new(Anchor.Centre, Fit: Fit.ShrinkToWidth(14.4f), Axes: Axes.None) },
-    };
+    /// <summary>The card, one size for every result; the game scene controller puts the panel's origin at the view's centre height, the card a little above it.</summary>
+    private static readonly Vector2 CardSize = new(13.5f, 8.4f), CardCentre = new(0, 0.2f);
+    private static readonly Edges CardPadding = new(0.85f, 0.85f, 0.85f, 0.8f);
+    /// <summary>Room left at either side of the card in a view too narrow for it: a narrower view shrinks it where it stands.</summary>
+    private const float Margin = 0.45f;
+    private const float StateSize = 0.9f, CoinsSize = 0.8f, StatCaptionSize = 0.4f, StatSize = 0.7f;
+    /// <summary>The match's numbers beside the coins: their letters and each column's width.</summary>
+    private const float NumbersSize = 0.3f, NumbersWidth = 4.4f;
+    /// <summary>A column of the hunt's two figures.</summary>
+    private const float StatColumn = 4.4f;
 
     private static readonly Color BackdropColor = new(28, 32, 46);
     private static readonly Color CoinColor = new(250, 210, 90);
-    private static readonly Color CaptionColor = new(180, 186, 200);
     private static readonly Color ButtonColor = new(70, 130, 200);
     private static readonly Color WatchColor = new(60, 70, 98);
 
@@ -74,86 +74,106 @@ public static class ResultsPanel
         panel.AddComponent<TiltWindow>();
         var root = Empty("ResultsFrame", panel);
         root.AddComponent(new HoldAtViewHeight { view = view.gameObject });
-        Shape("ResultsBackdrop", MeshShape.Quad, BackdropColor, new Vector3(0, 0.2f, 0.5f), new Vector3(13.5f, 8.4f, 1), root);
+        var backdrop = Shape("ResultsBackdrop", MeshShape.Quad, BackdropColor, new Vector3(0, 0, 0.5f), Vector3.One, root);
 
-        var state = Label("GameStateLabel", "", 0.9f, Color.White, new Vector3(0, 3.1f, -0.1f), root);
-        Label("CoinsCaption", "Coins earned", 0.4f, CaptionColor, new Vector3(0, 2.0f, -0.1f), root);
-        var coins = Label("YouWon", "", 0.8f, CoinColor, new Vector3(0, 1.2f, -0.1f), root);
-        MatchNumbers(root);
+        var state = Label("GameStateLabel", "", StateSize, Color.White, new Vector3(0, 0, -0.1f), root);
+        var coinsCaption = Label("CoinsCaption", "Coins earned", StatCaptionSize, Palette.Caption, new Vector3(0, 0, -0.1f), root);
+        var coins = Label("YouWon", "", CoinsSize, CoinColor, new Vector3(0, 0, -0.1f), root);
+        var (shotNumbers, hitNumbers) = MatchNumbers(root);
 
-        var stats = Empty("BirdhuntStatPanel", root, new Vector3(0, -0.4f, 0));
-        Label("StatBirdHitsCaption", "Birds hit", 0.4f, CaptionColor, new Vector3(-2.2f, 0.5f, -0.1f), stats);
-        var hits = Label("StatBirdHits", "", 0.7f, Color.White, new Vector3(-2.2f, -0.2f, -0.1f), stats);
-        Label("StatBestScoreCaption", "Best", 0.4f, CaptionColor, new Vector3(2.2f, 0.5f, -0.1f), stats);
-        var best = Label("StatBestScore", "", 0.7f, Color.White, new Vector3(2.2f, -0.2f, -0.1f), stats);
+        var stats = Empty("BirdhuntStatPanel", root);
+        GameObject Stat(string name, string text, float size, Color color) => Label(name, text, size, color, new Vector3(0, 0, -0.1f), stats);
+        var hitsCaption = Stat("StatBirdHitsCaption", "Birds hit", StatCaptionSize, Palette.Caption);
+        var bestCaption = Stat("StatBestScoreCaption", "Best", StatCaptionSize, Palette.Caption);
+        var hits = Stat("StatBirdHits", "", StatSize, Color.White);
+        var best = Stat("StatBestScore", "", StatSize, Color.White);
+        var figures = Arrange.Group(stats, Arrange.Grid(2, new Vector2(0, 0.15f), [],
+            [.. new[] { hitsCaption, bestCaption, hits, best }.Select(l => Arrange.Piece(l, new Vector2(StatColumn, l.GetRequiredComponent<TextLabel>().Size)))]));
 
-        var menu = Button(GameController.MenuButton, "Menu", new Vector2(-3.4f, ButtonRow), ButtonSize, root);
-        var retry = Button(GameController.RetryButton, "Retry", new Vector2(0f, ButtonRow), ButtonSize, root);
-        var play = Button(GameController.PlayButton, "Play", new Vector2(3.4f, ButtonRow), ButtonSize, root);
-        var watch = WatchReplay(root);
-        var novice = NoviceOffer(root);
+        var buttons = Arrange.Row(0.8f,
+            Button(GameController.MenuButton, "Menu", ButtonSize, root).Cell,
+            Button(GameController.RetryButton, "Retry", ButtonSize, root).Cell,
+            Button(GameController.PlayButton, "Play", ButtonSize, root).Cell);
+        // A hunt's figures, or for a new player's first lost duel the offer of an easier opponent, in one place.
+        var frame = Arrange.Column(0f,
+                Arrange.Piece(state, new Vector2(0, StateSize)), Arrange.Space(0, 0.45f),
+                // The match in numbers either side of the coins.
+                Arrange.Row(0.3f, shotNumbers,
+                    Arrange.Column(0f, Arrange.Measured(coinsCaption), Arrange.Space(0, 0.2f), Arrange.Piece(coins, new Vector2(0, CoinsSize))),
+                    hitNumbers),
+                Arrange.Space(0, 0.5f), Arrange.Overlaid(figures, NoviceOffer(root)),
+                Arrange.Space(0, 0.24f), WatchReplay(root), Arrange.Space(0, 0.29f), buttons)
+            .Padded(CardPadding).Sized(CardSize, y: Align.Start).Behind(backdrop);
+        frame.Place(CardCentre);
 
         var focus = panel.AddComponent<KeyboardFocus>();
-        focus.rows = [[novice], [watch], [menu, retry, play]];
-        focus.initial = 3;
-        Table.ApplyTo(view, panel);
+        focus.rows = frame.FocusRows<UiButton>();
+        // On Retry, the second of the row of buttons.
+        focus.initial = focus.rows.SkipLast(1).Sum(r => r.Length) + 1;
+        // The game scene controller slides the panel into place; the layout only shrinks it in a narrow view.
+        panel.AddComponent(new ViewLayout(view, new Layout(Anchor.Centre, Fit: Fit.ShrinkToWidth(frame.Size.X + 2 * Margin), Axes: Axes.None)));
         return new ResultsPanelParts(panel, focus, state, coins, stats, hits, best);
     }
 
-    /// <summary>The match in numbers, a column either side of the coins.</summary>
-    private static void MatchNumbers(GameObject root)
+    /// <summary>The match in numbers, a column either side of the coins: room for three lines each, filled when the match is in.</summary>
+    private static (Arranged Shots, Arranged Hits) MatchNumbers(GameObject root)
     {
-        var shots = Label("ShotNumbers", "", 0.3f, CaptionColor, new Vector3(-4.4f, 1.6f, -0.1f), root);
-        var hits = Label("HitNumbers", "", 0.3f, CaptionColor, new Vector3(4.1f, 1.6f, -0.1f), root);
+        var shots = Label("ShotNumbers", "", NumbersSize, Palette.Caption, new Vector3(0, 0, -0.1f), root);
+        var hits = Label("HitNumbers", "", NumbersSize, Palette.Caption, new Vector3(0, 0, -0.1f), root);
         root.AddComponent(new Match.MatchNumbers
         {
             shots = shots.GetRequiredComponent<TextLabel>(), hits = hits.GetRequiredComponent<TextLabel>(),
         });
+        var room = new Vector2(NumbersWidth, 3 * NumbersSize * 1.2f);
+        return (Arrange.Piece(shots, room), Arrange.Piece(hits, room));
     }
 
     /// <summary>
     /// A box with a collider; its caption and its focus ring are siblings so the pulse does not
-    /// stretch them. It lights under the pointer; what a press does is the game scene controller's.
+    /// stretch them, the three in one cell. It lights under the pointer; what a press does is the
+    /// game scene controller's.
     /// </summary>
-    private static UiButton Button(string name, string caption, Vector2 at, Vector3 size, GameObject root, Color? colour = null)
+    private static (UiButton Button, Arranged Cell) Button(string name, string caption, Vector3 size, GameObject parent, Color? colour = null)
     {
         var face = colour ?? ButtonColor;
-        var button = Shape(name, MeshShape.Box, face, new Vector3(at.X, at.Y, -0.3f), size, root);
-        button.AddComponent<BoxCollider>();
-        button.Layer = Layers.Buttons;
-        Label(name + "-Caption", caption, size.Y * 0.5f, Color.White, new Vector3(at.X, at.Y, -0.6f), root);
+        var box = Shape(name, MeshShape.Box, face, new Vector3(0, 0, -0.3f), size, parent);
+        box.AddComponent<BoxCollider>();
+        box.Layer = Layers.Buttons;
+        var text = Label(name + "-Caption", caption, size.Y * 0.5f, Color.White, new Vector3(0, 0, -0.6f), parent);
         var ring = ButtonKit.Outline(name + "-Focus", new Vector2(size.X + 0.3f, size.Y + 0.3f), 0.08f, ButtonKit.FocusColor,
-            new Vector3(at.X, at.Y, -0.62f), root);
+            new Vector3(0, 0, -0.62f), parent);
         ring.SetActive(false);
-        return button.AddComponent(new UiButton
+        var button = box.AddComponent(new UiButton
         {
-            face = button.GetComponent<MeshRenderer>(), focusRing = ring, normalColor = face,
+            face = box.GetComponent<MeshRenderer>(), focusRing = ring, normalColor = face,
             hoverColor = Color.Lerp(face, Color.White, 0.25f), pressedColor = Color.Lerp(face, Color.Black, 0.2f),
         });
+        return (button, Arrange.Overlaid(Arrange.Measured(box), Arrange.Measured(text), Arrange.Measured(ring)));
     }
 
     /// <summary>Between the stats and the row of buttons, lower and quieter than they are: the pointer clicks it.</summary>
-    private static UiButton WatchReplay(GameObject root)
+    private static Arranged WatchReplay(GameObject root)
     {
-        var button = PointerButton(WatchReplayName, "Watch replay", new Vector2(0, -1.55f), new Vector3(3.6f, 0.72f, 0.3f), root);
+        var (button, cell) = PointerButton(WatchReplayName, "Watch replay", new Vector3(3.6f, 0.72f, 0.3f), root);
         button.onClick = button.gameObject.AddComponent(new WatchReplayButton { clickSfx = UiSounds.Click }).Watch;
-        return button;
+        return cell;
     }
 
     /// <summary>Where a duel's stats would stand, hidden unless a new player's first lost duel calls for it.</summary>
-    private static UiButton NoviceOffer(GameObject root)
+    private static Arranged NoviceOffer(GameObject root)
     {
-        var offer = Empty("NoviceOffer", root, new Vector3(0, -0.35f, 0));
-        Label("NoviceNote", "New to the bow? The Novice archer misses most of its throws.", 0.3f, CaptionColor,
-            new Vector3(0, 0.4f, -0.1f), offer);
-        var button = PointerButton("TryNovice", "Try Novice", new Vector2(0, -0.3f), new Vector3(3.2f, 0.62f, 0.3f), offer);
+        var offer = Empty("NoviceOffer", root);
+        var note = Label("NoviceNote", "New to the bow? The Novice archer misses most of its throws.", 0.3f, Palette.Caption,
+            new Vector3(0, 0, -0.1f), offer);
+        var (button, cell) = PointerButton("TryNovice", "Try Novice", new Vector3(3.2f, 0.62f, 0.3f), offer);
         var choice = root.AddComponent(new Match.NoviceOffer { offer = offer, clickSfx = UiSounds.Click });
         button.onClick = choice.Accept;
+        var arranged = Arrange.Group(offer, Arrange.Column(0.24f, Arrange.Measured(note), cell));
         offer.SetActive(false);
-        return button;
+        return arranged;
     }
 
     /// <summary>A quieter button that the pointer clicks rather than the tap's ray cast.</summary>
-    private static UiButton PointerButton(string name, string caption, Vector2 at, Vector3 size, GameObject parent) =>
-        Button(name, caption, at, size, parent, WatchColor);
+    private static (UiButton Button, Arranged Cell) PointerButton(string name, string caption, Vector3 size, GameObject parent) =>
+        Button(name, caption, size, parent, WatchColor);
 }

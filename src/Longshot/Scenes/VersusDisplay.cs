@@ -38,7 +38,7 @@ public static class VersusDisplay
         var player = Shape("PlayerIcon", MeshShape.Quad, Color.White, new Vector3(-3.4f, 0.35f, 0), new Vector3(2.8f, 2.8f, 1), root);
         var enemy = Shape("EnemyIcon", MeshShape.Quad, Color.White, new Vector3(3.4f, 0.35f, 0), new Vector3(2.8f, 2.8f, 1), root);
         Label("Versus", "VS", 1.1f, new Color(255, 220, 120), new Vector3(0, 0.35f, -0.1f), root);
-        var names = new Color(255, 240, 200);
+        var names = Palette.Text;
         Label("PlayerTitle", left.ToUpperInvariant(), 0.4f, names, new Vector3(-3.4f, -1.45f, -0.1f), root);
         if (opponent != null) Label("OpponentTitle", opponent.ToUpperInvariant(), 0.4f, names, new Vector3(3.4f, -1.45f, -0.1f), root);
 

@@ -89,15 +89,15 @@ public class ArrangeTests
         var panel = Arrange.Column(0.2f,
             Arrange.Measured(title),
             Arrange.Row(0.2f, Arrange.Measured(a), Arrange.Column(0.2f, Arrange.Measured(b), Arrange.Measured(c))),
-            Arrange.Row(0.2f, Arrange.Measured(d), Arrange.InTurn(Arrange.Measured(e), Arrange.Space(1, 1))));
+            Arrange.Row(0.2f, Arrange.Measured(d), Arrange.Overlaid(Arrange.Measured(e), Arrange.Space(1, 1))));
         Assert.Equal([["A", "B"], ["C"], ["D", "E"]], Names(panel.FocusRows<Focusable>()));
     }
 
     [Fact]
-    public void Pieces_in_turn_share_one_place()
+    public void Overlaid_pieces_share_one_place()
     {
         var (get, start) = (Quad("Get", 4, 1), Quad("Start", 3, 1));
-        var row = Arrange.Row(0.5f, Arrange.Measured(Quad("Other", 2, 1)), Arrange.InTurn(Arrange.Measured(get), Arrange.Measured(start)));
+        var row = Arrange.Row(0.5f, Arrange.Measured(Quad("Other", 2, 1)), Arrange.Overlaid(Arrange.Measured(get), Arrange.Measured(start)));
         row.Place();
         Assert.Equal(new Vector2(6.5f, 1), row.Size);
         Assert.Equal(At(get), At(start));

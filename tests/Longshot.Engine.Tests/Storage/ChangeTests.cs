@@ -41,6 +41,8 @@ public sealed class ChangeTests : IDisposable
         // The stale instance still shows 1000 but the file holds 300.
         Assert.Equal(1000, stale.GetInt("PlayerCoins"));
         Assert.Equal(ChangeOutcome.Refused, Spend(stale, "Owned.Sword", 600));
+        // Refused, it still shows what the file holds from then on.
+        Assert.Equal(300, stale.GetInt("PlayerCoins"));
 
         var disk = folder.OnDisk();
         Assert.Equal(300, disk["PlayerCoins"]);

@@ -33,8 +33,12 @@ public class PanelLayoutTests
 
     private static readonly Panel[] Panels =
     [
-        new("menu", (w, h) => Menu(w, h, "0.3 tap Share\n"), "Coins", "Title", "Play", "Replays", "RateUS", "MoreGames", "Zorblin",
-            "Privacy", "Share", "Exit", "Settings", "Play_Button", "Statistics", "VolumeSlider", "ShareNotice"),
+        new("menu", (w, h) => Menu(w, h, "0.3 key Tab\n"), "Coins", "Title", "Play", "Replays", "Armoury", "Settings", "More", "Exit",
+            "Statistics", "VolumeSlider"),
+        new("more in the menu, a link shared", (w, h) => Menu(w, h, "0.3 tap More\n0.45 tap Share\n"), "MoreTitle", "RateUS", "MoreGames", "Zorblin",
+            "Privacy", "Share", "Play_Button", "MoreBack", "ShareNotice"),
+        new("the armoury in the menu, a purchase refused", (w, h) => Menu(w, h, "0.3 tap Armoury\n0.45 tap BuyBomb\n"),
+            ["ArmouryTitle", "ArmouryCoins", .. Longshot.Armoury.ArmouryItems.All.Select(i => i.Name + "Row"), "ArmouryNotice", "ArmouryBack"]),
         new("replays in the menu, a row for each recent match and a refusal noted", ReplaysMenu,
             ["Coins", "ReplaysTitle", "WatchLast", "RecentCaption", .. Enumerable.Range(0, ReplaysScreen.RecentRows).Select(i => $"Recent{i}"),
              "ReplaysNotice", "ReplaysBack"]),

@@ -99,7 +99,7 @@ public class MenuDressingTests
     [Fact]
     public void The_arrows_step_the_volume_only_while_the_slider_has_the_focus()
     {
-        // Tab, Tab moves from Play past Replays to Rate us; Up, Up goes back over the top row to the
+        // Tab, Tab moves from Play past Replays to the armoury; Up, Up goes back over the top row to the
         // slider; Left, Left step it down; Down wraps to Play; Up from Play lands on the slider without stepping it.
         using var game = new TestGame(scene: SceneNames.Menu,
             script: "0.15 key Tab\n0.2 key Tab\n0.3 key Up\n0.4 key Up\n0.6 key Left\n0.8 key Left\n1.0 key Down\n1.2 key Up");
@@ -107,7 +107,7 @@ public class MenuDressingTests
         var control = game.Component<UiButton>("VolumeSlider");
         var label = game.Component<TextLabel>("VolumeValue");
         game.RunFor(0.25);
-        Assert.True(game.Component<UiButton>("RateUS").IsFocused);
+        Assert.True(game.Component<UiButton>("Armoury").IsFocused);
         Assert.Equal(1f, slider.Value);
         Assert.Equal("100%", label.Text);
 

@@ -20,8 +20,8 @@ public class MenuWaysTests
     public void A_link_with_nothing_to_open_it_says_so_on_screen(string button)
     {
         var host = new RecordingHost { HasBrowser = false };
-        using var game = new TestGame(scene: SceneNames.Menu, script: $"0.2 tap {button}", host: host);
-        game.RunFor(0.5);
+        using var game = new TestGame(scene: SceneNames.Menu, script: $"0.2 tap More\n0.4 tap {button}", host: host);
+        game.RunFor(0.7);
         var notice = game.Component<ScreenNotice>("ShareNotice");
         Assert.True(notice.IsShowing);
         Assert.Equal(MainScript.NoBrowserNotice, notice.Text);
@@ -30,8 +30,8 @@ public class MenuWaysTests
     [Fact]
     public void A_link_that_opens_says_nothing()
     {
-        using var game = new TestGame(scene: SceneNames.Menu, script: "0.2 tap Privacy", host: new RecordingHost());
-        game.RunFor(0.5);
+        using var game = new TestGame(scene: SceneNames.Menu, script: "0.2 tap More\n0.4 tap Privacy", host: new RecordingHost());
+        game.RunFor(0.7);
         Assert.False(game.Component<ScreenNotice>("ShareNotice").IsShowing);
     }
 
@@ -68,7 +68,7 @@ public class MenuWaysTests
         using var game = new TestGame(scene: SceneNames.Menu,
             script: "0.2 key Down\n0.3 key Down\n0.4 key Right\n0.5 key Up\n0.6 key Left\n0.7 key Left\n0.8 key Left");
         (double At, string Button)[] path =
-            [(0.25, "MoreGames"), (0.35, "Share"), (0.45, "Exit"), (0.55, "Zorblin"), (0.65, "MoreGames"), (0.75, "RateUS"), (0.85, "Zorblin")];
+            [(0.25, "Settings"), (0.35, "Exit"), (0.45, "Exit"), (0.55, "Settings"), (0.65, "Armoury"), (0.75, "More"), (0.85, "Settings")];
         double now = 0;
         foreach (var (at, button) in path)
         {

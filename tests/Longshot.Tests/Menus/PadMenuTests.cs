@@ -25,7 +25,7 @@ public class PadMenuTests
         var modes = game.Runtime.Objects.Single(o => o.Name == "GameMode");
         var main = game.Runtime.Objects.Single(o => o.Name == "MainPannel");
         game.RunFor(0.3);
-        Assert.True(Focused(game, "RateUS"));
+        Assert.True(Focused(game, "Armoury"));
         game.RunFor(0.3);
         Assert.True(Focused(game, "Play"));
         game.RunFor(0.2);

@@ -57,32 +57,35 @@ public class PanelTests
     public void Each_link_button_opens_its_page_once(string button, string url)
     {
         var host = new RecordingHost();
-        using var game = new TestGame(scene: "Menu", script: $"0.2 tap {button}", host: host);
-        game.RunFor(0.5);
+        using var game = new TestGame(scene: "Menu", script: $"0.2 tap More\n0.4 tap {button}", host: host);
+        game.RunFor(0.7);
         Assert.Equal([url], host.Opened);
-        Assert.True(game.Find("MainPannel").ActiveSelf);
+        Assert.True(game.Find(Longshot.Scenes.MoreScreen.RootName).ActiveSelf);
     }
 
     [Fact]
     public void The_keyboard_moves_a_visible_focus_and_enter_presses_the_focused_button()
     {
         var host = new RecordingHost();
-        using var game = new TestGame(scene: "Menu", script: "0.2 key Tab\n0.3 key Tab\n0.4 key Right\n0.6 key Left\n0.8 key Enter", host: host);
+        using var game = new TestGame(scene: "Menu", script: "0.2 key Tab\n0.3 key Tab\n0.4 key Right\n0.6 key Right\n0.8 key Enter\n1.0 key Enter", host: host);
         game.RunFor(0.1);
         Assert.True(game.Component<UiButton>("Play").IsFocused);
         game.RunFor(0.4);
-        Assert.True(game.Component<UiButton>("MoreGames").IsFocused);
-        Assert.True(game.Find("MoreGames").FindChild("Focus")!.ActiveSelf);
+        Assert.True(game.Component<UiButton>("Settings").IsFocused);
+        Assert.True(game.Find("Settings").FindChild("Focus")!.ActiveSelf);
         Assert.False(game.Find("Play").FindChild("Focus")!.ActiveSelf);
-        game.RunFor(0.5);
+        game.RunFor(0.4);
+        // Enter on More opens its page, whose first button takes the focus; Enter again rates the game.
+        Assert.True(game.Find(Longshot.Scenes.MoreScreen.RootName).ActiveSelf);
+        game.RunFor(0.3);
         Assert.Equal([StoreLinks.RateUs], host.Opened);
     }
 
     [Fact]
     public void The_exit_dialog_works_from_the_keyboard_too_and_one_enter_presses_one_button()
     {
-        // Up three times from Play: round to the volume slider, the pair's shown button, then Exit above it.
-        using var game = new TestGame(scene: "Menu", script: "0.2 key Up\n0.25 key Up\n0.3 key Up\n0.4 key Enter\n0.6 key Enter");
+        // Up twice from Play: round to the volume slider, then Exit above it.
+        using var game = new TestGame(scene: "Menu", script: "0.2 key Up\n0.25 key Up\n0.4 key Enter\n0.6 key Enter");
         var dialog = game.Runtime.Objects.Single(o => o.Name == "ExitPannel");
         game.RunFor(0.5);
         Assert.True(dialog.ActiveSelf);
@@ -96,8 +99,9 @@ public class PanelTests
     [Fact]
     public void Focus_skips_the_hidden_button_of_the_pair_and_wraps_around()
     {
-        using var game = new TestGame(scene: "Menu", script: "0.2 key Up\n0.3 key Up");
-        game.RunFor(0.4);
+        // On the More page: down from Rate us to Privacy, then left round the row's end past the hidden one.
+        using var game = new TestGame(scene: "Menu", script: "0.2 tap More\n0.4 key Down\n0.5 key Left");
+        game.RunFor(0.6);
         Assert.True(game.Component<UiButton>("Play_Button").IsFocused);
     }
 

@@ -13,11 +13,13 @@ public class ShareAndAppsTests
     [InlineData(1, false)]
     public void Share_copies_the_link_says_so_and_clicks_only_while_sound_is_0(int? sound, bool clicks)
     {
-        using var menu = new ListeningMenu("0.2 tap Share", s => { if (sound is { } v) s.SetInt(SettingKeys.Sound, v); });
+        using var menu = new ListeningMenu("0.2 tap More\n0.4 tap Share", s => { if (sound is { } v) s.SetInt(SettingKeys.Sound, v); });
         var notice = menu.Runtime.FindByName("ShareNotice")!.GetComponent<ScreenNotice>()!;
-        menu.RunFor(0.4);
+        menu.RunFor(0.3);
+        int opening = menu.Audio.Clicks.Count();
+        menu.RunFor(0.3);
         Assert.Equal([StoreLinks.Share], menu.Host.Copied);
-        Assert.Equal(clicks ? ["click"] : [], menu.Audio.Clicks);
+        Assert.Equal(clicks ? ["click"] : [], menu.Audio.Clicks.Skip(opening));
         Assert.True(notice.IsShowing);
         Assert.Equal(ShareNetwork.CopiedNotice, notice.Text);
         menu.RunFor(3);
@@ -27,27 +29,27 @@ public class ShareAndAppsTests
     [Fact]
     public void An_empty_link_still_copies_an_empty_text()
     {
-        using var menu = new ListeningMenu("0.2 tap Share");
+        using var menu = new ListeningMenu("0.2 tap More\n0.4 tap Share");
         menu.Runtime.FindByName("ShareNetwork")!.GetComponent<ShareNetwork>()!.link = "";
-        menu.RunFor(0.4);
+        menu.RunFor(0.6);
         Assert.Equal([""], menu.Host.Copied);
     }
 
     [Fact]
     public void Without_a_clipboard_the_notice_says_the_link_was_not_copied()
     {
-        using var menu = new ListeningMenu("0.2 tap Share");
+        using var menu = new ListeningMenu("0.2 tap More\n0.4 tap Share");
         menu.Host.HasClipboard = false;
-        menu.RunFor(0.4);
+        menu.RunFor(0.6);
         Assert.Equal(ShareNetwork.NotCopiedNotice, menu.Runtime.FindByName("ShareNotice")!.GetComponent<ScreenNotice>()!.Text);
     }
 
     [Fact]
     public void Every_main_panel_button_clicks()
     {
-        using var menu = new ListeningMenu("0.2 tap RateUS\n0.4 tap Exit\n0.6 tap NO\n0.8 tap Play");
-        menu.RunFor(1.0);
-        Assert.Equal(["click", "click", "click", "click"], menu.Audio.Clicks);
+        using var menu = new ListeningMenu("0.2 tap More\n0.4 tap RateUS\n0.6 tap MoreBack\n0.8 tap Exit\n1.0 tap NO\n1.2 tap Play");
+        menu.RunFor(1.4);
+        Assert.Equal(["click", "click", "click", "click", "click", "click"], menu.Audio.Clicks);
     }
 
     private sealed class RecordingLauncher : IProcessLauncher
@@ -65,8 +67,8 @@ public class ShareAndAppsTests
         {
             var launcher = new RecordingLauncher();
             var host = new DesktopHost(launcher, name => name == "PATH" ? dir : null, DesktopSystem.Linux);
-            using var game = new TestGame(scene: "Menu", host: host, script: "1.0 tap StartPackage");
-            var get = game.Find("Play_Button");
+            using var game = new TestGame(scene: "Menu", host: host, script: "0.1 tap More\n1.0 tap StartPackage");
+            var get = game.Runtime.Objects.Single(o => o.Name == "Play_Button");
             var start = game.Runtime.Objects.Single(o => o.Name == "StartPackage");
 
             game.Step(3);

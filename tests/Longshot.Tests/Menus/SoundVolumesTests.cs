@@ -25,7 +25,7 @@ public class SoundVolumesTests
     [Fact]
     public void The_menu_music_is_heard_at_master_times_music_and_a_click_at_master_times_effects()
     {
-        using var menu = new ListeningMenu("0.5 tap RateUS\n1.5 tap RateUS", s =>
+        using var menu = new ListeningMenu("0.3 tap More\n0.5 tap RateUS\n1.5 tap RateUS", s =>
         {
             s.SetInt(SoundVolumes.MasterKey, 50);
             s.SetInt(SoundVolumes.MusicKey, 40);
@@ -46,7 +46,7 @@ public class SoundVolumesTests
         Assert.Equal(0.9f, SoundVolumes.Get(menu.Runtime, VolumeKind.Master), 4);
 
         menu.RunFor(1.2);
-        Assert.Equal(2, menu.Audio.Clicks.Count());
+        Assert.Equal(3, menu.Audio.Clicks.Count()); // the More page's, and one for each link
         Assert.Equal(0.9f * 0.25f, menu.Audio.Heard(UiSounds.Click.Name), 4);
         Assert.Equal(0f, menu.Audio.Heard(MusicLoop.Clip.Name));
     }

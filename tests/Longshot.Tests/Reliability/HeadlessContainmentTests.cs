@@ -20,7 +20,7 @@ public sealed class HeadlessContainmentTests
             File.SetUnixFileMode(fake, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
         string script = folder.File("script.txt");
-        File.WriteAllText(script, "0.8 tap RateUS\n1.0 tap Privacy\n1.2 tap Share\n1.4 tap StartPackage\n");
+        File.WriteAllText(script, "0.6 tap More\n0.8 tap RateUS\n1.0 tap Privacy\n1.2 tap Share\n1.4 tap StartPackage\n");
 
         var run = GameProcess.Run(
             ["--headless", "--scene", "Menu", "--seconds", "2", "--seed", "1", "--input", script,

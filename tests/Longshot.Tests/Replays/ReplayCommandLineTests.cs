@@ -152,6 +152,7 @@ public class ReplayCommandLineTests
     [InlineData("--scene", "BirdHunt")]
     [InlineData("--autoplay")]
     [InlineData("--skill", "hard")]
+    [InlineData("--versus", "local")]
     [InlineData("--stats")]
     public void What_a_replay_decides_itself_cannot_be_given_with_it(params string[] option)
     {

@@ -36,9 +36,9 @@ public class SettingsPanelTests
     [InlineData("pad")]
     public void Every_control_of_the_first_page_is_reached_and_worked_and_stored_at_once(string device)
     {
-        // Up twice from Play: round to the volume slider, then the pair's shown button; Settings is left of it.
+        // Up three times from Play: round to the volume slider, Exit, then Settings over it.
         using var game = new TestGame(scene: "Menu", script: Walk(device,
-            "Up", "Up", "Left", "press",             // 0.2 .. 0.5: the panel opens on the master slider
+            "Up", "Up", "Up", "press",               // 0.2 .. 0.5: the panel opens on the master slider
             "Left", "Down", "Left", "Down", "Left",  // 0.6 .. 1.0: each volume a step down
             "Down", "press", "Down", "press",        // 1.1 .. 1.4: music off, full screen on
             "Down", "press", "press",                // 1.5 .. 1.7: the cap to 60, then 120

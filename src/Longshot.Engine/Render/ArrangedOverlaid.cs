@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Longshot.Engine.Render;
 
-/// <summary>Pieces that take turns in one place, one shown at a time: the box holds the largest, each piece centred in it.</summary>
-internal sealed class ArrangedInTurn(Arranged[] pieces) : ArrangedBox
+/// <summary>Pieces in one place, each centred in a box that holds the largest: ones shown in turn, or a box and the caption over it.</summary>
+internal sealed class ArrangedOverlaid(Arranged[] pieces) : ArrangedBox
 {
     protected override Vector2 ContentSize() => pieces.Aggregate(Vector2.Zero, (size, p) => Vector2.Max(size, p.Size));
 

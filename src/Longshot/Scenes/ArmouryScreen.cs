@@ -1,0 +1,61 @@
+using System.Numerics;
+using Longshot.Armoury;
+using Longshot.Assets;
+using Longshot.Menus;
+using static Longshot.Scenes.SceneKit;
+
+namespace Longshot.Scenes;
+
+/// <summary>
+/// The armoury page, hidden until its button on the main panel opens it: the coins, then two
+/// columns, the projectiles and the looks, a row each with its name and the button that buys
+/// it or puts it on, a notice line, and Back. The keyboard and the pad reach every button.
+/// </summary>
+public static class ArmouryScreen
+{
+    public const string RootName = "ArmouryPanel";
+    private const float TextSize = 0.38f, RowGap = 0.25f;
+    private static readonly Vector2 ItemButton = new(2.7f, 0.75f);
+
+    /// <param name="camera">The camera in whose view the page stands.</param>
+    /// <param name="opener">What the page stands in for while it shows.</param>
+    /// <param name="menuCoins">The menu's coin count, which a purchase changes.</param>
+    public static ArmouryPanel Build(GameObject camera, GameObject opener, Vector3 localPosition, TextLabel menuCoins)
+    {
+        var root = Empty(RootName, null, localPosition);
+        var backdrop = PageFrame.Backdrop("ArmouryBackdrop", root);
+        var title = Label("ArmouryTitle", "ARMOURY", 0.7f, Palette.Text, new Vector3(0, 0, -0.05f), root);
+        var panel = root.AddComponent(new ArmouryPanel { opener = opener, clickSfx = UiSounds.Click, menuCoins = menuCoins });
+        var coins = Label("ArmouryCoins", "", TextSize, Palette.Coin, new Vector3(0, 0, -0.05f), root);
+        panel.coins = coins.GetRequiredComponent<TextLabel>();
+
+        var labels = new TextLabel[ArmouryItems.All.Length];
+        Arranged Item(ArmouryItem item)
+        {
+            int i = Array.IndexOf(ArmouryItems.All, item);
+            var row = Empty(item.Name + "Row", root);
+            var caption = Label("Caption", item.Caption, TextSize, Color.White, new Vector3(0, 0, -0.05f), row);
+            var button = ButtonKit.Interface("Buy" + item.Name, "", ItemButton, row, () => panel.Press(item));
+            labels[i] = button.gameObject.FindChild("Text")!.GetRequiredComponent<TextLabel>();
+            return Arrange.Group(row, Arrange.Column(0.06f, Arrange.Measured(caption), ButtonKit.Cell(button)));
+        }
+        var items = Arrange.Row(0.8f, Align.Start,
+            Arrange.Column(RowGap, [.. ArmouryItems.Weapons.Select(Item)]),
+            Arrange.Column(RowGap, [.. ArmouryItems.Looks.Select(Item)]));
+        panel.itemLabels = labels;
+        var notice = Label("ArmouryNotice", "", 0.32f, Palette.Text, new Vector3(0, 0, -0.05f), root);
+        panel.notice = notice.AddComponent<ScreenNotice>();
+        var back = ButtonKit.Interface("ArmouryBack", "Back", new Vector2(4f, 0.85f), root, panel.Back);
+
+        var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.2f), Arrange.Piece(coins, new Vector2(0, TextSize)),
+            Arrange.Space(0, 0.3f), items, Arrange.Space(0, 0.3f), Arrange.Piece(notice, new Vector2(0, 0.32f)), Arrange.Space(0, 0.2f),
+            ButtonKit.Cell(back)).Behind(backdrop);
+        frame.Place();
+        var focus = root.AddComponent<KeyboardFocus>();
+        focus.rows = frame.FocusRows<UiButton>();
+        focus.back = panel.Back;
+        root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame)));
+        root.SetActive(false);
+        return panel;
+    }
+}

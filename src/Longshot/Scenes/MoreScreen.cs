@@ -1,0 +1,58 @@
+using System.Numerics;
+using Longshot.Assets;
+using Longshot.Menus;
+using Longshot.Platform;
+using static Longshot.Scenes.SceneKit;
+
+namespace Longshot.Scenes;
+
+/// <summary>
+/// The "More" page, hidden until its button on the main panel opens it: the store and social
+/// buttons that a desktop player rarely needs (rating, the maker's games, the other game, the
+/// privacy policy, sharing, and the pair that gets or starts the other game), each under its
+/// own name and doing what it always did, and Back.
+/// </summary>
+public static class MoreScreen
+{
+    public const string RootName = "MorePanel";
+    private const float ButtonGap = 0.3f;
+
+    /// <param name="camera">The camera in whose view the page stands.</param>
+    /// <param name="opener">What the page stands in for while it shows.</param>
+    public static PagePanel Build(GameObject camera, GameObject opener, Vector3 localPosition, MainScript main, Menus.Ads ads, ShareNetwork share)
+    {
+        var root = Empty(RootName, null, localPosition);
+        var backdrop = PageFrame.Backdrop("MoreBackdrop", root);
+        var title = Label("MoreTitle", "MORE", 0.7f, Palette.Text, new Vector3(0, 0, -0.05f), root);
+        var panel = root.AddComponent(new PagePanel { opener = opener, clickSfx = UiSounds.Click });
+
+        var small = new Vector2(3.1f, 0.85f);
+        var rate = ButtonKit.Interface("RateUS", "Rate us", small, root, main.RateUS);
+        var more = ButtonKit.Interface("MoreGames", "More games", small, root, main.MoreGames);
+        var other = ButtonKit.Interface("Zorblin", "Zorblin", small, root, main.Zorblin);
+        var privacy = ButtonKit.Interface("Privacy", "Privacy", small, root, main.Privacy);
+        var shareButton = ButtonKit.Interface("Share", "Share", small, root, share.shareText);
+        // The pair for the other game: get it while it is missing, start it once it is there.
+        var get = ButtonKit.Interface("Play_Button", "Get Zorblin", small, root, ads.Play_Button);
+        var start = ButtonKit.Interface("StartPackage", "Play Zorblin", small, root, () => ads.StartPackage(ads.PackageName));
+        start.gameObject.SetActive(false);
+        ads.Play = get.gameObject;
+        ads.Try = start.gameObject;
+        ads.PackageName = StoreLinks.OtherGameProgram;
+        ads.Link = StoreLinks.OtherGame;
+        var back = ButtonKit.Interface("MoreBack", "Back", new Vector2(4f, 0.85f), root, panel.Back);
+
+        var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.6f),
+            Arrange.Column(ButtonGap,
+                Arrange.Row(ButtonGap, ButtonKit.Cell(rate), ButtonKit.Cell(more), ButtonKit.Cell(other)),
+                Arrange.Row(ButtonGap, ButtonKit.Cell(privacy), ButtonKit.Cell(shareButton), Arrange.Overlaid(ButtonKit.Cell(get), ButtonKit.Cell(start)))),
+            Arrange.Space(0, 0.8f), ButtonKit.Cell(back)).Behind(backdrop);
+        frame.Place();
+        var focus = root.AddComponent<KeyboardFocus>();
+        focus.rows = frame.FocusRows<UiButton>();
+        focus.back = panel.Back;
+        root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame)));
+        root.SetActive(false);
+        return panel;
+    }
+}
