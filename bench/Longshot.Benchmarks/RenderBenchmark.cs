@@ -7,8 +7,10 @@ namespace Longshot.Benchmarks;
 /// Each scene's frame in a window against bare raylib drawing the same picture. A scene is
 /// first played once with its frames recorded (every mesh in view, every line of text); then,
 /// pair by pair, the game plays the same frames again from a fresh start, and the recording
-/// is drawn by <see cref="BareRaylibReplay"/>, in one window, one after the other. The game's
-/// frame is all of it: update, draw and present. Needs a display: run under xvfb-run.
+/// is drawn by <see cref="BareRaylibReplay"/>, in one window, one after the other; the game
+/// plays them a third time with every camera drawn every frame, none from a still picture of
+/// the cameras that stand still (what a paused frame saves). The game's frame is all of it:
+/// update, draw and present. Needs a display: run under xvfb-run.
 /// Run: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Longshot.Benchmarks -- render [pairs] [frames]</c>.
 /// </summary>
 internal static class RenderBenchmark
@@ -18,7 +20,7 @@ internal static class RenderBenchmark
     /// <summary>Drawn before the timed frames: uploads and the first use of each path.</summary>
     private const int WarmUpFrames = 5;
 
-    private sealed record Result(string Scene, double Game, double GameDrawn, double Bare, double Ratio, double MinRatio, double MaxRatio, int Meshes, int Texts);
+    private sealed record Result(string Scene, double Game, double GameDrawn, double GameLive, double Bare, double Ratio, double MinRatio, double MaxRatio, int Meshes, int Texts);
 
     public static int Run(string[] args)
     {
@@ -53,6 +55,7 @@ internal static class RenderBenchmark
         bare.Prepare(recording);
         var game = new List<double>();
         var gameDrawn = new List<double>();
+        var gameLive = new List<double>();
         var bareMs = new List<double>();
         var ratios = new List<double>();
         for (int i = 0; i < pairs; i++)
@@ -60,13 +63,16 @@ internal static class RenderBenchmark
             var times = PlayGame(scene, display, folder, frames, recording: null);
             double g = Medians.Of(times.Select(t => t.FrameMs));
             double b = Medians.Of(DrawBare(recording, frames));
+            display.FreezeStill = false;
+            gameLive.Add(Medians.Of(PlayGame(scene, display, folder, frames, recording: null).Select(t => t.FrameMs)));
+            display.FreezeStill = true;
             game.Add(g);
             gameDrawn.Add(Medians.Of(times.Select(t => t.DrawMs + t.PresentMs)));
             bareMs.Add(b);
             ratios.Add(g / b);
         }
         var passes = recording.Frames[^1];
-        return new Result(scene.Name, Medians.Of(game), Medians.Of(gameDrawn), Medians.Of(bareMs), Medians.Of(ratios), ratios.Min(), ratios.Max(),
+        return new Result(scene.Name, Medians.Of(game), Medians.Of(gameDrawn), Medians.Of(gameLive), Medians.Of(bareMs), Medians.Of(ratios), ratios.Min(), ratios.Max(),
             passes.Sum(x => x.Solid.Count + x.SeeThrough.Count), passes.Sum(x => x.Texts.Count));
     }
 
@@ -134,10 +140,10 @@ internal static class RenderBenchmark
     {
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(c, $"{Width}x{Height}, medians of {pairs} pairs of {frames} frames each"));
-        Console.WriteLine("| scene | meshes in view | texts | game frame ms | of it draw + present | bare raylib ms | game ÷ bare | range |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| scene | meshes in view | texts | game frame ms | of it draw + present | every camera drawn ms | bare raylib ms | game ÷ bare | range |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
             Console.WriteLine(string.Create(c,
-                $"| {r.Scene} | {r.Meshes} | {r.Texts} | {r.Game:0.00} | {r.GameDrawn:0.00} | {r.Bare:0.00} | {r.Ratio:0.00} | {r.MinRatio:0.00}–{r.MaxRatio:0.00} |"));
+                $"| {r.Scene} | {r.Meshes} | {r.Texts} | {r.Game:0.00} | {r.GameDrawn:0.00} | {r.GameLive:0.00} | {r.Bare:0.00} | {r.Ratio:0.00} | {r.MinRatio:0.00}–{r.MaxRatio:0.00} |"));
     }
 }

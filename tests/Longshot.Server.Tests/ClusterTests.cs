@@ -34,6 +34,11 @@ public class ClusterTests
 
         // The right player's client dies on its turn; a new one, on the other server, takes the seat back.
         await right.Connection.DisposeAsync();
+        // The seat counts as gone only once its server has seen the drop; a resume that beat it
+        // would take back a seat never left, and no return would be logged.
+        string gone = $"Room {host.Code}: RIGHT gone";
+        for (var until = DateTime.UtcNow.AddSeconds(30); DateTime.UtcNow < until && !first.Output.Concat(second.Output).Any(l => l.Contains(gone, StringComparison.Ordinal));)
+            await Task.Delay(50);
         await using var back = await TestClient.Connect(first.Url);
         var seat = await back.Connection.InvokeAsync<RoomSeat?>(DuelHubMethods.Resume, guest.Code, guest.Token);
         Assert.Equal("RIGHT", seat!.Seat);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Match;
+using Longshot.Menus;
 using Longshot.Records;
 using Longshot.Scenes;
 using Longshot.Tests.MatchFlow;
@@ -97,6 +98,29 @@ public class PanelLayoutTests
             for (int j = i + 1; j < boxes.Count; j++)
                 Assert.False(boxes[i].Box.Crosses(boxes[j].Box),
                     $"{boxes[i].Name} {boxes[i].Box} crosses {boxes[j].Name} {boxes[j].Box} in a {width}x{height} window");
+    }
+
+    /// <summary>
+    /// A button added to a panel's arrangement is in its keyboard focus: so every button the
+    /// keyboard reaches in the panel shown is checked too, listed above or not.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_button_the_keyboard_reaches_lies_inside_the_window(string panel, int width, int height)
+    {
+        var p = Panels.Single(x => x.Name == panel);
+        using var game = p.Open(width, height);
+        var buttons = game.Runtime.Objects
+            .Where(o => o.ActiveInHierarchy)
+            .Select(o => o.GetComponent<KeyboardFocus>())
+            .OfType<KeyboardFocus>()
+            .SelectMany(f => f.rows.SelectMany(r => r))
+            .Where(b => b.IsShown);
+        foreach (var button in buttons)
+        {
+            var box = ScreenBox.Of(game, button.gameObject);
+            Assert.True(box.IsInside(width, height), $"{button.gameObject.Name} spans {box} in a {width}x{height} window");
+        }
     }
 
     // ---- bringing the panels up -----------------------------------------------------------

@@ -35,12 +35,14 @@ public readonly record struct ScreenBox(Vector2 Min, Vector2 Max)
     public override string ToString() => $"({Min.X:0}, {Min.Y:0})..({Max.X:0}, {Max.Y:0})";
 
     /// <summary>The box of a shown piece, named by its object's name or a "Parent/Child" path; fails when nothing of it is drawn.</summary>
-    public static ScreenBox Of(TestGame game, string piece)
+    public static ScreenBox Of(TestGame game, string piece) => Of(game, Find(game, piece));
+
+    /// <summary>The box of a shown object; fails when nothing of it is drawn.</summary>
+    public static ScreenBox Of(TestGame game, GameObject go)
     {
-        var go = Find(game, piece);
         var points = new List<Vector2>();
         Collect(game, go, points);
-        if (points.Count == 0) throw new InvalidOperationException($"nothing of '{piece}' is drawn");
+        if (points.Count == 0) throw new InvalidOperationException($"nothing of '{go.Name}' is drawn");
         var min = points[0];
         var max = points[0];
         foreach (var p in points) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
