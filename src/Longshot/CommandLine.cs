@@ -90,7 +90,7 @@ public sealed class CommandLine
         // A replay plays its match as it was recorded: these would change it, or be ignored (the statistics would not play it at all).
         root.Validators.Add(r =>
         {
-            if (r.GetValue(ReplayOpt) == null) return;
+            if (ValueIfValid(r, ReplayOpt) == null) return;
             Option[] recorded = [SceneOpt, ModeOpt, SeedOpt, InputOpt, AutoplayOpt, SkillOpt, GroundOpt, WeaponOpt, VersusOpt, TesterKeysOpt, AdsOpt, StatsOpt, StatsJsonOpt, OnlineOpt];
             if (recorded.FirstOrDefault(o => r.GetResult(o) is { Implicit: false }) is { } given)
                 r.AddError($"--replay plays the match as it was recorded; {given.Name} cannot be given with it.");

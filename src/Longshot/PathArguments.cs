@@ -17,17 +17,19 @@ public static class PathArguments
         if (Empty(option, path) is { } empty) return empty;
         var facts = FileFacts.Of(path);
         if (facts.Kind == FileKind.Directory) return null;
-        if (facts.Kind != FileKind.Missing) return $"{option}: '{Shown(path)}' is a file, not a folder.";
+        if (facts.Kind != FileKind.Missing) return $"{option}: '{Named(path)}' is a file, not a folder.";
         return ParentProblem(option, path);
     }
 
-    /// <summary>A file the game will write: not a folder, in a folder that exists.</summary>
+    /// <summary>A file the game will write: not a folder, not a pipe or a device (a write would wait or go nowhere), in a folder that exists.</summary>
     public static string? OutputFile(string option, string? path)
     {
         if (path == null) return null;
         if (Empty(option, path) is { } empty) return empty;
-        if (EndsInSeparator(path) || FileFacts.Of(path).Kind == FileKind.Directory)
-            return $"{option}: '{Shown(path)}' is a folder; give a file name.";
+        var kind = FileFacts.Of(path).Kind;
+        if (EndsInSeparator(path) || kind == FileKind.Directory)
+            return $"{option}: '{Named(path)}' is a folder; give a file name.";
+        if (kind == FileKind.Other) return $"{option}: '{Named(path)}' is not a regular file.";
         return ParentProblem(option, path);
     }
 
@@ -39,16 +41,19 @@ public static class PathArguments
         var facts = FileFacts.Of(path);
         return facts.Kind switch
         {
-            FileKind.Missing => $"{option}: there is no file '{Shown(path)}'.",
-            FileKind.Directory => $"{option}: '{Shown(path)}' is a folder; give a file name.",
-            FileKind.Other => $"{option}: '{Shown(path)}' is not a regular file.",
-            _ when facts.Size > MaxScriptBytes => $"{option}: '{Shown(path)}' is larger than {MaxScriptBytes >> 20} MB.",
+            FileKind.Missing => $"{option}: there is no file '{Named(path)}'.",
+            FileKind.Directory => $"{option}: '{Named(path)}' is a folder; give a file name.",
+            FileKind.Other => $"{option}: '{Named(path)}' is not a regular file.",
+            _ when facts.Size > MaxScriptBytes => $"{option}: '{Named(path)}' is larger than {MaxScriptBytes >> 20} MB.",
             _ => null,
         };
     }
 
     /// <summary>A path as it may be printed: escaped, and cut when long.</summary>
     public static string Shown(string path) => Printable.Escape(path, 120);
+
+    /// <summary>A path in a check's message: cut when long, left to the error line to escape once.</summary>
+    private static string Named(string path) => path.Length > 120 ? path[..120] + "…" : path;
 
     private static string? Empty(string option, string path) =>
         string.IsNullOrWhiteSpace(path) ? $"{option}: an empty path names nothing." : null;
@@ -62,15 +67,15 @@ public static class PathArguments
         try { full = Path.GetFullPath(path); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"{option}: '{Shown(path)}' is not a usable path.";
+            return $"{option}: '{Named(path)}' is not a usable path.";
         }
         string? parent = Path.GetDirectoryName(full);
         if (parent == null) return null;
         return FileFacts.Of(parent).Kind switch
         {
             FileKind.Directory => null,
-            FileKind.Missing => $"{option}: there is no folder '{Shown(parent)}'.",
-            _ => $"{option}: '{Shown(parent)}' is not a folder.",
+            FileKind.Missing => $"{option}: there is no folder '{Named(parent)}'.",
+            _ => $"{option}: '{Named(parent)}' is not a folder.",
         };
     }
 }

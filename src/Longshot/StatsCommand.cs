@@ -16,7 +16,7 @@ public static class StatsCommand
         var stats = history.ReadStatistics();
         if (problem != null)
         {
-            error.WriteLine("longshot: " + problem);
+            error.WriteLine("longshot: " + Printable.Escape(problem, 400));
             return ExitCodes.HistoryUnreadable;
         }
         if (options.Stats == StatsFormat.Json) StatisticsReport.WriteJson(stats, output);

@@ -64,7 +64,7 @@ public sealed class CrashGuard : IDisposable
         {
             Directory.CreateDirectory(folder);
             File.WriteAllText(CrashFile, CrashText(trace, latest));
-            error.WriteLine($"{program}: stopped by an error; the details are in {CrashFile}");
+            error.WriteLine($"{program}: stopped by an error; the details are in {Printable.Escape(CrashFile, 400)}");
         }
         catch (Exception io) when (io is IOException or UnauthorizedAccessException)
         {

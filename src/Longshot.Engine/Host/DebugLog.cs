@@ -72,7 +72,8 @@ public sealed class DebugLog : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { file = null; }
         }
-        if (Verbose) Console.Error.WriteLine(line);
+        // Escaped on the terminal, where a path or a name of the player's could carry its control sequences; the file keeps the line as it is.
+        if (Verbose) Console.Error.WriteLine(Printable.Escape(line, 4000));
     }
 
     public bool Contains(string line) => lines.Contains(line);

@@ -8,13 +8,20 @@ public sealed partial class HistoryStore
     /// <summary>
     /// Opens the history in <paramref name="folder"/> only to read it (<c>--stats</c>, a replay
     /// played back): where there is none, none is made, and nothing is written to one that is
-    /// there. A database that cannot be read, or one from a newer game, logs one line and
-    /// reads as an empty history.
+    /// there. A database that cannot be read (a folder, a pipe or a device in its place among
+    /// them), or one from a newer game, logs one line and reads as an empty history.
     /// </summary>
     public static HistoryStore OpenReadOnly(string folder, Action<string> log)
     {
         var store = new HistoryStore(System.IO.Path.GetFullPath(System.IO.Path.Combine(folder, FileName)), log);
-        if (!File.Exists(store.Path)) return store;
+        switch (FileFacts.Of(store.Path).Kind)
+        {
+            case FileKind.Missing: return store;
+            // A pipe would hold the reader for ever; a folder or a device is no history either.
+            case FileKind.Directory or FileKind.Other:
+                log($"History cannot be read: {store.Path} is not a regular file.");
+                return store;
+        }
         var c = new SqliteConnection(ReadOnlyConnection(store.Path));
         try
         {

@@ -51,6 +51,12 @@ public sealed partial class HistoryStore : IDisposable
             log($"History is off: {folder} cannot be written ({e.GetType().Name}).");
             return store;
         }
+        if (FileFacts.Of(store.Path).Kind is FileKind.Directory or FileKind.Other)
+        {
+            // Opened, a pipe would hold the game at its start.
+            log($"History is off: {store.Path} is not a regular file.");
+            return store;
+        }
         store.connection = store.Connect(migrations);
         return store;
     }
@@ -108,7 +114,10 @@ public sealed partial class HistoryStore : IDisposable
             foreach (var step in migrations)
             {
                 if (step.Version <= version) continue;
-                using var tx = c.BeginTransaction();
+                using var tx = c.BeginTransaction(deferred: false);
+                // Another instance on the same folder may have taken this step since the version was read.
+                version = Convert.ToInt32(Scalar(c, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
+                if (step.Version <= version) continue;
                 Run(c, step.Sql);
                 // A pragma takes no parameters; the version is a number of our own.
                 Run(c, $"PRAGMA user_version = {step.Version}");

@@ -65,17 +65,23 @@ public sealed class TwoInstanceTests : IDisposable
     }
 
     [Fact]
-    public async Task A_save_waits_for_the_lock_another_instance_holds()
+    public void A_save_waits_for_the_lock_another_instance_holds()
     {
         var store = folder.Open();
         var held = SettingsLock.Acquire(folder.File(SettingsStore.LockName), TimeSpan.FromSeconds(1));
-        var release = Task.Delay(300).ContinueWith(_ => held.Dispose(), TaskScheduler.Default);
+        // A thread of its own: a pool thread may not come in time on a machine a parallel test run loads.
+        var release = new Thread(() =>
+        {
+            Thread.Sleep(300);
+            held.Dispose();
+        });
+        release.Start();
 
         var clock = System.Diagnostics.Stopwatch.StartNew();
         store.SetInt("PlayerCoins", 5);
 
         Assert.True(clock.ElapsedMilliseconds >= 250, $"saved after {clock.ElapsedMilliseconds} ms, inside the other's lock");
         Assert.Equal(5, folder.OnDisk()["PlayerCoins"]);
-        await release;
+        release.Join();
     }
 }

@@ -130,6 +130,43 @@ public class StatsCommandTests
         Assert.Equal(["history.db"], FilesIn(folder.Path));
     }
 
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a named pipe")]
+    [InlineData("a link to /dev/zero")]
+    public void A_history_that_is_no_regular_file_is_one_line_and_exit_code_3_without_waiting_on_it(string kind)
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.Path, HistoryStore.FileName);
+        switch (kind)
+        {
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "a named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                break;
+            default: File.CreateSymbolicLink(path, "/dev/zero"); break;
+        }
+
+        var (code, output, error) = Stats(folder.Path);
+
+        Assert.Equal((ExitCodes.HistoryUnreadable, ""), (code, output));
+        Assert.Equal($"longshot: History cannot be read: {path} is not a regular file.", Assert.Single(error.TrimEnd().Split('\n')));
+    }
+
+    [Fact]
+    public void A_history_in_a_folder_named_with_terminal_escapes_is_named_escaped()
+    {
+        using var folder = new TempFolder();
+        string named = Directory.CreateDirectory(Path.Combine(folder.Path, "\u001b]0;owned\u0007\u001b[2J")).FullName;
+        File.WriteAllBytes(Path.Combine(named, HistoryStore.FileName), [1, 2, 3]);
+
+        var (code, _, error) = Stats(named);
+
+        Assert.Equal(ExitCodes.HistoryUnreadable, code);
+        Assert.DoesNotContain(error.TrimEnd(), c => char.IsControl(c));
+        Assert.Contains("\\u001b]0;owned\\u0007", error);
+    }
+
     [Fact]
     public void The_table_and_the_json_together_are_refused_with_exit_code_2()
     {

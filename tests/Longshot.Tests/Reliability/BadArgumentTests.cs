@@ -40,6 +40,13 @@ public sealed class BadArgumentTests : IDisposable
     [InlineData("both drive the pointer", "--autoplay", "--input", "DIR/file")]
     [InlineData("needs a value", "--autoplay", "--input")]
     [InlineData("needs a value", "--log")]
+    [InlineData("given more than once", "--replay", "DIR/file", "--replay", "DIR/file")]
+    [InlineData("given more than once", "--log", "DIR/a.log", "--log", "DIR/b.log")]
+    [InlineData("needs a value", "--replay")]
+    [InlineData("is not a regular file", "--log", "DIR/pipe")]
+    [InlineData("is not a regular file", "--frame-stats", "DIR/pipe")]
+    [InlineData("is not a regular file", "--frame-stats", "/dev/zero")]
+    [InlineData("is not a regular file", "--screenshot", "DIR/pipe")]
     public void Each_gives_one_line_naming_the_problem_and_exit_code_2(string expected, params string[] args)
     {
         File.WriteAllText(Path.Combine(dir, "file"), "0.5 key P\n");
@@ -66,6 +73,31 @@ public sealed class BadArgumentTests : IDisposable
         Assert.Equal(2, code);
         Assert.DoesNotContain(error.TrimEnd(), c => char.IsControl(c));
         Assert.Contains("\\u00", error);
+    }
+
+    [Theory]
+    [InlineData("--log", "DIR/a\\b/debug.log")]
+    [InlineData("--settings-dir", "DIR/a\\b/c/settings")]
+    public void A_path_in_an_error_is_escaped_once(params string[] args)
+    {
+        var (code, error, _) = Invoke(args);
+        Assert.Equal(2, code);
+        Assert.Contains("a\\\\b", error);
+        Assert.DoesNotContain("a\\\\\\\\b", error);
+    }
+
+    [Fact]
+    public void Log_lines_echoed_by_verbose_name_a_folder_of_terminal_escapes_escaped()
+    {
+        string settings = Directory.CreateDirectory(Path.Combine(dir, "\u001b]0;owned\u0007\u001b[2J")).FullName;
+        File.WriteAllText(Path.Combine(settings, SettingsStore.FileName), "{ not json");
+
+        var run = GameProcess.Run(["--headless", "--frames", "3", "--verbose", "--settings-dir", settings, "--log", Path.Combine(dir, "debug.log")]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("moved aside to", run.Stderr);
+        Assert.DoesNotContain(run.Stderr, c => char.IsControl(c) && c is not '\n');
+        Assert.Contains("\\u001b]0;owned\\u0007", run.Stderr);
     }
 
     [Fact]

@@ -21,10 +21,10 @@ internal sealed class GameProcess : IDisposable
         stderr = process.StandardError.ReadToEndAsync();
     }
 
-    public static ChildResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    public static ChildResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? timeout = null)
     {
         using var game = new GameProcess(args, environment);
-        return game.WaitForExit(TimeSpan.FromSeconds(120));
+        return game.WaitForExit(timeout ?? TimeSpan.FromSeconds(120));
     }
 
     public ChildResult WaitForExit(TimeSpan limit)

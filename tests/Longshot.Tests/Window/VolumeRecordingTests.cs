@@ -5,8 +5,10 @@ namespace Longshot.Tests.Window;
 /// <summary>
 /// The game in a window playing into a PulseAudio null sink, recorded: what the player's music
 /// and effects volumes do to real sound. Needs PulseAudio and its recorder (the CI script
-/// installs them); skipped without them.
+/// installs them); skipped without them. In the soak tier: it listens to sound played in real
+/// time, which a machine loaded by a parallel test run drops.
 /// </summary>
+[Trait("Tier", "Soak")]
 public sealed class VolumeRecordingTests
 {
     private const double Window = 0.25;
