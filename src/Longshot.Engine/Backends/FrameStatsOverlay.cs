@@ -6,7 +6,8 @@ using Color = Raylib_cs.Color;
 namespace Longshot.Engine.Backends;
 
 /// <summary>
-/// The frame-time panel in the window's top-left corner (F3): the average frame, its split
+/// The frame-time panel in the window's bottom-right corner (F3), where no HUD piece, menu or
+/// badge stands (the player's health card holds the top-left): the average frame, its split
 /// into update, draw and present, and how many meshes the last frame drew. The text is
 /// rebuilt only when the average changes, into buffers kept for the purpose.
 /// </summary>
@@ -37,10 +38,13 @@ internal sealed class FrameStatsOverlay
         int width = 0;
         foreach (int w in widths) width = Math.Max(width, w);
         int lineHeight = FontSize + 4;
-        Raylib.DrawRectangle(Margin, Margin, width + 2 * Padding, LineCount * lineHeight + 2 * Padding - 4, Panel);
+        int panelWidth = width + 2 * Padding, panelHeight = LineCount * lineHeight + 2 * Padding - 4;
+        int left = Math.Max(0, Raylib.GetScreenWidth() - Margin - panelWidth);
+        int top = Math.Max(0, Raylib.GetScreenHeight() - Margin - panelHeight);
+        Raylib.DrawRectangle(left, top, panelWidth, panelHeight, Panel);
         for (int i = 0; i < LineCount; i++)
             fixed (byte* text = lines[i])
-                Raylib.DrawText((sbyte*)text, Margin + Padding, Margin + Padding + i * lineHeight, FontSize, Ink);
+                Raylib.DrawText((sbyte*)text, left + Padding, top + Padding + i * lineHeight, FontSize, Ink);
     }
 
     private void Rebuild(FrameTimes t, int version, in DrawCounts counts)

@@ -6,7 +6,8 @@ namespace Longshot.Menus;
 /// <summary>
 /// The statistics panel's chart: one bar a match, oldest at the left, as tall as the share of
 /// the player's shots that hit. A match without a shot has no bar; one without a hit a stub,
-/// so the two read apart. The bars are made once and only moved.
+/// so the two read apart. A duel's bar is wide and a bird hunt's narrow, as the caption says:
+/// their shares mean different things. The bars are made once and only moved.
 /// </summary>
 public sealed class AccuracyChart : Component
 {
@@ -20,8 +21,10 @@ public sealed class AccuracyChart : Component
     /// <summary>The plot's lower-left corner and size, in the chart's own units.</summary>
     public Vector2 corner;
     public Vector2 size;
-    /// <summary>A bar's share of its slot's width.</summary>
+    /// <summary>A duel's bar's share of its slot's width.</summary>
     public float barShare = 0.7f;
+    /// <summary>A bird hunt's bar's share of its slot's width.</summary>
+    public float huntBarShare = 0.3f;
 
     public void Show(IReadOnlyList<MatchAccuracy> matches)
     {
@@ -35,7 +38,8 @@ public sealed class AccuracyChart : Component
                 continue;
             }
             float height = size.Y * Math.Max((float)share, StubShare);
-            bar.LocalScale = new Vector3(slot * barShare, height, 1);
+            float width = slot * (matches[i].Mode == MatchMode.BirdHunt ? huntBarShare : barShare);
+            bar.LocalScale = new Vector3(width, height, 1);
             bar.LocalPosition = new Vector3(corner.X + slot * (i + 0.5f), corner.Y + height / 2, bar.LocalPosition.Z);
             bar.SetActive(true);
         }

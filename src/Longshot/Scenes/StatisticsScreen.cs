@@ -43,10 +43,13 @@ public static class StatisticsScreen
         panel.chart = Chart(root);
         var chartCaption = Label("ChartCaption", $"Accuracy in the last {Statistics.ChartLength} matches, oldest first", 0.3f, Palette.Text,
             new Vector3(0, 0, -0.05f), root);
+        // A duel's bar and a hunt's differ in width, and the key says so in words.
+        var chartKey = Arrange.Measured(Label("ChartKey", "wide bars: duels, narrow bars: bird hunts", CaptionSize, Palette.Caption, new Vector3(0, 0, -0.05f), root));
         var back = ButtonKit.Interface("StatisticsBack", "Back", new Vector2(4f, 0.85f), root, panel.Back);
 
         var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.51f), table, figures,
-            Arrange.Space(0, 0.19f), Arrange.Measured(chartCaption), Arrange.Space(0, 0.1f), Arrange.Measured(panel.chart.gameObject), Arrange.Space(0, 0.425f), ButtonKit.Cell(back)).Behind(backdrop);
+            Arrange.Space(0, 0.19f), Arrange.Measured(chartCaption), Arrange.Space(0, 0.1f), Arrange.Measured(panel.chart.gameObject),
+            Arrange.Space(0, 0.04f), chartKey, Arrange.Space(0, Math.Max(0, 0.425f - 0.08f - chartKey.Size.Y)), ButtonKit.Cell(back)).Behind(backdrop);
         frame.Place();
         var focus = root.AddComponent<KeyboardFocus>();
         focus.rows = frame.FocusRows<UiButton>();

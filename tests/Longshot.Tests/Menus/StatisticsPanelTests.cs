@@ -58,6 +58,8 @@ public class StatisticsPanelTests
         Assert.All(bars, b => Assert.Equal(chart.corner.Y, b.LocalPosition.Y - b.LocalScale.Y / 2, 4));
         float slot = chart.size.X / Statistics.ChartLength;
         Assert.Equal([0.5f, 1.5f, 2.5f, 4.5f], bars.Select(b => (b.LocalPosition.X - chart.corner.X) / slot), new Near(1e-4f));
+        // The third match is a bird hunt: its bar is the narrow kind.
+        Assert.Equal([chart.barShare, chart.barShare, chart.huntBarShare, chart.barShare], bars.Select(b => b.LocalScale.X / slot), new Near(1e-4f));
         Assert.False(Shown(game, "NoMatches"));
     }
 

@@ -15,7 +15,8 @@ public sealed class FrameStatsWindowTests
         return PngImage.Load(folder.File(name + ".png"));
     }
 
-    private const int Left = 14, Top = 14, Right = 300, Bottom = 84;
+    // Inside the panel at 1280×720, clear of the health card in the other corner.
+    private const int Left = 980, Top = 636, Right = 1266, Bottom = 706;
 
     private static int Differing(PngImage a, PngImage b)
     {
@@ -27,7 +28,7 @@ public sealed class FrameStatsWindowTests
     }
 
     [WindowFact]
-    public void F3_shows_a_dark_panel_of_text_in_the_top_left_corner_and_F3_again_hides_it()
+    public void F3_shows_a_dark_panel_of_text_in_the_bottom_right_corner_and_F3_again_hides_it()
     {
         using var folder = new TempFolder();
         var plain = Menu(folder, "plain", "0.1 move 640 360\n");

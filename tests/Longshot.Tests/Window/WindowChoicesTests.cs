@@ -27,7 +27,7 @@ public sealed class WindowChoicesTests
     }
 
     [WindowFact]
-    public void The_frame_rate_shows_in_the_top_left_corner_when_chosen_and_only_then()
+    public void The_frame_rate_shows_in_the_bottom_right_corner_when_chosen_and_only_then()
     {
         using var folder = new TempFolder();
         var plain = Run(folder, "plain.png", s => s.SetInt(DisplayChoices.ShowFrameRateKey, 0));
@@ -41,7 +41,7 @@ public sealed class WindowChoicesTests
             return n;
         }
         // The frame-time panel, which F3 also shows, and nothing else.
-        Assert.True(Differing(14, 14, 300, 84) > 100, "no frame rate drawn in the corner");
-        Assert.Equal(0, Differing(0, 120, plain.Width, plain.Height));
+        Assert.True(Differing(plain.Width - 300, plain.Height - 84, plain.Width - 14, plain.Height - 14) > 100, "no frame rate drawn in the corner");
+        Assert.Equal(0, Differing(0, 0, plain.Width, plain.Height - 120));
     }
 }
