@@ -36,8 +36,17 @@ public sealed class MatchHistory : IDisposable
     /// </summary>
     public void Prepare() => Opened();
 
+    /// <summary>The match last finished in this run, written or not: what its results show.</summary>
+    public MatchRecord? Last { get; private set; }
+
     /// <summary>Writes a finished match, or keeps it until its coins are saved; false when it was not written now.</summary>
     public bool Add(MatchRecord match)
+    {
+        Last = match;
+        return Write(match);
+    }
+
+    private bool Write(MatchRecord match)
     {
         if (!Writes) return false;
         if (settings is { SavePending: true })
@@ -53,7 +62,7 @@ public sealed class MatchHistory : IDisposable
         if (waiting.Count == 0) return;
         var due = waiting.ToArray();
         waiting.Clear();
-        foreach (var match in due) Add(match);
+        foreach (var match in due) Write(match);
     }
 
     public Statistics ReadStatistics() => Opened()?.ReadStatistics() ?? Statistics.Empty;

@@ -57,6 +57,8 @@ public static class ResultsPanel
     /// <summary>Room left at either side of the card in a view too narrow for it: a narrower view shrinks it where it stands.</summary>
     private const float Margin = 0.45f;
     private const float StateSize = 0.9f, CoinsSize = 0.8f, StatCaptionSize = 0.4f, StatSize = 0.7f;
+    /// <summary>The match's numbers beside the coins: their letters and each column's width.</summary>
+    private const float NumbersSize = 0.3f, NumbersWidth = 4.4f;
     /// <summary>A column of the hunt's two figures.</summary>
     private const float StatColumn = 4.4f;
 
@@ -77,6 +79,7 @@ public static class ResultsPanel
         var state = Label("GameStateLabel", "", StateSize, Color.White, new Vector3(0, 0, -0.1f), root);
         var coinsCaption = Label("CoinsCaption", "Coins earned", StatCaptionSize, Palette.Caption, new Vector3(0, 0, -0.1f), root);
         var coins = Label("YouWon", "", CoinsSize, CoinColor, new Vector3(0, 0, -0.1f), root);
+        var (shotNumbers, hitNumbers) = MatchNumbers(root);
 
         var stats = Empty("BirdhuntStatPanel", root);
         GameObject Stat(string name, string text, float size, Color color) => Label(name, text, size, color, new Vector3(0, 0, -0.1f), stats);
@@ -93,8 +96,12 @@ public static class ResultsPanel
             Button(GameController.PlayButton, "Play", ButtonSize, root).Cell);
         // A hunt's figures, or for a new player's first lost duel the offer of an easier opponent, in one place.
         var frame = Arrange.Column(0f,
-                Arrange.Piece(state, new Vector2(0, StateSize)), Arrange.Space(0, 0.45f), Arrange.Measured(coinsCaption), Arrange.Space(0, 0.2f),
-                Arrange.Piece(coins, new Vector2(0, CoinsSize)), Arrange.Space(0, 0.5f), Arrange.Overlaid(figures, NoviceOffer(root)),
+                Arrange.Piece(state, new Vector2(0, StateSize)), Arrange.Space(0, 0.45f),
+                // The match in numbers either side of the coins.
+                Arrange.Row(0.3f, shotNumbers,
+                    Arrange.Column(0f, Arrange.Measured(coinsCaption), Arrange.Space(0, 0.2f), Arrange.Piece(coins, new Vector2(0, CoinsSize))),
+                    hitNumbers),
+                Arrange.Space(0, 0.5f), Arrange.Overlaid(figures, NoviceOffer(root)),
                 Arrange.Space(0, 0.24f), WatchReplay(root), Arrange.Space(0, 0.29f), buttons)
             .Padded(CardPadding).Sized(CardSize, y: Align.Start).Behind(backdrop);
         frame.Place(CardCentre);
@@ -106,6 +113,19 @@ public static class ResultsPanel
         // The game scene controller slides the panel into place; the layout only shrinks it in a narrow view.
         panel.AddComponent(new ViewLayout(view, new Layout(Anchor.Centre, Fit: Fit.ShrinkToWidth(frame.Size.X + 2 * Margin), Axes: Axes.None)));
         return new ResultsPanelParts(panel, focus, state, coins, stats, hits, best);
+    }
+
+    /// <summary>The match in numbers, a column either side of the coins: room for three lines each, filled when the match is in.</summary>
+    private static (Arranged Shots, Arranged Hits) MatchNumbers(GameObject root)
+    {
+        var shots = Label("ShotNumbers", "", NumbersSize, Palette.Caption, new Vector3(0, 0, -0.1f), root);
+        var hits = Label("HitNumbers", "", NumbersSize, Palette.Caption, new Vector3(0, 0, -0.1f), root);
+        root.AddComponent(new Match.MatchNumbers
+        {
+            shots = shots.GetRequiredComponent<TextLabel>(), hits = hits.GetRequiredComponent<TextLabel>(),
+        });
+        var room = new Vector2(NumbersWidth, 3 * NumbersSize * 1.2f);
+        return (Arrange.Piece(shots, room), Arrange.Piece(hits, room));
     }
 
     /// <summary>

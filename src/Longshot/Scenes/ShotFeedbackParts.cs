@@ -4,7 +4,7 @@ using static Longshot.Scenes.SceneKit;
 
 namespace Longshot.Scenes;
 
-/// <summary>The duel's shot feedback: its watcher, the note on the HUD, and the marks its paths are drawn with.</summary>
+/// <summary>The duel's shot feedback: its watcher, the note on the HUD, the marks its paths are drawn with, and the note of the enemy's steps back.</summary>
 public static class ShotFeedbackParts
 {
     /// <summary>Marks for one path: at their spacing, more than the longest shot's path needs.</summary>
@@ -23,6 +23,7 @@ public static class ShotFeedbackParts
         feedback.noteText = hud.ShotNoteText;
         feedback.lastShot = hud.LastShot;
         feedback.marks = marks;
+        root.AddComponent(new RetreatNote { feedback = feedback });
         return root;
     }
 }

@@ -45,6 +45,8 @@ public sealed class ShotFeedback : Behaviour
     private Vector3 lastMark;
     private int laying, laid;
     private float noteUntil;
+    private float? noteSize;
+    private const float SentenceScale = 0.66f;
 
     private int HalfLength => marks.Length / 2;
 
@@ -121,11 +123,7 @@ public sealed class ShotFeedback : Behaviour
         if (!bothSides) Hide(laying == 0 ? HalfLength : 0);
         if (target == null) return;
         var shown = ShotNote.Of(landing, target.Position.X, facing);
-        var label = noteText.GetRequiredComponent<TextLabel>();
-        label.Text = shown.Text;
-        label.Color = shown.IsHit ? hitColour : missColour;
-        note.SetActive(true);
-        noteUntil = Time.Now + NoteSeconds;
+        Say(shown.Text, shown.IsHit ? hitColour : missColour);
         string last = "last: " + shown.Text;
         if (!bothSides)
         {
@@ -134,6 +132,18 @@ public sealed class ShotFeedback : Behaviour
         }
         lastNotes[facing > 0 ? 0 : 1] = last;
         cardSide = -1;
+    }
+
+    /// <summary>Shows a note on the card for <see cref="NoteSeconds"/>; a sentence, longer than a shot's word or two, in smaller letters.</summary>
+    public void Say(string text, Color colour, bool sentence = false)
+    {
+        var label = noteText.GetRequiredComponent<TextLabel>();
+        noteSize ??= label.Size;
+        label.Text = text;
+        label.Color = colour;
+        label.Size = sentence ? noteSize.Value * SentenceScale : noteSize.Value;
+        note.SetActive(true);
+        noteUntil = Time.Now + NoteSeconds;
     }
 
     /// <summary>The card shows the last note of the side whose turn it is.</summary>

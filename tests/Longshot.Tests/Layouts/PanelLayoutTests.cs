@@ -58,6 +58,7 @@ public class PanelLayoutTests
         new("duel HUD with the first duel's hint", Aiming, [.. DuelHud, AimHintPanel.Name]),
         new("a shot's note", ShotNoted, "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, "PauseBtn"),
         new("duel HUD aiming again, the last shot on the card", AimingAgain, [.. DuelHud, "LastShot"]),
+        new("the enemy's step back told", SteppedBack, "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, "PauseBtn"),
         new("two people's duel: the left's shot noted as the right's turn is named", TwoPeopleTurnNamed,
             "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, TurnCardPanel.Name, "EnemyInfoPanel", "PauseBtn"),
         new("pause overlay", (w, h) => Duel(w, h, 1.0, "0.5 key P\n"), "Paused", "ResumeBtn", "RestartBtn", "MenuBtn", "SettingsBtn"),
@@ -65,10 +66,10 @@ public class PanelLayoutTests
         new("keys over the pause overlay", (w, h) => Duel(w, h, 1.0, "0.3 key P\n0.4 tap SettingsBtn\n0.45 " + ShowKeysWithNotice),
             ["PauseBtn", .. KeysPage]),
         new("duel results", (w, h) => Results(new TestGame(SceneNames.Game, 1, width: w, height: h), 1),
-            ["GameoverManager", "GameStateLabel", "YouWon", .. ResultsButtons]),
+            ["GameoverManager", "GameStateLabel", "YouWon", "ShotNumbers", "HitNumbers", .. ResultsButtons]),
         new("bird hunt HUD", HuntHud, "BirdHuntHud", "Countdown", "BirdsHitIcon", "BirdsHitCounter", "PauseBtn"),
         new("bird hunt results", (w, h) => Results(new TestGame(SceneNames.BirdHunt, 2, width: w, height: h), 2),
-            ["GameoverManager", "GameStateLabel", "BirdhuntStatPanel", .. ResultsButtons]),
+            ["GameoverManager", "GameStateLabel", "BirdhuntStatPanel", "ShotNumbers", .. ResultsButtons]),
         new("a hint card added to the duel HUD", (w, h) => WithHintCard(Aiming(w, h)), [.. DuelHud, HintCardName]),
         new("a replay's badge over the duel HUD", (w, h) => WithReplayBadge(Aiming(w, h)), [.. DuelHud, ReplayBadge.Name]),
         new("a replay's badge over a shot's note", (w, h) => WithReplayBadge(ShotNoted(w, h)), "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, "PauseBtn", ReplayBadge.Name),
@@ -176,6 +177,16 @@ public class PanelLayoutTests
         var (x, y) = (width / 2 - height / 12, height / 2 + height / 20);
         var game = Duel(width, height, 9.5, $"9.0 down {width / 2} {height / 2}\n9.2 move {x} {y}\n9.4 up {x} {y}\n");
         game.RunUntil(() => game.Runtime.FindByName(MatchHud.ShotNoteName) != null, 10);
+        game.Step();
+        return game;
+    }
+
+    /// <summary>The first shot down, the enemy hurt by it as a hit would: the note says how far it stepped back.</summary>
+    private static TestGame SteppedBack(int width, int height)
+    {
+        var game = ShotNoted(width, height);
+        game.Component<Opponents.EnemyController>("Enemy").gotLastHit = true;
+        game.RunUntil(() => game.Runtime.FindByName("ShotNoteText")?.GetComponent<TextLabel>()?.Text.StartsWith("The enemy", StringComparison.Ordinal) == true, 10);
         game.Step();
         return game;
     }
