@@ -38,7 +38,14 @@ public sealed class OnlineDuel : Behaviour
     private const double ThinkSeconds = 1.0;
     private const float DistanceTolerance = 0.05f;
 
-    protected override void OnCreate() => match = Runtime.Global<OnlineMatch>();
+    protected override void OnCreate()
+    {
+        match = Runtime.Global<OnlineMatch>();
+        if (match.Link == null || match.ClaimDuel()) return;
+        Log.Write("Online: the server's match cannot be played again here; back to the menu");
+        match.Leave();
+        Scenes.LoadScene(SceneNames.Menu);
+    }
 
     protected override void OnUpdate()
     {

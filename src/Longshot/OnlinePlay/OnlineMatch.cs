@@ -16,21 +16,37 @@ public sealed class OnlineMatch
 
     public bool LocalIsLeft => Seat?.Seat == "LEFT";
 
-    public void Begin(DuelLink link, RoomSeat seat, MatchStart start, bool autoplay, bool endsWithMatch)
+    private Action? putBack;
+    private bool duelBuilt;
+
+    /// <param name="putBack">Undoes what the match set up for its duel, so that the next duel is this game's own again.</param>
+    public void Begin(DuelLink link, RoomSeat seat, MatchStart start, bool autoplay, bool endsWithMatch, Action putBack)
     {
         Link = link;
         Seat = seat;
         Start = start;
         Autoplay = autoplay;
         EndsWithMatch = endsWithMatch;
+        this.putBack = putBack;
+        duelBuilt = false;
     }
 
-    /// <summary>Leaves the match, if there is one: its link closes in the background, and the next duel is played here.</summary>
+    /// <summary>True for the match's first duel; a second one (a restart) cannot be refereed, since the server's match goes on.</summary>
+    public bool ClaimDuel()
+    {
+        if (duelBuilt) return false;
+        duelBuilt = true;
+        return true;
+    }
+
+    /// <summary>Leaves the match, if there is one: its link closes in the background, and the next duel is played here as this game's own.</summary>
     public void Leave()
     {
         if (Link is { } link) _ = link.DisposeAsync().AsTask();
         Link = null;
         Seat = null;
         Start = null;
+        putBack?.Invoke();
+        putBack = null;
     }
 }

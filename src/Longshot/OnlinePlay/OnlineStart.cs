@@ -63,11 +63,13 @@ public static class OnlineStart
     public static void SetUp(Runtime rt, DuelLink link, RoomSeat seat, MatchStart start, bool autoplay, bool endsWithMatch)
     {
         rt.Log.Write(FormattableString.Invariant($"Online: match started, seed {start.Seed}, {start.Distance:0.##} m"));
+        var overrides = rt.Global<Scenes.DuelOverrides>();
+        var before = overrides.Copy();
         OnlineRules.Apply(rt);
         rt.Global<Match.LocalVersus>().Name(start.LeftName, start.RightName);
         rt.Settings.SetInt(SettingKeys.GameMode, 1);
         rt.Random.Restore(new RandomState(start.Seed, 0));
-        rt.Global<OnlineMatch>().Begin(link, seat, start, autoplay, endsWithMatch);
+        rt.Global<OnlineMatch>().Begin(link, seat, start, autoplay, endsWithMatch, () => overrides.Take(before));
     }
 
     private static MatchStart WaitForStart(DuelLink link, CancellationToken cancel)

@@ -92,4 +92,18 @@ public sealed class DuelOverrides
     public bool rightArcherByPerson;
     /// <summary>Two people at this computer (true), the computer (false), or the stored choice (null).</summary>
     public bool? versusLocal;
+
+    /// <summary>The overrides as they stand, to be put back later (an online match sets its own for its duel).</summary>
+    public DuelOverrides Copy() => (DuelOverrides)MemberwiseClone();
+
+    /// <summary>Puts back overrides taken with <see cref="Copy"/>.</summary>
+    public void Take(DuelOverrides kept)
+    {
+        enemySkill = kept.enemySkill;
+        ground = kept.ground;
+        playerWeapon = kept.playerWeapon;
+        testerKeys = kept.testerKeys;
+        rightArcherByPerson = kept.rightArcherByPerson;
+        versusLocal = kept.versusLocal;
+    }
 }

@@ -30,10 +30,19 @@ public class OnlinePanelTests(LocalDuelServer server) : IClassFixture<LocalDuelS
         Assert.Equal(hosted.Start, joined.Start);
         Assert.Contains(host.Log, l => l.StartsWith("Online: match started, seed " + hosted.Start!.Seed, StringComparison.Ordinal));
 
-        // Back in the menu the match is left: a duel started from there is played here.
+        // Back in the menu the match is left: a duel started from there is played here, as this game's own.
         guest.Runtime.Scenes.LoadScene(SceneNames.Menu);
         guest.Step();
         Assert.Null(joined.Link);
+        var overrides = guest.Runtime.Global<Scenes.DuelOverrides>();
+        Assert.Equal((null, false, null), (overrides.versusLocal, overrides.rightArcherByPerson, overrides.enemySkill));
+
+        // A restart cannot play the server's match again: it leaves for the menu.
+        host.Runtime.Scenes.ReloadActive();
+        host.Step(3);
+        Assert.Equal(SceneNames.Menu, host.Runtime.Scenes.ActiveSceneName);
+        Assert.Null(hosted.Link);
+        Assert.Contains("Online: the server's match cannot be played again here; back to the menu", host.Log);
     }
 
     [Fact]
