@@ -58,6 +58,19 @@ public abstract class Arranged
 
     internal abstract void CollectRows<T>(List<List<T>> rows) where T : class;
 
+    /// <summary>Every row of every piece joined into one row, left to right.</summary>
+    internal static void CollectAsOneRow<T>(Arranged[] pieces, List<List<T>> rows) where T : class
+    {
+        var row = new List<T>();
+        foreach (var p in pieces)
+        {
+            var own = new List<List<T>>();
+            p.CollectRows(own);
+            foreach (var line in own) row.AddRange(line);
+        }
+        rows.Add(row);
+    }
+
     /// <summary>Where a length fits in room along an axis: the offset of its centre from the room's centre.</summary>
     internal static float Offset(float room, float length, Align align) => align switch
     {

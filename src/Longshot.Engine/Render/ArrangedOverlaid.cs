@@ -14,15 +14,5 @@ internal sealed class ArrangedOverlaid(Arranged[] pieces) : ArrangedBox
     }
 
     // In the same place, they are neighbours along one row: the one shown is reached from either side.
-    internal override void CollectRows<T>(List<List<T>> rows)
-    {
-        var row = new List<T>();
-        foreach (var p in pieces)
-        {
-            var own = new List<List<T>>();
-            p.CollectRows(own);
-            foreach (var line in own) row.AddRange(line);
-        }
-        rows.Add(row);
-    }
+    internal override void CollectRows<T>(List<List<T>> rows) => CollectAsOneRow(pieces, rows);
 }

@@ -28,15 +28,5 @@ internal sealed class ArrangedSpread(float leastSpacing, Arranged[] pieces) : Ar
         }
     }
 
-    internal override void CollectRows<T>(List<List<T>> rows)
-    {
-        var row = new List<T>();
-        foreach (var p in pieces)
-        {
-            var own = new List<List<T>>();
-            p.CollectRows(own);
-            foreach (var line in own) row.AddRange(line);
-        }
-        rows.Add(row);
-    }
+    internal override void CollectRows<T>(List<List<T>> rows) => CollectAsOneRow(pieces, rows);
 }
