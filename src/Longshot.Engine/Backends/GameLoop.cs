@@ -58,6 +58,7 @@ public static class GameLoop
             if (Stopwatch.GetTimestamp() >= collectAt)
             {
                 GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+                NativeHeap.Trim();
                 collectAt = Stopwatch.GetTimestamp() + CollectEvery;
             }
         }
