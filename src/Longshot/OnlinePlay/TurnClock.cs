@@ -16,7 +16,8 @@ public sealed class TurnClock : Behaviour
 
     public GameObject card = null!;
     public TextLabel text = null!;
-    public Color calm = Color.White, hurry = new(255, 120, 90);
+    /// <summary>The count's colour, and the one of its last seconds and of a lost turn.</summary>
+    public Color calm, hurry;
 
     private string whose = "";
     private bool yours;

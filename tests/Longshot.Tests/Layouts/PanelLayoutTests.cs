@@ -55,6 +55,7 @@ public class PanelLayoutTests
         new("versus display", (w, h) => Duel(w, h, 1.0), "PlayerIcon", "EnemyIcon", "Versus", "OpponentTitle",
             "EnemyInfoPanel", "PlayerCorner", "EnemyCorner", "PauseBtn"),
         new("duel HUD while aiming", Aiming, DuelHud),
+        new("online duel HUD, a turn of the longest name lost", OnlineTurnLost, "PlayerCorner", "EnemyCorner", "EnemyInfoPanel", "PauseBtn", TurnClockPanel.Name),
         new("duel HUD with the first duel's hint", Aiming, [.. DuelHud, AimHintPanel.Name]),
         new("a shot's note", ShotNoted, "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, "PauseBtn"),
         new("duel HUD aiming again, the last shot on the card", AimingAgain, [.. DuelHud, "LastShot"]),
@@ -169,6 +170,23 @@ public class PanelLayoutTests
     /// <summary>The player's turn after the opening sweep, a drag held: the aim panel and the enemy's card show.</summary>
     private static TestGame Aiming(int width, int height) => Duel(width, height, 9.4,
         $"9.0 down {width / 2} {height / 2}\n9.2 move {width / 2 - width / 32} {height / 2 + height / 24}\n");
+
+    /// <summary>An online duel from the right seat, its clock saying the left player of the longest name lost the turn.</summary>
+    private static TestGame OnlineTurnLost(int width, int height)
+    {
+        var game = new TestGame(SceneNames.Menu, 1, width: width, height: height);
+        var server = new Online.ScriptedServer();
+        string name = new('W', Longshot.Online.PlayerName.MaxLength);
+        OnlinePlay.OnlineStart.SetUp(game.Runtime, server, new Longshot.Online.RoomSeat("ABCDEF", "RIGHT", "token"),
+            new Longshot.Online.MatchStart(7, Online.ScriptedServer.Distance, name, name, "arrow", "arrow"), autoplay: false, endsWithMatch: false);
+        server.Say(Online.ScriptedServer.Turn("LEFT", 1));
+        game.Runtime.Scenes.LoadScene(SceneNames.Game);
+        game.RunUntil(() => game.Runtime.Global<ClassWideState>().gameIsStarted, 20);
+        server.Say(new Longshot.Online.TurnLost(Online.ScriptedServer.Turn("LEFT", 1, 0)), Online.ScriptedServer.Turn("RIGHT", 1));
+        game.Step(2);
+        Assert.Equal("Time's up: " + name + " lost the turn", game.Component<TextLabel>("TurnClockText").Text);
+        return game;
+    }
 
     /// <summary>The player's first shot has come down, and the note says where.</summary>
     private static TestGame ShotNoted(int width, int height)
