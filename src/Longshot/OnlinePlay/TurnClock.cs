@@ -16,6 +16,9 @@ public sealed class TurnClock : Behaviour
 
     public GameObject card = null!;
     public TextLabel text = null!;
+    /// <summary>The card's backdrop, as wide as what it says and <see cref="padding"/> more.</summary>
+    public GameObject backdrop = null!;
+    public float padding;
     /// <summary>The count's colour, and the one of its last seconds and of a lost turn.</summary>
     public Color calm, hurry;
 
@@ -43,8 +46,7 @@ public sealed class TurnClock : Behaviour
     {
         lostNote = mine ? "Time's up: you lost the turn" : "Time's up: " + name + " lost the turn";
         lostUntil = Time.UnscaledTime + LostNoteSeconds;
-        text.Text = lostNote;
-        text.Color = hurry;
+        Say(lostNote, hurry);
         shownSeconds = -1;
     }
 
@@ -69,7 +71,13 @@ public sealed class TurnClock : Behaviour
         if (left == shownSeconds) return;
         shownSeconds = left;
         string count = left.ToString(CultureInfo.InvariantCulture);
-        text.Text = yours ? "Your turn: " + count + " s" : whose + "'s turn: " + count + " s";
-        text.Color = left <= HurrySeconds ? hurry : calm;
+        Say(yours ? "Your turn: " + count + " s" : whose + "'s turn: " + count + " s", left <= HurrySeconds ? hurry : calm);
+    }
+
+    private void Say(string line, Color color)
+    {
+        text.Text = line;
+        text.Color = color;
+        backdrop.LocalScale = backdrop.LocalScale with { X = TextMeasure.Size(text).X + padding };
     }
 }

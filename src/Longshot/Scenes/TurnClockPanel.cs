@@ -33,6 +33,8 @@ public static class TurnClockPanel
         var clock = root.AddComponent<TurnClock>();
         clock.card = card;
         clock.text = text.GetRequiredComponent<TextLabel>();
+        clock.backdrop = backdrop;
+        clock.padding = Padding.Total.X;
         clock.calm = Palette.HudText;
         clock.hurry = Palette.Hurry;
         Table.ApplyTo(uiCamera.GetRequiredComponent<Camera>(), root);
