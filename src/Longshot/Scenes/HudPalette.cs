@@ -17,4 +17,6 @@ public static class HudPalette
     public static readonly Color Frame = new(235, 235, 235);
     public static readonly Color Card = new(20, 24, 34);
     public static readonly Color Text = Color.White;
+    /// <summary>What changes as the player reads it: the aim's figures, the wind's flag.</summary>
+    public static readonly Color Figure = new(255, 230, 120);
 }
