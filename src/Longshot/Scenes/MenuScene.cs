@@ -255,7 +255,23 @@ public static class MenuScene
         choice.Click = UiSounds.Click;
         var (friend, friendRow) = FriendButtons(panel, online);
         choice.friend = friend;
-        return Arrange.Column(0.2f, Arrange.Measured(caption), Arrange.Row(0.2f, [.. buttons.Select(Cell)]), friendRow);
+        // The wind at the right of the caption, as far from it as the room kept at its left: the caption stays centred.
+        var wind = WindButton(panel);
+        var captionRow = Arrange.Spread(0.4f, Arrange.Space(WindSize.X, WindSize.Y), Arrange.Measured(caption), Cell(wind));
+        return Arrange.Column(0.2f, captionRow, Arrange.Row(0.2f, [.. buttons.Select(Cell)]), friendRow);
+    }
+
+    private static readonly Vector3 WindSize = new(1.9f, 0.7f, 0.3f);
+
+    /// <summary>The button that says whether duels have a wind, against the computer or a friend, and switches it.</summary>
+    private static UiButton WindButton(GameObject panel)
+    {
+        var go = ButtonKit.Solid("Wind", WindSwitch.OffWords, Vector3.Zero, WindSize, new Color(170, 175, 190), panel);
+        var wind = panel.AddComponent<WindSwitch>();
+        wind.button = ButtonKit.WithFocusRing(go, WindSize);
+        wind.text = go.FindChild("Text")!.GetRequiredComponent<TextLabel>();
+        wind.Click = UiSounds.Click;
+        return wind.button;
     }
 
     /// <summary>A friend at this computer as the opponent, the names the two of them go by, and the way to a friend online.</summary>
