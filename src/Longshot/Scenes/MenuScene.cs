@@ -255,10 +255,9 @@ public static class MenuScene
         choice.Click = UiSounds.Click;
         var (friend, friendRow) = FriendButtons(panel, online);
         choice.friend = friend;
-        // The wind at the right of the caption, as far from it as the room kept at its left: the caption stays centred.
+        // The wind, which blows against either opponent, under them all: the keys reach it last, past the levels.
         var wind = WindButton(panel);
-        var captionRow = Arrange.Spread(0.4f, Arrange.Space(WindSize.X, WindSize.Y), Arrange.Measured(caption), Cell(wind));
-        return Arrange.Column(0.2f, captionRow, Arrange.Row(0.2f, [.. buttons.Select(Cell)]), friendRow);
+        return Arrange.Column(0.2f, Arrange.Measured(caption), Arrange.Row(0.2f, [.. buttons.Select(Cell)]), friendRow, Cell(wind));
     }
 
     private static readonly Vector3 WindSize = new(1.9f, 0.7f, 0.3f);

@@ -77,10 +77,18 @@ public class WindTests
         Assert.True(player.playerCurrentHealth < player.playerHealth);
     }
 
-    [Fact]
-    public void The_wind_changes_from_round_to_round_and_pushes_both_archers_throws_alike()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_wind_changes_from_round_to_round_and_pushes_both_archers_throws_alike(bool friendHere)
     {
-        using var game = WindyDuel(seed: 7, autoplay: true);
+        // Against a friend here, both sides throw short every round.
+        var hands = new TwoHands((_, _) => TwoHands.FallShort);
+        using var game = friendHere
+            ? new TestGame(SceneNames.Game, mode: 1, seed: 7, input: hands, presetSettings: s => { Windy(s); VersusChoice.Store(s); })
+            : WindyDuel(seed: 7, autoplay: true);
+        hands.Game = game.Runtime;
+        game.Step();
         var wind = WindOf(game);
         var seen = new Dictionary<MainLauncherController, (int Owner, float Push, int Speed)>();
         game.RunUntil(() =>
