@@ -24,12 +24,12 @@ public static class WindCardPanel
     {
         var root = Empty(Name + "Root", null, uiCamera.Position with { Z = 0 });
         var card = Empty(Name, root);
-        var backdrop = Shape("WindCardBackdrop", MeshShape.Quad, HudPalette.Card.WithAlpha(190), new Vector3(0, 0, 0.1f), Vector3.One, card);
+        var backdrop = Shape("WindCardBackdrop", MeshShape.Quad, Palette.Card.WithAlpha(190), new Vector3(0, 0, 0.1f), Vector3.One, card);
         var flag = Empty("WindFlag", card);
-        Shape("WindPole", MeshShape.Quad, HudPalette.Frame, new Vector3(0, -0.05f, 0), new Vector3(0.07f, 0.75f, 1), flag);
-        var cloth = Shape("WindCloth", MeshShape.Quad, HudPalette.Figure, new Vector3(0, 0.14f, 0.01f), new Vector3(0.18f, 0.45f, 1), flag);
+        Shape("WindPole", MeshShape.Quad, Palette.Frame, new Vector3(0, -0.05f, 0), new Vector3(0.07f, 0.75f, 1), flag);
+        var cloth = Shape("WindCloth", MeshShape.Quad, Palette.Figure, new Vector3(0, 0.14f, 0.01f), new Vector3(0.18f, 0.45f, 1), flag);
         // Measured at its longest.
-        var text = Label("WindText", WindCard.Words(-DuelWind.MaxSpeed), 0.45f, HudPalette.Text, Vector3.Zero, card);
+        var text = Label("WindText", WindCard.Words(-DuelWind.MaxSpeed), 0.45f, Palette.HudText, Vector3.Zero, card);
 
         var arrangement = Arrange.Row(0.3f, Arrange.Piece(flag, FlagRoom), Arrange.Measured(text))
             .Padded(new Edges(0.3f, 0.2f, 0.4f, 0.2f)).Behind(backdrop);
