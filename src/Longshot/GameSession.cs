@@ -155,6 +155,7 @@ public sealed class GameSession : IDisposable
         runtime.Global<DuelOverrides>().playerWeapon = options.Weapon;
         runtime.Global<DuelOverrides>().testerKeys = options.TesterKeys;
         runtime.Global<DuelOverrides>().versusLocal = options.VersusLocal;
+        runtime.Global<DuelOverrides>().wind = options.Wind;
         var online = runtime.Global<OnlinePlay.OnlineServer>();
         online.Choose(settings, options.Server, log.Write);
         online.Autoplay = options.Autoplay;
