@@ -110,11 +110,11 @@ public static class MenuScene
         share.notice = notice;
         main.notice = notice;
         ads.notice = notice;
-        var settings = SettingsScreen.Build(uiCamera, mainPanel, UiOrigin).gameObject;
+        var settings = SettingsScreen.Build(uiCamera, mainPanel, UiOrigin);
         var statistics = StatisticsScreen.Build(uiCamera, mainPanel, UiOrigin);
         var armoury = ArmouryScreen.Build(uiCamera, mainPanel, UiOrigin, coinLabel.GetRequiredComponent<TextLabel>());
         var more = MoreScreen.Build(uiCamera, mainPanel, UiOrigin, main, ads, share);
-        var buttons = FillMainPanel(mainPanel, uiCamera, main, settings.GetRequiredComponent<SettingsPanel>().Open, statistics.Open, armoury.Open, more.Open);
+        var buttons = FillMainPanel(mainPanel, uiCamera, main, settings.Open, statistics.Open, armoury.Open, more.Open);
         mainPanel.AddComponent<TiltWindow>();
         main.Click = UiSounds.Click;
         main.MainPannel = mainPanel;
@@ -124,15 +124,15 @@ public static class MenuScene
         modePanel.SetActive(false);
         online.gameObject.SetActive(false);
         exitPanel.SetActive(false);
-        foreach (var ui in new[] { mainPanel, settings, statistics.gameObject, armoury.gameObject, more.gameObject, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
+        foreach (var ui in new[] { mainPanel, settings.gameObject, statistics.gameObject, armoury.gameObject, more.gameObject, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
         var column = Fit.ShrinkToWidth(Math.Max(modes.Size.X, buttons.Size.X) + 2 * ColumnMargin);
         WorldTable(column).ApplyTo(camera.GetRequiredComponent<Camera>(), title, coins, modePanel, online.gameObject);
-        InterfaceTable(column).ApplyTo(uiCamera.GetRequiredComponent<Camera>(), mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject);
+        InterfaceTable(column).ApplyTo(uiCamera.GetRequiredComponent<Camera>(), mainPanel, settings.gameObject, statistics.gameObject, exitPanel, notice.gameObject);
 
         var pointer = Empty("UiPointer");
         pointer.AddComponent<UiPointer>();
 
-        roots.AddRange([camera, uiCamera, title, field, modePanel, online.gameObject, controller, script, mainPanel, settings, statistics.gameObject, armoury.gameObject,
+        roots.AddRange([camera, uiCamera, title, field, modePanel, online.gameObject, controller, script, mainPanel, settings.gameObject, statistics.gameObject, armoury.gameObject,
             more.gameObject, exitPanel, notice.gameObject, adsObject, sharing, pointer]);
         return roots;
     }
@@ -255,7 +255,22 @@ public static class MenuScene
         choice.Click = UiSounds.Click;
         var (friend, friendRow) = FriendButtons(panel, online);
         choice.friend = friend;
-        return Arrange.Column(0.2f, Arrange.Measured(caption), Arrange.Row(0.2f, [.. buttons.Select(Cell)]), friendRow);
+        // The wind, which blows against either opponent, under them all: the keys reach it last, past the levels.
+        var wind = WindButton(panel);
+        return Arrange.Column(0.2f, Arrange.Measured(caption), Arrange.Row(0.2f, [.. buttons.Select(Cell)]), friendRow, Cell(wind));
+    }
+
+    private static readonly Vector3 WindSize = new(1.9f, 0.7f, 0.3f);
+
+    /// <summary>The button that says whether duels have a wind, against the computer or a friend, and switches it.</summary>
+    private static UiButton WindButton(GameObject panel)
+    {
+        var go = ButtonKit.Solid("Wind", WindSwitch.OffWords, Vector3.Zero, WindSize, Palette.ChoiceButton, panel);
+        var wind = panel.AddComponent<WindSwitch>();
+        wind.button = ButtonKit.WithFocusRing(go, WindSize);
+        wind.text = go.FindChild("Text")!.GetRequiredComponent<TextLabel>();
+        wind.Click = UiSounds.Click;
+        return wind.button;
     }
 
     /// <summary>A friend at this computer as the opponent, the names the two of them go by, and the way to a friend online.</summary>
