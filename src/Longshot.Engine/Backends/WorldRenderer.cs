@@ -11,7 +11,7 @@ namespace Longshot.Engine.Backends;
 /// blending; see-through meshes follow far to near. A textured quad is cut into the rows of
 /// its texture that show: its opaque band joins the opaque meshes, the rest is see-through.
 /// </summary>
-internal sealed class WorldRenderer : IDisposable
+internal sealed class WorldRenderer(FontSource font) : IDisposable
 {
     /// <summary>A mesh to draw (or a strip of a quad, or a merged mesh), with what its order depends on.</summary>
     private readonly struct Item(MeshRenderer? renderer, StaticMeshes.Batch? batch, in Matrix4x4 world, uint texture, int key, float depth, int order, float bottom, float top)
@@ -50,7 +50,7 @@ internal sealed class WorldRenderer : IDisposable
     };
 
     private readonly TextureCache textures = new();
-    private readonly LabelDrawer labels = new();
+    private readonly LabelDrawer labels = new(font);
     private readonly StaticMeshes statics = new();
     private readonly FrozenLayer frozen = new();
     private readonly List<Camera> cameras = new();
