@@ -40,22 +40,24 @@ public class PanelLayoutTests
             "Privacy", "Share", "Play_Button", "MoreBack", "ShareNotice"),
         new("the armoury in the menu, a purchase refused", (w, h) => Menu(w, h, "0.3 tap Armoury\n0.45 tap BuyBomb\n"),
             ["ArmouryTitle", "ArmouryCoins", .. Longshot.Armoury.ArmouryItems.All.Select(i => i.Name + "Row"), "ArmouryNotice", "ArmouryBack"]),
-        new("replays in the menu, a row for each recent match and a refusal noted", ReplaysMenu,
+        new("replays in the menu, scrolled to the end of many and a refusal noted", ReplaysMenu,
             ["Coins", "ReplaysTitle", "WatchLast", "RecentCaption", .. Enumerable.Range(0, ReplaysScreen.RecentRows).Select(i => $"Recent{i}"),
-             "ReplaysNotice", "ReplaysBack"]),
+             ReplaysScreen.PositionName, "ReplaysNotice", "ReplaysBack"]),
         new("settings in the menu", (w, h) => Menu(w, h, "0.3 tap Settings\n"), ["Coins", .. SettingsPage]),
         new("keys in the menu", (w, h) => Menu(w, h, "0.3 tap Settings\n0.45 " + ShowKeysWithNotice), ["Coins", .. KeysPage]),
         new("statistics in the menu", (w, h) => Menu(w, h, "0.3 tap Statistics\n", LongHistory), "Coins", "StatisticsTitle", "DuelResults",
             "AccuracyFigure", "ZoneFigure", "BestHuntFigure", "LongestHitFigure", "StreakFigure", "BestStreakFigure", "AccuracyChart", "StatisticsBack"),
         new("exit dialog", (w, h) => Menu(w, h, "0.3 tap Exit\n"), "ExitPannel", "Question", "Yes", "NO"),
         new("mode panel", (w, h) => Menu(w, h, "0.3 tap Play\n"), "Coins", "Title", "GameMode", "ModeTitle", "Button-01", "Button-02",
-            "Back", "Online", "SkillCaption", "Skill-novice", "Skill-easy", "Skill-steady", "Skill-normal", "Skill-hard", "Skill-Sarventh", "Friend-here", "LeftName", "RightName"),
+            "Back", "Online", "SkillCaption", "Wind", "Skill-novice", "Skill-easy", "Skill-steady", "Skill-normal", "Skill-hard", "Skill-Sarventh", "Friend-here", "LeftName", "RightName"),
         new("online panel, a room's code shown at its longest", OnlinePanelShown, "Coins", "Title", "OnlinePanel", "OnlineTitle", "OnlineBack",
             "Host", "RoomCode", "Join", "OnlineStatus"),
         new("versus display", (w, h) => Duel(w, h, 1.0), "PlayerIcon", "EnemyIcon", "Versus", "OpponentTitle",
             "EnemyInfoPanel", "PlayerCorner", "EnemyCorner", "PauseBtn"),
         new("duel HUD while aiming", Aiming, DuelHud),
         new("duel HUD with the first duel's hint", Aiming, [.. DuelHud, AimHintPanel.Name]),
+        new("a windy duel's HUD while aiming, the first duel's hint under the wind's card", WindyAiming, [.. DuelHud, AimHintPanel.Name, WindCardPanel.Name]),
+        new("a replay's badge over a windy duel's HUD", (w, h) => WithReplayBadge(WindyAiming(w, h)), [.. DuelHud, WindCardPanel.Name, ReplayBadge.Name]),
         new("a shot's note", ShotNoted, "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, "PauseBtn"),
         new("duel HUD aiming again, the last shot on the card", AimingAgain, [.. DuelHud, "LastShot"]),
         new("the enemy's step back told", SteppedBack, "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, "PauseBtn"),
@@ -153,22 +155,35 @@ public class PanelLayoutTests
         history.Add(HistoryFixture.AHunt(7, 120, [.. Enumerable.Range(0, 1200).Select(i => HistoryFixture.Player(i % 10 == 0 ? ShotOutcome.Bird : ShotOutcome.Miss))]));
     }
 
-    /// <summary>The menu's replays with more recent matches than rows, the newest of which cannot be played and was chosen.</summary>
+    /// <summary>
+    /// The menu's replays scrolled to the end of 37 kept ones, the line under the rows at its
+    /// longest ("33-37 of 37"); the top row's cannot be played and was chosen.
+    /// </summary>
     private static TestGame ReplaysMenu(int width, int height)
     {
-        var game = new TestGame(SceneNames.Menu, width: width, height: height, script: "0.3 tap Replays\n0.5 tap WatchRecent0\n", keepsReplays: true);
-        var folder = new Longshot.Records.ReplayFolder(game.DataDir, _ => { });
-        for (int i = 0; i <= ReplaysScreen.RecentRows; i++) folder.Save(Tests.Records.ReplayFrames.Record(Tests.Records.ReplayFrames.Drag()));
-        File.WriteAllBytes(folder.List()[0].Path, [1, 2, 3]);
+        var game = new TestGame(SceneNames.Menu, width: width, height: height, script: "0.3 tap Replays\n0.45 key End\n0.5 tap WatchRecent0\n", keepsReplays: true);
+        var folder = Replays.ManyReplays.Keep(game.DataDir, 37);
+        File.WriteAllBytes(folder.List()[37 - ReplaysScreen.RecentRows].Path, [1, 2, 3]);
         return Run(game, 0.8);
     }
 
-    private static TestGame Duel(int width, int height, double seconds, string? script = null) =>
-        Run(new TestGame(SceneNames.Game, 1, width: width, height: height, script: script, testerKeys: true), seconds);
+    private static TestGame Duel(int width, int height, double seconds, string? script = null, Action<SettingsStore>? presetSettings = null) =>
+        Run(new TestGame(SceneNames.Game, 1, width: width, height: height, script: script, testerKeys: true, presetSettings: presetSettings), seconds);
 
     /// <summary>The player's turn after the opening sweep, a drag held: the aim panel and the enemy's card show.</summary>
-    private static TestGame Aiming(int width, int height) => Duel(width, height, 9.4,
-        $"9.0 down {width / 2} {height / 2}\n9.2 move {width / 2 - width / 32} {height / 2 + height / 24}\n");
+    private static TestGame Aiming(int width, int height) => Aiming(width, height, null);
+
+    private static TestGame Aiming(int width, int height, Action<SettingsStore>? presetSettings) => Duel(width, height, 9.4,
+        $"9.0 down {width / 2} {height / 2}\n9.2 move {width / 2 - width / 32} {height / 2 + height / 24}\n", presetSettings);
+
+    /// <summary>The same in a duel with a wind, whose card shows its longest words.</summary>
+    private static TestGame WindyAiming(int width, int height)
+    {
+        var game = Aiming(width, height, s => WindChoice.Store(s, true));
+        game.Component<TextLabel>("WindText").Text = WindCard.Words(-DuelWind.MaxSpeed);
+        game.Step();
+        return game;
+    }
 
     /// <summary>The player's first shot has come down, and the note says where.</summary>
     private static TestGame ShotNoted(int width, int height)
