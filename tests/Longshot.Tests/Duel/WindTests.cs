@@ -169,15 +169,18 @@ public class WindTests
         Assert.Equal(recorded, RecordedGame.SceneLines(playback.Game.Log.Lines, 0));
     }
 
-    [Fact]
-    public void The_mode_panel_s_choice_is_stored_and_switches_back()
+    [Theory]
+    // By the mouse, and by the keys: down from the duel past its levels and the friend's row, Enter.
+    [InlineData("1.3 tap Wind")]
+    [InlineData("1.25 key Down\n1.3 key Down\n1.35 key Down\n1.4 key Enter")]
+    public void The_mode_panel_s_choice_is_stored_and_switches_back(string choose)
     {
-        using var game = new TestGame(script: "1.0 tap Play\n1.3 tap Wind\n1.8 tap Wind\n");
+        using var game = new TestGame(script: "1.0 tap Play\n" + choose + "\n1.8 tap Wind\n");
         var text = () => game.Find("Wind").FindChild("Text")!.GetRequiredComponent<TextLabel>().Text;
-        game.RunFor(1.2);
+        game.RunFor(1.22);
         Assert.Equal("Wind: off", text());
         Assert.False(game.Runtime.Settings.HasKey(SettingKeys.Wind));
-        game.RunFor(0.4);
+        game.RunFor(0.38);
         Assert.Equal("Wind: on", text());
         Assert.True(game.Component<Longshot.Menus.UiButton>("Wind").IsSelected);
         Assert.True(WindChoice.Stored(new SettingsStore(game.SettingsDir, _ => { })));
