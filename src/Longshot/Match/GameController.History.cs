@@ -23,6 +23,7 @@ public sealed partial class GameController
     {
         bool duel = res != 2;
         var shots = Runtime.Global<MatchShots>();
+        var replay = Runtime.Global<MatchReplay>();
         Runtime.Global<MatchHistory>().Add(new MatchRecord
         {
             PlayedAt = DateTimeOffset.UtcNow,
@@ -33,8 +34,8 @@ public sealed partial class GameController
             Duration = duration,
             Coins = playerCoins,
             Birds = birdsHit,
-            ReplayFile = Runtime.Global<MatchReplay>().Take(),
+            ReplayFile = replay.Take(),
             Shots = shots.ToList(),
-        });
+        }, replay.TakeSaving());
     }
 }
