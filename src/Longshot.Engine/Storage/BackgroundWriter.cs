@@ -23,7 +23,7 @@ public sealed class BackgroundWriter : IDisposable
     public static readonly TimeSpan FirstPause = TimeSpan.FromMilliseconds(250), LongestPause = TimeSpan.FromSeconds(8);
 
     private readonly List<IBackgroundWrite> waiting = new();
-    private readonly SemaphoreSlim wake = new(0);
+    private readonly AutoResetEvent wake = new(false);
     private readonly Thread thread;
     private volatile bool finishing, backingOff;
     private TimeSpan pause = TimeSpan.Zero;
@@ -50,7 +50,7 @@ public sealed class BackgroundWriter : IDisposable
             waiting.Add(work);
         }
         // A pause after a failure runs its course: new work does not hurry a blocked disk.
-        if (!backingOff) wake.Release();
+        if (!backingOff) wake.Set();
         return true;
     }
 
@@ -58,14 +58,16 @@ public sealed class BackgroundWriter : IDisposable
     {
         while (!finishing)
         {
-            if (pause == TimeSpan.Zero) wake.Wait();
-            else wake.Wait(pause);
+            if (pause == TimeSpan.Zero) wake.WaitOne();
+            else wake.WaitOne(pause);
             if (finishing) return;
+            // Work handed over during a pass waits for its end, and after a failure for the pause.
+            backingOff = true;
             bool allDone = RunOnce(stopWhenFinishing: true);
             pause = allDone ? TimeSpan.Zero : pause == TimeSpan.Zero ? FirstPause : TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, LongestPause.Ticks));
             backingOff = !allDone;
             // Work posted during the pass woke nothing; it is looked at now.
-            if (allDone && Waiting > 0) wake.Release();
+            if (allDone && Waiting > 0) wake.Set();
         }
     }
 
@@ -92,7 +94,7 @@ public sealed class BackgroundWriter : IDisposable
         if (finished) return;
         finished = true;
         lock (waiting) finishing = true;
-        wake.Release();
+        wake.Set();
         thread.Join();
         RunOnce(stopWhenFinishing: false);
         IBackgroundWrite[] left;
