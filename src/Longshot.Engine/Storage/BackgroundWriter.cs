@@ -66,6 +66,8 @@ public sealed class BackgroundWriter : IDisposable
             bool allDone = RunOnce(stopWhenFinishing: true);
             pause = allDone ? TimeSpan.Zero : pause == TimeSpan.Zero ? FirstPause : TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, LongestPause.Ticks));
             backingOff = !allDone;
+            // What was handed over meanwhile is in the list: it waits for the pause like the rest.
+            if (!allDone) wake.Reset();
             // Work posted during the pass woke nothing; it is looked at now.
             if (allDone && Waiting > 0) wake.Set();
         }
