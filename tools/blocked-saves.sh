@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Plays a duel and a bird hunt in a window (under a virtual display, on the wall clock) while
 # the game's folders cannot be written in four ways, and prints the longest frame of each run
-# from --frame-stats and how many frames took over 50 ms, beside a run whose folder is free.
+# from --frame-stats, how many frames took over 50 ms and the longest update (the game's own
+# work in a frame), beside a run whose folder is free.
 # Needs root (for the mounts), xvfb-run, flock and sqlite3; the game built (dotnet build src/Longshot).
 #   tools/blocked-saves.sh [DUEL_SECONDS] [HUNT_SECONDS]
 set -euo pipefail
@@ -50,9 +51,10 @@ prepare() {
   sleep 0.5
 }
 
+# The longest update is the game's own work in a frame, where a save that waited would show.
 report() {
-  awk -F, -v name="$1" 'NR > 1 && $1 > 10 { n++; if ($6 > most) most = $6; if ($6 > 50) over++ }
-    END { printf "%-20s %6d frames, longest %6.1f ms, over 50 ms: %d\n", name, n, most, over + 0 }' "$2"
+  awk -F, -v name="$1" 'NR > 1 && $1 > 10 { n++; if ($6 > most) most = $6; if ($6 > 50) over++; if ($3 > update) update = $3 }
+    END { printf "%-20s %6d frames, longest %6.1f ms, over 50 ms: %3d, longest update %6.1f ms\n", name, n, most, over + 0, update }' "$2"
 }
 
 for case in free read-only no-inodes held-lock locked-db; do

@@ -47,6 +47,7 @@ public sealed class SettingsStore
     private readonly List<Action> outcomes = new();
     // Guards the values and the queues: the frame and the writer's thread both use them, never across a disk's work.
     private readonly object gate = new();
+    private readonly object committing = new();
     private readonly SaveWork work;
     private BackgroundWriter? writer;
     private long changes, savedThrough;
@@ -321,6 +322,12 @@ public sealed class SettingsStore
     }
 
     private ChangeOutcome Commit(Func<IReadOnlyDictionary<string, int>, IReadOnlyDictionary<string, int>?>? decide)
+    {
+        // One save at a time in this instance: two at once would both add what was earned since the file was last read.
+        lock (committing) return CommitAlone(decide);
+    }
+
+    private ChangeOutcome CommitAlone(Func<IReadOnlyDictionary<string, int>, IReadOnlyDictionary<string, int>?>? decide)
     {
         string file = path!;
         SortedDictionary<string, int> mine, lastSynced;
