@@ -145,16 +145,7 @@ public sealed class SettingsStore
     public event Action? Saved;
 
     /// <summary>Tries a failed save again (on a writer, which keeps its own pace, it only asks); true when nothing is left unsaved.</summary>
-    public bool RetryPendingSave()
-    {
-        if (!SavePending) return true;
-        if (writer != null)
-        {
-            Save();
-            return false;
-        }
-        return Save();
-    }
+    public bool RetryPendingSave() => Save();
 
     /// <summary>
     /// Sets several keys in one save, or none. <paramref name="decide"/> is given the values as
