@@ -12,7 +12,7 @@ public enum ChangeOutcome
 }
 
 /// <summary>
-/// Persistent integers by string key; a missing key reads 0. Kept as one JSON object in one
+/// Persistent integers by string key, and text under the keys declared to hold it; a missing key reads 0 (or no text). Kept as one JSON object in one
 /// file, saved on every change. A save holds a lock file, reads what the file holds now,
 /// merges this instance's changes into it by each key's <see cref="MergeRule"/>, and replaces
 /// the file whole, so neither a kill at any moment nor a second instance on the same folder
@@ -20,7 +20,8 @@ public enum ChangeOutcome
 /// kept as the backup. Loading keeps every readable key, and a save writes back the entries it
 /// cannot use as integers; a counted or best value below 0 reads as 0; a file that cannot be
 /// used at all is moved aside and the backup read instead. A settings file that is a symbolic
-/// link is read through it and replaced by a file of our own on save. A failed save is tried again at the next change
+/// link is read through it and replaced by a file of our own on save. Text merges as a choice
+/// does: the instance that last set it wins. A failed save is tried again at the next change
 /// and whenever <see cref="RetryPendingSave"/> is called. Nothing here throws into the game;
 /// what the player should hear of is handed to <see cref="OnProblem"/>.
 /// Once <see cref="SaveOn"/> hands the saves to a <see cref="BackgroundWriter"/>, a change is
@@ -40,6 +41,9 @@ public sealed class SettingsStore
     private SortedDictionary<string, int> synced = new(StringComparer.Ordinal);
     // Entries of the file that are not integers (another program's, or a hand edit's): written back as they were.
     private SortedDictionary<string, string> kept = new(StringComparer.Ordinal);
+    // This instance's text values, under the keys declared to hold text.
+    private readonly SortedDictionary<string, string> texts = new(StringComparer.Ordinal);
+    private readonly IReadOnlySet<string> textKeys;
     // Each key this instance set since the file last took its changes, with the number of the change that set it last.
     private readonly SortedDictionary<string, long> changed = new(StringComparer.Ordinal);
     private readonly List<SettingsProblem> unheard = new();
@@ -59,15 +63,17 @@ public sealed class SettingsStore
     private bool failing;
 
     /// <summary>A store kept only in memory.</summary>
-    public SettingsStore() { log = _ => { }; rule = _ => MergeRule.LastWriter; work = new SaveWork(this); }
+    public SettingsStore() { log = _ => { }; rule = _ => MergeRule.LastWriter; textKeys = new HashSet<string>(); work = new SaveWork(this); }
 
     /// <param name="directory">The folder of the settings file, made when first saved to.</param>
     /// <param name="log">Where one line for each problem goes.</param>
     /// <param name="rules">Each key's merge rule; <see cref="MergeRule.LastWriter"/> for every key when null.</param>
-    public SettingsStore(string directory, Action<string> log, Func<string, MergeRule>? rules = null)
+    /// <param name="textKeys">The keys that hold text: a string stored under one is read, not dropped as a bad number.</param>
+    public SettingsStore(string directory, Action<string> log, Func<string, MergeRule>? rules = null, IReadOnlySet<string>? textKeys = null)
     {
         this.log = log;
         rule = rules ?? (_ => MergeRule.LastWriter);
+        this.textKeys = textKeys ?? new HashSet<string>();
         folder = directory;
         path = Path.Combine(directory, FileName);
         work = new SaveWork(this);
@@ -110,6 +116,27 @@ public sealed class SettingsStore
         {
             if (values.TryGetValue(key, out var old) && old == value) return;
             values[key] = value;
+            texts.Remove(key);
+            changed[key] = ++changes;
+        }
+        Save();
+    }
+
+    /// <summary>The text stored under a key declared to hold text; null when there is none.</summary>
+    public string? GetString(string key)
+    {
+        lock (gate) return texts.GetValueOrDefault(key);
+    }
+
+    /// <summary>Stores text under a key declared to hold text (whatever it held before); saved at once, as a number is.</summary>
+    public void SetString(string key, string value)
+    {
+        if (!textKeys.Contains(key)) throw new ArgumentException($"'{key}' is not a key that holds text.", nameof(key));
+        lock (gate)
+        {
+            if (texts.TryGetValue(key, out var old) && old == value) return;
+            texts[key] = value;
+            values.Remove(key);
             changed[key] = ++changes;
         }
         Save();
@@ -245,6 +272,9 @@ public sealed class SettingsStore
         foreach (var (key, value) in parsed.Values) values[key] = value;
         synced = new SortedDictionary<string, int>(parsed.Values, StringComparer.Ordinal);
         kept = parsed.Kept;
+        foreach (var (key, json) in kept)
+            if (textKeys.Contains(key) && SettingsDocument.Text(json) is { } text) texts[key] = text;
+        dropped.RemoveAll(d => texts.ContainsKey(d.Key));
         foreach (var d in dropped)
         {
             log(d.Key.Length > 0
@@ -324,6 +354,7 @@ public sealed class SettingsStore
         SortedDictionary<string, int> mine, lastSynced;
         SortedDictionary<string, string> keptBefore;
         string[] changedKeys;
+        (string Key, string Text)[] textsChanged;
         long upTo;
         lock (gate)
         {
@@ -331,6 +362,7 @@ public sealed class SettingsStore
             lastSynced = synced;
             keptBefore = kept;
             changedKeys = changed.Keys.ToArray();
+            textsChanged = changedKeys.Where(texts.ContainsKey).Select(k => (k, texts[k])).ToArray();
             upTo = changes;
         }
         try
@@ -351,7 +383,12 @@ public sealed class SettingsStore
                 return ChangeOutcome.Refused;
             }
             foreach (var (key, value) in updates ?? Empty) merged[key] = value;
-            var keptNow = stored?.Kept ?? keptBefore;
+            var keptNow = new SortedDictionary<string, string>(stored?.Kept ?? keptBefore, StringComparer.Ordinal);
+            foreach (var (key, text) in textsChanged)
+            {
+                keptNow[key] = SettingsDocument.Quoted(text);
+                merged.Remove(key);
+            }
             byte[] bytes = SettingsDocument.Write(merged, keptNow);
 
             // A symbolic link may lead into another program's files: it is replaced, never written through.
