@@ -43,7 +43,8 @@ for archive in "$runs"/first/*; do
     echo "same bytes: $name ($(sha256sum "$archive" | cut -c1-16))"
   else
     echo "check-reproducible: $name differs between two builds; inside it (< here, > the clone):" >&2
-    diff <(members "$archive" first) <(members "$runs/second/$name" second) | grep '^[<>]' >&2 || echo "  (no member differs: the archive's own headers do)" >&2
+    { diff <(members "$archive" first) <(members "$runs/second/$name" second) || true; } | grep '^[<>]' >&2 ||
+      echo "  (no member differs: the archive's own headers do)" >&2
     status=1
   fi
 done
