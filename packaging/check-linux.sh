@@ -27,6 +27,7 @@ if clean sh -c 'command -v dotnet' >/dev/null; then echo "check: dotnet is still
 cd "$box/run"
 tar -xzf "$archive"
 cd Longshot-*-linux-x64
+unpacked=$(du -sb . | awk '{printf "%.1f", $1 / 1e6}')
 echo "unpacked: $(ls | tr '\n' ' ')"
 echo "version: $(clean ./Longshot --version)"
 
@@ -83,5 +84,5 @@ median=$(printf '%s\n' "${times[@]}" | sort -n | sed -n 3p)
 # The virtual display's own start, for comparison.
 t0=$(date +%s%N); clean xvfb-run -a -s "-screen 0 1280x720x24" true; t1=$(date +%s%N)
 xvfb=$(( (t1 - t0) / 1000000 ))
-echo "archive: $(du -k "$archive" | cut -f1) KiB; unpacked: $(du -sk . | cut -f1) KiB"
+echo "archive: $(du -b "$archive" | awk '{printf "%.1f", $1 / 1e6}') MB; unpacked: $unpacked MB"
 echo "start-up to the first menu frame and exit, under xvfb-run: first ${first} ms, then median ${median} ms of 5 (xvfb-run alone: ${xvfb} ms)"

@@ -126,5 +126,5 @@ for rid in "${rids[@]}"; do
   else
     tar -C "$stage" --sort=name --format=gnu --owner=0 --group=0 --numeric-owner --mtime="@$epoch" -cf - "$name" | gzip -n -9 > "$out/$name.tar.gz"
   fi
-  ls -l "$out/$name".* | awk '{printf "%s  %.1f MB\n", $NF, $5 / 1048576}'
+  ls -l "$out/$name".* | awk '{printf "%s  %.1f MB\n", $NF, $5 / 1000000}'
 done
