@@ -40,9 +40,9 @@ public class PanelLayoutTests
             "Privacy", "Share", "Play_Button", "MoreBack", "ShareNotice"),
         new("the armoury in the menu, a purchase refused", (w, h) => Menu(w, h, "0.3 tap Armoury\n0.45 tap BuyBomb\n"),
             ["ArmouryTitle", "ArmouryCoins", .. Longshot.Armoury.ArmouryItems.All.Select(i => i.Name + "Row"), "ArmouryNotice", "ArmouryBack"]),
-        new("replays in the menu, a row for each recent match and a refusal noted", ReplaysMenu,
+        new("replays in the menu, scrolled to the end of many and a refusal noted", ReplaysMenu,
             ["Coins", "ReplaysTitle", "WatchLast", "RecentCaption", .. Enumerable.Range(0, ReplaysScreen.RecentRows).Select(i => $"Recent{i}"),
-             "ReplaysNotice", "ReplaysBack"]),
+             ReplaysScreen.PositionName, "ReplaysNotice", "ReplaysBack"]),
         new("settings in the menu", (w, h) => Menu(w, h, "0.3 tap Settings\n"), ["Coins", .. SettingsPage]),
         new("keys in the menu", (w, h) => Menu(w, h, "0.3 tap Settings\n0.45 " + ShowKeysWithNotice), ["Coins", .. KeysPage]),
         new("statistics in the menu", (w, h) => Menu(w, h, "0.3 tap Statistics\n", LongHistory), "Coins", "StatisticsTitle", "DuelResults",
@@ -153,13 +153,15 @@ public class PanelLayoutTests
         history.Add(HistoryFixture.AHunt(7, 120, [.. Enumerable.Range(0, 1200).Select(i => HistoryFixture.Player(i % 10 == 0 ? ShotOutcome.Bird : ShotOutcome.Miss))]));
     }
 
-    /// <summary>The menu's replays with more recent matches than rows, the newest of which cannot be played and was chosen.</summary>
+    /// <summary>
+    /// The menu's replays scrolled to the end of 37 kept ones, the line under the rows at its
+    /// longest ("33-37 of 37"); the top row's cannot be played and was chosen.
+    /// </summary>
     private static TestGame ReplaysMenu(int width, int height)
     {
-        var game = new TestGame(SceneNames.Menu, width: width, height: height, script: "0.3 tap Replays\n0.5 tap WatchRecent0\n", keepsReplays: true);
-        var folder = new Longshot.Records.ReplayFolder(game.DataDir, _ => { });
-        for (int i = 0; i <= ReplaysScreen.RecentRows; i++) folder.Save(Tests.Records.ReplayFrames.Record(Tests.Records.ReplayFrames.Drag()));
-        File.WriteAllBytes(folder.List()[0].Path, [1, 2, 3]);
+        var game = new TestGame(SceneNames.Menu, width: width, height: height, script: "0.3 tap Replays\n0.45 key End\n0.5 tap WatchRecent0\n", keepsReplays: true);
+        var folder = Replays.ManyReplays.Keep(game.DataDir, 37);
+        File.WriteAllBytes(folder.List()[37 - ReplaysScreen.RecentRows].Path, [1, 2, 3]);
         return Run(game, 0.8);
     }
 
