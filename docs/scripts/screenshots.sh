@@ -57,11 +57,12 @@ shot settings      --seconds 3  --seed 1 --input docs/scripts/menu-settings.txt
 shot settings-keys --seconds 3  --seed 1 --input docs/scripts/menu-keys.txt
 shot paused-settings --scene Game --mode 1 --seed 1 --seconds 3 --input docs/scripts/paused-settings.txt
 HINT_SEEN=1 shot hud           --scene Game --mode 1 --seed 3 --ground curved --tester-keys --seconds 9.6 --input docs/scripts/hud-damaged.txt
+HINT_SEEN=1 shot duel-wind   --scene Game --mode 1 --seed 4 --wind on --seconds 9.6 --input docs/scripts/duel-wind.txt
 HINT_SEEN=1 shot duel-curved --scene Game --mode 1 --seed 3 --ground curved --seconds 9.6 --input docs/scripts/duel-curved.txt
 shot duel-first-hint --scene Game --mode 1 --seed 1 --seconds 9.3 --input docs/scripts/duel-first-hint.txt
 shot duel-shot-feedback --scene Game --mode 1 --seed 1 --seconds 11.0 --input docs/scripts/duel-shot-feedback.txt
 shot duel-next-aim --scene Game --mode 1 --seed 1 --seconds 20.4 --input docs/scripts/duel-next-aim.txt
-shot duel-two-people --scene Game --mode 1 --seed 5 --versus local --seconds 15.4 --input docs/scripts/duel-two-people.txt
+shot duel-two-people --scene Game --mode 1 --seed 5 --versus local --seconds 17.4 --input docs/scripts/duel-two-people.txt
 shot duel-falling-archer --scene Game --mode 1 --seed 1 --tester-keys --seconds 11.2 --input docs/scripts/duel-falling-archer.txt
 shot explosion     --scene Game --mode 1 --seed 3 --ground curved --weapon bomb --seconds 10.8 --input docs/scripts/explosion.txt
 shot enemy-aiming  --scene Game --mode 1 --seed 7 --autoplay --seconds 16

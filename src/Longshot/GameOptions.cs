@@ -39,6 +39,8 @@ public sealed record GameOptions
     public Shooting.MainLauncherController.arrowTypes? Weapon { get; init; }
     /// <summary>The duel between two people at this computer (true) or against the computer (false); null keeps the stored choice.</summary>
     public bool? VersusLocal { get; init; }
+    /// <summary>Duels in a wind (true) or in still air (false) for this run; null keeps the stored choice.</summary>
+    public bool? Wind { get; init; }
     /// <summary>The tester's D and E keys take health from the player or the enemy.</summary>
     public bool TesterKeys { get; init; }
     /// <summary>A bot plays the player's turns with the pointer (see <see cref="Autoplay.AutoplayInput"/>).</summary>
@@ -51,6 +53,12 @@ public sealed record GameOptions
     public StatsFormat? Stats { get; init; }
     /// <summary>Finished matches go into the history; off, it is only read (a replay played back must not write it).</summary>
     public bool WriteHistory { get; init; } = true;
+    /// <summary>
+    /// Settings, replays and the history's rows are written on a thread of their own, so that no
+    /// frame waits on a lock or a disk (a window); off, they are written at once, at the moment
+    /// they change, so that headless runs come out the same every time.
+    /// </summary>
+    public bool BackgroundSaves { get; init; }
     /// <summary>A reference a scene leaves unset stops the game (tests) instead of being logged.</summary>
     public bool StrictWiring { get; init; }
     /// <summary>The data folder, whose replays/ keeps the matches; null keeps none (tests). The program gives the user's.</summary>

@@ -15,12 +15,15 @@ public sealed class GameSession : IDisposable
 {
     public const string AppName = "Longshot";
 
-    private GameSession(Runtime runtime, IDisplay display, GameOptions options)
+    private GameSession(Runtime runtime, IDisplay display, GameOptions options, BackgroundWriter? writer)
     {
         Runtime = runtime;
         Display = display;
         Options = options;
+        this.writer = writer;
     }
+
+    private readonly BackgroundWriter? writer;
 
     public Runtime Runtime { get; }
     public IDisplay Display { get; }
@@ -56,6 +59,7 @@ public sealed class GameSession : IDisposable
         {
             IHostServices host = options.Headless ? new HeadlessHost(new DesktopHost(), log.Write) : new DesktopHost();
             if (options.Online != null) options = options with { Scene = SceneNames.Game };
+            if (display is RaylibDisplay) options = options with { BackgroundSaves = true };
             session = display is RaylibDisplay window ? CreateWhileWindowOpens(options, window, script, host, log, error) : Create(options, display, script, host, log);
             if (options.Online != null && !session.sceneLoaded) session.PrepareOnline(error);
             if (session.onlineFailure is { } failure) return failure;
@@ -132,7 +136,7 @@ public sealed class GameSession : IDisposable
         DebugLog? log = null)
     {
         log ??= OpenLog(options);
-        var settings = new SettingsStore(options.SettingsFolder, log.Write, SettingMergeRules.For);
+        var settings = new SettingsStore(options.SettingsFolder, log.Write, SettingMergeRules.For, SettingKeys.Texts);
         if (options.Mode is { } mode) settings.SetInt(SettingKeys.GameMode, mode);
 
         var audio = (display as RaylibDisplay)?.Audio;
@@ -155,15 +159,25 @@ public sealed class GameSession : IDisposable
         runtime.Global<DuelOverrides>().playerWeapon = options.Weapon;
         runtime.Global<DuelOverrides>().testerKeys = options.TesterKeys;
         runtime.Global<DuelOverrides>().versusLocal = options.VersusLocal;
-        if (options.Server is { } server) runtime.Global<OnlinePlay.OnlineServer>().Address = OnlinePlay.OnlineStart.ServerUri(server)!;
+        runtime.Global<DuelOverrides>().wind = options.Wind;
+        var online = runtime.Global<OnlinePlay.OnlineServer>();
+        online.Choose(settings, options.Server, log.Write);
+        online.Autoplay = options.Autoplay;
         // A duel opened directly has no menu and so no play button: it counts as pressed,
         // or hits on the enemy would never count.
         if (options.Scene == SceneNames.Game) runtime.Global<ClassWideState>().Check = true;
         if (input is ScriptedInput script) script.Locate = name => ObjectLocator.WindowPosition(runtime, name) ?? NothingToTap(runtime, name);
         // Under the bot, which a playback runs again over the recorded frames, as here.
-        // An online match's replay would need the server's outcomes, which a playback cannot hear: none is kept.
-        var replays = options.DataDir is { } state && options.Online == null ? new ReplayFolder(state, log.Write) : null;
-        ReplayRecorder.Install(runtime, replays, options.Autoplay, options.Ads);
+        var replays = options.DataDir is { } state ? new ReplayFolder(state, log.Write) : null;
+        replays?.CleanUp();
+        var recorder = ReplayRecorder.Install(runtime, replays, options.Autoplay, options.Ads);
+        var writer = options.BackgroundSaves ? new BackgroundWriter() : null;
+        if (writer != null)
+        {
+            settings.SaveOn(writer);
+            runtime.Global<MatchHistory>().WriteOn(writer);
+            recorder.Writer = writer;
+        }
         if (options.Autoplay) runtime.InputSource = new AutoplayInput(runtime, runtime.InputSource);
         ProgressNotice.Attach(runtime);
         LongshotGame.Configure(runtime);
@@ -171,7 +185,7 @@ public sealed class GameSession : IDisposable
         // The command line's cap holds for this run over the stored one.
         if (options.FpsCap is { } cap) runtime.Window.SetFrameCap(cap == 0 ? FrameCap.None : FrameCap.AtMost(cap));
         AdPackages.Install(runtime, options.Ads);
-        return new GameSession(runtime, display, options);
+        return new GameSession(runtime, display, options, writer);
     }
 
     private static bool TryWriteFrameStats(IDisplay display, string path, TextWriter error)
@@ -226,7 +240,9 @@ public sealed class GameSession : IDisposable
     {
         if (Runtime.Global<OnlinePlay.OnlineMatch>().Link is { } link) link.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Runtime.Settings.RetryPendingSave();
+        // The window's place is saved as it closes: the writer's last tries come after.
         Display.Dispose();
+        writer?.Dispose();
         Runtime.Global<MatchHistory>().Dispose();
         Runtime.Dispose();
     }

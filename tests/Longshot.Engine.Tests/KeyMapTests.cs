@@ -16,6 +16,10 @@ public class KeyMapTests
     [InlineData(Key.F10, KeyboardKey.F10)]
     [InlineData(Key.F11, KeyboardKey.F11)]
     [InlineData(Key.F12, KeyboardKey.F12)]
+    [InlineData(Key.PageUp, KeyboardKey.PageUp)]
+    [InlineData(Key.PageDown, KeyboardKey.PageDown)]
+    [InlineData(Key.Home, KeyboardKey.Home)]
+    [InlineData(Key.End, KeyboardKey.End)]
     public void Each_key_is_read_from_its_own_key_on_the_keyboard(Key key, KeyboardKey raylib) =>
         Assert.Equal(raylib, RaylibInput.RaylibKey(key));
 

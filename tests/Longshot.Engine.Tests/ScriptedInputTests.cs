@@ -57,11 +57,27 @@ public class ScriptedInputTests
         Assert.Equal(new[] { "down 300 520 held=True", "up held=False" }, probe.Seen);
     }
 
+    [Fact]
+    public void A_turn_of_the_wheel_lasts_one_frame_and_two_at_once_come_a_frame_apart()
+    {
+        using var world = new World(fps: 10);
+        world.Runtime.InputSource = ScriptedInput.Parse("0.1 wheel -2\n0.1 wheel 0.5\n");
+        var seen = new List<float>();
+        for (int i = 0; i < 5; i++)
+        {
+            world.Step();
+            if (world.Runtime.Input.Wheel != 0 || seen.Count > 0) seen.Add(world.Runtime.Input.Wheel);
+        }
+        Assert.Equal(new[] { -2f, 0.5f, 0f }, seen.Take(3));
+    }
+
     [Theory]
     [InlineData("abc down 1 2", 1, "is not a time")]
     [InlineData("1 jump", 1, "unknown verb")]
     [InlineData("\n1 down 1", 2, "two numbers")]
-    [InlineData("1 key Home", 1, "unknown key")]
+    [InlineData("1 key Insert", 1, "unknown key")]
+    [InlineData("1 wheel", 1, "one number of notches")]
+    [InlineData("1 wheel up", 1, "one number of notches")]
     [InlineData("2 key P\n1 key P", 2, "backwards")]
     [InlineData("1 tap", 1, "one object name")]
     [InlineData("-1 key P", 1, "is not a time")]

@@ -10,15 +10,17 @@ public static class BalanceRun
     public static int Execute(BalanceOptions options, TextWriter output, PlayMatch? play = null, bool showProgress = false)
     {
         Directory.CreateDirectory(options.OutDir);
-        var runner = new MatchRunner(options.LimitSeconds);
+        var runner = new MatchRunner(options.LimitSeconds, options.Wind);
         play ??= runner.Play;
         var plan = MatchPlan.Build(options);
         if (options.Replay is { } seed) return Replay(plan, seed, play, options, output);
 
         var simulation = new Simulation(plan, options.Threads, play);
+        var before = Throughput.Counters.Now();
         var clock = Stopwatch.StartNew();
         var results = showProgress ? ProgressView.Run(simulation, output) : simulation.Run();
         var elapsed = clock.Elapsed;
+        var used = Throughput.Counters.Now() - before;
 
         var report = new BalanceReport(options, results);
         File.WriteAllText(Path.Combine(options.OutDir, SummaryFile), SummaryWriter.Write(report));
@@ -26,9 +28,9 @@ public static class BalanceRun
         File.WriteAllText(Path.Combine(options.OutDir, ThrowsFile), ResultsCsv.Throws(results));
         var pictures = Plots.Write(report, options.OutDir);
 
-        output.WriteLine(Throughput.Describe(results, elapsed, options.Threads));
+        output.WriteLine(Throughput.Describe(results, elapsed, options.Threads, used));
         foreach (var r in report.NotCounted)
-            output.WriteLine($"not counted: match {r.Planned.Index}, {r.Outcome} ({r.Problem}); replay with {SummaryWriter.ReplayOptions(r.Planned)}");
+            output.WriteLine($"not counted: match {r.Planned.Index}, {r.Outcome} ({r.Problem}); replay with {SummaryWriter.ReplayOptions(r.Planned, options.Wind)}");
         output.WriteLine($"wrote {string.Join(", ", new[] { SummaryFile, ResultsFile, ThrowsFile }.Concat(pictures.Select(Path.GetFileName)))} in {options.OutDir}");
         return BalanceCommand.Ok;
     }

@@ -43,6 +43,7 @@ internal sealed class RaylibInput : IInputSource
             if (KeyOfRaylib.TryGetValue(k, out var key)) raw.Keys[(int)key] = true;
 
         raw.Typed = TypedText();
+        raw.Wheel = Raylib.GetMouseWheelMove();
         raw.Pad = ReadPad();
         raw.Focused = Raylib.IsWindowFocused();
 
@@ -75,6 +76,10 @@ internal sealed class RaylibInput : IInputSource
             case Key.Right: return KeyboardKey.Right;
             case Key.Shift: return KeyboardKey.LeftShift;
             case Key.Backspace: return KeyboardKey.Backspace;
+            case Key.PageUp: return KeyboardKey.PageUp;
+            case Key.PageDown: return KeyboardKey.PageDown;
+            case Key.Home: return KeyboardKey.Home;
+            case Key.End: return KeyboardKey.End;
         }
         string name = key.ToString();
         if (name.Length == 1) return (KeyboardKey)name[0];

@@ -36,6 +36,9 @@ public sealed class InputState
     public bool KeyWentDown(Key k) => keysNow[(int)k] && !keysBefore[(int)k];
     public bool KeyWentUp(Key k) => !keysNow[(int)k] && keysBefore[(int)k];
 
+    /// <summary>How far the mouse wheel turned this frame, in notches: positive away from the player (up a list).</summary>
+    public float Wheel { get; private set; }
+
     /// <summary>The pad as its source reported it this frame.</summary>
     public PadState Pad { get; private set; }
     public bool PadHeld(PadButtons b) => (padNow & b) != 0;
@@ -55,6 +58,7 @@ public sealed class InputState
         Array.Copy(keysNow, keysBefore, keysNow.Length);
         Array.Copy(raw.Keys, keysNow, keysNow.Length);
         Typed = raw.Typed;
+        Wheel = float.IsFinite(raw.Wheel) ? raw.Wheel : 0f;
 
         bool down = raw.PointerDown;
         PointerWentDown = down && !pointerBefore;

@@ -3,7 +3,8 @@ namespace Longshot.Engine.Input;
 /// <summary>
 /// The keys the game can read. Replays store them one bit each in this order, so new keys go
 /// at the end: first the keys the game has always read, then the rest of the letters, the
-/// digits and the function keys, which key bindings may use, then Shift (either one), then Backspace.
+/// digits and the function keys, which key bindings may use, then Shift (either one), then Backspace,
+/// then the keys that page through a list.
 /// </summary>
 public enum Key
 {
@@ -13,6 +14,7 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F12,
     Shift,
     Backspace,
+    PageUp, PageDown, Home, End,
 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -13,6 +13,8 @@ public sealed class RawInput
     /// <summary>The characters typed since the last frame, in order; empty for none.</summary>
     public string Typed { get; set; } = "";
     public PadState Pad { get; set; }
+    /// <summary>How far the mouse wheel turned since the last frame, in notches: positive away from the player.</summary>
+    public float Wheel { get; set; }
     public bool Focused { get; set; } = true;
     public Vector2 PointerPosition { get; set; }
     public bool[] Keys { get; } = new bool[Enum.GetValues<Key>().Length];

@@ -15,7 +15,8 @@ public sealed class InputScriptException(int line, string reason)
 /// Replays an input script: one event a line, "&lt;seconds&gt; &lt;verb&gt; &lt;arguments&gt;", where seconds
 /// count unscaled time since the start. Verbs: down X Y, move X Y, up X Y (window pixels,
 /// origin top-left), tap NAME, key K, keydown K, keyup K, type TEXT (the rest of the line, typed
-/// in one frame); pad stick X Y, pad trigger V,
+/// in one frame), wheel N (the mouse wheel turned N notches in one frame, positive away from the
+/// player); pad stick X Y, pad trigger V,
 /// pad press B, pad hold B, pad release B, pad unplug; focus out, focus in. Blank lines and
 /// # comments are skipped. A tap, key or pad press is a press and, on the next frame, a release.
 /// </summary>
@@ -23,7 +24,7 @@ public sealed class ScriptedInput : IInputSource
 {
     private enum Verb
     {
-        Down, Move, Up, Tap, Key, KeyDown, KeyUp, Release, KeyRelease, Type, TypeEnd,
+        Down, Move, Up, Tap, Key, KeyDown, KeyUp, Release, KeyRelease, Type, TypeEnd, Wheel, WheelEnd,
         PadStick, PadTrigger, PadPress, PadHold, PadRelease, PadUnplug, FocusOut, FocusIn,
     }
 
@@ -72,6 +73,9 @@ public sealed class ScriptedInput : IInputSource
                 "keyup" => KeyEvent(n, t, Verb.KeyUp, parts),
                 "type" => parts.Length >= 3 ? new Event(t, Verb.Type, default, TextAfterVerb(line, parts[1]), default)
                     : throw new InputScriptException(n, "type takes the text to type"),
+                "wheel" => parts.Length == 3 && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float notches) && float.IsFinite(notches)
+                    ? new Event(t, Verb.Wheel, new Vector2(notches, 0), "", default)
+                    : throw new InputScriptException(n, "wheel takes one number of notches"),
                 "pad" => PadEvent(n, t, parts),
                 "focus" => parts.Length == 3 && parts[2].ToLowerInvariant() is "out" or "in"
                     ? new Event(t, parts[2].Equals("out", StringComparison.OrdinalIgnoreCase) ? Verb.FocusOut : Verb.FocusIn, default, "", default)
@@ -142,16 +146,19 @@ public sealed class ScriptedInput : IInputSource
         foreach (var f in followUps) Apply(raw, f);
         followUps.Clear();
 
-        bool pointerChanged = false;
+        bool pointerChanged = false, wheelTurned = false;
         var padChanged = PadButtons.None;
         Array.Clear(keysChanged);
         while (next < events.Count && events[next].Time <= unscaledTime + 1e-9)
         {
             var e = events[next];
-            // Two opposite changes in one frame would cancel out; leave the second for the next frame.
+            // Two opposite changes in one frame would cancel out, and two turns of the wheel
+            // would be one; leave the second for the next frame.
             bool touchesPointer = e.Verb is Verb.Down or Verb.Up or Verb.Tap;
             bool touchesKey = e.Verb is Verb.Key or Verb.KeyDown or Verb.KeyUp;
-            if ((touchesPointer && pointerChanged) || (touchesKey && keysChanged[(int)e.Key]) || (padChanged & e.Button) != 0) break;
+            bool turnsWheel = e.Verb == Verb.Wheel;
+            if ((touchesPointer && pointerChanged) || (touchesKey && keysChanged[(int)e.Key]) || (turnsWheel && wheelTurned) || (padChanged & e.Button) != 0) break;
+            wheelTurned |= turnsWheel;
             if (touchesPointer) pointerChanged = true;
             if (touchesKey) keysChanged[(int)e.Key] = true;
             padChanged |= e.Button;
@@ -197,6 +204,11 @@ public sealed class ScriptedInput : IInputSource
                 followUps.Add(e with { Verb = Verb.TypeEnd });
                 break;
             case Verb.TypeEnd: raw.Typed = ""; break;
+            case Verb.Wheel:
+                raw.Wheel = e.Point.X;
+                followUps.Add(e with { Verb = Verb.WheelEnd });
+                break;
+            case Verb.WheelEnd: raw.Wheel = 0; break;
         }
     }
 

@@ -8,8 +8,20 @@ namespace Longshot.Engine.Render;
 /// </summary>
 public static class Arrange
 {
-    /// <summary>An object whose box is this size, centred on its origin (a button of that size).</summary>
-    public static Arranged Piece(GameObject piece, Vector2 size) => new ArrangedPiece(piece, size, Vector2.Zero);
+    /// <summary>
+    /// An object whose box is this size, centred on its origin (a button of that size); a label's
+    /// box hangs from its point as the label's alignment says, so its text comes later in room kept for it.
+    /// </summary>
+    public static Arranged Piece(GameObject piece, Vector2 size)
+    {
+        float hang = piece.GetComponent<TextLabel>()?.Align switch
+        {
+            TextAlign.Left => -size.X / 2,
+            TextAlign.Right => size.X / 2,
+            _ => 0,
+        };
+        return new ArrangedPiece(piece, size, new Vector2(hang, 0));
+    }
 
     /// <summary>An object whose box holds everything its shown hierarchy draws: its meshes and its labels' text.</summary>
     public static Arranged Measured(GameObject piece)

@@ -31,6 +31,18 @@ public abstract class Arranged
     public void Place(Vector2 centre = default) => PlaceBox(centre);
 
     /// <summary>
+    /// Puts every piece in its place so that <paramref name="piece"/>, one of them, has its origin
+    /// at <paramref name="at"/> of its parent: the arrangement held by that piece, as a layout
+    /// holds a panel by its pivot.
+    /// </summary>
+    public void PlaceHolding(GameObject piece, Vector2 at = default)
+    {
+        PlaceBox(Vector2.Zero);
+        var placed = piece.LocalPosition;
+        PlaceBox(at - new Vector2(placed.X, placed.Y));
+    }
+
+    /// <summary>
     /// The pieces that carry a <typeparamref name="T"/> (the buttons the keyboard reaches), a
     /// row at a time from the top, each row from the left: the pieces of a column one under
     /// another, those of a row side by side.

@@ -29,9 +29,13 @@ public sealed class ViewLayout(Camera view, Layout layout) : Component
         float halfHeight = View.OrthographicSize;
         float halfWidth = View.HalfWidth;
         float zoom = halfHeight / Layout.ReferenceSize;
-        var (factor, drop) = Layout.Fit.For(2f * halfWidth / zoom);
+        var (factor, drop) = Layout.Fit.For(2f * halfWidth / zoom, screenHeight);
         float size = zoom * factor;
-        var scale = fullScale * size;
+        var spans = Layout.Fit.Spans;
+        var scale = new Vector3(
+            fullScale.X * ((spans & Axes.X) != 0 ? 2f * halfWidth : size),
+            fullScale.Y * ((spans & Axes.Y) != 0 ? 2f * halfHeight : size),
+            fullScale.Z * size);
         if (gameObject.LocalScale != scale) gameObject.LocalScale = scale;
         if (Layout.Axes == Axes.None) return;
 

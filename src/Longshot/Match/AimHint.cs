@@ -15,13 +15,13 @@ public sealed class AimHint : Behaviour
     /// <summary>The shot's arc in the card: how far it runs, and the rise and fall that bend it.</summary>
     private const float ShotRun = 1.6f, ShotRise = 1.8f, ShotFall = 1.7f;
 
-    /// <summary>The card, shown while the hint is; the finger, the band from where it went down, and the shot.</summary>
+    /// <summary>The card, shown while the hint is; the finger, the band from where it went down, and the shot, all in the gesture's room on it.</summary>
     public GameObject card = null!;
     public GameObject finger = null!;
     public GameObject band = null!;
     public GameObject shot = null!;
-    /// <summary>Where the finger goes down, and how far it pulls back, in the card's units.</summary>
-    public Vector3 pressAt = new(3.2f, -0.1f, 0);
+    /// <summary>Where the finger goes down, and how far it pulls back, in the units of the gesture's room, its middle the origin.</summary>
+    public Vector3 pressAt = new(0, -0.1f, 0);
     public Vector3 pull = new(-1.3f, -0.55f, 0);
 
     private bool seen;

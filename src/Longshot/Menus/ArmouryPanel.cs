@@ -7,12 +7,11 @@ namespace Longshot.Menus;
 /// The armoury, opened from the main menu: a row for each thing coins buy, its button saying
 /// the price, or, once owned, whether it is worn. A press buys (and says so, or why not); a
 /// press on an owned look puts it on or takes it off; an owned projectile is chosen on the
-/// mode panel. While it shows it stands in for the main panel; Escape, B and Back return to it.
+/// mode panel. It shows the coins and the items as stored each time its page opens.
 /// </summary>
 public sealed class ArmouryPanel : Behaviour
 {
-    public GameObject opener = null!;
-    public AudioClip? clickSfx;
+    public PagePanel page = null!;
     /// <summary>By item, in <see cref="ArmouryItems.All"/>'s order: the label on its button.</summary>
     public TextLabel[] itemLabels = [];
     public TextLabel coins = null!;
@@ -20,32 +19,16 @@ public sealed class ArmouryPanel : Behaviour
     public TextLabel? menuCoins;
     public ScreenNotice notice = null!;
 
-    public bool IsOpen => gameObject.ActiveSelf;
-
-    public void Open()
-    {
-        if (IsOpen) return;
-        Click();
-        opener.SetActive(false);
-        gameObject.SetActive(true);
-        Refresh();
-    }
-
-    public void Back()
-    {
-        if (!IsOpen) return;
-        Click();
-        gameObject.SetActive(false);
-        opener.SetActive(true);
-    }
-
     public void Press(ArmouryItem item)
     {
-        Click();
+        page.Click();
         if (!Wardrobe.Owns(Settings, item))
         {
-            var outcome = Wardrobe.Buy(Settings, item);
-            notice.Show(PurchaseNotes.For(outcome, item, Settings.GetInt(SettingKeys.PlayerCoins)));
+            Wardrobe.Buy(Settings, item, outcome =>
+            {
+                notice.Show(PurchaseNotes.For(outcome, item, Settings.GetInt(SettingKeys.PlayerCoins)));
+                Refresh();
+            });
         }
         else if (item.Kind == ItemKind.Weapon) notice.Show($"Choose the {item.Caption.ToLowerInvariant()} on the mode panel before a duel");
         else Wardrobe.ToggleLook(Settings, item);
@@ -71,10 +54,5 @@ public sealed class ArmouryPanel : Behaviour
         if (item.Kind == ItemKind.Weapon) return "Owned";
         bool worn = item.Kind == ItemKind.Hat ? Wardrobe.WearsHat(Settings) : Wardrobe.Shirt(Settings) == item;
         return worn ? "Wearing" : "Wear";
-    }
-
-    private void Click()
-    {
-        if (clickSfx != null) Audio.PlayClipAtPoint(clickSfx, gameObject.Position);
     }
 }

@@ -19,6 +19,11 @@ public sealed class KeyboardFocus : Behaviour
     public Action<UiButton>? press;
     /// <summary>What Escape or B does: leave the panel for the one before it.</summary>
     public Action? back;
+    /// <summary>
+    /// Asked before up or down moves the focus off a button (given with the step, −1 up): true
+    /// when a list scrolled a row instead, so that the focus stays where it is, on the next entry.
+    /// </summary>
+    public Func<UiButton, int, bool>? scrollsPast;
 
     private UiButton[] order = [];
     private int index = -1;
@@ -70,6 +75,7 @@ public sealed class KeyboardFocus : Behaviour
     /// <summary>To the nearest row in that direction that shows a button, onto its button nearest across.</summary>
     private void AcrossRows(int step)
     {
+        if (Focused != null && scrollsPast?.Invoke(Focused, step) == true) return;
         int from = RowOf(Focused);
         float x = Focused?.gameObject.Position.X ?? 0f;
         for (int k = 1; k <= rows.Length; k++)
@@ -102,6 +108,13 @@ public sealed class KeyboardFocus : Behaviour
     }
 
     private static int Wrap(int i, int n) => (i % n + n) % n;
+
+    /// <summary>Moves the focus onto one of the panel's buttons.</summary>
+    public void Focus(UiButton button)
+    {
+        int i = Array.IndexOf(order, button);
+        if (i >= 0) FocusOn(i);
+    }
 
     private void FocusOn(int i)
     {

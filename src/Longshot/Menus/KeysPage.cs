@@ -47,7 +47,7 @@ public sealed class KeysPage : Behaviour
     public void Rebind(GameAction action)
     {
         if (Capture.Waiting != null) return;
-        panel.Click();
+        panel.page.Click();
         KeepKeys();
         Capture.Begin(action);
         notice.Show($"Press the new key for {ActionInfo.Of(action).Label} (Escape cancels)");
@@ -56,7 +56,7 @@ public sealed class KeysPage : Behaviour
 
     public void ResetToDefaults()
     {
-        panel.Click();
+        panel.page.Click();
         if (!resetAsked)
         {
             resetAsked = true;

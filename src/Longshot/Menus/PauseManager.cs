@@ -23,7 +23,7 @@ public sealed class PauseManager : Behaviour
     private float savedTimeScale;
     public GameObject? pausePlane;
     public GameObject uiCam = null!;
-    public SettingsPanel? settings;
+    public PagePanel? settings;
     /// <summary>The "PauseBtn", hidden once the match is over.</summary>
     public GameObject? pauseButton;
     private Status currentStatus = Status.PLAY;

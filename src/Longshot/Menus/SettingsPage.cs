@@ -24,28 +24,28 @@ public sealed class SettingsPage : Behaviour
 
     public void ToggleMusic()
     {
-        panel.Click();
+        panel.page.Click();
         Player.SetMuted(!Player.Muted);
         Refresh();
     }
 
     public void ToggleFullscreen()
     {
-        panel.Click();
+        panel.page.Click();
         DisplayChoices.SetFullscreen(Runtime, !Runtime.Window.Fullscreen);
         Refresh();
     }
 
     public void StepFrameCap()
     {
-        panel.Click();
+        panel.page.Click();
         DisplayChoices.StepFrameCap(Runtime);
         Refresh();
     }
 
     public void ToggleFrameRate()
     {
-        panel.Click();
+        panel.page.Click();
         DisplayChoices.SetShowFrameRate(Runtime, !Runtime.Window.ShowFrameRate);
         Refresh();
     }

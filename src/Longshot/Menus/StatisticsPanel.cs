@@ -6,13 +6,10 @@ namespace Longshot.Menus;
 /// <summary>
 /// The statistics, opened from the main menu: duels won and lost against each level, the
 /// player's accuracy and where the hits struck, the best hunt, the longest hit, the winning
-/// streaks and the chart of the last matches, read from the history each time it opens. While
-/// it shows it stands in for the main panel; Escape on its release, B and Back return to it.
+/// streaks and the chart of the last matches, read from the history each time its page opens.
 /// </summary>
 public sealed class StatisticsPanel : Behaviour
 {
-    public GameObject opener = null!;
-    public AudioClip? clickSfx;
     /// <summary>Duels won and lost, a label each for every level, in the enemy's order.</summary>
     public TextLabel[] won = [];
     public TextLabel[] lost = [];
@@ -27,24 +24,7 @@ public sealed class StatisticsPanel : Behaviour
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    public bool IsOpen => gameObject.ActiveSelf;
-
-    public void Open()
-    {
-        if (IsOpen) return;
-        Click();
-        Show(Runtime.Global<MatchHistory>().ReadStatistics());
-        opener.SetActive(false);
-        gameObject.SetActive(true);
-    }
-
-    public void Back()
-    {
-        if (!IsOpen) return;
-        Click();
-        gameObject.SetActive(false);
-        opener.SetActive(true);
-    }
+    public void Refresh() => Show(Runtime.Global<MatchHistory>().ReadStatistics());
 
     public void Show(Statistics stats)
     {
@@ -68,9 +48,4 @@ public sealed class StatisticsPanel : Behaviour
     private static string Whole(int n) => n.ToString(Invariant);
 
     private static string Share(double? share) => ((share ?? 0) * 100).ToString("0", Invariant);
-
-    private void Click()
-    {
-        if (clickSfx != null) Audio.PlayClipAtPoint(clickSfx, gameObject.Position);
-    }
 }

@@ -61,11 +61,13 @@ public sealed class ModalInputGate(IInputSource inner) : IInputSource
             raw.PointerDown = false;
             Array.Clear(raw.Keys);
             raw.Typed = "";
+            raw.Wheel = 0;
             raw.Pad = default;
             return;
         }
         raw.PointerDown = pointer;
         raw.Typed = seen.Typed;
+        raw.Wheel = seen.Wheel;
         raw.Pad = seen.Pad;
         Array.Copy(seen.Keys, raw.Keys, raw.Keys.Length);
         raw.Touches.AddRange(seen.Touches);

@@ -1,6 +1,7 @@
 using Longshot.Armoury;
 using Longshot.Match;
 using Longshot.Menus;
+using Longshot.OnlinePlay;
 using Longshot.Opponents;
 using Longshot.Records;
 using Longshot.Scenery;
@@ -46,8 +47,10 @@ public static class ReplayStart
             Weapon = RecordedWeapon.Of(DuelSetup.PlayerWeaponOf(rt)),
             TesterKeys = keys.TesterKeys,
             Versus = scene == SceneNames.Game && VersusChoice.Chosen(rt),
+            Wind = scene == SceneNames.Game && WindChoice.Chosen(rt),
             LeftName = rt.Global<LocalVersus>().LeftTyped,
             RightName = rt.Global<LocalVersus>().RightTyped,
+            OnlineSeat = scene == SceneNames.Game && rt.Global<OnlineMatch>() is { Link: not null, Seat: { } seat } ? seat.Seat : "",
             Autoplay = autoplay,
             ScreenWidth = rt.Input.ScreenWidth,
             ScreenHeight = rt.Input.ScreenHeight,
@@ -80,6 +83,7 @@ public static class ReplayStart
         overrides.playerWeapon = options.Weapon is { } weapon ? RecordedWeapon.Launched(weapon) : null;
         overrides.testerKeys = options.TesterKeys;
         overrides.versusLocal = options.Versus;
+        overrides.wind = options.Wind;
         rt.Global<LocalVersus>().Name(options.LeftName, options.RightName);
         var state = rt.Global<ClassWideState>();
         state.Check = options.Check;

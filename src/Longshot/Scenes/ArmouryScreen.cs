@@ -20,12 +20,14 @@ public static class ArmouryScreen
     /// <param name="camera">The camera in whose view the page stands.</param>
     /// <param name="opener">What the page stands in for while it shows.</param>
     /// <param name="menuCoins">The menu's coin count, which a purchase changes.</param>
-    public static ArmouryPanel Build(GameObject camera, GameObject opener, Vector3 localPosition, TextLabel menuCoins)
+    public static PagePanel Build(GameObject camera, GameObject opener, Vector3 localPosition, TextLabel menuCoins)
     {
         var root = Empty(RootName, null, localPosition);
         var backdrop = PageFrame.Backdrop("ArmouryBackdrop", root);
         var title = Label("ArmouryTitle", "ARMOURY", 0.7f, Palette.Text, new Vector3(0, 0, -0.05f), root);
-        var panel = root.AddComponent(new ArmouryPanel { opener = opener, clickSfx = UiSounds.Click, menuCoins = menuCoins });
+        var panel = root.AddComponent(new ArmouryPanel { menuCoins = menuCoins });
+        var page = root.AddComponent(new PagePanel { opener = opener, clickSfx = UiSounds.Click, opening = panel.Refresh });
+        panel.page = page;
         var coins = Label("ArmouryCoins", "", TextSize, Palette.Coin, new Vector3(0, 0, -0.05f), root);
         panel.coins = coins.GetRequiredComponent<TextLabel>();
 
@@ -45,7 +47,7 @@ public static class ArmouryScreen
         panel.itemLabels = labels;
         var notice = Label("ArmouryNotice", "", 0.32f, Palette.Text, new Vector3(0, 0, -0.05f), root);
         panel.notice = notice.AddComponent<ScreenNotice>();
-        var back = ButtonKit.Interface("ArmouryBack", "Back", new Vector2(4f, 0.85f), root, panel.Back);
+        var back = ButtonKit.Interface("ArmouryBack", "Back", new Vector2(4f, 0.85f), root, page.Back);
 
         var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.2f), Arrange.Piece(coins, new Vector2(0, TextSize)),
             Arrange.Space(0, 0.3f), items, Arrange.Space(0, 0.3f), Arrange.Piece(notice, new Vector2(0, 0.32f)), Arrange.Space(0, 0.2f),
@@ -53,9 +55,9 @@ public static class ArmouryScreen
         frame.Place();
         var focus = root.AddComponent<KeyboardFocus>();
         focus.rows = frame.FocusRows<UiButton>();
-        focus.back = panel.Back;
+        focus.back = page.Back;
         root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame)));
         root.SetActive(false);
-        return panel;
+        return page;
     }
 }

@@ -15,7 +15,6 @@ public static class BirdHuntScene
     private static readonly BirdLook Bluebird = new("Bluebird", new Color(62, 112, 204), new Color(236, 140, 80), new Color(40, 76, 160), new Color(250, 210, 70), 0.85f);
 
     private static readonly Color Eye = new(20, 20, 24);
-    private static readonly Color HudText = new(255, 255, 255);
 
     /// <summary>Adds the birds and the countdown to a built match field.</summary>
     public static void Build(MatchField field)
@@ -104,7 +103,8 @@ public static class BirdHuntScene
     /// </summary>
     private static readonly LayoutTable HudTable = new()
     {
-        { "BirdHuntHud", new(Anchor.Top, Fit: Fit.ShrinkToWidth(11.2f)) },
+        // One line along the very top, above the band the birds fly in.
+        { "BirdHuntHud", new(Anchor.Top, Pivot: new(0, 0.7f), Fit: Fit.ShrinkToWidth(11.2f)) },
     };
 
     /// <summary>The countdown at the top of the HUD, with the hit counter and a feather under it.</summary>
@@ -117,12 +117,12 @@ public static class BirdHuntScene
         var hudView = field.UiCamera.Position + new Vector3(0f, 0f, 10f);
 
         var panel = Empty("BirdHuntHud", null, hudView);
-        // One line along the very top, above the band the birds fly in.
-        const float line = -0.7f;
-        var countdown = Label("Countdown", "", 0.75f, HudText, new Vector3(-1.1f, line, 0f), panel);
-        Shape("BirdsHitIcon", MeshShape.Quad, Color.White, new Vector3(1.25f, line, 0f), new Vector3(0.25f, 0.5f, 1f), panel, BirdAssets.Feather)
-            .LocalRotation = Euler.ToQuaternion(0f, 0f, -30f);
-        var counter = Label("BirdsHitCounter", "", 0.6f, HudText, new Vector3(1.55f, line, 0f), panel, TextAlign.Left);
+        var countdown = Label("Countdown", "", 0.75f, Palette.HudText, Vector3.Zero, panel);
+        var feather = Shape("BirdsHitIcon", MeshShape.Quad, Color.White, Vector3.Zero, new Vector3(0.25f, 0.5f, 1f), panel, BirdAssets.Feather);
+        feather.LocalRotation = Euler.ToQuaternion(0f, 0f, -30f);
+        var counter = Label("BirdsHitCounter", "", 0.6f, Palette.HudText, Vector3.Zero, panel, TextAlign.Left);
+        // The countdown left of the middle, the feather and the count after it.
+        Arrange.Row(0.07f, Arrange.Piece(countdown, new Vector2(4.1f, 0.75f)), Arrange.Measured(feather), Arrange.Piece(counter, new Vector2(1.6f, 0.6f))).Place();
         HudTable.ApplyTo(field.UiCamera.GetRequiredComponent<Camera>(), panel);
         panel.OnLayer(Layers.UI);
         field.Controller.uiTimeText = countdown;

@@ -40,8 +40,8 @@ public static class MatchHud
     /// top-right corner and, at that camera's closest view, reaches 1.45 HUD units in.
     /// </summary>
     public const float EnemyEdgeInset = 1.9f;
-    /// <summary>Height of the bars above the HUD camera's centre, and their distance from the view's top, at full size.</summary>
-    public const float TopRow = 5.1f, TopGap = 0.9f;
+    /// <summary>The bars' distance from the view's top, at full size.</summary>
+    public const float TopGap = 0.9f;
     /// <summary>The least room between the two bars; a narrower view shrinks the HUD's parts instead.</summary>
     public const float BarGap = 0.8f;
     /// <summary>Height of a bar's card (the bar, its name and health under it) and a little room, at full size: one row of a stacked HUD.</summary>
@@ -59,6 +59,7 @@ public static class MatchHud
     /// <summary>Where the HUD's parts stand in the HUD camera's view; all of them shrink with the bars' row.</summary>
     internal static readonly LayoutTable Table = new()
     {
+        { "TimeText", new(Anchor.Top, Pivot: new(0, TopGap)) },
         { PlayerCornerName, new(Anchor.TopLeft, Inset: new(EdgeInset, 0), Pivot: new(0, TopGap), Fit: Fit.InRow(BarsRow)) },
         { EnemyCornerName, new(Anchor.TopRight, Inset: new(EnemyEdgeInset, 0), Pivot: new(0, TopGap), Fit: Fit.InRow(BarsRow, rowsDown: 1)) },
         // Its height on screen is the enemy's, which the game scene controller gives it.
@@ -78,59 +79,90 @@ public static class MatchHud
         var centre = uiCamera.LocalPosition with { Z = 0 };
         var hud = Empty("HUD", null, centre);
 
-        // Under each bar its name at the screen's edge and its health in figures at the bar's other end.
-        var playerCorner = Empty(PlayerCornerName, hud);
-        var playerBar = HealthBar("PlayerHealthBar", playerCorner, -1f, HudPalette.Player);
-        Label("PlayerName", left, 0.4f, HudPalette.Text, new Vector3(0, -0.55f, 0), playerCorner, TextAlign.Left);
-        var playerHealth = Label("PlayerHealth", "", 0.4f, HudPalette.Text, new Vector3(BarSize.X, -0.55f, 0), playerCorner, TextAlign.Right);
+        var (playerBar, playerHealth) = Corner("Player", left, -1f, Palette.Player, hud);
+        var (enemyBar, enemyHealth) = Corner("Enemy", right, 1f, Palette.Enemy, hud);
+        hud.AddComponent(new HealthFigures { player = playerHealth, enemy = enemyHealth });
 
-        var enemyCorner = Empty(EnemyCornerName, hud);
-        var enemyBar = HealthBar("EnemyHealthBar", enemyCorner, 1f, HudPalette.Enemy);
-        Label("EnemyName", right, 0.4f, HudPalette.Text, new Vector3(0, -0.55f, 0), enemyCorner, TextAlign.Right);
-        var enemyHealth = Label("EnemyHealth", "", 0.4f, HudPalette.Text, new Vector3(-BarSize.X, -0.55f, 0), enemyCorner, TextAlign.Left);
-        hud.AddComponent(new HealthFigures { player = playerHealth.GetRequiredComponent<TextLabel>(), enemy = enemyHealth.GetRequiredComponent<TextLabel>() });
+        var (infoPanel, distance, pointer, lastShot) = EnemyCard(hud);
+        var (note, noteText) = ShotNote(hud);
 
-        // The panel's origin stands at the enemy's height on screen; its card sits just above,
-        // with the pointer toward the enemy at its edge-side end,
-        var infoPanel = Empty(EnemyInfoPanelName, hud);
-        // and under the distance, what the last shot did, to aim the next one by.
-        Shape("EnemyInfoBackdrop", MeshShape.Quad, HudPalette.Card, new Vector3(0, 0.8f, 0.1f), new Vector3(2.4f, 1.3f, 1), infoPanel);
-        Label("EnemyArrow", "enemy", 0.3f, new Color(230, 190, 120), new Vector3(-0.3f, 1.25f, 0), infoPanel);
-        var distance = Label("EnemyDistance", "", 0.5f, Color.White, new Vector3(-0.3f, 0.82f, 0), infoPanel);
-        var pointer = Chevron(EnemyPointerName, new Vector3(0.78f, 0.95f, 0), 0.36f, new Color(230, 190, 120), infoPanel);
-        var lastShot = Label("LastShot", "", 0.22f, new Color(200, 205, 215), new Vector3(0, 0.37f, 0), infoPanel);
-
-        var note = Empty(ShotNoteName, hud);
-        Shape("ShotNoteBackdrop", MeshShape.Quad, HudPalette.Card, new Vector3(0, 0, 0.1f), new Vector3(5.4f, 0.95f, 1), note);
-        var noteText = Label("ShotNoteText", "", 0.55f, Color.White, Vector3.Zero, note);
-        note.SetActive(false);
-
-        var timeText = Label("TimeText", "", 0.7f, Color.White, new Vector3(0, TopRow, 0), hud);
+        var timeText = Label("TimeText", "", 0.7f, Palette.HudText, Vector3.Zero, hud);
         var birdsCorner = Empty("BirdsCorner", hud);
-        var birdsText = Label("BirdsHitText", "", 0.7f, Color.White, Vector3.Zero, birdsCorner, TextAlign.Right);
+        var birdsText = Label("BirdsHitText", "", 0.7f, Palette.HudText, Vector3.Zero, birdsCorner, TextAlign.Right);
 
         hud.OnLayer(Layers.UI);
         return new MatchHudParts(hud, playerBar, enemyBar, infoPanel, distance, timeText, birdsText, pointer, note, noteText, lastShot);
     }
 
+    /// <summary>Room kept for a bar's health in figures, at its longest.</summary>
+    private static readonly Vector2 HealthRoom = new(TextMeasure.Width("100/100", NameSize), NameSize);
+    private const float NameSize = 0.4f;
+
     /// <summary>
-    /// A bar that shrinks toward the screen edge at <paramref name="side"/>: the returned pivot
-    /// stands at that edge and carries the full bar size as its scale, and the visible quad is
-    /// its child, offset by half its width toward the screen's middle. The bar and the texts under
-    /// it stand on a dark card, so they read over bright clouds too, and a light frame about the
-    /// dark track shows the bar's full length.
+    /// A corner of the HUD: a bar that shrinks toward the screen edge at <paramref name="side"/>,
+    /// and under it its name at the screen's edge and its health in figures at the bar's other
+    /// end. The bar is a pivot at that edge carrying the full bar size as its scale, its fill a
+    /// child reaching toward the screen's middle; it stands at the corner's origin. A light frame
+    /// about the dark track shows the bar's full length, and the whole stands on a dark card, so
+    /// it reads over bright clouds too.
     /// </summary>
-    private static GameObject HealthBar(string name, GameObject corner, float side, Color color)
+    private static (GameObject Bar, TextLabel Health) Corner(string who, string title, float side, Color color, GameObject hud)
     {
-        float inward = -side;
-        var middle = new Vector3(inward * BarSize.X * 0.5f, 0, 0.12f);
-        Shape(name + "Card", MeshShape.Quad, HudPalette.Card.WithAlpha(190), new Vector3(middle.X, -0.2f, 0.14f), new Vector3(BarSize.X + 0.5f, 1.2f, 1), corner);
-        Shape(name + "Frame", MeshShape.Quad, HudPalette.Frame, middle, new Vector3(BarSize.X + 0.24f, BarSize.Y + 0.24f, 1), corner);
-        Shape(name + "Track", MeshShape.Quad, HudPalette.Track, middle with { Z = 0.1f },
-            new Vector3(BarSize.X + 0.12f, BarSize.Y + 0.12f, 1), corner);
-        var pivot = Empty(name, corner);
-        pivot.LocalScale = new Vector3(BarSize.X, BarSize.Y, 1);
-        Shape(name + "Fill", MeshShape.Quad, color, new Vector3(inward * 0.5f, 0, 0), Vector3.One, pivot);
-        return pivot;
+        var corner = Empty(who + "Corner", hud);
+        string name = who + "HealthBar";
+        var card = Shape(name + "Card", MeshShape.Quad, Palette.Card.WithAlpha(190), new Vector3(0, 0, 0.14f), Vector3.One, corner);
+        var frame = Shape(name + "Frame", MeshShape.Quad, Palette.Frame, new Vector3(0, 0, 0.12f), Vector3.One, corner);
+        var track = Shape(name + "Track", MeshShape.Quad, Palette.Track, new Vector3(0, 0, 0.1f), Vector3.One, corner);
+        var bar = Empty(name, corner);
+        bar.LocalScale = new Vector3(BarSize.X, BarSize.Y, 1);
+        Shape(name + "Fill", MeshShape.Quad, color, new Vector3(-side * 0.5f, 0, 0), Vector3.One, bar);
+        var atEdge = side < 0 ? TextAlign.Left : TextAlign.Right;
+        var atMiddle = side < 0 ? TextAlign.Right : TextAlign.Left;
+        // A name longer than its room reaches on under the figures, from the screen's edge.
+        var nameLabel = Arrange.Piece(Label(who + "Name", title, NameSize, Palette.HudText, Vector3.Zero, corner, atEdge), new Vector2(BarSize.X - HealthRoom.X, NameSize));
+        var health = Label(who + "Health", "", NameSize, Palette.HudText, Vector3.Zero, corner, atMiddle);
+        var figures = Arrange.Piece(health, HealthRoom);
+
+        var framed = Arrange.Overlaid(Arrange.Overlaid(Arrange.Measured(bar)).Padded(Edges.All(0.06f)).Behind(track)).Padded(Edges.All(0.06f)).Behind(frame);
+        var under = Arrange.Row(0, side < 0 ? [nameLabel, figures] : [figures, nameLabel]);
+        Arrange.Column(0.03f, framed, under).Padded(new Edges(0.13f, 0.08f, 0.13f, 0.05f)).Behind(card).PlaceHolding(bar);
+        return (bar, health.GetRequiredComponent<TextLabel>());
+    }
+
+    /// <summary>
+    /// The enemy's card: its origin stands at the enemy's height on screen, the card just above
+    /// it, with how far the enemy is under its caption, the pointer toward the enemy at its
+    /// edge-side end, and under them what the last shot did, to aim the next one by.
+    /// </summary>
+    private static (GameObject Panel, GameObject Distance, GameObject Pointer, GameObject LastShot) EnemyCard(GameObject hud)
+    {
+        var panel = Empty(EnemyInfoPanelName, hud);
+        var backdrop = Shape("EnemyInfoBackdrop", MeshShape.Quad, Palette.Card, new Vector3(0, 0, 0.1f), Vector3.One, panel);
+        var caption = Label("EnemyArrow", "enemy", 0.3f, Palette.Toward, Vector3.Zero, panel);
+        var distance = Label("EnemyDistance", "", 0.5f, Palette.HudText, Vector3.Zero, panel);
+        var pointer = Chevron(EnemyPointerName, Vector3.Zero, 0.36f, Palette.Toward, panel);
+        var lastShot = Label("LastShot", "", 0.22f, Palette.HudCaption, Vector3.Zero, panel);
+        var figures = Arrange.Column(0.03f, Arrange.Measured(caption), Arrange.Piece(distance, DistanceRoom));
+        var card = Arrange.Column(0.09f, Arrange.Row(PointerGap, figures, Arrange.Measured(pointer)), Arrange.Piece(lastShot, LastShotRoom))
+            .Padded(new Edges(0.1f, 0.05f, 0.1f, 0.11f)).Behind(backdrop);
+        card.Place(new Vector2(0, card.Size.Y / 2 + CardLift));
+        return (panel, distance, pointer, lastShot);
+    }
+
+    /// <summary>Room kept for the distance at its longest, and for the last shot's line.</summary>
+    private static readonly Vector2 DistanceRoom = new(1.018f, 0.5f), LastShotRoom = new(2.2f, 0.22f);
+    private const float PointerGap = 0.282f;
+    /// <summary>Room between the enemy's height and the card's bottom.</summary>
+    private const float CardLift = 0.15f;
+
+    /// <summary>The note on a shot: a line on a dark card, shown while there is something to say.</summary>
+    private static (GameObject Note, GameObject Text) ShotNote(GameObject hud)
+    {
+        var note = Empty(ShotNoteName, hud);
+        var backdrop = Shape("ShotNoteBackdrop", MeshShape.Quad, Palette.Card, new Vector3(0, 0, 0.1f), Vector3.One, note);
+        var text = Label("ShotNoteText", "", 0.55f, Palette.HudText, Vector3.Zero, note);
+        Arrange.Overlaid(Arrange.Piece(text, new Vector2(5f, 0.55f))).Padded(Edges.Across(0.2f, 0.2f)).Behind(backdrop).Place();
+        note.SetActive(false);
+        return (note, text);
     }
 }

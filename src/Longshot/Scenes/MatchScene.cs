@@ -52,13 +52,15 @@ public static class MatchScene
         var enemy = Archers.Enemy(projectiles, skill, curved);
         var versus = rt.Global<LocalVersus>();
         versus.Playing = duel && VersusChoice.Chosen(rt);
+        versus.OnlineSeat = duel && rt.Global<OnlineMatch>() is { Link: not null, Seat: { } seat } ? seat.Seat : null;
         enemy.GetRequiredComponent<EnemyController>().drivenByPerson = rt.Global<DuelOverrides>().rightArcherByPerson || versus.Playing;
         if (versus.Playing) Archers.RightHand(enemy, projectiles, aimPanel, power, degree);
 
         roots.Add(AdManagerObject.Create());
         var hud = versus.Playing ? MatchHud.Build(uiCamera, versus.LeftName, versus.RightName) : MatchHud.Build(uiCamera);
         MatchHud.Table.ApplyTo(uiCamera.GetRequiredComponent<Camera>(), hud.Root, aimPanel);
-        var results = ResultsPanel.Build(camera.GetRequiredComponent<Camera>());
+        bool online = duel && rt.Global<OnlineMatch>().Link != null;
+        var results = ResultsPanel.Build(camera.GetRequiredComponent<Camera>(), online);
 
         var controller = Empty("GameController");
         controller.Tag = Tags.GameController;
@@ -73,21 +75,30 @@ public static class MatchScene
         results.HandTo(gc);
 
         roots.AddRange([camera, uiCamera, flatBg, curvedBg, pointerBackdrop, aimPanel, player, enemy, hud.Root, results.Root, controller]);
+        if (duel && WindChoice.Chosen(rt)) roots.Add(WindCardPanel.Build(uiCamera, controller.AddComponent<DuelWind>()));
         roots.Add(PauseOverlay.Build(camera, uiCamera));
         roots.Add(versus.Playing ? VersusDisplay.Build(uiCamera, versus.LeftName, versus.RightName)
             : VersusDisplay.Build(uiCamera, VersusDisplay.PlayerTitle, duel ? SkillSetting.NameOf(skill) : null));
         if (duel) AddDuelHelp(roots, camera, uiCamera, hud, player, enemy, versus.Playing);
         if (versus.Playing) roots.Add(TurnCardPanel.Build(uiCamera));
-        if (duel && rt.Global<OnlineMatch>().Link != null) roots.Add(OnlineDuelObject(rt, player, enemy, gc));
+        if (online)
+        {
+            var clock = TurnClockPanel.Build(uiCamera);
+            roots.Add(clock);
+            var side = OnlineDuelObject(rt, player, enemy, gc, clock.GetRequiredComponent<TurnClock>());
+            side.GetRequiredComponent<OnlineDuel>().rematch = results.Rematch;
+            roots.Add(side);
+        }
         return new MatchField(roots, gc, hud, uiCamera);
     }
 
     /// <summary>What helps a person read a duel: the feedback on each shot, the pointer toward the enemy, the first duel's hint, the ending.</summary>
     /// <summary>The online match's side of the duel: the other player's archer is aimed from afar.</summary>
-    private static GameObject OnlineDuelObject(Runtime rt, GameObject player, GameObject enemy, GameController gc)
+    private static GameObject OnlineDuelObject(Runtime rt, GameObject player, GameObject enemy, GameController gc, TurnClock clock)
     {
         var online = Empty("OnlineDuel");
         var duel = online.AddComponent<OnlineDuel>();
+        duel.clock = clock;
         duel.left = player.GetRequiredComponent<Shooting.PlayerController>();
         duel.right = enemy.GetRequiredComponent<EnemyController>();
         duel.controller = gc;
@@ -157,17 +168,27 @@ public static class MatchScene
         return backdrop;
     }
 
-    /// <summary>The panel that shows the angle and the power while the player aims.</summary>
+    /// <summary>The panel that shows the angle and the power while the player aims, its origin at the angle's caption.</summary>
     private static (GameObject Panel, GameObject Power, GameObject Degree) AimingPanel(GameObject uiCamera)
     {
         var panel = Empty(MatchHud.AimPanelName, null, uiCamera.Position with { Z = 0 });
-        // Wide enough for "100%" after the captions; as dark as the bars' cards, for bright clouds behind.
-        Shape("InfoBack", MeshShape.Quad, HudPalette.Card.WithAlpha(190), new Vector3(1.6f, -0.55f, 0.1f), new Vector3(3.8f, 1.6f, 1), panel);
-        Label("AngleCaption", "Angle", 0.45f, Color.White, new Vector3(0, 0, 0), panel, TextAlign.Left);
-        Label("PowerCaption", "Power", 0.45f, Color.White, new Vector3(0, -0.7f, 0), panel, TextAlign.Left);
-        var degree = Label("UiDynamicDegree", "0", 0.45f, new Color(255, 230, 120), new Vector3(2.0f, 0, 0), panel, TextAlign.Left);
-        var power = Label("UiDynamicPower", "0%", 0.45f, new Color(255, 230, 120), new Vector3(2.0f, -0.7f, 0), panel, TextAlign.Left);
+        // As dark as the bars' cards, for bright clouds behind.
+        var back = Shape("InfoBack", MeshShape.Quad, Palette.Card.WithAlpha(190), new Vector3(0, 0, 0.1f), Vector3.One, panel);
+        Arranged Text(string name, string text, Color color, Vector2 room, out GameObject label)
+        {
+            label = Label(name, text, AimTextSize, color, Vector3.Zero, panel, TextAlign.Left);
+            return Arrange.Piece(label, room);
+        }
+        var grid = Arrange.Grid(2, new Vector2(0, 0.25f), [],
+            Text("AngleCaption", "Angle", Palette.HudText, AimCaptionRoom, out var angleCaption), Text("UiDynamicDegree", "0", Palette.Figure, AimFigureRoom, out var degree),
+            Text("PowerCaption", "Power", Palette.HudText, AimCaptionRoom, out _), Text("UiDynamicPower", "0%", Palette.Figure, AimFigureRoom, out var power));
+        // Wide enough for "100%" after the captions; the card hangs a little below the figures.
+        grid.Padded(new Edges(0.3f, 0.025f, 0.3f, 0.425f)).Behind(back).PlaceHolding(angleCaption);
         panel.OnLayer(Layers.UI);
         return (panel, power, degree);
     }
+
+    private const float AimTextSize = 0.45f;
+    /// <summary>Room for a caption, and for a figure at its longest ("100%").</summary>
+    private static readonly Vector2 AimCaptionRoom = new(2f, AimTextSize), AimFigureRoom = new(1.2f, AimTextSize);
 }

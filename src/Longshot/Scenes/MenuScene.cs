@@ -110,11 +110,11 @@ public static class MenuScene
         share.notice = notice;
         main.notice = notice;
         ads.notice = notice;
-        var settings = SettingsScreen.Build(uiCamera, mainPanel, UiOrigin).gameObject;
+        var settings = SettingsScreen.Build(uiCamera, mainPanel, UiOrigin);
         var statistics = StatisticsScreen.Build(uiCamera, mainPanel, UiOrigin);
         var armoury = ArmouryScreen.Build(uiCamera, mainPanel, UiOrigin, coinLabel.GetRequiredComponent<TextLabel>());
         var more = MoreScreen.Build(uiCamera, mainPanel, UiOrigin, main, ads, share);
-        var buttons = FillMainPanel(mainPanel, uiCamera, main, settings.GetRequiredComponent<SettingsPanel>().Open, statistics.Open, armoury.Open, more.Open);
+        var buttons = FillMainPanel(mainPanel, uiCamera, main, settings.Open, statistics.Open, armoury.Open, more.Open);
         mainPanel.AddComponent<TiltWindow>();
         main.Click = UiSounds.Click;
         main.MainPannel = mainPanel;
@@ -124,15 +124,15 @@ public static class MenuScene
         modePanel.SetActive(false);
         online.gameObject.SetActive(false);
         exitPanel.SetActive(false);
-        foreach (var ui in new[] { mainPanel, settings, statistics.gameObject, armoury.gameObject, more.gameObject, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
+        foreach (var ui in new[] { mainPanel, settings.gameObject, statistics.gameObject, armoury.gameObject, more.gameObject, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
         var column = Fit.ShrinkToWidth(Math.Max(modes.Size.X, buttons.Size.X) + 2 * ColumnMargin);
         WorldTable(column).ApplyTo(camera.GetRequiredComponent<Camera>(), title, coins, modePanel, online.gameObject);
-        InterfaceTable(column).ApplyTo(uiCamera.GetRequiredComponent<Camera>(), mainPanel, settings, statistics.gameObject, exitPanel, notice.gameObject);
+        InterfaceTable(column).ApplyTo(uiCamera.GetRequiredComponent<Camera>(), mainPanel, settings.gameObject, statistics.gameObject, exitPanel, notice.gameObject);
 
         var pointer = Empty("UiPointer");
         pointer.AddComponent<UiPointer>();
 
-        roots.AddRange([camera, uiCamera, title, field, modePanel, online.gameObject, controller, script, mainPanel, settings, statistics.gameObject, armoury.gameObject,
+        roots.AddRange([camera, uiCamera, title, field, modePanel, online.gameObject, controller, script, mainPanel, settings.gameObject, statistics.gameObject, armoury.gameObject,
             more.gameObject, exitPanel, notice.gameObject, adsObject, sharing, pointer]);
         return roots;
     }
@@ -159,13 +159,13 @@ public static class MenuScene
         // In front of the demo archer's strip of field, which its lowest row, the friend's, reaches down over.
         var panel = Empty("GameMode", null, new Vector3(0, 0, ModePanelDepth));
         var title = Label("ModeTitle", "Choose a mode", 0.6f, Palette.Text, Vector3.Zero, panel);
-        var back = ButtonKit.Solid("Back", "Back", Vector3.Zero, BackSize, new Color(200, 200, 210), panel);
+        var back = ButtonKit.Solid("Back", "Back", Vector3.Zero, BackSize, Palette.BackButton, panel);
         back.GetRequiredComponent<UiButton>().onClick = main.Back;
         var online = OnlinePanel(panel);
 
-        var duel = ButtonKit.Solid("Button-01", "DUEL", Vector3.Zero, ModeSize, new Color(232, 164, 72), panel);
+        var duel = ButtonKit.Solid("Button-01", "DUEL", Vector3.Zero, ModeSize, Palette.StartButton, panel);
         Label("Hint", "you against a rival archer", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), duel);
-        var hunt = ButtonKit.Solid("Button-02", "BIRD HUNT", Vector3.Zero, ModeSize, new Color(120, 190, 110), panel);
+        var hunt = ButtonKit.Solid("Button-02", "BIRD HUNT", Vector3.Zero, ModeSize, Palette.OtherButton, panel);
         Label("Hint", "60 seconds, +3 s for every bird", 0.3f, Palette.Text, new Vector3(0, HintBelow, 0), hunt);
 
         // The way back at the left of the title, as far from it as the title's other side, where
@@ -194,18 +194,21 @@ public static class MenuScene
     {
         var panel = Empty("OnlinePanel", null, new Vector3(0, 0, ModePanelDepth));
         var title = Label("OnlineTitle", "Play online", 0.6f, Palette.Text, Vector3.Zero, panel);
-        var back = ButtonKit.WithFocusRing(ButtonKit.Solid("OnlineBack", "Back", Vector3.Zero, BackSize, new Color(200, 200, 210), panel), BackSize);
+        var back = ButtonKit.WithFocusRing(ButtonKit.Solid("OnlineBack", "Back", Vector3.Zero, BackSize, Palette.BackButton, panel), BackSize);
         var size = new Vector3(3f, 0.9f, 0.3f);
-        var host = ButtonKit.WithFocusRing(ButtonKit.Solid("Host", "Host", Vector3.Zero, size, new Color(232, 164, 72), panel), size);
+        var host = ButtonKit.WithFocusRing(ButtonKit.Solid("Host", "Host", Vector3.Zero, size, Palette.StartButton, panel), size);
         var code = TextField(panel, "RoomCode", size);
-        var join = ButtonKit.WithFocusRing(ButtonKit.Solid("Join", "Join", Vector3.Zero, size, new Color(120, 190, 110), panel), size);
+        var join = ButtonKit.WithFocusRing(ButtonKit.Solid("Join", "Join", Vector3.Zero, size, Palette.OtherButton, panel), size);
         // Measured at the longest it says, a room's code and the words around it.
         var status = Label("OnlineStatus", "Room code: WWWWWW - give it to your friend", 0.35f, Palette.Text, Vector3.Zero, panel);
+        // Measured at the longest address it shows before cutting it.
+        var server = Label("OnlineServerText", "Server: " + new string('w', OnlinePlay.OnlinePanel.ServerShownLength), 0.25f, Palette.Text, Vector3.Zero, panel);
 
         var online = panel.AddComponent<OnlinePlay.OnlinePanel>();
         online.modePanel = modePanel;
         online.code = code.gameObject.GetRequiredComponent<TextField>();
         online.status = status.GetRequiredComponent<TextLabel>();
+        online.serverLine = server.GetRequiredComponent<TextLabel>();
         online.Click = UiSounds.Click;
         back.onClick = online.Back;
         host.onClick = online.Host;
@@ -214,7 +217,8 @@ public static class MenuScene
         var arrangement = Arrange.Column(0.55f,
             Arrange.Row(2f, Cell(back), Arrange.Measured(title), Arrange.Space(BackSize.X, BackSize.Y)),
             Arrange.Row(0.3f, Cell(host), Cell(code), Cell(join)),
-            Arrange.Measured(status));
+            Arrange.Measured(status),
+            Arrange.Measured(server));
         arrangement.Place();
         var focus = panel.AddComponent<KeyboardFocus>();
         focus.rows = arrangement.FocusRows<UiButton>();
@@ -227,7 +231,7 @@ public static class MenuScene
     /// <summary>The button that says the projectile the player throws and moves on to the next one owned, its caption above it.</summary>
     private static UiButton WeaponButton(GameObject panel)
     {
-        var go = ButtonKit.Solid("ChooseWeapon", "Arrow", Vector3.Zero, BackSize, new Color(200, 200, 210), panel);
+        var go = ButtonKit.Solid("ChooseWeapon", "Arrow", Vector3.Zero, BackSize, Palette.BackButton, panel);
         Label("Caption", "You throw", 0.25f, Palette.Text, new Vector3(0, BackSize.Y / 2 + 0.2f, 0), go);
         var choice = panel.AddComponent<WeaponChoice>();
         choice.button = ButtonKit.WithFocusRing(go, BackSize);
@@ -245,7 +249,7 @@ public static class MenuScene
         var buttons = new UiButton[levels.Length];
         for (int i = 0; i < levels.Length; i++)
         {
-            var go = ButtonKit.Solid("Skill-" + levels[i], SkillSetting.NameOf(levels[i]), Vector3.Zero, size, new Color(170, 175, 190), panel);
+            var go = ButtonKit.Solid("Skill-" + levels[i], SkillSetting.NameOf(levels[i]), Vector3.Zero, size, Palette.ChoiceButton, panel);
             // What the level is, in a few words under its button: the cell measures it in.
             Label("Blurb", SkillSetting.BlurbOf(levels[i]), 0.2f, Palette.Text, new Vector3(0, -0.6f, 0), go);
             buttons[i] = ButtonKit.WithFocusRing(go, size);
@@ -255,7 +259,22 @@ public static class MenuScene
         choice.Click = UiSounds.Click;
         var (friend, friendRow) = FriendButtons(panel, online);
         choice.friend = friend;
-        return Arrange.Column(0.2f, Arrange.Measured(caption), Arrange.Row(0.2f, [.. buttons.Select(Cell)]), friendRow);
+        // The wind, which blows against either opponent, under them all: the keys reach it last, past the levels.
+        var wind = WindButton(panel);
+        return Arrange.Column(0.2f, Arrange.Measured(caption), Arrange.Row(0.2f, [.. buttons.Select(Cell)]), friendRow, Cell(wind));
+    }
+
+    private static readonly Vector3 WindSize = new(1.9f, 0.7f, 0.3f);
+
+    /// <summary>The button that says whether duels have a wind, against the computer or a friend, and switches it.</summary>
+    private static UiButton WindButton(GameObject panel)
+    {
+        var go = ButtonKit.Solid("Wind", WindSwitch.OffWords, Vector3.Zero, WindSize, Palette.ChoiceButton, panel);
+        var wind = panel.AddComponent<WindSwitch>();
+        wind.button = ButtonKit.WithFocusRing(go, WindSize);
+        wind.text = go.FindChild("Text")!.GetRequiredComponent<TextLabel>();
+        wind.Click = UiSounds.Click;
+        return wind.button;
     }
 
     /// <summary>A friend at this computer as the opponent, the names the two of them go by, and the way to a friend online.</summary>
@@ -263,11 +282,11 @@ public static class MenuScene
     {
         // As wide as makes the row as wide as the levels' above it.
         var onlineSize = new Vector3(1.7f, 0.75f, 0.3f);
-        var toOnline = ButtonKit.WithFocusRing(ButtonKit.Solid("Online", "Online", Vector3.Zero, onlineSize, new Color(170, 175, 190), panel), onlineSize);
+        var toOnline = ButtonKit.WithFocusRing(ButtonKit.Solid("Online", "Online", Vector3.Zero, onlineSize, Palette.ChoiceButton, panel), onlineSize);
         toOnline.onClick = online.Open;
         var size = new Vector3(3.9f, 0.75f, 0.3f);
         var friend = ButtonKit.WithFocusRing(
-            ButtonKit.Solid("Friend-here", "Friend, this computer", Vector3.Zero, size, new Color(170, 175, 190), panel), size);
+            ButtonKit.Solid("Friend-here", "Friend, this computer", Vector3.Zero, size, Palette.ChoiceButton, panel), size);
         var fieldSize = new Vector3(3.1f, 0.75f, 0.3f);
         var left = TextField(panel, "LeftName", fieldSize);
         var right = TextField(panel, "RightName", fieldSize);

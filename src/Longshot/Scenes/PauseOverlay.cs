@@ -13,8 +13,6 @@ namespace Longshot.Scenes;
 /// </summary>
 public static class PauseOverlay
 {
-    private static readonly Color ButtonColor = new(232, 164, 72);
-
     /// <summary>They keep their place and size on screen while the game camera zooms, as the settings do.</summary>
     private static readonly LayoutTable Table = new()
     {
@@ -31,7 +29,7 @@ public static class PauseOverlay
     {
         var view = camera.GetRequiredComponent<Camera>();
 
-        var pauseButton = ButtonKit.Solid("PauseBtn", "", new Vector3(0, 0, 2f), new Vector3(0.9f, 0.9f, 0.3f), ButtonColor);
+        var pauseButton = ButtonKit.Solid("PauseBtn", "", new Vector3(0, 0, 2f), new Vector3(0.9f, 0.9f, 0.3f), Palette.StartButton);
         // The pause sign drawn as two bars: a text "II" would be too small to read at this size.
         foreach (float x in new[] { -0.13f, 0.13f })
             Shape("PauseBar", MeshShape.Box, ButtonKit.Ink, new Vector3(x, 0, -0.17f), new Vector3(0.13f, 0.46f, 0.02f), pauseButton);
@@ -43,7 +41,7 @@ public static class PauseOverlay
         var title = Label("Paused", "PAUSED", 1.0f, Palette.Text, new Vector3(0, 0, -0.2f), buttons);
         var size = new Vector3(4.2f, 1f, 0.3f);
         var column = new[] { ("ResumeBtn", "Resume"), ("RestartBtn", "Restart"), ("MenuBtn", "Menu"), ("SettingsBtn", "Settings") }
-            .Select(b => ButtonKit.Cell(ButtonKit.WithFocusRing(ButtonKit.Solid(b.Item1, b.Item2, Vector3.Zero, size, ButtonColor, buttons), size)))
+            .Select(b => ButtonKit.Cell(ButtonKit.WithFocusRing(ButtonKit.Solid(b.Item1, b.Item2, Vector3.Zero, size, Palette.StartButton, buttons), size)))
             .ToArray();
         var arrangement = Arrange.Column(0.7f, Arrange.Measured(title), Arrange.Column(0.3f, column));
         arrangement.Place();

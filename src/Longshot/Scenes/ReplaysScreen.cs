@@ -9,15 +9,17 @@ namespace Longshot.Scenes;
 
 /// <summary>
 /// The menu's replays panel, hidden until its button on the main panel opens it: "Last match",
-/// then a row for each of the recent matches (its watch button and its keep button), a notice
-/// line, and Back. The keyboard and the pad reach every button.
+/// then the rows that show the recent matches a few at a time (a watch button and a keep button
+/// each), the line that says which of how many they show, a notice line, and Back. The keyboard
+/// and the pad reach every button.
 /// </summary>
 public static class ReplaysScreen
 {
     public const string RootName = "ReplaysPanel";
     public const int RecentRows = 5;
+    public const string PositionName = "ReplaysPosition";
 
-    private const float NoticeSize = 0.34f;
+    private const float NoticeSize = 0.34f, PositionSize = 0.3f;
     private static readonly Vector2 RowButton = new(7.4f, 0.75f), KeepButton = new(2.3f, 0.75f);
 
     /// <summary>Builds the panel under the UI camera and gives the main panel's button that opens it.</summary>
@@ -27,44 +29,49 @@ public static class ReplaysScreen
         var root = Empty(RootName, uiCamera, new Vector3(0, 0, 10));
         var backdrop = PageFrame.Backdrop("ReplaysBackdrop", root);
         var title = Label("ReplaysTitle", "REPLAYS", 0.7f, Palette.Text, new Vector3(0, 0, -0.05f), root);
-        var panel = root.AddComponent(new ReplaysPanel { opener = opener, clickSfx = UiSounds.Click });
+        var panel = root.AddComponent<ReplaysPanel>();
+        panel.page = root.AddComponent(new PagePanel { opener = opener, clickSfx = UiSounds.Click, opening = panel.ShowNewest });
 
         var last = ButtonKit.Interface("WatchLast", "", new Vector2(9f, 1f), root, panel.WatchLast);
         var caption = Label("RecentCaption", $"Recent (the last {ReplayFolder.RecentCount} are kept, and any you keep)", 0.32f, Palette.Text,
             new Vector3(0, 0, -0.05f), root);
         var rows = new GameObject[RecentRows];
         var cells = new Arranged[RecentRows];
-        var labels = new TextLabel[RecentRows];
+        var watches = new UiButton[RecentRows];
         var keeps = new UiButton[RecentRows];
         for (int i = 0; i < RecentRows; i++)
         {
-            int index = i;
+            int row = i;
             rows[i] = Empty($"Recent{i}", root);
-            var watch = ButtonKit.Interface($"WatchRecent{i}", "", RowButton, rows[i], () => panel.Watch(index));
-            keeps[i] = ButtonKit.Interface($"KeepRecent{i}", "Keep", KeepButton, rows[i], () => panel.ToggleKept(index));
-            labels[i] = watch.gameObject.FindChild("Text")!.GetRequiredComponent<TextLabel>();
-            cells[i] = Arrange.Group(rows[i], Arrange.Row(0.3f, Cell(watch), Cell(keeps[i])));
+            watches[i] = ButtonKit.Interface($"WatchRecent{i}", "", RowButton, rows[i], () => panel.Watch(row));
+            keeps[i] = ButtonKit.Interface($"KeepRecent{i}", "Keep", KeepButton, rows[i], () => panel.ToggleKept(row));
+            cells[i] = Arrange.Group(rows[i], Arrange.Row(0.3f, Cell(watches[i]), Cell(keeps[i])));
         }
+        var position = Label(PositionName, "", PositionSize, Palette.Caption, new Vector3(0, 0, -0.05f), root);
         var notice = Label("ReplaysNotice", "", NoticeSize, Palette.Text, new Vector3(0, 0, -0.05f), root);
-        var back = ButtonKit.Interface("ReplaysBack", "Back", new Vector2(4f, 0.85f), root, panel.Back);
+        var back = ButtonKit.Interface("ReplaysBack", "Back", new Vector2(4f, 0.85f), root, panel.page.Back);
 
         var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.3f), Cell(last), Arrange.Space(0, 0.14f),
-            Arrange.Measured(caption), Arrange.Space(0, 0.215f), Arrange.Column(0.15f, cells), Arrange.Space(0, 0.505f),
+            Arrange.Measured(caption), Arrange.Space(0, 0.215f), Arrange.Column(0.15f, cells), Arrange.Space(0, 0.1f),
+            Arrange.Piece(position, new Vector2(0, PositionSize)), Arrange.Space(0, 0.105f),
             Arrange.Piece(notice, new Vector2(0, NoticeSize)), Arrange.Space(0, 0.155f), Cell(back)).Behind(backdrop);
         frame.Place();
 
         panel.lastLabel = last.gameObject.FindChild("Text")!.GetRequiredComponent<TextLabel>();
         panel.rows = rows;
-        panel.rowLabels = labels;
+        panel.watchButtons = watches;
         panel.keepButtons = keeps;
+        panel.position = position.GetRequiredComponent<TextLabel>();
         panel.notice = notice.AddComponent<ScreenNotice>();
         var focus = root.AddComponent<KeyboardFocus>();
         focus.rows = frame.FocusRows<UiButton>();
-        focus.back = panel.Back;
+        focus.back = panel.page.Back;
+        focus.scrollsPast = panel.ScrollsPast;
+        panel.focus = focus;
         root.OnLayer(Layers.UI);
         root.SetActive(false);
         root.AddComponent(new ViewLayout(uiCamera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame)));
 
-        return ButtonKit.Interface("Replays", "Replays", new Vector2(2.6f, 0.85f), opener, panel.Open);
+        return ButtonKit.Interface("Replays", "Replays", new Vector2(2.6f, 0.85f), opener, panel.page.Open);
     }
 }

@@ -26,16 +26,17 @@ public static class SettingsScreen
 
     /// <param name="camera">The camera that draws the panel, through which its sliders read the pointer, and in whose view it stands.</param>
     /// <param name="opener">What the panel stands in for while it shows.</param>
-    public static SettingsPanel Build(GameObject camera, GameObject opener, Vector3 localPosition)
+    public static PagePanel Build(GameObject camera, GameObject opener, Vector3 localPosition)
     {
         var root = Empty(RootName, null, localPosition);
         var backdrop = PageFrame.Backdrop("SettingsBackdrop", root);
-        var panel = root.AddComponent(new SettingsPanel { opener = opener, clickSfx = UiSounds.Click });
+        var panel = root.AddComponent<SettingsPanel>();
+        panel.page = root.AddComponent(new PagePanel { opener = opener, clickSfx = UiSounds.Click, opening = panel.ShowSettings });
         var frame = SettingsPage(root, camera, panel, backdrop);
         panel.keysPage = KeysPage(root, panel);
         root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame)));
         root.SetActive(false);
-        return panel;
+        return panel.page;
     }
 
     /// <summary>The sound and window choices: the sliders over the choices, their controls in one column, the captions left of it.</summary>

@@ -32,12 +32,13 @@ public static class StatisticsScreen
 
     /// <param name="camera">The camera in whose view the panel stands.</param>
     /// <param name="opener">What the panel stands in for while it shows.</param>
-    public static StatisticsPanel Build(GameObject camera, GameObject opener, Vector3 localPosition)
+    public static PagePanel Build(GameObject camera, GameObject opener, Vector3 localPosition)
     {
         var root = Empty(RootName, null, localPosition);
         var backdrop = PageFrame.Backdrop("StatisticsBackdrop", root);
         var title = Label("StatisticsTitle", "STATISTICS", 0.7f, Palette.Text, new Vector3(0, 0, -0.05f), root);
-        var panel = root.AddComponent(new StatisticsPanel { opener = opener, clickSfx = UiSounds.Click });
+        var panel = root.AddComponent<StatisticsPanel>();
+        var page = root.AddComponent(new PagePanel { opener = opener, clickSfx = UiSounds.Click, opening = panel.Refresh });
         var table = DuelTable(root, panel);
         var figures = Figures(root, panel);
         panel.chart = Chart(root);
@@ -45,7 +46,7 @@ public static class StatisticsScreen
             new Vector3(0, 0, -0.05f), root);
         // A duel's bar and a hunt's differ in width, and the key says so in words.
         var chartKey = Arrange.Measured(Label("ChartKey", "wide bars: duels, narrow bars: bird hunts", CaptionSize, Palette.Caption, new Vector3(0, 0, -0.05f), root));
-        var back = ButtonKit.Interface("StatisticsBack", "Back", new Vector2(4f, 0.85f), root, panel.Back);
+        var back = ButtonKit.Interface("StatisticsBack", "Back", new Vector2(4f, 0.85f), root, page.Back);
 
         var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.51f), table, figures,
             Arrange.Space(0, 0.19f), Arrange.Measured(chartCaption), Arrange.Space(0, 0.1f), Arrange.Measured(panel.chart.gameObject),
@@ -53,10 +54,10 @@ public static class StatisticsScreen
         frame.Place();
         var focus = root.AddComponent<KeyboardFocus>();
         focus.rows = frame.FocusRows<UiButton>();
-        focus.back = panel.Back;
+        focus.back = page.Back;
         root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame)));
         root.SetActive(false);
-        return panel;
+        return page;
     }
 
     /// <summary>The duels against each level: the levels along the top, the duels won and lost under them, a column each.</summary>

@@ -19,8 +19,10 @@ public static class TurnCardPanel
     {
         var root = Empty(Name + "Root", null, uiCamera.Position with { Z = 0 });
         var card = Empty(Name, root);
-        Shape("TurnCardBackdrop", MeshShape.Quad, HudPalette.Card, new Vector3(0, 0, 0.1f), new Vector3(7.4f, 1.1f, 1), card);
-        var text = Label("TurnCardText", "", 0.6f, new Color(255, 230, 120), Vector3.Zero, card);
+        var backdrop = Shape("TurnCardBackdrop", MeshShape.Quad, Palette.Card, new Vector3(0, 0, 0.1f), Vector3.One, card);
+        var text = Label("TurnCardText", "", 0.6f, Palette.Figure, Vector3.Zero, card);
+        // Room for the longest name's turn.
+        Arrange.Overlaid(Arrange.Piece(text, new Vector2(7f, 0.6f))).Padded(Edges.Across(0.2f, 0.25f)).Behind(backdrop).Place();
         var turns = root.AddComponent<TurnCard>();
         turns.card = card;
         turns.text = text;

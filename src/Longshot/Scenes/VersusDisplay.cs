@@ -13,6 +13,7 @@ public static class VersusDisplay
 {
     /// <summary>Half the band's height: the display stands on the bottom of the view, over the ground.</summary>
     private const float HalfHeight = 2f;
+    private const float HeadSize = 2.8f, TitleSize = 0.4f, TitleGap = 0.2f;
 
     /// <summary>
     /// Along the bottom of the view, over the ground, so it covers neither the archers the sweep
@@ -34,13 +35,21 @@ public static class VersusDisplay
     {
         var at = uiCamera.Position;
         var root = Empty("VersusDisplay", null, at with { Z = 0 });
-        Shape("Band", MeshShape.Quad, new Color(20, 22, 36, 150), new Vector3(0, 0, 0.2f), new Vector3(14, 2 * HalfHeight, 1), root);
-        var player = Shape("PlayerIcon", MeshShape.Quad, Color.White, new Vector3(-3.4f, 0.35f, 0), new Vector3(2.8f, 2.8f, 1), root);
-        var enemy = Shape("EnemyIcon", MeshShape.Quad, Color.White, new Vector3(3.4f, 0.35f, 0), new Vector3(2.8f, 2.8f, 1), root);
-        Label("Versus", "VS", 1.1f, new Color(255, 220, 120), new Vector3(0, 0.35f, -0.1f), root);
+        var band = Shape("Band", MeshShape.Quad, new Color(20, 22, 36, 150), new Vector3(0, 0, 0.2f), Vector3.One, root);
+        var player = Shape("PlayerIcon", MeshShape.Quad, Color.White, Vector3.Zero, new Vector3(HeadSize, HeadSize, 1), root);
+        var enemy = Shape("EnemyIcon", MeshShape.Quad, Color.White, Vector3.Zero, new Vector3(HeadSize, HeadSize, 1), root);
+        var versus = Label("Versus", "VS", 1.1f, new Color(255, 220, 120), new Vector3(0, 0, -0.1f), root);
         var names = Palette.Text;
-        Label("PlayerTitle", left.ToUpperInvariant(), 0.4f, names, new Vector3(-3.4f, -1.45f, -0.1f), root);
-        if (opponent != null) Label("OpponentTitle", opponent.ToUpperInvariant(), 0.4f, names, new Vector3(3.4f, -1.45f, -0.1f), root);
+        var playerTitle = Label("PlayerTitle", left.ToUpperInvariant(), TitleSize, names, new Vector3(0, 0, -0.1f), root);
+        var opponentTitle = opponent != null ? Label("OpponentTitle", opponent.ToUpperInvariant(), TitleSize, names, new Vector3(0, 0, -0.1f), root) : null;
+
+        // Each head over its name, a name as wide as a head; the VS level with the heads, over no name.
+        var title = new Vector2(HeadSize, TitleSize);
+        Arranged Head(Arranged top, GameObject? name) =>
+            Arrange.Column(TitleGap, top, name != null ? Arrange.Piece(name, title) : Arrange.Space(title.X, title.Y));
+        Arrange.Row(0.6f, Head(Arrange.Measured(player), playerTitle), Head(Arrange.Piece(versus, new Vector2(HeadSize, 1.1f)), null),
+                Head(Arrange.Measured(enemy), opponentTitle))
+            .Padded(new Edges(2.2f, 0.25f, 2.2f, 0.35f)).Behind(band).Place();
 
         var loader = root.AddComponent<FightLoadManager>();
         loader.playerIcon = player;

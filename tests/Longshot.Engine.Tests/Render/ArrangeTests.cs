@@ -122,6 +122,28 @@ public class ArrangeTests
         Assert.Equal((4.5f + caption) / 2 - 2, slider.LocalPosition.X, 4);
     }
 
+    [Theory]
+    [InlineData(TextAlign.Left, -1f)]
+    [InlineData(TextAlign.Center, 0f)]
+    [InlineData(TextAlign.Right, 1f)]
+    public void A_labels_room_hangs_from_its_point_as_the_label_is_aligned(TextAlign align, float x)
+    {
+        var label = new GameObject("Label", Panel);
+        label.AddComponent(new TextLabel("", 0.5f, Color.White) { Align = align });
+        Arrange.Row(0, Arrange.Piece(label, new Vector2(2, 0.5f))).Place();
+        Near(new Vector2(x, 0), At(label));
+    }
+
+    [Fact]
+    public void An_arrangement_held_by_one_of_its_pieces_puts_that_pieces_origin_where_asked()
+    {
+        var (a, b) = (Quad("A", 2, 1), Quad("B", 4, 2));
+        var row = Arrange.Row(0.5f, Arrange.Measured(a), Arrange.Measured(b)).Padded(Edges.All(0.3f));
+        row.PlaceHolding(b, new Vector2(5, -1));
+        Near(new Vector2(5, -1), At(b));
+        Near(new Vector2(5 - 0.5f - 3, -1), At(a));
+    }
+
     [Fact]
     public void Text_is_measured_without_a_window_wider_for_more_and_wider_letters()
     {

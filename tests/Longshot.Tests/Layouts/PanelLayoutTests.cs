@@ -40,22 +40,25 @@ public class PanelLayoutTests
             "Privacy", "Share", "Play_Button", "MoreBack", "ShareNotice"),
         new("the armoury in the menu, a purchase refused", (w, h) => Menu(w, h, "0.3 tap Armoury\n0.45 tap BuyBomb\n"),
             ["ArmouryTitle", "ArmouryCoins", .. Longshot.Armoury.ArmouryItems.All.Select(i => i.Name + "Row"), "ArmouryNotice", "ArmouryBack"]),
-        new("replays in the menu, a row for each recent match and a refusal noted", ReplaysMenu,
+        new("replays in the menu, scrolled to the end of many and a refusal noted", ReplaysMenu,
             ["Coins", "ReplaysTitle", "WatchLast", "RecentCaption", .. Enumerable.Range(0, ReplaysScreen.RecentRows).Select(i => $"Recent{i}"),
-             "ReplaysNotice", "ReplaysBack"]),
+             ReplaysScreen.PositionName, "ReplaysNotice", "ReplaysBack"]),
         new("settings in the menu", (w, h) => Menu(w, h, "0.3 tap Settings\n"), ["Coins", .. SettingsPage]),
         new("keys in the menu", (w, h) => Menu(w, h, "0.3 tap Settings\n0.45 " + ShowKeysWithNotice), ["Coins", .. KeysPage]),
         new("statistics in the menu", (w, h) => Menu(w, h, "0.3 tap Statistics\n", LongHistory), "Coins", "StatisticsTitle", "DuelResults",
             "AccuracyFigure", "ZoneFigure", "BestHuntFigure", "LongestHitFigure", "StreakFigure", "BestStreakFigure", "AccuracyChart", "StatisticsBack"),
         new("exit dialog", (w, h) => Menu(w, h, "0.3 tap Exit\n"), "ExitPannel", "Question", "Yes", "NO"),
         new("mode panel", (w, h) => Menu(w, h, "0.3 tap Play\n"), "Coins", "Title", "GameMode", "ModeTitle", "Button-01", "Button-02",
-            "Back", "Online", "SkillCaption", "Skill-novice", "Skill-easy", "Skill-steady", "Skill-normal", "Skill-hard", "Skill-Sarventh", "Friend-here", "LeftName", "RightName"),
+            "Back", "Online", "SkillCaption", "Wind", "Skill-novice", "Skill-easy", "Skill-steady", "Skill-normal", "Skill-hard", "Skill-Sarventh", "Friend-here", "LeftName", "RightName"),
         new("online panel, a room's code shown at its longest", OnlinePanelShown, "Coins", "Title", "OnlinePanel", "OnlineTitle", "OnlineBack",
             "Host", "RoomCode", "Join", "OnlineStatus"),
         new("versus display", (w, h) => Duel(w, h, 1.0), "PlayerIcon", "EnemyIcon", "Versus", "OpponentTitle",
             "EnemyInfoPanel", "PlayerCorner", "EnemyCorner", "PauseBtn"),
         new("duel HUD while aiming", Aiming, DuelHud),
+        new("online duel HUD, a turn of the longest name lost", OnlineTurnLost, "PlayerCorner", "EnemyCorner", "EnemyInfoPanel", "PauseBtn", TurnClockPanel.Name),
         new("duel HUD with the first duel's hint", Aiming, [.. DuelHud, AimHintPanel.Name]),
+        new("a windy duel's HUD while aiming, the first duel's hint under the wind's card", WindyAiming, [.. DuelHud, AimHintPanel.Name, WindCardPanel.Name]),
+        new("a replay's badge over a windy duel's HUD", (w, h) => WithReplayBadge(WindyAiming(w, h)), [.. DuelHud, WindCardPanel.Name, ReplayBadge.Name]),
         new("a shot's note", ShotNoted, "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, "PauseBtn"),
         new("duel HUD aiming again, the last shot on the card", AimingAgain, [.. DuelHud, "LastShot"]),
         new("the enemy's step back told", SteppedBack, "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, "PauseBtn"),
@@ -67,6 +70,9 @@ public class PanelLayoutTests
             ["PauseBtn", .. KeysPage]),
         new("duel results", (w, h) => Results(new TestGame(SceneNames.Game, 1, width: w, height: h), 1),
             ["GameoverManager", "GameStateLabel", "YouWon", "ShotNumbers", "HitNumbers", .. ResultsButtons]),
+        new("online duel results, a rematch awaited from the longest name", OnlineResults,
+            ["GameoverManager", "GameStateLabel", "YouWon", "ShotNumbers", "HitNumbers", GameController.MenuButton, ResultsPanel.RematchName,
+             ResultsPanel.RematchNoteName, ResultsPanel.WatchReplayName]),
         new("bird hunt HUD", HuntHud, "BirdHuntHud", "Countdown", "BirdsHitIcon", "BirdsHitCounter", "PauseBtn"),
         new("bird hunt results", (w, h) => Results(new TestGame(SceneNames.BirdHunt, 2, width: w, height: h), 2),
             ["GameoverManager", "GameStateLabel", "BirdhuntStatPanel", "ShotNumbers", .. ResultsButtons]),
@@ -77,6 +83,11 @@ public class PanelLayoutTests
             ["GameoverManager", "GameStateLabel", "YouWon", .. ResultsButtons, ReplayBadge.Name]),
         new("a replay's badge over the bird hunt HUD", (w, h) => WithReplayBadge(HuntHud(w, h)),
             "BirdHuntHud", "Countdown", "BirdsHitIcon", "BirdsHitCounter", "PauseBtn", ReplayBadge.Name),
+        new("stored progress recovered, told over the menu", ProgressRecovered, "ProgressNoticeBacking", "ProgressNoticeText"),
+        new("the house ads' small banner over the menu", (w, h) => HouseAds(w, h, ads => ads.ShowSmallBanner()), "HouseBanner-Bottom"),
+        new("the house ads' large banner over the menu", (w, h) => HouseAds(w, h, ads => ads.ShowLargeBanner()), "HouseBanner-BottomLeft"),
+        new("the house ads' full-screen card over the menu", (w, h) => HouseAds(w, h, ads => ads.ShowInterstitial()),
+            "HouseAdCard", "HouseAdCardTitle", "HouseAdCardHint"),
     ];
 
     public static TheoryData<string, int, int> Cases()
@@ -153,22 +164,71 @@ public class PanelLayoutTests
         history.Add(HistoryFixture.AHunt(7, 120, [.. Enumerable.Range(0, 1200).Select(i => HistoryFixture.Player(i % 10 == 0 ? ShotOutcome.Bird : ShotOutcome.Miss))]));
     }
 
-    /// <summary>The menu's replays with more recent matches than rows, the newest of which cannot be played and was chosen.</summary>
+    /// <summary>
+    /// The menu's replays scrolled to the end of 37 kept ones, the line under the rows at its
+    /// longest ("33-37 of 37"); the top row's cannot be played and was chosen.
+    /// </summary>
     private static TestGame ReplaysMenu(int width, int height)
     {
-        var game = new TestGame(SceneNames.Menu, width: width, height: height, script: "0.3 tap Replays\n0.5 tap WatchRecent0\n", keepsReplays: true);
-        var folder = new Longshot.Records.ReplayFolder(game.DataDir, _ => { });
-        for (int i = 0; i <= ReplaysScreen.RecentRows; i++) folder.Save(Tests.Records.ReplayFrames.Record(Tests.Records.ReplayFrames.Drag()));
-        File.WriteAllBytes(folder.List()[0].Path, [1, 2, 3]);
+        var game = new TestGame(SceneNames.Menu, width: width, height: height, script: "0.3 tap Replays\n0.45 key End\n0.5 tap WatchRecent0\n", keepsReplays: true);
+        var folder = Replays.ManyReplays.Keep(game.DataDir, 37);
+        File.WriteAllBytes(folder.List()[37 - ReplaysScreen.RecentRows].Path, [1, 2, 3]);
         return Run(game, 0.8);
     }
 
-    private static TestGame Duel(int width, int height, double seconds, string? script = null) =>
-        Run(new TestGame(SceneNames.Game, 1, width: width, height: height, script: script, testerKeys: true), seconds);
+    private static TestGame Duel(int width, int height, double seconds, string? script = null, Action<SettingsStore>? presetSettings = null) =>
+        Run(new TestGame(SceneNames.Game, 1, width: width, height: height, script: script, testerKeys: true, presetSettings: presetSettings), seconds);
 
     /// <summary>The player's turn after the opening sweep, a drag held: the aim panel and the enemy's card show.</summary>
-    private static TestGame Aiming(int width, int height) => Duel(width, height, 9.4,
-        $"9.0 down {width / 2} {height / 2}\n9.2 move {width / 2 - width / 32} {height / 2 + height / 24}\n");
+    private static TestGame Aiming(int width, int height) => Aiming(width, height, null);
+
+    private static TestGame Aiming(int width, int height, Action<SettingsStore>? presetSettings) => Duel(width, height, 9.4,
+        $"9.0 down {width / 2} {height / 2}\n9.2 move {width / 2 - width / 32} {height / 2 + height / 24}\n", presetSettings);
+
+    /// <summary>The same in a duel with a wind, whose card shows its longest words.</summary>
+    private static TestGame WindyAiming(int width, int height)
+    {
+        var game = Aiming(width, height, s => WindChoice.Store(s, true));
+        game.Component<TextLabel>("WindText").Text = WindCard.Words(-DuelWind.MaxSpeed);
+        game.Step();
+        return game;
+    }
+
+    /// <summary>An online duel from the right seat, its clock saying the left player of the longest name lost the turn.</summary>
+    private static TestGame OnlineTurnLost(int width, int height)
+    {
+        var (game, server, name) = OnlineDuel(width, height);
+        server.Say(new Longshot.Online.TurnLost(Online.ScriptedServer.Turn("LEFT", 1, 0)), Online.ScriptedServer.Turn("RIGHT", 1));
+        game.Step(2);
+        Assert.Equal("Time's up: " + name + " lost the turn", game.Component<TextLabel>("TurnClockText").Text);
+        return game;
+    }
+
+    /// <summary>The results of an online duel from the right seat, won by one head shot, a rematch asked and awaited from the longest name.</summary>
+    private static TestGame OnlineResults(int width, int height)
+    {
+        var (game, server, name) = OnlineDuel(width, height);
+        server.Say(new Longshot.Online.ShotPlayed("LEFT", 1, 45, 55, "head", 100, 20, -1.5f, 100, 0), new Longshot.Online.MatchEnd("LEFT", "health", 100, 0, 1));
+        game.RunUntil(() => GameController.gameIsFinished, 30);
+        game.RunFor(3);
+        game.Find(ResultsPanel.RematchName).GetRequiredComponent<UiButton>().Click();
+        Assert.Equal("Waiting for " + name + " to say yes...", game.Component<TextLabel>(ResultsPanel.RematchNoteName).Text);
+        return game;
+    }
+
+    /// <summary>An online duel from the right seat against a scripted server, both names the longest, its opening over.</summary>
+    private static (TestGame Game, Online.ScriptedServer Server, string Name) OnlineDuel(int width, int height)
+    {
+        var game = new TestGame(SceneNames.Menu, 1, width: width, height: height);
+        var server = new Online.ScriptedServer();
+        string name = new('W', Longshot.Online.PlayerName.MaxLength);
+        OnlinePlay.OnlineStart.SetUp(game.Runtime, server, new Longshot.Online.RoomSeat("ABCDEF", "RIGHT", "token"),
+            new Longshot.Online.MatchStart(7, Online.ScriptedServer.Distance, name, name, "arrow", "arrow"), autoplay: false, endsWithMatch: false);
+        server.Say(Online.ScriptedServer.Turn("LEFT", 1));
+        game.Runtime.Scenes.LoadScene(SceneNames.Game);
+        game.RunUntil(() => game.Runtime.Global<ClassWideState>().gameIsStarted, 20);
+        return (game, server, name);
+    }
 
     /// <summary>The player's first shot has come down, and the note says where.</summary>
     private static TestGame ShotNoted(int width, int height)
@@ -259,6 +319,29 @@ public class PanelLayoutTests
     }
 
     /// <summary>A playback's badge, put over the game as a playback puts it.</summary>
+    /// <summary>The menu after an unreadable settings file was recovered from its backup: the notice's line at its longest.</summary>
+    private static TestGame ProgressRecovered(int width, int height)
+    {
+        var game = new TestGame(SceneNames.Menu, width: width, height: height, prepareSettingsDir: dir =>
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(Path.Combine(dir, SettingsStore.FileName), "{ not json");
+            File.WriteAllText(Path.Combine(dir, SettingsStore.BackupName), "{\"PlayerCoins\": 300}");
+        });
+        return Run(game, 1.0);
+    }
+
+    /// <summary>The game from its start, its house ads loaded, and what <paramref name="show"/> asks of the ad manager.</summary>
+    private static TestGame HouseAds(int width, int height, Action<Longshot.Ads.Quenmarl> show)
+    {
+        var game = new TestGame(width: width, height: height, host: new Ads.FakeHost());
+        Longshot.Platform.AdPackages.Install(game.Runtime, AdKinds.House);
+        game.RunFor(3);
+        show(Longshot.Ads.Quenmarl.Instance!);
+        game.Step();
+        return game;
+    }
+
     private static TestGame WithReplayBadge(TestGame game)
     {
         ReplayBadge.Build(game.Runtime);

@@ -101,7 +101,7 @@ public class WatchingTests
         using var menu = MenuWithReplays("1.0 tap Replays\n1.5 tap WatchLast\n");
         menu.RunFor(1.2);
 
-        Assert.True(menu.Component<ReplaysPanel>(ReplaysScreen.RootName).IsOpen);
+        Assert.True(menu.Component<PagePanel>(ReplaysScreen.RootName).IsOpen);
         Assert.StartsWith("Last match: Duel, Easy, 0:1", Label(menu, "WatchLast/Text"));
         Assert.Matches(@"^\d+ \w{3} \d\d:\d\d  Duel, Easy, 0:1\d$", Label(menu, "Recent0/WatchRecent0/Text"));
         Assert.Matches(@"^\d+ \w{3} \d\d:\d\d  Bird hunt, 0:1\d$", Label(menu, "Recent1/WatchRecent1/Text"));
@@ -139,7 +139,7 @@ public class WatchingTests
         menu.RunFor(0.3);
         Assert.True(menu.Component<UiButton>("Replays").IsFocused);
         menu.RunFor(0.5);
-        Assert.True(menu.Component<ReplaysPanel>(ReplaysScreen.RootName).IsOpen);
+        Assert.True(menu.Component<PagePanel>(ReplaysScreen.RootName).IsOpen);
         Assert.Equal(ReplaysPanel.NothingToWatch, menu.Component<ScreenNotice>("ReplaysNotice").Text);
         menu.RunFor(0.3);
         Assert.False(menu.Runtime.Objects.Single(o => o.Name == ReplaysScreen.RootName).ActiveSelf);
