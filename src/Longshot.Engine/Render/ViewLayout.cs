@@ -29,15 +29,18 @@ public sealed class ViewLayout(Camera view, Layout layout) : Component
         float halfHeight = View.OrthographicSize;
         float halfWidth = View.HalfWidth;
         float zoom = halfHeight / Layout.ReferenceSize;
-        var (factor, drop) = Layout.Fit.For(2f * halfWidth / zoom);
+        float viewWidth = 2f * halfWidth / zoom;
+        var (factor, drop) = Layout.Fit.For(viewWidth);
+        var shift = Vector2.Zero;
+        if (Layout.Clear is { } clear) (factor, shift) = clear.For(Layout, factor, drop, viewWidth);
         float size = zoom * factor;
         var scale = fullScale * size;
         if (gameObject.LocalScale != scale) gameObject.LocalScale = scale;
         if (Layout.Axes == Axes.None) return;
 
         var (a, inset, pivot) = (Layout.Anchor, Layout.Inset, Layout.Pivot);
-        float x = a.X * halfWidth - MathF.Sign(a.X) * inset.X * zoom - pivot.X * size;
-        float y = a.Y * halfHeight - MathF.Sign(a.Y) * inset.Y * zoom - (pivot.Y + drop) * size;
+        float x = a.X * halfWidth - MathF.Sign(a.X) * inset.X * zoom - pivot.X * size + shift.X * zoom;
+        float y = a.Y * halfHeight - MathF.Sign(a.Y) * inset.Y * zoom - (pivot.Y + drop) * size + shift.Y * zoom;
         // A child of the camera is placed in the camera's own frame, exactly; anything else in the world.
         if (parent == camera)
         {
