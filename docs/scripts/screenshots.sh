@@ -57,6 +57,7 @@ shot settings      --seconds 3  --seed 1 --input docs/scripts/menu-settings.txt
 shot settings-keys --seconds 3  --seed 1 --input docs/scripts/menu-keys.txt
 shot paused-settings --scene Game --mode 1 --seed 1 --seconds 3 --input docs/scripts/paused-settings.txt
 HINT_SEEN=1 shot hud           --scene Game --mode 1 --seed 3 --ground curved --tester-keys --seconds 9.6 --input docs/scripts/hud-damaged.txt
+HINT_SEEN=1 shot duel-wind   --scene Game --mode 1 --seed 4 --wind on --seconds 9.6 --input docs/scripts/duel-wind.txt
 HINT_SEEN=1 shot duel-curved --scene Game --mode 1 --seed 3 --ground curved --seconds 9.6 --input docs/scripts/duel-curved.txt
 shot duel-first-hint --scene Game --mode 1 --seed 1 --seconds 9.3 --input docs/scripts/duel-first-hint.txt
 shot duel-shot-feedback --scene Game --mode 1 --seed 1 --seconds 11.0 --input docs/scripts/duel-shot-feedback.txt

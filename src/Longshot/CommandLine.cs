@@ -28,6 +28,7 @@ public sealed class CommandLine
     private readonly Option<string?> GroundOpt = new("--ground") { Description = "The duel's ground: flat or curved." };
     private readonly Option<string?> WeaponOpt = new("--weapon") { Description = "The player's projectile: arrow, grenade, sword, axe or bomb." };
     private readonly Option<string?> VersusOpt = new("--versus") { Description = "For this run, who the duel's right archer is: local (a friend at this computer) or computer." };
+    private readonly Option<string?> WindOpt = new("--wind") { Description = "For this run, whether duels have a wind that changes each round: on or off." };
     private readonly Option<bool> TesterKeysOpt = new("--tester-keys") { Description = "D and E take 10 health from you or the enemy (a tester's shortcut)." };
     private readonly Option<bool> AutoplayOpt = new("--autoplay") { Description = "A bot plays the player's turns with the pointer (the mouse is ignored; keys still work)." };
     private readonly Option<bool> VerboseOpt = new("--verbose") { Description = "Echo the debug log to stderr." };
@@ -57,6 +58,7 @@ public sealed class CommandLine
             ? $"--weapon: no projectile named '{v}' (choose arrow, grenade, sword, axe or bomb)." : null);
         Check(VersusOpt, v => v != null && ParseVersus(v) == null
             ? $"--versus: no opponent named '{v}' (choose local or computer)." : null);
+        Check(WindOpt, v => v != null && ParseSwitch(v) == null ? $"--wind: '{v}' is not on or off." : null);
         Check(WidthOpt, v => v is < 64 or > 16384 ? "--width: must be from 64 to 16384." : null);
         Check(HeightOpt, v => v is < 64 or > 16384 ? "--height: must be from 64 to 16384." : null);
         Check(FpsCapOpt, v => v is < 0 or > 1000 ? "--fps-cap: must be from 0 (no cap) to 1000." : null);
@@ -78,7 +80,7 @@ public sealed class CommandLine
         var root = new RootCommand("Longshot: an archery duel and a bird hunt.")
         {
             SceneOpt, ModeOpt, SettingsDirOpt, HeadlessOpt, FpsOpt, FramesOpt, SecondsOpt, SeedOpt, InputOpt,
-            LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt, SkillOpt, GroundOpt, WeaponOpt, VersusOpt,
+            LogOpt, ScreenshotOpt, WidthOpt, HeightOpt, FullscreenOpt, VerboseOpt, AdsOpt, SkillOpt, GroundOpt, WeaponOpt, VersusOpt, WindOpt,
             TesterKeysOpt, AutoplayOpt, FpsCapOpt, FrameStatsOpt, ReplayOpt, StatsOpt, StatsJsonOpt, OnlineOpt, ServerOpt,
         };
         // Both would drive the pointer, and one of them would be silently ignored.
@@ -91,7 +93,7 @@ public sealed class CommandLine
         root.Validators.Add(r =>
         {
             if (ValueIfValid(r, ReplayOpt) == null) return;
-            Option[] recorded = [SceneOpt, ModeOpt, SeedOpt, InputOpt, AutoplayOpt, SkillOpt, GroundOpt, WeaponOpt, VersusOpt, TesterKeysOpt, AdsOpt, StatsOpt, StatsJsonOpt, OnlineOpt];
+            Option[] recorded = [SceneOpt, ModeOpt, SeedOpt, InputOpt, AutoplayOpt, SkillOpt, GroundOpt, WeaponOpt, VersusOpt, WindOpt, TesterKeysOpt, AdsOpt, StatsOpt, StatsJsonOpt, OnlineOpt];
             if (recorded.FirstOrDefault(o => r.GetResult(o) is { Implicit: false }) is { } given)
                 r.AddError($"--replay plays the match as it was recorded; {given.Name} cannot be given with it.");
         });
@@ -99,7 +101,7 @@ public sealed class CommandLine
         root.Validators.Add(r =>
         {
             if (r.GetResult(OnlineOpt) is not { Implicit: false }) return;
-            Option[] fixedOnline = [SceneOpt, ModeOpt, SeedOpt, SkillOpt, GroundOpt, WeaponOpt, TesterKeysOpt, InputOpt, StatsOpt, StatsJsonOpt];
+            Option[] fixedOnline = [SceneOpt, ModeOpt, SeedOpt, SkillOpt, GroundOpt, WeaponOpt, WindOpt, TesterKeysOpt, InputOpt, StatsOpt, StatsJsonOpt];
             if (fixedOnline.FirstOrDefault(o => r.GetResult(o) is { Implicit: false }) is { } given)
                 r.AddError($"--online plays the duel the server sets up; {given.Name} cannot be given with it.");
         });
@@ -149,6 +151,7 @@ public sealed class CommandLine
         Ground = r.GetValue(GroundOpt) is { } ground ? ParseGround(ground) : null,
         Weapon = r.GetValue(WeaponOpt) is { } weapon ? ParseWeapon(weapon) : null,
         VersusLocal = r.GetValue(VersusOpt) is { } versus ? ParseVersus(versus) : null,
+        Wind = r.GetValue(WindOpt) is { } wind ? ParseSwitch(wind) : null,
         TesterKeys = r.GetValue(TesterKeysOpt),
         Autoplay = r.GetValue(AutoplayOpt),
         FpsCap = r.GetValue(FpsCapOpt),
@@ -168,6 +171,14 @@ public sealed class CommandLine
     {
         "local" => true,
         "computer" => false,
+        _ => null,
+    };
+
+    /// <summary>On or off, in any letter case; null for anything else.</summary>
+    private static bool? ParseSwitch(string name) => name.ToLowerInvariant() switch
+    {
+        "on" => true,
+        "off" => false,
         _ => null,
     };
 

@@ -39,6 +39,8 @@ public sealed record GameOptions
     public Shooting.MainLauncherController.arrowTypes? Weapon { get; init; }
     /// <summary>The duel between two people at this computer (true) or against the computer (false); null keeps the stored choice.</summary>
     public bool? VersusLocal { get; init; }
+    /// <summary>Duels in a wind (true) or in still air (false) for this run; null keeps the stored choice.</summary>
+    public bool? Wind { get; init; }
     /// <summary>The tester's D and E keys take health from the player or the enemy.</summary>
     public bool TesterKeys { get; init; }
     /// <summary>A bot plays the player's turns with the pointer (see <see cref="Autoplay.AutoplayInput"/>).</summary>

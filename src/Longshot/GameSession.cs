@@ -155,6 +155,7 @@ public sealed class GameSession : IDisposable
         runtime.Global<DuelOverrides>().playerWeapon = options.Weapon;
         runtime.Global<DuelOverrides>().testerKeys = options.TesterKeys;
         runtime.Global<DuelOverrides>().versusLocal = options.VersusLocal;
+        runtime.Global<DuelOverrides>().wind = options.Wind;
         if (options.Server is { } server) runtime.Global<OnlinePlay.OnlineServer>().Address = OnlinePlay.OnlineStart.ServerUri(server)!;
         // A duel opened directly has no menu and so no play button: it counts as pressed,
         // or hits on the enemy would never count.

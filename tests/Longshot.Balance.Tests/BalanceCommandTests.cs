@@ -21,6 +21,7 @@ public class BalanceCommandTests
     [InlineData("--player-error", "3:-1")]
     [InlineData("--threads", "0")]
     [InlineData("--limit", "0")]
+    [InlineData("--wind", "gusty")]
     [InlineData("--bogus")]
     public void Bad_arguments_give_one_line_and_exit_code_2(params string[] args)
     {
@@ -35,7 +36,7 @@ public class BalanceCommandTests
     public void The_options_are_read_as_given()
     {
         var (code, _, options) = Invoke("--matches", "7", "--skills", "Hard, easy,hard", "--mode", "duel", "--seed", "9",
-            "--player-error", "3:4,0.5:2.5", "--threads", "3", "--out", "x", "--limit", "90", "--replay", "42");
+            "--player-error", "3:4,0.5:2.5", "--threads", "3", "--out", "x", "--limit", "90", "--replay", "42", "--wind", "on");
         Assert.Equal(0, code);
         Assert.NotNull(options);
         Assert.Equal(7, options.Matches);
@@ -45,6 +46,7 @@ public class BalanceCommandTests
         Assert.Equal(9, options.Seed);
         Assert.Equal([AutoplayHand.Default, new AutoplayHand(0.5f, 0.025f)], options.Hands);
         Assert.Equal((3, "x", 90.0, (int?)42), (options.Threads, options.OutDir, options.LimitSeconds, options.Replay));
+        Assert.True(options.Wind);
     }
 
     [Fact]
@@ -55,6 +57,7 @@ public class BalanceCommandTests
         Assert.True(options.Duels && options.Hunts);
         Assert.Equal([BalanceOptions.Careful, BalanceOptions.Casual], options.Hands);
         Assert.Equal(Environment.ProcessorCount, options.Threads);
+        Assert.False(options.Wind);
         Assert.Equal("3:4", HandText.Option(AutoplayHand.Default));
     }
 }

@@ -33,6 +33,16 @@ public class MatchRunnerTests
     }
 
     [Fact]
+    public void A_windy_duel_is_played_in_the_wind()
+    {
+        using var folder = new ScratchFolder();
+        var result = new MatchRunner(600, wind: true).Play(new PlannedMatch(0, MatchKind.Duel, enemySkillLevels.easy, AutoplayHand.Default, 0, 2), folder.Path);
+        var log = File.ReadAllLines(folder.File(MatchRunner.LogFileName));
+        Assert.Equal(MatchOutcome.Finished, result.Outcome);
+        Assert.Equal(log.Count(l => l.StartsWith("Round: ", StringComparison.Ordinal)), log.Count(l => l.StartsWith("Wind: ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void The_easy_level_misses_in_these_duels_so_both_kinds_of_throw_are_seen()
     {
         using var folder = new ScratchFolder();

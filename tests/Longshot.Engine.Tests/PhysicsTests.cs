@@ -56,6 +56,31 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_constant_force_acts_in_every_step_until_it_is_taken_off()
+    {
+        using var world = new World();
+        var ball = Ball(world.Runtime, new Vector3(0, 10, 0), mass: 4f);
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        world.Step();
+        long before = world.Runtime.Physics.StepsTaken;
+        body.ConstantForce = new Vector3(8, 0, 0);
+        body.AddForce(new Vector3(0, 4, 0));
+        world.Step(10);
+        long steps = world.Runtime.Physics.StepsTaken - before;
+        float step = world.Runtime.Time.FixedStep;
+        Assert.True(steps > 1);
+        Assert.Equal(8f * step / 4f * steps, body.Velocity.X, 4);
+        // The one-step force still acts once beside it.
+        Assert.Equal(4f * step / 4f, body.Velocity.Y, 5);
+
+        body.ConstantForce = Vector3.Zero;
+        var held = body.Velocity;
+        world.Step(10);
+        Assert.Equal(held.X, body.Velocity.X, 5);
+    }
+
+    [Fact]
     public void A_kinematic_body_stays_where_it_is()
     {
         using var world = new World();

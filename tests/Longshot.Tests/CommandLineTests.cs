@@ -24,6 +24,18 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("on", true)]
+    [InlineData("OFF", false)]
+    public void Wind_is_switched_for_the_run(string value, bool on)
+    {
+        GameOptions? seen = null;
+        Assert.Equal(0, CommandLine.Invoke(["--wind", value], o => { seen = o; return 0; }, new StringWriter()));
+        Assert.Equal(on, seen!.Wind);
+        Assert.Equal(0, CommandLine.Invoke([], o => { seen = o; return 0; }, new StringWriter()));
+        Assert.Null(seen!.Wind);
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--mode", "3")]
@@ -32,6 +44,8 @@ public class CommandLineTests
     [InlineData("--seconds", "abc")]
     [InlineData("--width", "10")]
     [InlineData("--versus", "online")]
+    [InlineData("--wind", "strong")]
+    [InlineData("--online", "host", "--wind", "on")]
     public void Bad_arguments_give_one_line_and_exit_code_2(params string[] args)
     {
         var (code, error) = Invoke(args);

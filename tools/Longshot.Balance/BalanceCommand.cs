@@ -21,6 +21,7 @@ public sealed class BalanceCommand
     private readonly Option<int> threadsOpt = new("--threads") { Description = "Matches played at once, one game per thread (default: every core).", DefaultValueFactory = _ => Environment.ProcessorCount };
     private readonly Option<string> outOpt = new("--out") { Description = "Folder for summary.md, results.csv, throws.csv and the plots.", DefaultValueFactory = _ => "balance" };
     private readonly Option<double> limitOpt = new("--limit") { Description = "Game seconds after which a match counts as stuck and is reported.", DefaultValueFactory = _ => 600 };
+    private readonly Option<string> windOpt = new("--wind") { Description = "Duels in a wind that changes each round: on or off.", DefaultValueFactory = _ => "off" };
     private readonly Option<int?> replayOpt = new("--replay") { Description = "Play only the match of this seed (with the first level, hand and mode given) and keep its debug log in the out folder." };
 
     private BalanceCommand()
@@ -29,6 +30,7 @@ public sealed class BalanceCommand
         Check(skillsOpt, v => ParseSkills(v) == null ? $"--skills: '{v}' is not a list of novice, easy, steady, normal, hard and Sarventh." : null);
         Check(modeOpt, v => v is not ("duel" or "hunt" or "both") ? $"--mode: '{v}' is not duel, hunt or both." : null);
         Check(handsOpt, v => ParseHands(v) == null ? $"--player-error: '{v}' is not a list of ANGLE:POWER (degrees 0 to 90, percent 0 to 100), e.g. 3:4." : null);
+        Check(windOpt, v => v is not ("on" or "off") ? $"--wind: '{v}' is not on or off." : null);
         Check(threadsOpt, v => v is < 1 or > 1024 ? "--threads: must be from 1 to 1024." : null);
         Check(limitOpt, v => !(v > 0 && double.IsFinite(v)) ? "--limit: must be a number above 0." : null);
     }
@@ -40,7 +42,7 @@ public sealed class BalanceCommand
         var root = new RootCommand("Plays many headless matches of Longshot, the bot against the computer archer, and reports the balance.")
         {
             command.matchesOpt, command.skillsOpt, command.modeOpt, command.seedOpt, command.handsOpt, command.threadsOpt,
-            command.outOpt, command.limitOpt, command.replayOpt,
+            command.outOpt, command.limitOpt, command.windOpt, command.replayOpt,
         };
         root.SetAction(r => run(command.Read(r)));
         var parsed = root.Parse(args);
@@ -66,6 +68,7 @@ public sealed class BalanceCommand
             Threads = r.GetValue(threadsOpt),
             OutDir = r.GetValue(outOpt)!,
             LimitSeconds = r.GetValue(limitOpt),
+            Wind = r.GetValue(windOpt) == "on",
             Replay = r.GetValue(replayOpt),
         };
     }

@@ -21,6 +21,8 @@ public sealed record BalanceOptions
     public string OutDir { get; init; } = "balance";
     /// <summary>Game seconds after which a match counts as stuck.</summary>
     public double LimitSeconds { get; init; } = 600;
+    /// <summary>Duels in the wind that changes each round (the mode panel's choice), or in still air.</summary>
+    public bool Wind { get; init; }
     /// <summary>Plays only the match of this seed (first level, hand and kind given) and keeps its debug log.</summary>
     public int? Replay { get; init; }
 }

@@ -10,7 +10,7 @@ public static class BalanceRun
     public static int Execute(BalanceOptions options, TextWriter output, PlayMatch? play = null, bool showProgress = false)
     {
         Directory.CreateDirectory(options.OutDir);
-        var runner = new MatchRunner(options.LimitSeconds);
+        var runner = new MatchRunner(options.LimitSeconds, options.Wind);
         play ??= runner.Play;
         var plan = MatchPlan.Build(options);
         if (options.Replay is { } seed) return Replay(plan, seed, play, options, output);
@@ -28,7 +28,7 @@ public static class BalanceRun
 
         output.WriteLine(Throughput.Describe(results, elapsed, options.Threads));
         foreach (var r in report.NotCounted)
-            output.WriteLine($"not counted: match {r.Planned.Index}, {r.Outcome} ({r.Problem}); replay with {SummaryWriter.ReplayOptions(r.Planned)}");
+            output.WriteLine($"not counted: match {r.Planned.Index}, {r.Outcome} ({r.Problem}); replay with {SummaryWriter.ReplayOptions(r.Planned, options.Wind)}");
         output.WriteLine($"wrote {string.Join(", ", new[] { SummaryFile, ResultsFile, ThrowsFile }.Concat(pictures.Select(Path.GetFileName)))} in {options.OutDir}");
         return BalanceCommand.Ok;
     }

@@ -7,7 +7,7 @@ namespace Longshot.Balance;
 /// scenes, physics and frame clock, the bot on the real pointer path, only with its hand set.
 /// A match of the bot's own hand is therefore replayed by the game's command line with its seed.
 /// </summary>
-public sealed class MatchRunner(double limitSeconds)
+public sealed class MatchRunner(double limitSeconds, bool wind = false)
 {
     public const int Fps = 60;
     public const string LogFileName = "debug.log";
@@ -24,7 +24,7 @@ public sealed class MatchRunner(double limitSeconds)
         var options = new GameOptions
         {
             Headless = true, Scene = scene, Mode = planned.Kind == MatchKind.Duel ? 1 : 2, Seed = planned.Seed, Fps = Fps,
-            Skill = planned.Skill, SettingsDir = settings, LogFile = Path.Combine(folder, LogFileName),
+            Skill = planned.Skill, Wind = wind, SettingsDir = settings, LogFile = Path.Combine(folder, LogFileName),
             // The simulator's matches are not a player's.
             WriteHistory = false,
         };

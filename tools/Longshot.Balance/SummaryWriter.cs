@@ -11,7 +11,7 @@ public static class SummaryWriter
         var o = report.Options;
         var md = new StringBuilder();
         md.AppendLine("# Balance of the duel and the bird hunt").AppendLine();
-        md.Append(Invariant($"{o.Matches} matches of each group, seed {o.Seed}, limit {o.LimitSeconds:0} s of game time: "))
+        md.Append(Invariant($"{o.Matches} matches of each group, seed {o.Seed}, limit {o.LimitSeconds:0} s of game time{(o.Wind ? ", duels in the wind" : "")}: "))
             .Append(Invariant($"{report.Results.Count} played, {report.Results.Count - report.NotCounted.Count} counted, {report.NotCounted.Count} not counted. "))
             .AppendLine("Each figure is followed by its 95 % confidence interval.");
         if (report.Throws.Count > 0) WriteThrows(md, report);
@@ -128,12 +128,12 @@ public static class SummaryWriter
         md.AppendLine("| match | seed | what happened | replay options |");
         md.AppendLine("|---:|---:|---|---|");
         foreach (var r in report.NotCounted)
-            md.AppendLine($"| {r.Planned.Index} | {r.Planned.Seed} | {r.Outcome}: {Cell(r.Problem)} | `{ReplayOptions(r.Planned)}` |");
+            md.AppendLine($"| {r.Planned.Index} | {r.Planned.Seed} | {r.Outcome}: {Cell(r.Problem)} | `{ReplayOptions(r.Planned, report.Options.Wind)}` |");
     }
 
-    public static string ReplayOptions(PlannedMatch planned) =>
+    public static string ReplayOptions(PlannedMatch planned, bool wind) =>
         $"--replay {planned.Seed} --mode {(planned.Kind == MatchKind.Duel ? "duel" : "hunt")}"
-        + (planned.Skill is { } s ? $" --skills {s}" : "") + $" --player-error {HandText.Option(planned.Hand)}";
+        + (planned.Skill is { } s ? $" --skills {s}" : "") + $" --player-error {HandText.Option(planned.Hand)}" + (wind ? " --wind on" : "");
 
     private static string Percent(Estimate e) => e.Count == 0 ? "–"
         : Invariant($"{100 * e.Value:0.0} ({100 * e.Low:0.0}–{100 * e.High:0.0})");

@@ -36,9 +36,11 @@ public sealed partial class PhysicsWorld
             if (rb.IsKinematic) continue;
             anyDynamic = true;
             if (t.Body.IsActive) due = true;
-            if (rb.PendingForce == Vector3.Zero) continue;
+            if (rb.PendingForce == Vector3.Zero && rb.ConstantForce == Vector3.Zero) continue;
             due = true;
-            t.Body.Velocity += ToJitter(rb.PendingForce * (dt / rb.Mass));
+            // Without a steady force the one-step force alone, as it always was: not even a zero's sign changes.
+            var force = rb.ConstantForce == Vector3.Zero ? rb.PendingForce : rb.PendingForce + rb.ConstantForce;
+            t.Body.Velocity += ToJitter(force * (dt / rb.Mass));
             rb.PendingForce = Vector3.Zero;
         }
         // Without a dynamic body nothing can happen; with every one asleep and nothing moved

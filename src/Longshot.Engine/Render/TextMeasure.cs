@@ -41,9 +41,9 @@ public static class TextMeasure
         float sum = 0;
         foreach (var c in line)
         {
-            int i = c - FontFile.FirstCodepoint;
+            int i = FontFile.IndexOf(c);
             // Outside the loaded set raylib draws '?'.
-            sum += advances[i >= 0 && i < advances.Length ? i : '?' - FontFile.FirstCodepoint];
+            sum += advances[i >= 0 ? i : '?' - FontFile.FirstCodepoint];
         }
         return sum / FontFile.BaseSize + (line.Length - 1) * FontFile.SpacingPerPixel;
     }

@@ -38,6 +38,36 @@ public static class AutoplayAim
         return true;
     }
 
+    /// <summary>
+    /// The speed at which a shot at this angle passes through the offset while a steady push
+    /// (a wind) accelerates it by <paramref name="push"/> along x: with the flight time t from
+    /// y, t² = 2 (x tan a − y) / (push tan a + g), the speed is (x − push t² / 2) / (t cos a).
+    /// </summary>
+    public static bool SpeedToReach(float angleDegrees, Vector2 offset, float gravity, float push, out float speed)
+    {
+        if (push == 0) return SpeedToReach(angleDegrees, offset, gravity, out speed);
+        float a = angleDegrees * MathF.PI / 180f;
+        float cos = MathF.Cos(a), tan = MathF.Tan(a);
+        float rise = offset.X * tan - offset.Y, fall = push * tan + gravity;
+        speed = 0;
+        if (offset.X <= 0 || cos <= 0 || rise <= 0 || fall <= 0) return false;
+        float time2 = 2f * rise / fall;
+        float ahead = offset.X - 0.5f * push * time2;
+        if (ahead <= 0) return false;
+        speed = ahead / (cos * MathF.Sqrt(time2));
+        return true;
+    }
+
+    /// <summary>The angle from 10° to 80° at which a shot in a steady push needs the least speed to pass through the offset, and that speed.</summary>
+    public static bool EasiestAngle(Vector2 offset, float gravity, float push, out float angleDegrees, out float speed)
+    {
+        angleDegrees = 45f;
+        speed = float.MaxValue;
+        for (float angle = 10f; angle <= 80f; angle += 0.5f)
+            if (SpeedToReach(angle, offset, gravity, push, out float s) && s < speed) (angleDegrees, speed) = (angle, s);
+        return speed < float.MaxValue;
+    }
+
     /// <summary>The flatter of the two angles at which a shot of this speed passes through the offset.</summary>
     public static bool AngleToReach(float speed, Vector2 offset, float gravity, out float angleDegrees)
     {

@@ -37,6 +37,7 @@ public sealed class AutoplayInput : IInputSource
     private GameObject? enemy;
     private Camera? view;
     private CameraController? director;
+    private DuelWind? wind;
     private float projectileMass;
 
     private bool pointerDown;
@@ -91,6 +92,7 @@ public sealed class AutoplayInput : IInputSource
         director = cam?.GetComponent<CameraController>();
         if (player == null || view == null || director == null) { player = null; return false; }
         enemy = runtime.FindWithTag(Tags.Enemy);
+        wind = runtime.FindWithTag(Tags.GameController)?.GetComponent<DuelWind>();
         projectileMass = player.arrow.Build().GetRequiredComponent<Rigidbody>().Mass;
         readyAt = double.NaN;
         return true;
@@ -185,6 +187,8 @@ public sealed class AutoplayInput : IInputSource
         // (or, out of reach even so, the longest one).
         var target = enemy.Position;
         var offset = new Vector2(target.X, target.Y) - from;
+        // The wind as the card says it, read as a person would.
+        if (wind is { speed: not 0 }) return AimInWind(offset, g, wind.AccelerationOn(projectileMass), basePower, maxSpeed, minSpeed, out angle, out power);
         angle = PreferredAngle;
         if (AutoplayAim.SpeedToReach(angle, offset, g, out float speed) && speed <= maxSpeed)
         {
@@ -193,6 +197,16 @@ public sealed class AutoplayInput : IInputSource
         }
         power = AutoplayAim.MaxPower;
         if (!AutoplayAim.AngleToReach(maxSpeed, offset, g, out angle)) angle = 45f;
+        return true;
+    }
+
+    /// <summary>The same arc in a wind; out of reach at its angle, the angle that needs the least power.</summary>
+    private bool AimInWind(Vector2 offset, float g, float push, float basePower, float maxSpeed, float minSpeed, out float angle, out float power)
+    {
+        angle = PreferredAngle;
+        if (!AutoplayAim.SpeedToReach(angle, offset, g, push, out float speed) || speed > maxSpeed)
+            AutoplayAim.EasiestAngle(offset, g, push, out angle, out speed);
+        power = AutoplayAim.PowerFor(Math.Clamp(speed, minSpeed, maxSpeed), basePower, projectileMass);
         return true;
     }
 

@@ -23,6 +23,8 @@ public static class OnlineRules
         overrides.ground = groundTypes.flat;
         overrides.playerWeapon = MainLauncherController.arrowTypes.Arrow;
         overrides.testerKeys = false;
+        // The server's match start carries no wind: its referee judges the still air's duel.
+        overrides.wind = false;
         // No menu's play button comes before this duel: hits count from the start.
         rt.Global<ClassWideState>().Check = true;
     }

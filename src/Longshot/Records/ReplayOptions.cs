@@ -45,6 +45,8 @@ public sealed record ReplayOptions
     public NamedValues Settings { get; init; } = NamedValues.Empty;
     /// <summary>Two people played the duel at one computer, under these names as typed (empty for none).</summary>
     public bool Versus { get; init; }
+    /// <summary>The duel was played in a wind (a replay from before the wind has none).</summary>
+    public bool Wind { get; init; }
     public string LeftName { get; init; } = "";
     public string RightName { get; init; } = "";
     /// <summary>The key of each action in force, by the action's name (<see cref="GameAction"/>), as the key's number.</summary>
@@ -57,6 +59,7 @@ public sealed record ReplayOptions
         if (Ground is { } ground) yield return ("ground", EnumText.Of(ground));
         if (Weapon is { } weapon) yield return ("weapon", EnumText.Of(weapon));
         if (Versus) yield return ("versus", "local");
+        if (Wind) yield return ("wind", "on");
         if (LeftName.Length > 0) yield return ("name.left", LeftName);
         if (RightName.Length > 0) yield return ("name.right", RightName);
         yield return ("tester-keys", TesterKeys ? "1" : "0");
@@ -84,6 +87,7 @@ public sealed record ReplayOptions
         "ground" => this with { Ground = Named<groundTypes>(name, value) },
         "weapon" => this with { Weapon = Named<WeaponKind>(name, value) },
         "versus" => value == "local" ? this with { Versus = true } : throw Bad(name, value),
+        "wind" => value == "on" ? this with { Wind = true } : throw Bad(name, value),
         // Names are kept as written; the game shows them only once cleaned to printable text.
         "name.left" => this with { LeftName = value },
         "name.right" => this with { RightName = value },

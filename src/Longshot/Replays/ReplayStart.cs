@@ -46,6 +46,7 @@ public static class ReplayStart
             Weapon = RecordedWeapon.Of(DuelSetup.PlayerWeaponOf(rt)),
             TesterKeys = keys.TesterKeys,
             Versus = scene == SceneNames.Game && VersusChoice.Chosen(rt),
+            Wind = scene == SceneNames.Game && WindChoice.Chosen(rt),
             LeftName = rt.Global<LocalVersus>().LeftTyped,
             RightName = rt.Global<LocalVersus>().RightTyped,
             Autoplay = autoplay,
@@ -80,6 +81,7 @@ public static class ReplayStart
         overrides.playerWeapon = options.Weapon is { } weapon ? RecordedWeapon.Launched(weapon) : null;
         overrides.testerKeys = options.TesterKeys;
         overrides.versusLocal = options.Versus;
+        overrides.wind = options.Wind;
         rt.Global<LocalVersus>().Name(options.LeftName, options.RightName);
         var state = rt.Global<ClassWideState>();
         state.Check = options.Check;

@@ -92,6 +92,8 @@ public sealed class DuelOverrides
     public bool rightArcherByPerson;
     /// <summary>Two people at this computer (true), the computer (false), or the stored choice (null).</summary>
     public bool? versusLocal;
+    /// <summary>A wind in the duel (true), none (false), or the stored choice (null).</summary>
+    public bool? wind;
 
     /// <summary>The overrides as they stand, to be put back later (an online match sets its own for its duel).</summary>
     public DuelOverrides Copy() => (DuelOverrides)MemberwiseClone();
@@ -105,5 +107,6 @@ public sealed class DuelOverrides
         testerKeys = kept.testerKeys;
         rightArcherByPerson = kept.rightArcherByPerson;
         versusLocal = kept.versusLocal;
+        wind = kept.wind;
     }
 }

@@ -73,6 +73,7 @@ public static class MatchScene
         results.HandTo(gc);
 
         roots.AddRange([camera, uiCamera, flatBg, curvedBg, pointerBackdrop, aimPanel, player, enemy, hud.Root, results.Root, controller]);
+        if (duel && WindChoice.Chosen(rt)) roots.Add(WindCardPanel.Build(uiCamera, controller.AddComponent<DuelWind>()));
         roots.Add(PauseOverlay.Build(camera, uiCamera));
         // A playback's badge holds the bottom-left corner.
         HeldCorner? badge = Replays.GameReplays.Of(rt).IsPlayback ? ReplayBadge.Corner : null;

@@ -262,7 +262,22 @@ public static class MenuScene
         choice.Click = UiSounds.Click;
         var (friend, friendRow) = FriendButtons(panel, online);
         choice.friend = friend;
-        return Arrange.Column(0.2f, Arrange.Measured(caption), Arrange.Row(0.2f, [.. buttons.Select(Cell)]), friendRow);
+        // The wind, which blows against either opponent, under them all: the keys reach it last, past the levels.
+        var wind = WindButton(panel);
+        return Arrange.Column(0.2f, Arrange.Measured(caption), Arrange.Row(0.2f, [.. buttons.Select(Cell)]), friendRow, Cell(wind));
+    }
+
+    private static readonly Vector3 WindSize = new(1.9f, 0.7f, 0.3f);
+
+    /// <summary>The button that says whether duels have a wind, against the computer or a friend, and switches it.</summary>
+    private static UiButton WindButton(GameObject panel)
+    {
+        var go = ButtonKit.Solid("Wind", WindSwitch.OffWords, Vector3.Zero, WindSize, Palette.ChoiceButton, panel);
+        var wind = panel.AddComponent<WindSwitch>();
+        wind.button = ButtonKit.WithFocusRing(go, WindSize);
+        wind.text = go.FindChild("Text")!.GetRequiredComponent<TextLabel>();
+        wind.Click = UiSounds.Click;
+        return wind.button;
     }
 
     /// <summary>A friend at this computer as the opponent, the names the two of them go by, and the way to a friend online.</summary>

@@ -44,7 +44,7 @@ public static class Palette
     public static readonly Color HudText = Color.White;
     /// <summary>A HUD line quieter than the rest: the last shot under the distance.</summary>
     public static readonly Color HudCaption = new(200, 205, 215);
-    /// <summary>A figure the player works, and whose turn it is: the angle, the power, the turn's card.</summary>
+    /// <summary>A figure the player works or reads, and whose turn it is: the angle, the power, the wind's flag, the turn's card.</summary>
     public static readonly Color Figure = new(255, 230, 120);
     /// <summary>What points toward the enemy (its caption and the pointer on its card) and the hint's band.</summary>
     public static readonly Color Toward = new(230, 190, 120);

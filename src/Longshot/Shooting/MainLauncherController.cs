@@ -38,6 +38,9 @@ public sealed partial class MainLauncherController : Behaviour
     private float yDir;
     private bool isChecking;
 
+    /// <summary>The duel's wind, where one blows.</summary>
+    private DuelWind? wind;
+
     /// <summary>Set once this shot has passed the turn on; a shot that leaves without it counts as a miss.</summary>
     private bool turnHandedOver;
 
@@ -60,6 +63,7 @@ public sealed partial class MainLauncherController : Behaviour
         if (!GameModeController.isEnemyRequired()) bypassCode = true;
         enemy = FindWithTag(Tags.Enemy);
         player = FindWithTag(Tags.Player);
+        wind = bypassCode ? null : FindWithTag(Tags.GameController)?.GetComponent<DuelWind>();
         switch (arrowType)
         {
             case arrowTypes.Arrow: damage = MasterWeaponManager.arrowDamage; break;
@@ -79,6 +83,8 @@ public sealed partial class MainLauncherController : Behaviour
             if (playerShootVector.Length() > 0) body.AddImpulse(playerShootVector);
         }
         else if (ownerID == 1) enemyShoot();
+        // The duel's archers throw into the wind; the menu's archer has none.
+        if (wind != null && ownerID is 0 or 1) body.ConstantForce = wind.Force;
         StartRoutine(expire());
     }
 
@@ -89,6 +95,7 @@ public sealed partial class MainLauncherController : Behaviour
         float a = enemyShootAngle;
         float r = a * 0.017453292f;
         float s = MathF.Sqrt(-(d * g) / MathF.Sin(r * 1.05f));
+        if (wind != null) s *= EnemyWindAim.SpeedFactor(-wind.AccelerationOn(body.Mass), -g);
         float launch = (a - enemyLaunchTilt) * Euler.Deg2Rad;
         body.Velocity = new Vector3(-s * MathF.Cos(launch), s * MathF.Sin(launch), 0);
         body.AddForce(new Vector3(EnemyController.fakeWindPower, 0, 0));

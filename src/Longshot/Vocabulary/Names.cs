@@ -16,6 +16,8 @@ public static class SettingKeys
     public const string HintSeen = "HintSeen";
     /// <summary>1 once the results panel has offered the novice level (it does so once).</summary>
     public const string NoviceOffered = "NoviceOffered";
+    /// <summary>1 when duels are played in a wind that changes each round; missing or 0, none.</summary>
+    public const string Wind = "Wind";
 }
 
 /// <summary>The scene names.</summary>

@@ -49,13 +49,15 @@ public class PanelLayoutTests
             "AccuracyFigure", "ZoneFigure", "BestHuntFigure", "LongestHitFigure", "StreakFigure", "BestStreakFigure", "AccuracyChart", "StatisticsBack"),
         new("exit dialog", (w, h) => Menu(w, h, "0.3 tap Exit\n"), "ExitPannel", "Question", "Yes", "NO"),
         new("mode panel", (w, h) => Menu(w, h, "0.3 tap Play\n"), "Coins", "Title", "GameMode", "ModeTitle", "Button-01", "Button-02",
-            "Back", "Online", "SkillCaption", "Skill-novice", "Skill-easy", "Skill-steady", "Skill-normal", "Skill-hard", "Skill-Sarventh", "Friend-here", "LeftName", "RightName"),
+            "Back", "Online", "SkillCaption", "Wind", "Skill-novice", "Skill-easy", "Skill-steady", "Skill-normal", "Skill-hard", "Skill-Sarventh", "Friend-here", "LeftName", "RightName"),
         new("online panel, a room's code shown at its longest", OnlinePanelShown, "Coins", "Title", "OnlinePanel", "OnlineTitle", "OnlineBack",
             "Host", "RoomCode", "Join", "OnlineStatus"),
         new("versus display", (w, h) => Duel(w, h, 1.0), "PlayerIcon", "EnemyIcon", "Versus", "OpponentTitle",
             "EnemyInfoPanel", "PlayerCorner", "EnemyCorner", "PauseBtn"),
         new("duel HUD while aiming", Aiming, DuelHud),
         new("duel HUD with the first duel's hint", Aiming, [.. DuelHud, AimHintPanel.Name]),
+        new("a windy duel's HUD while aiming, the first duel's hint under the wind's card", WindyAiming, [.. DuelHud, AimHintPanel.Name, WindCardPanel.Name]),
+        new("a replay's badge over a windy duel's HUD", (w, h) => WithReplayBadge(WindyAiming(w, h)), [.. DuelHud, WindCardPanel.Name, ReplayBadge.Name]),
         new("a shot's note", ShotNoted, "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, "PauseBtn"),
         new("duel HUD aiming again, the last shot on the card", AimingAgain, [.. DuelHud, "LastShot"]),
         new("the enemy's step back told", SteppedBack, "PlayerCorner", "EnemyCorner", MatchHud.ShotNoteName, "PauseBtn"),
@@ -170,12 +172,23 @@ public class PanelLayoutTests
         return Run(game, 0.8);
     }
 
-    private static TestGame Duel(int width, int height, double seconds, string? script = null) =>
-        Run(new TestGame(SceneNames.Game, 1, width: width, height: height, script: script, testerKeys: true), seconds);
+    private static TestGame Duel(int width, int height, double seconds, string? script = null, Action<SettingsStore>? presetSettings = null) =>
+        Run(new TestGame(SceneNames.Game, 1, width: width, height: height, script: script, testerKeys: true, presetSettings: presetSettings), seconds);
 
     /// <summary>The player's turn after the opening sweep, a drag held: the aim panel and the enemy's card show.</summary>
-    private static TestGame Aiming(int width, int height) => Duel(width, height, 9.4,
-        $"9.0 down {width / 2} {height / 2}\n9.2 move {width / 2 - width / 32} {height / 2 + height / 24}\n");
+    private static TestGame Aiming(int width, int height) => Aiming(width, height, null);
+
+    private static TestGame Aiming(int width, int height, Action<SettingsStore>? presetSettings) => Duel(width, height, 9.4,
+        $"9.0 down {width / 2} {height / 2}\n9.2 move {width / 2 - width / 32} {height / 2 + height / 24}\n", presetSettings);
+
+    /// <summary>The same in a duel with a wind, whose card shows its longest words.</summary>
+    private static TestGame WindyAiming(int width, int height)
+    {
+        var game = Aiming(width, height, s => WindChoice.Store(s, true));
+        game.Component<TextLabel>("WindText").Text = WindCard.Words(-DuelWind.MaxSpeed);
+        game.Step();
+        return game;
+    }
 
     /// <summary>The player's first shot has come down, and the note says where.</summary>
     private static TestGame ShotNoted(int width, int height)

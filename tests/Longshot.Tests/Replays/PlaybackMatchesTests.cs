@@ -97,6 +97,8 @@ public class PlaybackMatchesTests
             () => new RecordedGame(Duel with { Seed = 8, Autoplay = true, Ground = groundTypes.curved, Weapon = MainLauncherController.arrowTypes.Bomb, Skill = enemySkillLevels.Sarventh },
                 windowClock: 9),
             g => g.RunToResults(), MustLog: "Game Is Finished"),
+        new("a duel in the wind the bot plays to its end",
+            () => new RecordedGame(Duel with { Seed = 3, Autoplay = true, Wind = true }), g => g.RunToResults(), MustLog: "Game Is Finished"),
         new("a duel restarted with R, played again to its end by the bot",
             () => new RecordedGame(Duel with { Seed = 2, Autoplay = true }, "20.0 key R\n"), g =>
             {

@@ -153,6 +153,7 @@ public class ReplayCommandLineTests
     [InlineData("--autoplay")]
     [InlineData("--skill", "hard")]
     [InlineData("--versus", "local")]
+    [InlineData("--wind", "on")]
     [InlineData("--stats")]
     public void What_a_replay_decides_itself_cannot_be_given_with_it(params string[] option)
     {
