@@ -64,8 +64,8 @@ public sealed class CommandLine
         Check(FpsCapOpt, v => v is < 0 or > 1000 ? "--fps-cap: must be from 0 (no cap) to 1000." : null);
         Check(OnlineOpt, v => v is null or { Length: 0 } || OnlinePlay.OnlineStart.Role(v) != null ? null
             : "--online: give 'host', or 'join' and a room's code.");
-        Check(ServerOpt, v => v == null || OnlinePlay.OnlineStart.ServerUri(v) != null ? null
-            : $"--server: '{Printable.Escape(v)}' is not an http or https address.");
+        Check(ServerOpt, v => v == null || Online.ServerAddress.Parse(v, out string why) != null ? null
+            : $"--server: '{Printable.Escape(v, 80)}' {why}.");
         CheckPath(SettingsDirOpt, PathArguments.SettingsFolder);
         CheckPath(LogOpt, PathArguments.OutputFile);
         CheckPath(ScreenshotOpt, PathArguments.OutputFile);

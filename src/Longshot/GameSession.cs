@@ -132,7 +132,7 @@ public sealed class GameSession : IDisposable
         DebugLog? log = null)
     {
         log ??= OpenLog(options);
-        var settings = new SettingsStore(options.SettingsFolder, log.Write, SettingMergeRules.For);
+        var settings = new SettingsStore(options.SettingsFolder, log.Write, SettingMergeRules.For, SettingKeys.Texts);
         if (options.Mode is { } mode) settings.SetInt(SettingKeys.GameMode, mode);
 
         var audio = (display as RaylibDisplay)?.Audio;
@@ -156,14 +156,15 @@ public sealed class GameSession : IDisposable
         runtime.Global<DuelOverrides>().testerKeys = options.TesterKeys;
         runtime.Global<DuelOverrides>().versusLocal = options.VersusLocal;
         runtime.Global<DuelOverrides>().wind = options.Wind;
-        if (options.Server is { } server) runtime.Global<OnlinePlay.OnlineServer>().Address = OnlinePlay.OnlineStart.ServerUri(server)!;
+        var online = runtime.Global<OnlinePlay.OnlineServer>();
+        online.Choose(settings, options.Server, log.Write);
+        online.Autoplay = options.Autoplay;
         // A duel opened directly has no menu and so no play button: it counts as pressed,
         // or hits on the enemy would never count.
         if (options.Scene == SceneNames.Game) runtime.Global<ClassWideState>().Check = true;
         if (input is ScriptedInput script) script.Locate = name => ObjectLocator.WindowPosition(runtime, name) ?? NothingToTap(runtime, name);
         // Under the bot, which a playback runs again over the recorded frames, as here.
-        // An online match's replay would need the server's outcomes, which a playback cannot hear: none is kept.
-        var replays = options.DataDir is { } state && options.Online == null ? new ReplayFolder(state, log.Write) : null;
+        var replays = options.DataDir is { } state ? new ReplayFolder(state, log.Write) : null;
         ReplayRecorder.Install(runtime, replays, options.Autoplay, options.Ads);
         if (options.Autoplay) runtime.InputSource = new AutoplayInput(runtime, runtime.InputSource);
         ProgressNotice.Attach(runtime);

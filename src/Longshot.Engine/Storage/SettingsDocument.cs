@@ -83,6 +83,28 @@ public static class SettingsDocument
         return buffer.ToArray();
     }
 
+    /// <summary>The text of a kept value that is a JSON string; null for any other value.</summary>
+    public static string? Text(string json)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
+            return reader.Read() && reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return null; // a lone surrogate, or a bad escape
+        }
+    }
+
+    /// <summary>Text as a JSON string, to be kept and written as a value.</summary>
+    public static string Quoted(string text)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer)) writer.WriteStringValue(text);
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
     /// <summary>One entry, `"key": value`, read into the content; a bad one only noted.</summary>
     private static void ReadEntry(ReadOnlySpan<byte> entry, SettingsContent content, List<DroppedSetting>? dropped)
     {

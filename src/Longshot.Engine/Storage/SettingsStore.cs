@@ -12,7 +12,7 @@ public enum ChangeOutcome
 }
 
 /// <summary>
-/// Persistent integers by string key; a missing key reads 0. Kept as one JSON object in one
+/// Persistent integers by string key, and text under the keys declared to hold it; a missing key reads 0 (or no text). Kept as one JSON object in one
 /// file, saved on every change. A save holds a lock file, reads what the file holds now,
 /// merges this instance's changes into it by each key's <see cref="MergeRule"/>, and replaces
 /// the file whole, so neither a kill at any moment nor a second instance on the same folder
@@ -20,7 +20,8 @@ public enum ChangeOutcome
 /// kept as the backup. Loading keeps every readable key, and a save writes back the entries it
 /// cannot use as integers; a counted or best value below 0 reads as 0; a file that cannot be
 /// used at all is moved aside and the backup read instead. A settings file that is a symbolic
-/// link is read through it and replaced by a file of our own on save. A failed save is tried again at the next change
+/// link is read through it and replaced by a file of our own on save. Text merges as a choice
+/// does: the instance that last set it wins. A failed save is tried again at the next change
 /// and whenever <see cref="RetryPendingSave"/> is called. Nothing here throws into the game;
 /// what the player should hear of is handed to <see cref="OnProblem"/>.
 /// </summary>
@@ -36,6 +37,9 @@ public sealed class SettingsStore
     private SortedDictionary<string, int> synced = new(StringComparer.Ordinal);
     // Entries of the file that are not integers (another program's, or a hand edit's): written back as they were.
     private SortedDictionary<string, string> kept = new(StringComparer.Ordinal);
+    // This instance's text values, under the keys declared to hold text.
+    private readonly SortedDictionary<string, string> texts = new(StringComparer.Ordinal);
+    private readonly IReadOnlySet<string> textKeys;
     private readonly SortedSet<string> changed = new(StringComparer.Ordinal);
     private readonly List<SettingsProblem> unheard = new();
     private readonly string? folder, path;
@@ -45,15 +49,17 @@ public sealed class SettingsStore
     private bool failing;
 
     /// <summary>A store kept only in memory.</summary>
-    public SettingsStore() { log = _ => { }; rule = _ => MergeRule.LastWriter; }
+    public SettingsStore() { log = _ => { }; rule = _ => MergeRule.LastWriter; textKeys = new HashSet<string>(); }
 
     /// <param name="directory">The folder of the settings file, made when first saved to.</param>
     /// <param name="log">Where one line for each problem goes.</param>
     /// <param name="rules">Each key's merge rule; <see cref="MergeRule.LastWriter"/> for every key when null.</param>
-    public SettingsStore(string directory, Action<string> log, Func<string, MergeRule>? rules = null)
+    /// <param name="textKeys">The keys that hold text: a string stored under one is read, not dropped as a bad number.</param>
+    public SettingsStore(string directory, Action<string> log, Func<string, MergeRule>? rules = null, IReadOnlySet<string>? textKeys = null)
     {
         this.log = log;
         rule = rules ?? (_ => MergeRule.LastWriter);
+        this.textKeys = textKeys ?? new HashSet<string>();
         folder = directory;
         path = Path.Combine(directory, FileName);
         if (Load()) Save();
@@ -72,6 +78,21 @@ public sealed class SettingsStore
     {
         if (values.TryGetValue(key, out var old) && old == value) return;
         values[key] = value;
+        texts.Remove(key);
+        changed.Add(key);
+        Save();
+    }
+
+    /// <summary>The text stored under a key declared to hold text; null when there is none.</summary>
+    public string? GetString(string key) => texts.GetValueOrDefault(key);
+
+    /// <summary>Stores text under a key declared to hold text (whatever it held before); saved at once, as a number is.</summary>
+    public void SetString(string key, string value)
+    {
+        if (!textKeys.Contains(key)) throw new ArgumentException($"'{key}' is not a key that holds text.", nameof(key));
+        if (texts.TryGetValue(key, out var old) && old == value) return;
+        texts[key] = value;
+        values.Remove(key);
         changed.Add(key);
         Save();
     }
@@ -155,6 +176,9 @@ public sealed class SettingsStore
         foreach (var (key, value) in parsed.Values) values[key] = value;
         synced = new SortedDictionary<string, int>(parsed.Values, StringComparer.Ordinal);
         kept = parsed.Kept;
+        foreach (var (key, json) in kept)
+            if (textKeys.Contains(key) && SettingsDocument.Text(json) is { } text) texts[key] = text;
+        dropped.RemoveAll(d => texts.ContainsKey(d.Key));
         foreach (var d in dropped)
         {
             log(d.Key.Length > 0
@@ -203,7 +227,13 @@ public sealed class SettingsStore
                 return ChangeOutcome.Refused;
             }
             foreach (var (key, value) in updates ?? Empty) merged[key] = value;
-            var keptNow = stored?.Kept ?? kept;
+            var keptNow = new SortedDictionary<string, string>(stored?.Kept ?? kept, StringComparer.Ordinal);
+            foreach (var key in changed)
+            {
+                if (!texts.TryGetValue(key, out var text)) continue;
+                keptNow[key] = SettingsDocument.Quoted(text);
+                merged.Remove(key);
+            }
             byte[] bytes = SettingsDocument.Write(merged, keptNow);
 
             // A symbolic link may lead into another program's files: it is replaced, never written through.

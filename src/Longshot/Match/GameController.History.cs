@@ -23,13 +23,15 @@ public sealed partial class GameController
     {
         bool duel = res != 2;
         var shots = Runtime.Global<MatchShots>();
+        string? online = duel ? Runtime.Global<LocalVersus>().OnlineSeat : null;
         Runtime.Global<MatchHistory>().Add(new MatchRecord
         {
             PlayedAt = DateTimeOffset.UtcNow,
-            Mode = twoPeople ? MatchMode.Versus : duel ? MatchMode.Duel : MatchMode.BirdHunt,
+            Mode = online != null ? MatchMode.Online : twoPeople ? MatchMode.Versus : duel ? MatchMode.Duel : MatchMode.BirdHunt,
             Skill = duel && !twoPeople ? enemy!.GetRequiredComponent<EnemyController>().enemySkill : null,
             EnemyDistance = shots.EnemyDistance,
-            Result = res switch { 1 => MatchResult.Won, 0 => MatchResult.Lost, _ => MatchResult.TimeUp },
+            // Online, the result is this side's: the right seat wins when the left archer falls.
+            Result = (online == "RIGHT" ? 1 - res : res) switch { 1 => MatchResult.Won, 0 => MatchResult.Lost, _ => MatchResult.TimeUp },
             Duration = duration,
             Coins = playerCoins,
             Birds = birdsHit,

@@ -13,6 +13,9 @@ public sealed class LocalVersus
     /// <summary>The duel on the field is two people's; false in a duel against the computer and in the bird hunt.</summary>
     public bool Playing { get; set; }
 
+    /// <summary>The seat this side plays of an online match ("LEFT" or "RIGHT"), the other player at a computer of their own; null when both play here.</summary>
+    public string? OnlineSeat { get; set; }
+
     /// <summary>The names typed on the mode panel for this run; empty for none.</summary>
     public string LeftTyped { get; private set; } = "";
     public string RightTyped { get; private set; } = "";

@@ -178,6 +178,7 @@ public sealed class ReplaysPanel : Behaviour
         catch (ReplayFileException) { return when + "cannot be played"; }
         var options = replay.Header.Options;
         string what = replay.Header.Scene == SceneNames.BirdHunt ? "Bird hunt"
+            : options.OnlineSeat.Length > 0 ? "Duel online"
             : options.Versus ? "Duel, two players"
             : "Duel, " + SkillSetting.NameOf(options.Skill ?? enemySkillLevels.easy);
         return $"{when}{what}, {ReplayPlayer.Clock(replay.Duration)}";

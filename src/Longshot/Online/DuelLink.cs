@@ -9,7 +9,7 @@ namespace Longshot.Online;
 /// game only ever sees it on its own thread. A dropped connection reconnects by itself and
 /// takes its seat back with the room's token.
 /// </summary>
-public sealed class DuelLink : IAsyncDisposable
+public sealed class DuelLink : IDuelChannel
 {
     private readonly HubConnection connection;
     private readonly ConcurrentQueue<object> heard = new();
@@ -35,9 +35,6 @@ public sealed class DuelLink : IAsyncDisposable
     /// <summary>The seat the server gave, once Host or Join has been answered.</summary>
     public RoomSeat? Seat { get; private set; }
 
-    /// <summary>A turn the server passed on because its archer did not throw in time.</summary>
-    public sealed record TurnLost(TurnStart Turn);
-
     public async Task Open(CancellationToken cancel) => await connection.StartAsync(cancel);
 
     public async Task<RoomSeat?> Host(string name, CancellationToken cancel) =>
@@ -46,12 +43,10 @@ public sealed class DuelLink : IAsyncDisposable
     public async Task<RoomSeat?> Join(string code, string name, CancellationToken cancel) =>
         Seat = await connection.InvokeAsync<RoomSeat?>(DuelHubMethods.Join, code, PlayerName.Clean(name), cancel);
 
-    /// <summary>Sends this side's release; what it did comes back as a <see cref="ShotPlayed"/>.</summary>
-    public void Throw(double angle, double power) => _ = connection.SendAsync(DuelHubMethods.Throw, angle, power);
+    public void Release(double angle, double power) => _ = connection.SendAsync(DuelHubMethods.Throw, angle, power);
 
     public bool TryPeek(out object? record) => heard.TryPeek(out record);
 
-    /// <summary>The oldest record heard and not yet taken.</summary>
     public bool TryTake(out object? record) => heard.TryDequeue(out record);
 
     public ValueTask DisposeAsync() => connection.DisposeAsync();

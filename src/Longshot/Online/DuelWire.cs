@@ -34,6 +34,9 @@ public sealed record MatchStart(int Seed, float Distance, string LeftName, strin
 /// <summary>Whose turn it is, the shot's number, how many seconds it has, and the metres between the archers.</summary>
 public sealed record TurnStart(string Seat, int Shot, double Seconds, float Distance);
 
+/// <summary>A turn the server passed on because its archer did not throw in time (sent as a <see cref="TurnStart"/> under <see cref="DuelEvents.TurnLost"/>).</summary>
+public sealed record TurnLost(TurnStart Turn);
+
 /// <summary>A shot as the referee played it: what it struck, where it came down, both healths after it.</summary>
 public sealed record ShotPlayed(string Seat, int Shot, double Angle, double Power, string Struck, int Damage,
     float LandingX, float LandingY, int LeftHealth, int RightHealth);

@@ -22,6 +22,7 @@ public sealed class OnlineDuel : Behaviour
     public PlayerController left = null!;
     public EnemyController right = null!;
     public GameController controller = null!;
+    public TurnClock clock = null!;
 
     private OnlineMatch match = null!;
     private readonly Queue<ShotPlayed> unmatched = new();
@@ -50,7 +51,7 @@ public sealed class OnlineDuel : Behaviour
     protected override void OnUpdate()
     {
         if (match.Link is not { } link) return;
-        while (link.TryTake(out object? record)) Hear(record);
+        foreach (var record in match.Heard(Time.FrameCount)) Hear(record);
         SendOwnReleases(link);
         ThrowOthersRelease();
         MatchLandings();
@@ -69,9 +70,11 @@ public sealed class OnlineDuel : Behaviour
                 if (t.Seat != turn) thrownThisTurn = false;
                 turn = t.Seat;
                 serverDistance = t.Distance;
+                clock.TurnBegins(NameOf(t.Seat), t.Seat == match.Seat!.Seat, t.Seconds);
                 break;
-            case DuelLink.TurnLost lost:
+            case TurnLost lost:
                 Log.Write("Online: " + lost.Turn.Seat + " lost the turn");
+                clock.TurnLost(NameOf(lost.Turn.Seat), lost.Turn.Seat == match.Seat!.Seat);
                 controller.passTurn();
                 break;
             case ShotPlayed shot:
@@ -80,6 +83,7 @@ public sealed class OnlineDuel : Behaviour
                 break;
             case MatchEnd over:
                 end = over;
+                clock.Stop();
                 Log.Write(Invariant($"Online: match over: {over.Winner} won ({over.Reason}) after {over.Shots} shots, healths {over.LeftHealth}/{over.RightHealth}"));
                 if (over.Reason == "gone") FellOnTheServer(over.Winner == "LEFT" ? "RIGHT" : "LEFT");
                 break;
@@ -89,13 +93,19 @@ public sealed class OnlineDuel : Behaviour
         }
     }
 
-    private void SendOwnReleases(DuelLink link)
+    private string NameOf(string seat)
+    {
+        var versus = Runtime.Global<LocalVersus>();
+        return seat == "LEFT" ? versus.LeftName : versus.RightName;
+    }
+
+    private void SendOwnReleases(IDuelChannel link)
     {
         var shots = Runtime.Global<MatchShots>();
         for (; shotsSeen < shots.Count; shotsSeen++)
         {
             var shot = shots[shotsSeen];
-            if (shot.Shooter == LocalShooter) link.Throw(shot.Angle, shot.Power * 100);
+            if (shot.Shooter == LocalShooter) link.Release(shot.Angle, shot.Power * 100);
         }
     }
 

@@ -14,11 +14,15 @@ namespace Longshot.OnlinePlay;
 public sealed class OnlinePanel : Behaviour, IDisposable
 {
     public TextLabel status = null!;
+    /// <summary>Which server the panel talks to.</summary>
+    public TextLabel serverLine = null!;
     public TextField code = null!;
     /// <summary>The panel Back returns to.</summary>
     public GameObject modePanel = null!;
     public AudioClip? Click;
 
+    /// <summary>An address longer than this is shown cut.</summary>
+    public const int ServerShownLength = 44;
     private static readonly TimeSpan ConnectTime = TimeSpan.FromSeconds(15);
     private string typedCode = "";
     private DuelLink? link;
@@ -42,6 +46,7 @@ public sealed class OnlinePanel : Behaviour, IDisposable
         modePanel.SetActive(false);
         gameObject.SetActive(true);
         status.Text = "Host a room, or type a friend's code and join it";
+        serverLine.Text = "Server: " + Printable.Escape(server.ToString(), ServerShownLength);
     }
 
     public void Back()
@@ -113,7 +118,7 @@ public sealed class OnlinePanel : Behaviour, IDisposable
             }
             if (record is MatchStart start && seat != null)
             {
-                OnlineStart.SetUp(Runtime, link, seat, start, autoplay: false, endsWithMatch: false);
+                OnlineStart.SetUp(Runtime, link, seat, start, Runtime.Global<OnlineServer>().Autoplay, endsWithMatch: false);
                 // The match holds the link now.
                 link = null;
                 Scenes.LoadScene(SceneNames.Game);

@@ -25,14 +25,11 @@ public static class OnlineStart
         _ => null,
     };
 
-    public static Uri? ServerUri(string text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" ? uri : null;
-
     /// <summary>Null once the match has started and the game is set up for it; otherwise the exit code, with its line said.</summary>
     public static int? Prepare(Runtime rt, GameOptions options, TextWriter output, TextWriter error)
     {
         var role = options.Online!;
-        var server = ServerUri(options.Server ?? DefaultServer)!;
+        var server = rt.Global<OnlineServer>().Address;
         var link = new DuelLink(server);
         using var waiting = new CancellationTokenSource(options.Seconds is { } s && s < GuestTime.TotalSeconds ? TimeSpan.FromSeconds(s) : GuestTime);
         try
@@ -60,7 +57,7 @@ public static class OnlineStart
     }
 
     /// <summary>Sets the game up as the server set the match up; the Game scene loaded next is the duel the server referees.</summary>
-    public static void SetUp(Runtime rt, DuelLink link, RoomSeat seat, MatchStart start, bool autoplay, bool endsWithMatch)
+    public static void SetUp(Runtime rt, IDuelChannel link, RoomSeat seat, MatchStart start, bool autoplay, bool endsWithMatch)
     {
         rt.Log.Write(FormattableString.Invariant($"Online: match started, seed {start.Seed}, {start.Distance:0.##} m"));
         var overrides = rt.Global<Scenes.DuelOverrides>();

@@ -15,7 +15,9 @@ internal enum FrameFields : uint
     Gamepad = 128,
     /// <summary>The window's focus changed: it went or came back.</summary>
     Unfocused = 256,
-    All = Delta | PointerDown | PointerPosition | Keys | Touches | Screen | Gamepad | Unfocused,
+    /// <summary>What an online match heard from its server in this frame: a count of records, each one line of text.</summary>
+    Heard = 512,
+    All = Delta | PointerDown | PointerPosition | Keys | Touches | Screen | Gamepad | Unfocused | Heard,
 }
 
 /// <summary>
@@ -26,6 +28,8 @@ internal sealed class FrameState
 {
     public const int MaxTouches = 64;
     public const int MaxKeys = 64;
+    /// <summary>Records one frame can hear: a server sends a few a shot.</summary>
+    public const int MaxHeard = 64;
 
     public ulong DeltaBits;
     public bool PointerDown;

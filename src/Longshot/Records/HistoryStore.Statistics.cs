@@ -35,8 +35,8 @@ public sealed partial class HistoryStore
         }
     }
 
-    /// <summary>The shots of single-player matches: a duel between two people keeps its rows, but counts in none of these figures.</summary>
-    private const string OnePlayer = "match_id IN (SELECT id FROM matches WHERE mode <> 'versus')";
+    /// <summary>The shots of single-player matches: a duel between two people, here or online, keeps its rows, but counts in none of these figures.</summary>
+    private const string OnePlayer = "match_id IN (SELECT id FROM matches WHERE mode NOT IN ('versus', 'online'))";
 
     private List<SkillResults> BySkill()
     {
@@ -91,7 +91,7 @@ public sealed partial class HistoryStore
                    (SELECT COUNT(*) FROM shots AS s WHERE s.match_id = m.id AND s.shooter = 'player'),
                    (SELECT COUNT(*) FROM shots AS s WHERE s.match_id = m.id AND s.shooter = 'player' AND s.outcome <> 'miss'),
                    skill, coins
-            FROM matches AS m WHERE mode <> 'versus' ORDER BY id DESC LIMIT $count
+            FROM matches AS m WHERE mode NOT IN ('versus', 'online') ORDER BY id DESC LIMIT $count
             """;
         select.Parameters.AddWithValue("$count", Statistics.ChartLength);
         using var row = select.ExecuteReader();

@@ -1,7 +1,10 @@
 namespace Longshot.Records;
 
-/// <summary>A duel against the computer, a bird hunt, or a duel of two people (its result is the left player's).</summary>
-public enum MatchMode { Duel, BirdHunt, Versus }
+/// <summary>
+/// A duel against the computer, a bird hunt, a duel of two people at one computer (its result is
+/// the left player's), or one online (its result is this side's).
+/// </summary>
+public enum MatchMode { Duel, BirdHunt, Versus, Online }
 
 /// <summary>How a match ended: a duel is won or lost, a bird hunt ends when its time is up.</summary>
 public enum MatchResult { Won, Lost, TimeUp }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Online;
 
 namespace Longshot.Records;
 
@@ -13,6 +14,7 @@ public sealed class ReplayCursor : IInputSource
 
     private readonly byte[] frames;
     private readonly FrameState now = new();
+    private readonly List<object> heard = new(4);
     private PackedReader reader;
     private ulong runLeft;
 
@@ -29,6 +31,8 @@ public sealed class ReplayCursor : IInputSource
     /// <summary>The current frame's time step, as the recording loop was given it.</summary>
     public double Delta => now.Delta;
     public GamepadState Gamepad => now.Pad;
+    /// <summary>What an online match heard from its server in the current frame (its records, in order); mostly nothing.</summary>
+    public IReadOnlyList<object> Heard => heard;
 
     /// <summary>Moves to the next frame; false after the last.</summary>
     public bool MoveNext()
@@ -39,6 +43,7 @@ public sealed class ReplayCursor : IInputSource
             return false;
         }
         Index++;
+        heard.Clear();
         if (runLeft > 0)
         {
             runLeft--;
@@ -62,6 +67,7 @@ public sealed class ReplayCursor : IInputSource
     {
         reader = new PackedReader(frames, 0, frames.Length);
         now.Clear();
+        heard.Clear();
         runLeft = 0;
         Index = 0;
     }
@@ -96,6 +102,7 @@ public sealed class ReplayCursor : IInputSource
             if (buttons > uint.MaxValue) throw ReplayFileException.Corrupt("gamepad buttons out of range");
             now.Pad = new GamepadState(x, y, trigger, (uint)buttons);
         }
+        if ((fields & FrameFields.Heard) != 0) ReadHeard();
     }
 
     private void ReadTouches()
@@ -110,6 +117,14 @@ public sealed class ReplayCursor : IInputSource
             float x = reader.Float(0), y = reader.Float(0);
             now.Touches.Add(new Touch((int)id, (TouchPhase)phase, new Vector2(x, y)));
         }
+    }
+
+    private void ReadHeard()
+    {
+        int n = reader.Count(FrameState.MaxHeard, "record count");
+        if (n == 0) throw ReplayFileException.Corrupt("a frame that heard nothing");
+        for (int i = 0; i < n; i++)
+            heard.Add(DuelRecordText.Read(reader.Text(DuelRecordText.MaxLength, "record")) ?? throw ReplayFileException.Corrupt("a record no server sends"));
     }
 
     private int ScreenSide()

@@ -49,6 +49,8 @@ public sealed record ReplayOptions
     public bool Wind { get; init; }
     public string LeftName { get; init; } = "";
     public string RightName { get; init; } = "";
+    /// <summary>An online match, played from this seat ("LEFT" or "RIGHT"); empty for a match played here alone.</summary>
+    public string OnlineSeat { get; init; } = "";
     /// <summary>The key of each action in force, by the action's name (<see cref="GameAction"/>), as the key's number.</summary>
     public NamedValues Keys { get; init; } = NamedValues.Empty;
 
@@ -62,6 +64,7 @@ public sealed record ReplayOptions
         if (Wind) yield return ("wind", "on");
         if (LeftName.Length > 0) yield return ("name.left", LeftName);
         if (RightName.Length > 0) yield return ("name.right", RightName);
+        if (OnlineSeat.Length > 0) yield return ("online", OnlineSeat);
         yield return ("tester-keys", TesterKeys ? "1" : "0");
         yield return ("autoplay", Autoplay ? "1" : "0");
         yield return ("width", Text(ScreenWidth));
@@ -91,6 +94,7 @@ public sealed record ReplayOptions
         // Names are kept as written; the game shows them only once cleaned to printable text.
         "name.left" => this with { LeftName = value },
         "name.right" => this with { RightName = value },
+        "online" => value is "LEFT" or "RIGHT" ? this with { OnlineSeat = value } : throw Bad(name, value),
         "tester-keys" => this with { TesterKeys = Switch(name, value) },
         "autoplay" => this with { Autoplay = Switch(name, value) },
         "width" => this with { ScreenWidth = Number(name, value, 1, MaxScreenSide) },

@@ -1,3 +1,5 @@
+using Longshot.Online;
+
 namespace Longshot.Records;
 
 /// <summary>
@@ -29,7 +31,8 @@ public sealed class ReplayWriter
     public double Duration { get; private set; }
 
     /// <summary>Adds a frame: the time step the loop fed it, and the input it saw (the pad given apart, as the format holds it).</summary>
-    public void Add(double delta, RawInput input, in GamepadState gamepad = default)
+    /// <param name="heard">What an online match heard from its server in the frame, if anything.</param>
+    public void Add(double delta, RawInput input, in GamepadState gamepad = default, IReadOnlyList<object>? heard = null)
     {
         FrameCount++;
         Duration += delta;
@@ -47,6 +50,7 @@ public sealed class ReplayWriter
         if (input.ScreenWidth != last.Width || input.ScreenHeight != last.Height) changed |= FrameFields.Screen;
         if (!gamepad.SameAs(last.Pad)) changed |= FrameFields.Gamepad;
         if (input.Focused == last.Unfocused) changed |= FrameFields.Unfocused;
+        if (heard is { Count: > 0 }) changed |= FrameFields.Heard;
 
         if (changed == 0)
         {
@@ -75,6 +79,7 @@ public sealed class ReplayWriter
             frames.Float(gamepad.RightTrigger, last.Pad.RightTrigger);
             frames.VarUInt(gamepad.Buttons);
         }
+        if ((changed & FrameFields.Heard) != 0) WriteHeard(heard!);
 
         last.DeltaBits = deltaBits;
         last.PointerDown = input.PointerDown;
@@ -101,6 +106,13 @@ public sealed class ReplayWriter
             frames.Float(t.Position.Y, 0);
             last.Touches.Add(t);
         }
+    }
+
+    private void WriteHeard(IReadOnlyList<object> heard)
+    {
+        int n = Math.Min(heard.Count, FrameState.MaxHeard);
+        frames.VarUInt((ulong)n);
+        for (int i = 0; i < n; i++) frames.Text(DuelRecordText.Write(heard[i]));
     }
 
     private void FlushRun()

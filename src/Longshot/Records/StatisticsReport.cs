@@ -97,7 +97,7 @@ public static class StatisticsReport
 
     internal static string Metres(double? metres) => metres is { } m ? m.ToString("0.0", Invariant) + " m" : "-";
 
-    private static string ModeWords(MatchMode mode) => mode switch { MatchMode.Duel => "duel", MatchMode.Versus => "versus", _ => "bird hunt" };
+    private static string ModeWords(MatchMode mode) => mode switch { MatchMode.Duel => "duel", MatchMode.Versus => "versus", MatchMode.Online => "online", _ => "bird hunt" };
 
     private static string ResultWords(MatchResult result) => result switch
     {

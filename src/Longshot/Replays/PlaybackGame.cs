@@ -1,4 +1,6 @@
 using Longshot.Autoplay;
+using Longshot.Online;
+using Longshot.OnlinePlay;
 using Longshot.Platform;
 using Longshot.Records;
 
@@ -33,6 +35,10 @@ internal static class PlaybackGame
         if (options.Autoplay) runtime.InputSource = new AutoplayInput(runtime, frames);
         LongshotGame.Configure(runtime);
         ReplayStart.Apply(header, runtime);
+        // An online match hears the server again from the replay.
+        if (options.OnlineSeat.Length > 0)
+            runtime.Global<OnlineMatch>().Begin(new ReplayChannel(frames), new RoomSeat("", options.OnlineSeat, ""), null, options.Autoplay,
+                endsWithMatch: false, putBack: () => { });
         AdPackages.Install(runtime, options.Ads);
         runtime.LoadFirstScene(header.Scene);
         return runtime;

@@ -1,3 +1,4 @@
+using Longshot.OnlinePlay;
 using Longshot.Records;
 
 namespace Longshot.Replays;
@@ -11,7 +12,8 @@ namespace Longshot.Replays;
 /// saved to the replays folder then, under the name it was given as it began (see
 /// <see cref="CurrentName"/>), and kept in memory as the last match; one in which no shot was
 /// thrown (a restart held down reloads every frame) is kept in memory only, so it never pushes
-/// a real match out of the folder.
+/// a real match out of the folder. An online match's frames carry what the server said in
+/// each, so that its playback hears the match again.
 /// </summary>
 public sealed class ReplayRecorder : IInputSource
 {
@@ -53,7 +55,10 @@ public sealed class ReplayRecorder : IInputSource
     public void Poll(RawInput raw, double unscaledTime)
     {
         inner?.Poll(raw, unscaledTime);
-        writer?.Add(runtime.Time.UnscaledFrameTimeExact, raw, GamepadState.Of(raw.Pad));
+        if (writer == null) return;
+        // An online match's frame is what this side did and what the server said in it.
+        var online = runtime.Global<OnlineMatch>();
+        writer.Add(runtime.Time.UnscaledFrameTimeExact, raw, GamepadState.Of(raw.Pad), online.Link != null ? online.Heard(runtime.Time.FrameCount) : null);
     }
 
     /// <summary>Ends the match under way, if any: saves it if a shot was thrown, and keeps it as the last match.</summary>

@@ -1,6 +1,7 @@
 using Longshot.Armoury;
 using Longshot.Match;
 using Longshot.Menus;
+using Longshot.OnlinePlay;
 using Longshot.Opponents;
 using Longshot.Records;
 using Longshot.Scenery;
@@ -49,6 +50,7 @@ public static class ReplayStart
             Wind = scene == SceneNames.Game && WindChoice.Chosen(rt),
             LeftName = rt.Global<LocalVersus>().LeftTyped,
             RightName = rt.Global<LocalVersus>().RightTyped,
+            OnlineSeat = scene == SceneNames.Game && rt.Global<OnlineMatch>() is { Link: not null, Seat: { } seat } ? seat.Seat : "",
             Autoplay = autoplay,
             ScreenWidth = rt.Input.ScreenWidth,
             ScreenHeight = rt.Input.ScreenHeight,

@@ -52,13 +52,15 @@ public static class MatchScene
         var enemy = Archers.Enemy(projectiles, skill, curved);
         var versus = rt.Global<LocalVersus>();
         versus.Playing = duel && VersusChoice.Chosen(rt);
+        versus.OnlineSeat = duel && rt.Global<OnlineMatch>() is { Link: not null, Seat: { } seat } ? seat.Seat : null;
         enemy.GetRequiredComponent<EnemyController>().drivenByPerson = rt.Global<DuelOverrides>().rightArcherByPerson || versus.Playing;
         if (versus.Playing) Archers.RightHand(enemy, projectiles, aimPanel, power, degree);
 
         roots.Add(AdManagerObject.Create());
         var hud = versus.Playing ? MatchHud.Build(uiCamera, versus.LeftName, versus.RightName) : MatchHud.Build(uiCamera);
         MatchHud.Table.ApplyTo(uiCamera.GetRequiredComponent<Camera>(), hud.Root, aimPanel);
-        var results = ResultsPanel.Build(camera.GetRequiredComponent<Camera>());
+        bool online = duel && rt.Global<OnlineMatch>().Link != null;
+        var results = ResultsPanel.Build(camera.GetRequiredComponent<Camera>(), online);
 
         var controller = Empty("GameController");
         controller.Tag = Tags.GameController;
@@ -81,16 +83,22 @@ public static class MatchScene
             : VersusDisplay.Build(uiCamera, VersusDisplay.PlayerTitle, duel ? SkillSetting.NameOf(skill) : null, badge));
         if (duel) AddDuelHelp(roots, camera, uiCamera, hud, player, enemy, versus.Playing);
         if (versus.Playing) roots.Add(TurnCardPanel.Build(uiCamera));
-        if (duel && rt.Global<OnlineMatch>().Link != null) roots.Add(OnlineDuelObject(rt, player, enemy, gc));
+        if (online)
+        {
+            var clock = TurnClockPanel.Build(uiCamera);
+            roots.Add(clock);
+            roots.Add(OnlineDuelObject(rt, player, enemy, gc, clock.GetRequiredComponent<TurnClock>()));
+        }
         return new MatchField(roots, gc, hud, uiCamera);
     }
 
     /// <summary>What helps a person read a duel: the feedback on each shot, the pointer toward the enemy, the first duel's hint, the ending.</summary>
     /// <summary>The online match's side of the duel: the other player's archer is aimed from afar.</summary>
-    private static GameObject OnlineDuelObject(Runtime rt, GameObject player, GameObject enemy, GameController gc)
+    private static GameObject OnlineDuelObject(Runtime rt, GameObject player, GameObject enemy, GameController gc, TurnClock clock)
     {
         var online = Empty("OnlineDuel");
         var duel = online.AddComponent<OnlineDuel>();
+        duel.clock = clock;
         duel.left = player.GetRequiredComponent<Shooting.PlayerController>();
         duel.right = enemy.GetRequiredComponent<EnemyController>();
         duel.controller = gc;

@@ -208,11 +208,14 @@ public static class MenuScene
         var join = ButtonKit.WithFocusRing(ButtonKit.Solid("Join", "Join", Vector3.Zero, size, Palette.OtherButton, panel), size);
         // Measured at the longest it says, a room's code and the words around it.
         var status = Label("OnlineStatus", "Room code: WWWWWW - give it to your friend", 0.35f, Palette.Text, Vector3.Zero, panel);
+        // Measured at the longest address it shows before cutting it.
+        var server = Label("OnlineServerText", "Server: " + new string('w', OnlinePlay.OnlinePanel.ServerShownLength), 0.25f, Palette.Text, Vector3.Zero, panel);
 
         var online = panel.AddComponent<OnlinePlay.OnlinePanel>();
         online.modePanel = modePanel;
         online.code = code.gameObject.GetRequiredComponent<TextField>();
         online.status = status.GetRequiredComponent<TextLabel>();
+        online.serverLine = server.GetRequiredComponent<TextLabel>();
         online.Click = UiSounds.Click;
         back.onClick = online.Back;
         host.onClick = online.Host;
@@ -221,7 +224,8 @@ public static class MenuScene
         var arrangement = Arrange.Column(0.55f,
             Arrange.Row(2f, Cell(back), Arrange.Measured(title), Arrange.Space(BackSize.X, BackSize.Y)),
             Arrange.Row(0.3f, Cell(host), Cell(code), Cell(join)),
-            Arrange.Measured(status));
+            Arrange.Measured(status),
+            Arrange.Measured(server));
         arrangement.Place();
         var focus = panel.AddComponent<KeyboardFocus>();
         focus.rows = arrangement.FocusRows<UiButton>();

@@ -48,4 +48,6 @@ public static class Palette
     public static readonly Color Figure = new(255, 230, 120);
     /// <summary>What points toward the enemy (its caption and the pointer on its card) and the hint's band.</summary>
     public static readonly Color Toward = new(230, 190, 120);
+    /// <summary>Time running out: the last seconds of an online turn, and the turn lost.</summary>
+    public static readonly Color Hurry = new(255, 120, 90);
 }

@@ -68,7 +68,11 @@ public static class ResultsPanel
     private static readonly Color WatchColor = new(60, 70, 98);
 
     /// <param name="view">The game camera, whose view the panel fills.</param>
-    public static ResultsPanelParts Build(Camera view)
+    /// <param name="online">
+    /// The results of an online match: the server's match is over and cannot be played again
+    /// here, so the panel offers the menu alone (from which a new room is hosted or joined).
+    /// </param>
+    public static ResultsPanelParts Build(Camera view, bool online = false)
     {
         var panel = Empty("GameoverManager", null, new Vector3(0, -15, Depth));
         panel.AddComponent<TiltWindow>();
@@ -90,10 +94,10 @@ public static class ResultsPanel
         var figures = Arrange.Group(stats, Arrange.Grid(2, new Vector2(0, 0.15f), [],
             [.. new[] { hitsCaption, bestCaption, hits, best }.Select(l => Arrange.Piece(l, new Vector2(StatColumn, l.GetRequiredComponent<TextLabel>().Size)))]));
 
-        var buttons = Arrange.Row(0.8f,
-            Button(GameController.MenuButton, "Menu", ButtonSize, root).Cell,
-            Button(GameController.RetryButton, "Retry", ButtonSize, root).Cell,
-            Button(GameController.PlayButton, "Play", ButtonSize, root).Cell);
+        var menu = Button(GameController.MenuButton, "Menu", ButtonSize, root).Cell;
+        var buttons = online ? Arrange.Row(0.8f, menu)
+            : Arrange.Row(0.8f, menu, Button(GameController.RetryButton, "Retry", ButtonSize, root).Cell,
+                Button(GameController.PlayButton, "Play", ButtonSize, root).Cell);
         // A hunt's figures, or for a new player's first lost duel the offer of an easier opponent, in one place.
         var frame = Arrange.Column(0f,
                 Arrange.Piece(state, new Vector2(0, StateSize)), Arrange.Space(0, 0.45f),
@@ -108,8 +112,8 @@ public static class ResultsPanel
 
         var focus = panel.AddComponent<KeyboardFocus>();
         focus.rows = frame.FocusRows<UiButton>();
-        // On Retry, the second of the row of buttons.
-        focus.initial = focus.rows.SkipLast(1).Sum(r => r.Length) + 1;
+        // On Retry, the second of the row of buttons (online, on Menu, the only one).
+        focus.initial = focus.rows.SkipLast(1).Sum(r => r.Length) + (online ? 0 : 1);
         // The game scene controller slides the panel into place; the layout only shrinks it in a narrow view.
         panel.AddComponent(new ViewLayout(view, new Layout(Anchor.Centre, Fit: Fit.ShrinkToWidth(frame.Size.X + 2 * Margin), Axes: Axes.None)));
         return new ResultsPanelParts(panel, focus, state, coins, stats, hits, best);

@@ -18,6 +18,11 @@ public static class SettingKeys
     public const string NoviceOffered = "NoviceOffered";
     /// <summary>1 when duels are played in a wind that changes each round; missing or 0, none.</summary>
     public const string Wind = "Wind";
+    /// <summary>The duel server the online panel and <c>--online</c> use (text: an http or https address).</summary>
+    public const string ServerUrl = "ServerUrl";
+
+    /// <summary>The keys whose values are text, not numbers.</summary>
+    public static readonly IReadOnlySet<string> Texts = new HashSet<string>(StringComparer.Ordinal) { ServerUrl };
 }
 
 /// <summary>The scene names.</summary>

@@ -55,6 +55,7 @@ public class PanelLayoutTests
         new("versus display", (w, h) => Duel(w, h, 1.0), "PlayerIcon", "EnemyIcon", "Versus", "OpponentTitle",
             "EnemyInfoPanel", "PlayerCorner", "EnemyCorner", "PauseBtn"),
         new("duel HUD while aiming", Aiming, DuelHud),
+        new("online duel HUD, a turn of the longest name lost", OnlineTurnLost, "PlayerCorner", "EnemyCorner", "EnemyInfoPanel", "PauseBtn", TurnClockPanel.Name),
         new("duel HUD with the first duel's hint", Aiming, [.. DuelHud, AimHintPanel.Name]),
         new("a windy duel's HUD while aiming, the first duel's hint under the wind's card", WindyAiming, [.. DuelHud, AimHintPanel.Name, WindCardPanel.Name]),
         new("a replay's badge over a windy duel's HUD", (w, h) => WithReplayBadge(WindyAiming(w, h)), [.. DuelHud, WindCardPanel.Name, ReplayBadge.Name]),
@@ -187,6 +188,23 @@ public class PanelLayoutTests
         var game = Aiming(width, height, s => WindChoice.Store(s, true));
         game.Component<TextLabel>("WindText").Text = WindCard.Words(-DuelWind.MaxSpeed);
         game.Step();
+        return game;
+    }
+
+    /// <summary>An online duel from the right seat, its clock saying the left player of the longest name lost the turn.</summary>
+    private static TestGame OnlineTurnLost(int width, int height)
+    {
+        var game = new TestGame(SceneNames.Menu, 1, width: width, height: height);
+        var server = new Online.ScriptedServer();
+        string name = new('W', Longshot.Online.PlayerName.MaxLength);
+        OnlinePlay.OnlineStart.SetUp(game.Runtime, server, new Longshot.Online.RoomSeat("ABCDEF", "RIGHT", "token"),
+            new Longshot.Online.MatchStart(7, Online.ScriptedServer.Distance, name, name, "arrow", "arrow"), autoplay: false, endsWithMatch: false);
+        server.Say(Online.ScriptedServer.Turn("LEFT", 1));
+        game.Runtime.Scenes.LoadScene(SceneNames.Game);
+        game.RunUntil(() => game.Runtime.Global<ClassWideState>().gameIsStarted, 20);
+        server.Say(new Longshot.Online.TurnLost(Online.ScriptedServer.Turn("LEFT", 1, 0)), Online.ScriptedServer.Turn("RIGHT", 1));
+        game.Step(2);
+        Assert.Equal("Time's up: " + name + " lost the turn", game.Component<TextLabel>("TurnClockText").Text);
         return game;
     }
 

@@ -1,0 +1,15 @@
+namespace Longshot.Online;
+
+/// <summary>
+/// What an online duel hears from its server and says to it: the server's records in the order
+/// they came, and this side's releases. The network's link is one; a replay of a match, which
+/// hears again what the match heard, is another.
+/// </summary>
+public interface IDuelChannel : IAsyncDisposable
+{
+    /// <summary>Sends this side's release; what it did comes back as a <see cref="ShotPlayed"/>.</summary>
+    void Release(double angle, double power);
+
+    /// <summary>The oldest record heard and not yet taken.</summary>
+    bool TryTake(out object? record);
+}
