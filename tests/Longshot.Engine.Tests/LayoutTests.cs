@@ -90,6 +90,38 @@ public class LayoutTests
 
     [Theory]
     [InlineData(1280, 720, 1f)]
+    [InlineData(640, 360, 1f)]
+    [InlineData(320, 240, 0.8f)]
+    public void A_piece_in_pixels_keeps_its_pixel_size_and_corner_and_shrinks_only_in_a_smaller_window(int width, int height, float factor)
+    {
+        // 400 by 300 pixels, its bottom-left corner held at the window's.
+        using var stage = new Stage(new Layout(Anchor.BottomLeft, Pivot: new(-200, -150), Fit: Fit.Pixels(new Vector2(400, 300))),
+            width, height, scale: new Vector3(400, 300, 1));
+        var min = stage.OnScreen(new(-0.5f, -0.5f, 0));
+        var max = stage.OnScreen(new(0.5f, 0.5f, 0));
+        Assert.Equal(0, min.X, 2);
+        Assert.Equal(0, min.Y, 2);
+        Assert.Equal(400 * factor, max.X, 2);
+        Assert.Equal(300 * factor, max.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(360, 800)]
+    public void A_piece_across_the_view_spans_the_window_one_way_and_keeps_its_size_the_other(int width, int height)
+    {
+        // A strip half a unit high along the bottom of the window.
+        using var stage = new Stage(new Layout(Anchor.Bottom, Pivot: new(0, -0.25f), Fit: Fit.Across(Axes.X)), width, height, scale: new Vector3(1, 0.5f, 1));
+        var min = stage.OnScreen(new(-0.5f, -0.5f, 0));
+        var max = stage.OnScreen(new(0.5f, 0.5f, 0));
+        Assert.Equal(0, min.X, 2);
+        Assert.Equal(width, max.X, 2);
+        Assert.Equal(0, min.Y, 2);
+        Assert.Equal(0.5f * stage.PixelsPerUnit, max.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]
     [InlineData(800, 600, 1f)]
     [InlineData(600, 900, 8f / 13f)]
     [InlineData(360, 800, 5.4f / 13f)]

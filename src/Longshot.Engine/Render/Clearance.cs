@@ -15,9 +15,9 @@ namespace Longshot.Engine.Render;
 public sealed record Clearance(HeldCorner Corner, Vector2 HalfSize, float MinFactor)
 {
     /// <summary>The share of full size the piece gets, and how far it moves, in a view this wide.</summary>
-    internal (float Factor, Vector2 Shift) For(Layout piece, float factor, float drop, float viewWidth)
+    internal (float Factor, Vector2 Shift) For(Layout piece, float factor, float drop, float viewWidth, int screenHeight)
     {
-        var room = Corner.Room(viewWidth);
+        var room = Corner.Room(viewWidth, screenHeight);
         var corner = Corner.Holder.Anchor;
         var half = new Vector2(viewWidth / 2, Layout.ReferenceSize);
         var heldMin = new Vector2(corner.X < 0 ? -half.X : half.X - room.X, corner.Y < 0 ? -half.Y : half.Y - room.Y);

@@ -12,5 +12,5 @@ namespace Longshot.Engine.Render;
 public readonly record struct HeldCorner(Layout Holder, Vector2 Reach)
 {
     /// <summary>The room taken, along the view's width and down (or up) from its edge, in a view this wide.</summary>
-    internal Vector2 Room(float viewWidth) => Holder.Inset + Reach * Holder.Fit.For(viewWidth).Factor;
+    internal Vector2 Room(float viewWidth, int screenHeight) => Holder.Inset + Reach * Holder.Fit.For(viewWidth, screenHeight).Factor;
 }

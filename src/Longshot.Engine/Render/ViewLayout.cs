@@ -30,11 +30,15 @@ public sealed class ViewLayout(Camera view, Layout layout) : Component
         float halfWidth = View.HalfWidth;
         float zoom = halfHeight / Layout.ReferenceSize;
         float viewWidth = 2f * halfWidth / zoom;
-        var (factor, drop) = Layout.Fit.For(viewWidth);
+        var (factor, drop) = Layout.Fit.For(viewWidth, screenHeight);
         var shift = Vector2.Zero;
-        if (Layout.Clear is { } clear) (factor, shift) = clear.For(Layout, factor, drop, viewWidth);
+        if (Layout.Clear is { } clear) (factor, shift) = clear.For(Layout, factor, drop, viewWidth, screenHeight);
         float size = zoom * factor;
-        var scale = fullScale * size;
+        var spans = Layout.Fit.Spans;
+        var scale = new Vector3(
+            fullScale.X * ((spans & Axes.X) != 0 ? 2f * halfWidth : size),
+            fullScale.Y * ((spans & Axes.Y) != 0 ? 2f * halfHeight : size),
+            fullScale.Z * size);
         if (gameObject.LocalScale != scale) gameObject.LocalScale = scale;
         if (Layout.Axes == Axes.None) return;
 

@@ -5,8 +5,8 @@ namespace Longshot.Menus;
 
 /// <summary>
 /// Tells the player, in every scene, when stored progress could not be saved or was recovered
-/// or reset. Built on the first such news: a line along the bottom of the window, on a layer and
-/// camera of its own far from every scene (one world unit is one pixel), kept across scenes.
+/// or reset. Built on the first such news: a line along the bottom of the window, in a view of
+/// its own over every scene, kept across scenes.
 /// A failed save stays told until a save succeeds; it is tried again every few seconds.
 /// </summary>
 public sealed class ProgressNotice : Behaviour
@@ -17,12 +17,23 @@ public sealed class ProgressNotice : Behaviour
     public const string Reset = "stored progress was unreadable and has been reset";
     public const string ValuesReset = "stored values could not be read and were reset: ";
     private const float RetrySeconds = 2f, ShowSeconds = 6f;
-    private const float TextPixels = 22f, StripPixels = 40f;
+    /// <summary>The line's letters and the strip under it, in a layout's units: 22 and 40 pixels in a 720-pixel window.</summary>
+    private const float TextSize = 0.37f, StripHeight = 0.67f;
+    private const string StripName = "ProgressNoticeBacking", TextName = "ProgressNoticeText";
+
+    /// <summary>The strip across the bottom of the window, the line in its middle.</summary>
+    private static readonly LayoutTable Table = new()
+    {
+        { StripName, new(Anchor.Bottom, Pivot: new(0, -StripHeight / 2), Fit: Fit.Across(Axes.X)) },
+        { TextName, new(Anchor.Bottom, Pivot: new(0, -StripHeight / 2)) },
+    };
     private static readonly Vector3 Origin = new(0, -40000, 0);
 
     private ScreenNotice? line;
     private TextLabel? text;
-    private GameObject? strip, backing, camera;
+    private GameObject? backing;
+    private Camera? view;
+    private (string Text, float HalfWidth) fittedFor;
     private double retryAt;
     private bool showingFailure;
 
@@ -45,16 +56,16 @@ public sealed class ProgressNotice : Behaviour
 
     private static ProgressNotice Build(Runtime runtime)
     {
-        var root = new GameObject("ProgressNotice") { Position = Origin };
+        var view = OverlayView.Build("ProgressNotice", "ProgressNoticeCamera", Origin, Layer, 1100);
+        var root = view.gameObject.Parent!;
         var notice = root.AddComponent<ProgressNotice>();
-        notice.camera = new GameObject("ProgressNoticeCamera", root) { LocalPosition = new Vector3(0, 0, -10) };
-        notice.camera.AddComponent(new Camera { ClearColor = null, Depth = 1100, CullingMask = 1 << Layer });
-        notice.strip = new GameObject("ProgressNoticeStrip", root);
-        notice.backing = new GameObject("ProgressNoticeBacking", notice.strip);
+        notice.view = view;
+        notice.backing = new GameObject(StripName, root) { LocalScale = new Vector3(1, StripHeight, 1) };
         notice.backing.AddComponent(new MeshRenderer(MeshShape.Quad, new Material(new Color(20, 20, 28, 200))));
-        var text = new GameObject("ProgressNoticeText", notice.strip) { LocalPosition = new Vector3(0, 0, -1) };
-        notice.text = text.AddComponent(new TextLabel("", TextPixels, new Color(255, 236, 180)));
+        var text = new GameObject(TextName, root) { LocalPosition = new Vector3(0, 0, -1) };
+        notice.text = text.AddComponent(new TextLabel("", TextSize, new Color(255, 236, 180)));
         notice.line = text.AddComponent<ScreenNotice>();
+        Table.ApplyTo(view, root);
         root.OnLayer(Layer);
         runtime.KeepAcrossScenes(root);
         runtime.Spawn(root);
@@ -65,7 +76,7 @@ public sealed class ProgressNotice : Behaviour
     {
         showingFailure = problem.Kind == SettingsProblemKind.SaveFailed;
         line!.Show(Describe(problem), showingFailure ? float.PositiveInfinity : ShowSeconds);
-        Place();
+        ShrinkToWindow();
     }
 
     protected override void OnUpdate()
@@ -81,17 +92,16 @@ public sealed class ProgressNotice : Behaviour
             line!.Hide();
         }
         backing!.SetActive(line!.IsShowing);
-        Place();
+        ShrinkToWindow();
     }
 
-    /// <summary>Where the line sits: a strip along the bottom of the window, its text shrunk to fit a narrow one.</summary>
-    private void Place()
+    /// <summary>A line longer than the window is wide shrinks to fit it.</summary>
+    private void ShrinkToWindow()
     {
-        float w = Input.ScreenWidth, h = Input.ScreenHeight;
-        camera!.GetRequiredComponent<Camera>().OrthographicSize = h * 0.5f;
-        strip!.LocalPosition = new Vector3(0, -h * 0.5f + StripPixels * 0.5f, 0);
-        backing!.LocalScale = new Vector3(w, StripPixels, 1);
-        // A glyph is about 0.6 of the text's size wide.
-        text!.Size = Math.Min(TextPixels, 0.95f * w / Math.Max(1, 0.6f * text.Text.Length));
+        var fitted = (text!.Text, view!.HalfWidth);
+        if (fitted == fittedFor) return;
+        fittedFor = fitted;
+        float width = TextMeasure.Width(text.Text, 1f);
+        text.Size = width > 0 ? Math.Min(TextSize, 0.95f * 2f * fitted.HalfWidth / width) : TextSize;
     }
 }

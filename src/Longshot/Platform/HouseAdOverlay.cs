@@ -3,10 +3,9 @@ using System.Numerics;
 namespace Longshot.Platform;
 
 /// <summary>
-/// Draws the house ads: plain placeholder banners and a full-screen card, seen by a camera of
-/// their own on a layer of their own, far from every scene so no game camera sees them. The
-/// camera's size follows the window so that one world unit is one screen pixel, which keeps
-/// banners at their pixel sizes. Kept across scenes. Loads finish after short delays of
+/// Draws the house ads: plain placeholder banners and a full-screen card, in a view of their
+/// own over every scene, placed by the layout layer: a banner keeps its size in pixels in every
+/// window, the card covers the window. Kept across scenes. Loads finish after short delays of
 /// unscaled time, so a paused game still gets its ads.
 /// </summary>
 public sealed class HouseAdOverlay
@@ -15,6 +14,9 @@ public sealed class HouseAdOverlay
     public const float BannerLoadSeconds = 1f;
     public const float FullScreenLoadSeconds = 1.5f;
     private static readonly Vector3 Origin = new(0, -20000, 0);
+    /// <summary>What the full-screen card says, large.</summary>
+    public const string CardTitle = "Advertisement";
+    private const float TitleSize = 0.8f;
     private static readonly Color BannerColor = new(236, 236, 228);
     private static readonly Color CardColor = new(34, 38, 52);
     private static readonly Color InkColor = new(60, 60, 70);
@@ -23,7 +25,8 @@ public sealed class HouseAdOverlay
     private readonly ModalInputGate? gate;
     private readonly List<HouseBannerView> banners = new();
     private readonly List<(double At, Action Done)> pending = new();
-    private GameObject? root, camera, card;
+    private GameObject? root, card;
+    private Camera? view;
     private TextLabel? cardTitle;
 
     public HouseAdOverlay(Runtime runtime)
@@ -48,11 +51,16 @@ public sealed class HouseAdOverlay
         EnsureBuilt();
         var panel = Panel($"HouseBanner-{position}", size.Width, size.Height, BannerColor, 0f, root!);
         Text("HouseBannerText", $"Ad {size.Width} x {size.Height}", Math.Min(size.Height * 0.4f, 24f), InkColor, new Vector3(0, 0, -0.5f), panel);
+        // Its lengths are pixels; it stands on the window's bottom edge, in the middle or the left corner.
+        // A window smaller than it shrinks it.
+        var corner = position == AdPosition.BottomLeft;
+        panel.AddComponent(new ViewLayout(view!, new Layout(corner ? Anchor.BottomLeft : Anchor.Bottom,
+            Pivot: new Vector2(corner ? -size.Width / 2f : 0, -size.Height / 2f), Fit: Fit.Pixels(new Vector2(size.Width, size.Height)))));
         panel.OnLayer(Layer);
         panel.SetActive(false);
-        var view = new HouseBannerView(this, panel, size, position);
-        banners.Add(view);
-        return view;
+        var banner = new HouseBannerView(this, panel);
+        banners.Add(banner);
+        return banner;
     }
 
     /// <summary>Opens the full-screen card; false when one is already up.</summary>
@@ -69,19 +77,23 @@ public sealed class HouseAdOverlay
     public void EnsureBuilt()
     {
         if (root != null) return;
-        root = new GameObject("HouseAds");
-        root.Position = Origin;
+        view = OverlayView.Build("HouseAds", "HouseAdCamera", Origin, Layer, 1000);
+        root = view.gameObject.Parent!;
         root.AddComponent(new HouseAdScreen(this));
-        camera = new GameObject("HouseAdCamera", root) { LocalPosition = new Vector3(0, 0, -10) };
-        camera.AddComponent(new Camera { ClearColor = null, Depth = 1000, CullingMask = 1 << Layer });
         card = Panel("HouseAdCard", 1, 1, CardColor, -1f, root);
-        cardTitle = Text("HouseAdCardTitle", "", 48f, Color.White, new Vector3(0, 40, -2), card).GetComponent<TextLabel>();
-        Text("HouseAdCardHint", "Click or press Escape to close", 24f, new Color(200, 200, 210), new Vector3(0, -30, -2), card);
+        card.FindChild("HouseAdCardQuad")!.AddComponent(new ViewLayout(view, new Layout(Anchor.Centre, Fit: Fit.Across(Axes.Both))));
+        // Its words in the middle, shrunk in a window too narrow for them.
+        var words = new GameObject("HouseAdCardWords", card) { LocalPosition = new Vector3(0, 0, -2) };
+        var title = Text("HouseAdCardTitle", "", TitleSize, Color.White, Vector3.Zero, words);
+        var hint = Text("HouseAdCardHint", "Click or press Escape to close", 0.4f, new Color(200, 200, 210), Vector3.Zero, words);
+        var arranged = Arrange.Column(0.57f, Arrange.Piece(title, new Vector2(TextMeasure.Width(CardTitle, TitleSize), TitleSize)), Arrange.Measured(hint));
+        arranged.Place();
+        words.AddComponent(new ViewLayout(view, new Layout(Anchor.Centre, Fit: Fit.ShrinkToWidth(arranged.Size.X + 1f))));
+        cardTitle = title.GetComponent<TextLabel>();
         root.OnLayer(Layer);
         card.SetActive(false);
         runtime.KeepAcrossScenes(root);
         runtime.Spawn(root);
-        Layout();
     }
 
     internal void Tick()
@@ -99,16 +111,8 @@ public sealed class HouseAdOverlay
             card!.SetActive(false);
             if (gate != null) gate.Modal = false;
         }
-        Layout();
-    }
-
-    private void Layout()
-    {
-        if (root == null) return;
-        float w = runtime.Input.ScreenWidth, h = runtime.Input.ScreenHeight;
-        camera!.GetRequiredComponent<Camera>().OrthographicSize = h * 0.5f;
-        card!.FindChild("HouseAdCardQuad")!.LocalScale = new Vector3(w, h, 1);
-        foreach (var b in banners) b.Place(w, h);
+        // The card covers the window: a banner under it is not drawn, or its caption would show through.
+        foreach (var b in banners) b.Refresh(covered: CardOpen);
     }
 
     internal void Forget(HouseBannerView view) => banners.Remove(view);

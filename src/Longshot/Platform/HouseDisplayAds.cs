@@ -36,16 +36,12 @@ public sealed class HouseBannerView : IBannerView
 {
     private readonly HouseAdOverlay overlay;
     private readonly GameObject panel;
-    private readonly AdSize size;
-    private readonly AdPosition position;
     private bool loaded, shown, destroyed;
 
-    internal HouseBannerView(HouseAdOverlay overlay, GameObject panel, AdSize size, AdPosition position)
+    internal HouseBannerView(HouseAdOverlay overlay, GameObject panel)
     {
         this.overlay = overlay;
         this.panel = panel;
-        this.size = size;
-        this.position = position;
     }
 
     public event EventHandler? OnAdLoaded;
@@ -76,14 +72,8 @@ public sealed class HouseBannerView : IBannerView
         overlay.Runtime.Destroy(panel);
     }
 
-    /// <summary>Puts the panel at its place for a screen of this many pixels (one unit a pixel).</summary>
-    internal void Place(float screenWidth, float screenHeight)
-    {
-        float y = -screenHeight * 0.5f + size.Height * 0.5f;
-        float x = position == AdPosition.BottomLeft ? -screenWidth * 0.5f + size.Width * 0.5f : 0f;
-        panel.LocalPosition = new Vector3(x, y, 0);
-        panel.SetActive(Visible);
-    }
+    /// <summary>Draws the panel while the banner is visible and not <paramref name="covered"/>; the layout layer keeps it in its place.</summary>
+    internal void Refresh(bool covered) => panel.SetActive(Visible && !covered);
 }
 
 /// <summary>A house interstitial: loads after a short delay, shows once as the full-screen card.</summary>
@@ -97,6 +87,6 @@ public sealed class HouseInterstitial(HouseAdOverlay overlay) : IInterstitialAd
 
     public void Show()
     {
-        if (loaded && overlay.OpenCard("Advertisement")) loaded = false;
+        if (loaded && overlay.OpenCard(HouseAdOverlay.CardTitle)) loaded = false;
     }
 }

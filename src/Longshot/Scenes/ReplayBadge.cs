@@ -6,9 +6,8 @@ namespace Longshot.Scenes;
 /// <summary>
 /// The badge a playback shows over the match: "REPLAY" on a dark card in the bottom-left corner,
 /// over the ground, with the playback's state under it and, beside them, the keys that work it, which a
-/// player who pressed "Watch replay" has no other way to learn. A camera of its own draws it, far from
-/// the field, so it stays up when the match hides its HUD (paused, at the results) and no game
-/// camera, ray or tap ever meets it.
+/// player who pressed "Watch replay" has no other way to learn. A view of its own draws it, so it stays
+/// up when the match hides its HUD (paused, at the results).
 /// </summary>
 public static class ReplayBadge
 {
@@ -30,9 +29,8 @@ public static class ReplayBadge
     /// <summary>Adds the badge to a game; gives the line under the word, for the playback's state.</summary>
     public static TextLabel Build(Runtime rt)
     {
-        var root = Empty("ReplayBadgeView", null, Origin);
-        var camera = Empty("ReplayBadgeCamera", root, new Vector3(0, 0, -10));
-        var view = camera.AddComponent(new Camera { ClearColor = null, Depth = 900, CullingMask = 1 << Layer });
+        var view = OverlayView.Build("ReplayBadgeView", "ReplayBadgeCamera", Origin, Layer, 900);
+        var root = view.gameObject.Parent!;
         var badge = Empty(Name, root);
         var card = Shape("ReplayCard", MeshShape.Quad, Palette.Card.WithAlpha(220), new Vector3(0, 0, 0.1f), Vector3.One, badge);
         var word = Label("ReplayWord", "REPLAY", 0.5f, new Color(255, 90, 70), Vector3.Zero, badge);

@@ -27,12 +27,28 @@ public class HouseAdsTests
         var view = game.Component<Camera>("HouseAdCamera");
 
         var small = ScreenRect(view, game.Find("HouseBanner-BottomQuad"));
-        Assert.Equal(new Vector2(width / 2f - 160, 0), small.Min);
-        Assert.Equal(new Vector2(width / 2f + 160, 50), small.Max);
+        Near(new Vector2(width / 2f - 160, 0), small.Min);
+        Near(new Vector2(width / 2f + 160, 50), small.Max);
 
         var large = ScreenRect(view, game.Find("HouseBanner-BottomLeftQuad"));
-        Assert.Equal(Vector2.Zero, large.Min);
-        Assert.Equal(new Vector2(300, 250), large.Max);
+        Near(Vector2.Zero, large.Min);
+        Near(new Vector2(300, 250), large.Max);
+    }
+
+    [Fact]
+    public void A_banner_is_not_drawn_while_the_full_screen_card_covers_it()
+    {
+        using var game = HouseGame(script: "3.5 key Escape");
+        game.RunFor(3);
+        Assert.NotNull(game.Runtime.FindByName("HouseBanner-Bottom"));
+        Quenmarl.Instance!.ShowInterstitial();
+        game.Step();
+        Assert.NotNull(game.Runtime.FindByName("HouseAdCard"));
+        Assert.Null(game.Runtime.FindByName("HouseBanner-Bottom"));
+
+        game.RunFor(1);
+        Assert.Null(game.Runtime.FindByName("HouseAdCard"));
+        Assert.NotNull(game.Runtime.FindByName("HouseBanner-Bottom"));
     }
 
     [Fact]
@@ -64,6 +80,10 @@ public class HouseAdsTests
         game.RunFor(1.8);
         Assert.Equal(2, game.ScenesLoaded(SceneNames.Game));
     }
+
+    /// <summary>Within a tenth of a pixel: the ads' view stands far from the world's origin, where a float is coarse.</summary>
+    private static void Near(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 0.1f, $"expected {expected}, got {actual}");
 
     private static (Vector2 Min, Vector2 Max) ScreenRect(Camera view, GameObject quad)
     {

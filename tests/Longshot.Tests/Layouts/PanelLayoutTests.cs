@@ -80,6 +80,11 @@ public class PanelLayoutTests
             ["GameoverManager", "GameStateLabel", "YouWon", .. ResultsButtons, ReplayBadge.Name]),
         new("a replay's badge over the bird hunt HUD", (w, h) => WithReplayBadge(HuntHud(w, h)),
             "BirdHuntHud", "Countdown", "BirdsHitIcon", "BirdsHitCounter", "PauseBtn", ReplayBadge.Name),
+        new("stored progress recovered, told over the menu", ProgressRecovered, "ProgressNoticeBacking", "ProgressNoticeText"),
+        new("the house ads' small banner over the menu", (w, h) => HouseAds(w, h, ads => ads.ShowSmallBanner()), "HouseBanner-Bottom"),
+        new("the house ads' large banner over the menu", (w, h) => HouseAds(w, h, ads => ads.ShowLargeBanner()), "HouseBanner-BottomLeft"),
+        new("the house ads' full-screen card over the menu", (w, h) => HouseAds(w, h, ads => ads.ShowInterstitial()),
+            "HouseAdCard", "HouseAdCardTitle", "HouseAdCardHint"),
     ];
 
     public static TheoryData<string, int, int> Cases()
@@ -318,6 +323,29 @@ public class PanelLayoutTests
     }
 
     /// <summary>A playback's badge, put over the game as a playback puts it.</summary>
+    /// <summary>The menu after an unreadable settings file was recovered from its backup: the notice's line at its longest.</summary>
+    private static TestGame ProgressRecovered(int width, int height)
+    {
+        var game = new TestGame(SceneNames.Menu, width: width, height: height, prepareSettingsDir: dir =>
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(Path.Combine(dir, SettingsStore.FileName), "{ not json");
+            File.WriteAllText(Path.Combine(dir, SettingsStore.BackupName), "{\"PlayerCoins\": 300}");
+        });
+        return Run(game, 1.0);
+    }
+
+    /// <summary>The game from its start, its house ads loaded, and what <paramref name="show"/> asks of the ad manager.</summary>
+    private static TestGame HouseAds(int width, int height, Action<Longshot.Ads.Quenmarl> show)
+    {
+        var game = new TestGame(width: width, height: height, host: new Ads.FakeHost());
+        Longshot.Platform.AdPackages.Install(game.Runtime, AdKinds.House);
+        game.RunFor(3);
+        show(Longshot.Ads.Quenmarl.Instance!);
+        game.Step();
+        return game;
+    }
+
     private static TestGame WithReplayBadge(TestGame game)
     {
         ReplayBadge.Build(game.Runtime);
