@@ -87,7 +87,9 @@ public static class MatchScene
         {
             var clock = TurnClockPanel.Build(uiCamera);
             roots.Add(clock);
-            roots.Add(OnlineDuelObject(rt, player, enemy, gc, clock.GetRequiredComponent<TurnClock>()));
+            var side = OnlineDuelObject(rt, player, enemy, gc, clock.GetRequiredComponent<TurnClock>());
+            side.GetRequiredComponent<OnlineDuel>().rematch = results.Rematch;
+            roots.Add(side);
         }
         return new MatchField(roots, gc, hud, uiCamera);
     }

@@ -70,6 +70,9 @@ public class PanelLayoutTests
             ["PauseBtn", .. KeysPage]),
         new("duel results", (w, h) => Results(new TestGame(SceneNames.Game, 1, width: w, height: h), 1),
             ["GameoverManager", "GameStateLabel", "YouWon", "ShotNumbers", "HitNumbers", .. ResultsButtons]),
+        new("online duel results, a rematch awaited from the longest name", OnlineResults,
+            ["GameoverManager", "GameStateLabel", "YouWon", "ShotNumbers", "HitNumbers", GameController.MenuButton, ResultsPanel.RematchName,
+             ResultsPanel.RematchNoteName, ResultsPanel.WatchReplayName]),
         new("bird hunt HUD", HuntHud, "BirdHuntHud", "Countdown", "BirdsHitIcon", "BirdsHitCounter", "PauseBtn"),
         new("bird hunt results", (w, h) => Results(new TestGame(SceneNames.BirdHunt, 2, width: w, height: h), 2),
             ["GameoverManager", "GameStateLabel", "BirdhuntStatPanel", "ShotNumbers", .. ResultsButtons]),
@@ -199,6 +202,28 @@ public class PanelLayoutTests
     /// <summary>An online duel from the right seat, its clock saying the left player of the longest name lost the turn.</summary>
     private static TestGame OnlineTurnLost(int width, int height)
     {
+        var (game, server, name) = OnlineDuel(width, height);
+        server.Say(new Longshot.Online.TurnLost(Online.ScriptedServer.Turn("LEFT", 1, 0)), Online.ScriptedServer.Turn("RIGHT", 1));
+        game.Step(2);
+        Assert.Equal("Time's up: " + name + " lost the turn", game.Component<TextLabel>("TurnClockText").Text);
+        return game;
+    }
+
+    /// <summary>The results of an online duel from the right seat, won by one head shot, a rematch asked and awaited from the longest name.</summary>
+    private static TestGame OnlineResults(int width, int height)
+    {
+        var (game, server, name) = OnlineDuel(width, height);
+        server.Say(new Longshot.Online.ShotPlayed("LEFT", 1, 45, 55, "head", 100, 20, -1.5f, 100, 0), new Longshot.Online.MatchEnd("LEFT", "health", 100, 0, 1));
+        game.RunUntil(() => GameController.gameIsFinished, 30);
+        game.RunFor(3);
+        game.Find(ResultsPanel.RematchName).GetRequiredComponent<UiButton>().Click();
+        Assert.Equal("Waiting for " + name + " to say yes...", game.Component<TextLabel>(ResultsPanel.RematchNoteName).Text);
+        return game;
+    }
+
+    /// <summary>An online duel from the right seat against a scripted server, both names the longest, its opening over.</summary>
+    private static (TestGame Game, Online.ScriptedServer Server, string Name) OnlineDuel(int width, int height)
+    {
         var game = new TestGame(SceneNames.Menu, 1, width: width, height: height);
         var server = new Online.ScriptedServer();
         string name = new('W', Longshot.Online.PlayerName.MaxLength);
@@ -207,10 +232,7 @@ public class PanelLayoutTests
         server.Say(Online.ScriptedServer.Turn("LEFT", 1));
         game.Runtime.Scenes.LoadScene(SceneNames.Game);
         game.RunUntil(() => game.Runtime.Global<ClassWideState>().gameIsStarted, 20);
-        server.Say(new Longshot.Online.TurnLost(Online.ScriptedServer.Turn("LEFT", 1, 0)), Online.ScriptedServer.Turn("RIGHT", 1));
-        game.Step(2);
-        Assert.Equal("Time's up: " + name + " lost the turn", game.Component<TextLabel>("TurnClockText").Text);
-        return game;
+        return (game, server, name);
     }
 
     /// <summary>The player's first shot has come down, and the note says where.</summary>
