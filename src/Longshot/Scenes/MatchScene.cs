@@ -77,8 +77,10 @@ public static class MatchScene
         roots.AddRange([camera, uiCamera, flatBg, curvedBg, pointerBackdrop, aimPanel, player, enemy, hud.Root, results.Root, controller]);
         if (duel && WindChoice.Chosen(rt)) roots.Add(WindCardPanel.Build(uiCamera, controller.AddComponent<DuelWind>()));
         roots.Add(PauseOverlay.Build(camera, uiCamera));
-        roots.Add(versus.Playing ? VersusDisplay.Build(uiCamera, versus.LeftName, versus.RightName)
-            : VersusDisplay.Build(uiCamera, VersusDisplay.PlayerTitle, duel ? SkillSetting.NameOf(skill) : null));
+        // A playback's badge holds the bottom-left corner.
+        HeldCorner? badge = Replays.GameReplays.Of(rt).IsPlayback ? ReplayBadge.Corner : null;
+        roots.Add(versus.Playing ? VersusDisplay.Build(uiCamera, versus.LeftName, versus.RightName, badge)
+            : VersusDisplay.Build(uiCamera, VersusDisplay.PlayerTitle, duel ? SkillSetting.NameOf(skill) : null, badge));
         if (duel) AddDuelHelp(roots, camera, uiCamera, hud, player, enemy, versus.Playing);
         if (versus.Playing) roots.Add(TurnCardPanel.Build(uiCamera));
         if (online)
