@@ -1,9 +1,8 @@
 #!/usr/bin/env bash
 # Checks that a build takes its version from the git tag: in a scratch clone of this commit,
 # tagged v1.0.0, `--version` and the archives' name must say 1.0.0, and one commit later
-# 1.0.1-alpha.0.1. A build
-# that lost sight of its tags (no git, no tags fetched, a changed tag prefix) prints
-# 1.0.0-alpha.0 or a height counted from the first commit instead, and this fails.
+# 1.0.1-alpha.0.1. A build that lost sight of its tags (no git, no tags fetched, a changed tag
+# prefix) says 1.0.0-alpha.0 or a height counted from the first commit instead, and fails.
 # The clone is thrown away: no tag is made in this repository.
 #   packaging/check-version.sh
 set -euo pipefail
