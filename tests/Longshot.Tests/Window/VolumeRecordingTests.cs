@@ -5,10 +5,11 @@ namespace Longshot.Tests.Window;
 /// <summary>
 /// The game in a window playing into a PulseAudio null sink, recorded: what the player's music
 /// and effects volumes do to real sound. Needs PulseAudio and its recorder (the CI script
-/// installs them); skipped without them. In the soak tier: it listens to sound played in real
-/// time, which a machine loaded by a parallel test run drops.
+/// installs them); skipped without them. In the soak tier, and run alone after the rest of it:
+/// it listens to sound played in real time, which a machine loaded by a parallel test run drops.
 /// </summary>
 [Trait("Tier", "Soak")]
+[Collection(RealTimeSound.Name)]
 public sealed class VolumeRecordingTests
 {
     private const double Window = 0.25;
