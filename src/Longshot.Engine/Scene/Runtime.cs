@@ -59,6 +59,9 @@ public sealed partial class Runtime : IDisposable
     /// </summary>
     public event Action<string>? SceneLoading;
 
+    /// <summary>Scenes loaded so far, the first one included.</summary>
+    public int ScenesLoaded { get; private set; }
+
     internal List<MeshRenderer> Renderers { get; } = new();
     internal List<TextLabel> Labels { get; } = new();
     internal List<Camera> Cameras { get; } = new();
@@ -164,6 +167,7 @@ public sealed partial class Runtime : IDisposable
         var build = Scenes.TakePending(out string name);
         if (build == null) return;
         UnloadScene();
+        ScenesLoaded++;
         SceneLoading?.Invoke(name);
         Scenes.ActiveSceneName = name;
         Time.MarkSceneStart();
