@@ -8,11 +8,10 @@ namespace Longshot.Engine.Scene;
 /// side by side, each on its own thread. The object registry (spawning, finding, removing)
 /// is in its own file.
 /// </summary>
-public sealed partial class Runtime : IDisposable
+public sealed partial class Runtime : Realm, IDisposable
 {
     [ThreadStatic] private static Runtime? current;
 
-    private readonly object?[] globals = new object?[64];
     private readonly RawInput raw = new();
 
     public Runtime(RuntimeOptions options)
@@ -23,9 +22,12 @@ public sealed partial class Runtime : IDisposable
         Routines = new RoutineScheduler(Time);
         Physics = new PhysicsWorld(Time);
         Physics.SetContactSink(DeliverContact);
+        Provide(Physics);
+        Provide(Drawables);
         Random = new GameRandom(options.Seed);
         Settings = options.Settings ?? new SettingsStore();
         Audio = new AudioSystem(options.Audio ?? new SilentAudio());
+        Provide(Audio);
         Host = options.Host ?? new NullHost();
         Window = options.Window ?? new HeadlessWindow();
         InputSource = options.Input;
@@ -40,7 +42,7 @@ public sealed partial class Runtime : IDisposable
     public static Runtime Current => current ?? throw new InvalidOperationException("No game is running on this thread.");
 
     public Clock Time { get; }
-    public InputState Input { get; }
+    public override InputState Input { get; }
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; }
     public DebugLog Log { get; }
@@ -59,14 +61,12 @@ public sealed partial class Runtime : IDisposable
     /// </summary>
     public event Action<string>? SceneLoading;
 
-    internal List<MeshRenderer> Renderers { get; } = new();
-    internal List<TextLabel> Labels { get; } = new();
-    internal List<Camera> Cameras { get; } = new();
-    internal LayoutPass Layouts { get; } = new();
+    /// <summary>What draws in this world: its meshes, labels and cameras, and its laid-out pieces.</summary>
+    internal Drawables Drawables { get; } = new();
 
-    public IReadOnlyList<MeshRenderer> AllRenderers => Renderers;
-    public IReadOnlyList<TextLabel> AllLabels => Labels;
-    public IReadOnlyList<Camera> AllCameras => Cameras;
+    public IReadOnlyList<MeshRenderer> AllRenderers => Drawables.Renderers;
+    public IReadOnlyList<TextLabel> AllLabels => Drawables.Labels;
+    public IReadOnlyList<Camera> AllCameras => Drawables.Cameras;
 
     /// <summary>Makes this the game of the calling thread (the loop's thread).</summary>
     public void MakeCurrent() => current = this;
@@ -87,17 +87,6 @@ public sealed partial class Runtime : IDisposable
     {
         public void Dispose() => current = before;
     }
-
-    /// <summary>State kept for the life of this game, one instance per type, made on first use.</summary>
-    public T Global<T>() where T : class, new()
-    {
-        int id = GlobalSlot<T>.Id;
-        if (id >= globals.Length) throw new InvalidOperationException("Too many global state types.");
-        return (T)(globals[id] ??= new T());
-    }
-
-    private static class GlobalSlotCounter { public static int Next = -1; }
-    private static class GlobalSlot<T> { public static readonly int Id = Interlocked.Increment(ref GlobalSlotCounter.Next); }
 
     public void Quit() => QuitRequested = true;
 
@@ -144,7 +133,7 @@ public sealed partial class Runtime : IDisposable
             var b = behaviours[i];
             if (b.Started && b.IsLive) b.RunLateUpdate();
         }
-        Layouts.Run(Input.ScreenWidth, Input.ScreenHeight);
+        Drawables.Layouts.Run(Input.ScreenWidth, Input.ScreenHeight);
     }
 
     /// <summary>The end of the frame, after drawing: removals whose time has come.</summary>
