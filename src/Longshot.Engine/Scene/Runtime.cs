@@ -14,9 +14,10 @@ public sealed partial class Runtime : Realm, IDisposable
 
     private readonly RawInput raw = new();
 
-    public Runtime(RuntimeOptions options)
+    public Runtime(RuntimeOptions options, RuntimeServices? services = null)
     {
-        Log = options.Log ?? new DebugLog();
+        services ??= new RuntimeServices();
+        Log = services.Log ?? new DebugLog();
         Time = new Clock();
         Input = new InputState();
         Routines = new RoutineScheduler(Time);
@@ -25,14 +26,14 @@ public sealed partial class Runtime : Realm, IDisposable
         Provide(Physics);
         Provide(Drawables);
         Random = new GameRandom(options.Seed);
-        Settings = options.Settings ?? new SettingsStore();
-        Audio = new AudioSystem(options.Audio ?? new SilentAudio());
+        Settings = services.Settings ?? new SettingsStore();
+        Audio = new AudioSystem(services.Audio ?? new SilentAudio());
         Provide(Audio);
-        Host = options.Host ?? new NullHost();
-        Window = options.Window ?? new HeadlessWindow();
-        InputSource = options.Input;
-        raw.ScreenWidth = options.ScreenWidth;
-        raw.ScreenHeight = options.ScreenHeight;
+        Host = services.Host ?? new NullHost();
+        Window = services.Window ?? new HeadlessWindow();
+        InputSource = services.Input;
+        raw.ScreenWidth = options.Width ?? RuntimeOptions.DefaultWidth;
+        raw.ScreenHeight = options.Height ?? RuntimeOptions.DefaultHeight;
         Scenes = new SceneManager();
         strictWiring = options.StrictWiring;
         current = this;
@@ -186,10 +187,26 @@ public sealed partial class Runtime : Realm, IDisposable
     }
 }
 
-/// <summary>What a game is made with.</summary>
-public sealed class RuntimeOptions
+/// <summary>
+/// How a game runs, whatever it is made with: its seed, the screen it starts on, and how
+/// strictly its wiring is checked. A game's own options extend these.
+/// </summary>
+public record RuntimeOptions
 {
+    /// <summary>The screen's size where none is given; a window tells its own once it is open.</summary>
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
     public int? Seed { get; init; }
+    /// <summary>The screen's width and height in pixels; not given, <see cref="DefaultWidth"/> by <see cref="DefaultHeight"/>.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    /// <summary>A reference a scene leaves unset stops the game at once (tests) instead of being logged.</summary>
+    public bool StrictWiring { get; init; }
+}
+
+/// <summary>What a game is made with; each not given is one that does nothing, or keeps to itself.</summary>
+public sealed class RuntimeServices
+{
     public DebugLog? Log { get; init; }
     public SettingsStore? Settings { get; init; }
     public IAudioBackend? Audio { get; init; }
@@ -197,8 +214,4 @@ public sealed class RuntimeOptions
     public IInputSource? Input { get; init; }
     /// <summary>The window the game asks for full screen and the like; headless, one that only remembers.</summary>
     public IWindowControls? Window { get; init; }
-    public int ScreenWidth { get; init; } = 1280;
-    public int ScreenHeight { get; init; } = 720;
-    /// <summary>A reference a scene leaves unset stops the game at once (tests) instead of being logged.</summary>
-    public bool StrictWiring { get; init; }
 }
