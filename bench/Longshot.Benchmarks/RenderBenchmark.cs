@@ -5,12 +5,14 @@ namespace Longshot.Benchmarks;
 
 /// <summary>
 /// Each scene's frame in a window against bare raylib drawing the same picture. A scene is
-/// first played once with its frames recorded (every mesh in view, every line of text); then,
-/// pair by pair, the game plays the same frames again from a fresh start, and the recording
-/// is drawn by <see cref="BareRaylibReplay"/>, in one window, one after the other; the game
-/// plays them a third time with every camera drawn every frame, none from a still picture of
-/// the cameras that stand still (what a paused frame saves). The game's frame is all of it:
-/// update, draw and present. Needs a display: run under xvfb-run.
+/// first played once with its frames recorded (every mesh in view, every line of text, and
+/// what the game drew how); then, round by round, the game plays the same frames again from
+/// a fresh start, and <see cref="BareRaylibReplay"/> draws the recording the game's way and
+/// then naively, in one window, one after the other; the game plays them a fourth time with
+/// every camera drawn every frame, none from a still picture of the cameras that stand still
+/// (what a paused frame saves). The game against the bare program drawn its way is what the
+/// engine costs; the naive bare program against that one is what the way of drawing saves.
+/// The game's frame is all of it: update, draw and present. Needs a display: run under xvfb-run.
 /// Run: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Longshot.Benchmarks -- render [pairs] [frames]</c>.
 /// </summary>
 internal static class RenderBenchmark
@@ -20,7 +22,8 @@ internal static class RenderBenchmark
     /// <summary>Drawn before the timed frames: uploads and the first use of each path.</summary>
     private const int WarmUpFrames = 5;
 
-    private sealed record Result(string Scene, double Game, double GameDrawn, double GameLive, double Bare, double Ratio, double MinRatio, double MaxRatio, int Meshes, int Texts);
+    private sealed record Result(string Scene, double Game, double GameDrawn, double GameLive, double Same, double Naive,
+        double Overhead, double MinOverhead, double MaxOverhead, double NaiveRatio, int Meshes, int Texts);
 
     public static int Run(string[] args)
     {
@@ -56,23 +59,29 @@ internal static class RenderBenchmark
         var game = new List<double>();
         var gameDrawn = new List<double>();
         var gameLive = new List<double>();
-        var bareMs = new List<double>();
-        var ratios = new List<double>();
+        var same = new List<double>();
+        var naive = new List<double>();
+        var overheads = new List<double>();
+        var naiveRatios = new List<double>();
         for (int i = 0; i < pairs; i++)
         {
             var times = PlayGame(scene, display, folder, frames, recording: null);
             double g = Medians.Of(times.Select(t => t.FrameMs));
-            double b = Medians.Of(DrawBare(recording, frames));
+            double s = Medians.Of(DrawBare(bare, recording, frames, BareWay.GameStrategy));
+            double n = Medians.Of(DrawBare(bare, recording, frames, BareWay.Naive));
             display.FreezeStill = false;
             gameLive.Add(Medians.Of(PlayGame(scene, display, folder, frames, recording: null).Select(t => t.FrameMs)));
             display.FreezeStill = true;
             game.Add(g);
             gameDrawn.Add(Medians.Of(times.Select(t => t.DrawMs + t.PresentMs)));
-            bareMs.Add(b);
-            ratios.Add(g / b);
+            same.Add(s);
+            naive.Add(n);
+            overheads.Add(g / s);
+            naiveRatios.Add(n / s);
         }
-        var passes = recording.Frames[^1];
-        return new Result(scene.Name, Medians.Of(game), Medians.Of(gameDrawn), Medians.Of(gameLive), Medians.Of(bareMs), Medians.Of(ratios), ratios.Min(), ratios.Max(),
+        var passes = recording.Frames[^1].Passes;
+        return new Result(scene.Name, Medians.Of(game), Medians.Of(gameDrawn), Medians.Of(gameLive), Medians.Of(same), Medians.Of(naive),
+            Medians.Of(overheads), overheads.Min(), overheads.Max(), Medians.Of(naiveRatios),
             passes.Sum(x => x.Solid.Count + x.SeeThrough.Count), passes.Sum(x => x.Texts.Count));
     }
 
@@ -115,15 +124,15 @@ internal static class RenderBenchmark
         }
     }
 
-    private static List<double> DrawBare(DrawRecording recording, int frames)
+    private static List<double> DrawBare(BareRaylibReplay bare, DrawRecording recording, int frames, BareWay way)
     {
-        for (int i = 0; i < WarmUpFrames; i++) BareRaylibReplay.Draw(recording.Frames[i % recording.Frames.Count]);
+        for (int i = 0; i < WarmUpFrames; i++) bare.Draw(recording.Frames[i % recording.Frames.Count], way);
         Settle();
         var times = new List<double>(frames);
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            BareRaylibReplay.Draw(recording.Frames[i % recording.Frames.Count]);
+            bare.Draw(recording.Frames[i % recording.Frames.Count], way);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         return times;
@@ -139,11 +148,11 @@ internal static class RenderBenchmark
     private static void Print(List<Result> results, int pairs, int frames)
     {
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"{Width}x{Height}, medians of {pairs} pairs of {frames} frames each"));
-        Console.WriteLine("| scene | meshes in view | texts | game frame ms | of it draw + present | every camera drawn ms | bare raylib ms | game ÷ bare | range |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine(string.Create(c, $"{Width}x{Height}, medians of {pairs} rounds of {frames} frames each"));
+        Console.WriteLine("| scene | meshes in view | texts | game frame ms | of it draw + present | every camera drawn ms | bare, the game's way ms | game ÷ bare its way | range | bare, naive ms | naive ÷ its way |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
             Console.WriteLine(string.Create(c,
-                $"| {r.Scene} | {r.Meshes} | {r.Texts} | {r.Game:0.00} | {r.GameDrawn:0.00} | {r.GameLive:0.00} | {r.Bare:0.00} | {r.Ratio:0.00} | {r.MinRatio:0.00}–{r.MaxRatio:0.00} |"));
+                $"| {r.Scene} | {r.Meshes} | {r.Texts} | {r.Game:0.00} | {r.GameDrawn:0.00} | {r.GameLive:0.00} | {r.Same:0.00} | {r.Overhead:0.00} | {r.MinOverhead:0.00}–{r.MaxOverhead:0.00} | {r.Naive:0.00} | {r.NaiveRatio:0.00} |"));
     }
 }

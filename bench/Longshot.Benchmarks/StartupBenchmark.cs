@@ -60,9 +60,10 @@ internal static class StartupBenchmark
         return 0;
     }
 
-    private sealed record Child(Process Process, double LaunchedMs);
+    internal sealed record Child(Process Process, double LaunchedMs);
 
-    private static Child Launch(string scratch, string program, IEnumerable<string> args)
+    /// <summary>A program (a .dll run by dotnet, or a file run as it is) started with its output read away, its state folder in <paramref name="scratch"/>.</summary>
+    internal static Child Launch(string scratch, string program, IEnumerable<string> args)
     {
         bool dll = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
         var info = new ProcessStartInfo(dll ? "dotnet" : program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -106,7 +107,8 @@ internal static class StartupBenchmark
         return peak;
     }
 
-    private static void Finish(Process process)
+    /// <summary>Waits for the child (a minute at most), and fails if it failed.</summary>
+    internal static void Finish(Process process)
     {
         if (!process.WaitForExit(TimeSpan.FromSeconds(60))) process.Kill(entireProcessTree: true);
         process.WaitForExit();
@@ -117,7 +119,7 @@ internal static class StartupBenchmark
     private static double ReadFirstRow(string csv) =>
         double.Parse(File.ReadLines(csv).Skip(1).First().Split(',')[1], CultureInfo.InvariantCulture);
 
-    private static double NowMs() => Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
+    internal static double NowMs() => Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
 
     private static string Format(double x) => x.ToString(CultureInfo.InvariantCulture);
 

@@ -16,9 +16,11 @@ public static class BalanceRun
         if (options.Replay is { } seed) return Replay(plan, seed, play, options, output);
 
         var simulation = new Simulation(plan, options.Threads, play);
+        var before = Throughput.Counters.Now();
         var clock = Stopwatch.StartNew();
         var results = showProgress ? ProgressView.Run(simulation, output) : simulation.Run();
         var elapsed = clock.Elapsed;
+        var used = Throughput.Counters.Now() - before;
 
         var report = new BalanceReport(options, results);
         File.WriteAllText(Path.Combine(options.OutDir, SummaryFile), SummaryWriter.Write(report));
@@ -26,7 +28,7 @@ public static class BalanceRun
         File.WriteAllText(Path.Combine(options.OutDir, ThrowsFile), ResultsCsv.Throws(results));
         var pictures = Plots.Write(report, options.OutDir);
 
-        output.WriteLine(Throughput.Describe(results, elapsed, options.Threads));
+        output.WriteLine(Throughput.Describe(results, elapsed, options.Threads, used));
         foreach (var r in report.NotCounted)
             output.WriteLine($"not counted: match {r.Planned.Index}, {r.Outcome} ({r.Problem}); replay with {SummaryWriter.ReplayOptions(r.Planned, options.Wind)}");
         output.WriteLine($"wrote {string.Join(", ", new[] { SummaryFile, ResultsFile, ThrowsFile }.Concat(pictures.Select(Path.GetFileName)))} in {options.OutDir}");

@@ -18,13 +18,11 @@ internal sealed class FontSource : IDisposable
     /// <summary>Extra space between glyphs per pixel of text height.</summary>
     public float SpacingPerPixel { get; }
 
-    public static FontSource Load()
+    /// <summary>The font of a prepared atlas (see <see cref="FontAtlas.Build"/>), uploaded; raylib's own without one. On the window's thread.</summary>
+    public static FontSource Load(FontAtlas? prepared)
     {
-        var codepoints = FontFile.Codepoints();
-        foreach (var path in FontFile.Present())
+        if (prepared?.Upload() is { } font && Raylib.IsFontValid(font) && font.Texture.Id != 0)
         {
-            var font = Raylib.LoadFontEx(path, FontFile.BaseSize, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.Texture.Id == 0) continue;
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             return new FontSource(font, owned: true, spacing: FontFile.SpacingPerPixel);
         }

@@ -9,7 +9,7 @@ namespace Longshot.Engine.Backends;
 /// lines is centred vertically on that point and each line aligned to it horizontally.
 /// The UTF-8 bytes and widths of each label's text are kept until the text changes.
 /// </summary>
-internal sealed class LabelDrawer : IDisposable
+internal sealed class LabelDrawer(FontSource font) : IDisposable
 {
     private sealed class LabelText
     {
@@ -22,7 +22,6 @@ internal sealed class LabelDrawer : IDisposable
 
     private const int PruneEvery = 600;
 
-    private readonly FontSource font = FontSource.Load();
     private readonly Dictionary<TextLabel, LabelText> texts = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextLabel> stale = new();
     private long frame;

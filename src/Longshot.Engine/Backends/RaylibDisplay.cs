@@ -17,6 +17,8 @@ public sealed class RaylibDisplay : IDisplay, IWindowControls
     private readonly Letterbox letterbox = new();
     // Opened on a worker: the window, on the main thread, need not wait for the sound device.
     private readonly Task<RaylibAudio> audio;
+    // Rasterised on a worker too: the window only uploads it.
+    private readonly Task<FontAtlas?> font;
     private readonly double? fixedDelta;
     private Runtime? lastDrawn;
     private bool firstFrame = true;
@@ -28,6 +30,7 @@ public sealed class RaylibDisplay : IDisplay, IWindowControls
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         audio = Task.Run(() => new RaylibAudio());
+        font = Task.Run(FontAtlas.Build);
         this.fixedDelta = fixedDelta;
     }
 
@@ -87,7 +90,7 @@ public sealed class RaylibDisplay : IDisplay, IWindowControls
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // The game reads Escape itself (it is the back button).
         Raylib.SetExitKey(KeyboardKey.Null);
-        renderer = new WorldRenderer();
+        renderer = new WorldRenderer(FontSource.Load(font.Result));
         window = new RaylibWindow(new WindowPlacement(width, height, fullscreen));
         ApplyFrameCap();
     }
@@ -204,7 +207,11 @@ public sealed class RaylibDisplay : IDisplay, IWindowControls
         disposed = true;
         audio.Result.Dispose();
         Stats.Dispose();
-        if (renderer == null) return;
+        if (renderer == null)
+        {
+            font.Result?.Dispose();
+            return;
+        }
         Closing?.Invoke();
         letterbox.Dispose();
         renderer.Dispose();

@@ -11,7 +11,7 @@ namespace Longshot.Engine.Backends;
 /// blending; see-through meshes follow far to near. A textured quad is cut into the rows of
 /// its texture that show: its opaque band joins the opaque meshes, the rest is see-through.
 /// </summary>
-internal sealed class WorldRenderer : IDisposable
+internal sealed class WorldRenderer(FontSource font) : IDisposable
 {
     /// <summary>A mesh to draw (or a strip of a quad, or a merged mesh), with what its order depends on.</summary>
     private readonly struct Item(MeshRenderer? renderer, StaticMeshes.Batch? batch, in Matrix4x4 world, uint texture, int key, float depth, int order, float bottom, float top)
@@ -50,7 +50,7 @@ internal sealed class WorldRenderer : IDisposable
     };
 
     private readonly TextureCache textures = new();
-    private readonly LabelDrawer labels = new();
+    private readonly LabelDrawer labels = new(font);
     private readonly StaticMeshes statics = new();
     private readonly FrozenLayer frozen = new();
     private readonly List<Camera> cameras = new();
@@ -90,9 +90,14 @@ internal sealed class WorldRenderer : IDisposable
 
         if (cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         int first = 0;
+        int still = freezeStill ? frozen.StillCameras(runtime, cameras, screenWidth, screenHeight) : 0;
         // A recording wants every mesh of every frame, and a picture drawn into a texture
         // already (a letterboxed one) cannot draw into another meanwhile.
-        int still = recorder == null && freezeStill ? frozen.StillCameras(runtime, cameras, screenWidth, screenHeight) : 0;
+        if (recorder != null)
+        {
+            recorder.StillCameras(still);
+            still = 0;
+        }
         if (still > 0)
         {
             if (!frozen.Holds(still, screenWidth, screenHeight))
@@ -167,7 +172,7 @@ internal sealed class WorldRenderer : IDisposable
         {
             seeThrough.Sort(FarToNear);
             Rlgl.DisableDepthMask();
-            foreach (var item in seeThrough) DrawOne(item);
+            foreach (var item in seeThrough) DrawOne(item, opaqueItem: false);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
@@ -275,22 +280,31 @@ internal sealed class WorldRenderer : IDisposable
         }
         groups.Sort(GroupNearFirst);
         foreach (var (start, count, _) in groups)
-            for (int i = start; i < start + count; i++) DrawOne(opaque[i]);
+            for (int i = start; i < start + count; i++) DrawOne(opaque[i], opaqueItem: true);
     }
 
-    private unsafe void DrawOne(in Item item)
+    private unsafe void DrawOne(in Item item, bool opaqueItem)
     {
         if (item.Batch != null)
         {
+            recorder?.DrawnMerged(item.Batch);
             statics.Draw(item.Batch, item.Texture);
             return;
         }
+        if (recorder != null) RecordDrawn(item, opaqueItem);
         var world = item.World;
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(&world.M11);
         PrimitiveDrawer.Draw(item.Renderer!.Shape, item.Renderer.Material, item.Texture, item.Bottom, item.Top);
         Rlgl.PopMatrix();
         Rlgl.SetTexture(0);
+    }
+
+    private void RecordDrawn(in Item item, bool opaqueItem)
+    {
+        var r = item.Renderer!;
+        var texture = r.Shape is MeshShape.Sphere or MeshShape.Cylinder ? null : r.Material.MainTexture;
+        recorder!.Drawn(r, item.World, texture, item.Bottom, item.Top, opaqueItem);
     }
 
     public void Dispose()
