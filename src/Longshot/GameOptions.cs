@@ -52,6 +52,12 @@ public sealed record GameOptions : RuntimeOptions
     public StatsFormat? Stats { get; init; }
     /// <summary>Finished matches go into the history; off, it is only read (a replay played back must not write it).</summary>
     public bool WriteHistory { get; init; } = true;
+    /// <summary>
+    /// Settings, replays and the history's rows are written on a thread of their own, so that no
+    /// frame waits on a lock or a disk (a window); off, they are written at once, at the moment
+    /// they change, so that headless runs come out the same every time.
+    /// </summary>
+    public bool BackgroundSaves { get; init; }
     /// <summary>The data folder, whose replays/ keeps the matches; null keeps none (tests). The program gives the user's.</summary>
     public string? DataDir { get; init; }
     /// <summary>A replay to play instead of a game.</summary>

@@ -15,12 +15,15 @@ public sealed class GameSession : IDisposable
 {
     public const string AppName = "Longshot";
 
-    private GameSession(Runtime runtime, IDisplay display, GameOptions options)
+    private GameSession(Runtime runtime, IDisplay display, GameOptions options, BackgroundWriter? writer)
     {
         Runtime = runtime;
         Display = display;
         Options = options;
+        this.writer = writer;
     }
+
+    private readonly BackgroundWriter? writer;
 
     public Runtime Runtime { get; }
     public IDisplay Display { get; }
@@ -56,6 +59,7 @@ public sealed class GameSession : IDisposable
         {
             IHostServices host = options.Headless ? new HeadlessHost(new DesktopHost(), log.Write) : new DesktopHost();
             if (options.Online != null) options = options with { Scene = SceneNames.Game };
+            if (display is RaylibDisplay) options = options with { BackgroundSaves = true };
             session = display is RaylibDisplay window ? CreateWhileWindowOpens(options, window, script, host, log, error) : Create(options, display, script, host, log);
             if (options.Online != null && !session.sceneLoaded) session.PrepareOnline(error);
             if (session.onlineFailure is { } failure) return failure;
@@ -156,7 +160,15 @@ public sealed class GameSession : IDisposable
         if (input is ScriptedInput script) script.Locate = name => ObjectLocator.WindowPosition(runtime, name) ?? NothingToTap(runtime, name);
         // Under the bot, which a playback runs again over the recorded frames, as here.
         var replays = options.DataDir is { } state ? new ReplayFolder(state, log.Write) : null;
-        ReplayRecorder.Install(runtime, replays, options.Autoplay, options.Ads);
+        replays?.CleanUp();
+        var recorder = ReplayRecorder.Install(runtime, replays, options.Autoplay, options.Ads);
+        var writer = options.BackgroundSaves ? new BackgroundWriter() : null;
+        if (writer != null)
+        {
+            settings.SaveOn(writer);
+            runtime.Global<MatchHistory>().WriteOn(writer);
+            recorder.Writer = writer;
+        }
         if (options.Autoplay) runtime.InputSource = new AutoplayInput(runtime, runtime.InputSource);
         ProgressNotice.Attach(runtime);
         LongshotGame.Configure(runtime);
@@ -164,7 +176,7 @@ public sealed class GameSession : IDisposable
         // The command line's cap holds for this run over the stored one.
         if (options.FpsCap is { } cap) runtime.Window.SetFrameCap(cap == 0 ? FrameCap.None : FrameCap.AtMost(cap));
         AdPackages.Install(runtime, options.Ads);
-        return new GameSession(runtime, display, options);
+        return new GameSession(runtime, display, options, writer);
     }
 
     private static bool TryWriteFrameStats(IDisplay display, string path, TextWriter error)
@@ -219,7 +231,9 @@ public sealed class GameSession : IDisposable
     {
         if (Runtime.Global<OnlinePlay.OnlineMatch>().Link is { } link) link.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Runtime.Settings.RetryPendingSave();
+        // The window's place is saved as it closes: the writer's last tries come after.
         Display.Dispose();
+        writer?.Dispose();
         Runtime.Global<MatchHistory>().Dispose();
         Runtime.Dispose();
     }

@@ -57,7 +57,13 @@ public sealed class DebugLog : IDisposable
         fileBytes = 0;
     }
 
+    /// <summary>Writes a line; safe from any thread (the background writer logs too).</summary>
     public void Write(string line)
+    {
+        lock (lines) WriteLocked(line);
+    }
+
+    private void WriteLocked(string line)
     {
         if (lines.Count < MemoryLimit) lines.Add(line);
         latest[written++ % LatestCount] = line;
@@ -80,6 +86,11 @@ public sealed class DebugLog : IDisposable
 
     /// <summary>The last <see cref="LatestCount"/> lines written (fewer at first), oldest first: what a crash report shows.</summary>
     public IReadOnlyList<string> Latest()
+    {
+        lock (lines) return LatestLocked();
+    }
+
+    private string[] LatestLocked()
     {
         int count = (int)Math.Min(written, LatestCount);
         var result = new string[count];

@@ -104,6 +104,8 @@ public sealed partial class Runtime : Realm, IDisposable
         PerformPendingLoad();
 
         Time.Advance(realDelta);
+        // What the settings' writer had to tell since the last frame.
+        Settings.Deliver();
         InputSource?.Poll(raw, Time.UnscaledTime);
         Input.Capture(raw);
         Audio.Backend.Update(Time.UnscaledTime);

@@ -23,7 +23,8 @@ public sealed class SettingsLock : IDisposable
 
     /// <summary>
     /// Waits up to <paramref name="timeout"/> for the lock. A folder where no lock file can be
-    /// made gives a lock that holds nothing: its settings cannot be written either.
+    /// made (no permission, a read-only or full file system) gives a lock that holds nothing at
+    /// once: its settings cannot be written either.
     /// </summary>
     /// <exception cref="IOException">Another instance kept the lock for the whole wait.</exception>
     public static SettingsLock Acquire(string path, TimeSpan timeout)
@@ -40,10 +41,16 @@ public sealed class SettingsLock : IDisposable
             {
                 return new SettingsLock(null, path, false);
             }
-            catch (IOException) when (clock.Elapsed < timeout)
+            catch (IOException e) when (HeldByAnother(e))
             {
+                if (clock.Elapsed >= timeout) throw;
                 Thread.Sleep(5);
                 continue;
+            }
+            catch (IOException)
+            {
+                // A read-only or full file system: no waiting makes a lock file there.
+                return new SettingsLock(null, path, false);
             }
             if (FileFacts.Of(stream.SafeFileHandle) is not { HasIdentity: true } held) return new SettingsLock(stream, path, false);
             var named = FileFacts.Of(path);
@@ -51,6 +58,9 @@ public sealed class SettingsLock : IDisposable
             stream.Dispose(); // the holder before us removed it: lock the new one
         }
     }
+
+    /// <summary>The lock is taken: EWOULDBLOCK (Linux 11, macOS 35), or Windows' sharing and lock violations.</summary>
+    private static bool HeldByAnother(IOException e) => e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
     public void Dispose()
     {

@@ -24,6 +24,10 @@ public enum ChangeOutcome
 /// does: the instance that last set it wins. A failed save is tried again at the next change
 /// and whenever <see cref="RetryPendingSave"/> is called. Nothing here throws into the game;
 /// what the player should hear of is handed to <see cref="OnProblem"/>.
+/// Once <see cref="SaveOn"/> hands the saves to a <see cref="BackgroundWriter"/>, a change is
+/// set at once and saved on the writer's thread, which tries a failed save again itself; what
+/// it has to tell (problems, the outcome of a <see cref="Change(Func{IReadOnlyDictionary{string, int}, IReadOnlyDictionary{string, int}?}, Action{ChangeOutcome})"/>)
+/// reaches the game at its next <see cref="Deliver"/>.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -40,8 +44,18 @@ public sealed class SettingsStore
     // This instance's text values, under the keys declared to hold text.
     private readonly SortedDictionary<string, string> texts = new(StringComparer.Ordinal);
     private readonly IReadOnlySet<string> textKeys;
-    private readonly SortedSet<string> changed = new(StringComparer.Ordinal);
+    // Each key this instance set since the file last took its changes, with the number of the change that set it last.
+    private readonly SortedDictionary<string, long> changed = new(StringComparer.Ordinal);
     private readonly List<SettingsProblem> unheard = new();
+    private readonly Queue<Decision> decisions = new();
+    private readonly List<Action> outcomes = new();
+    // Guards the values and the queues: the frame and the writer's thread both use them, never across a disk's work.
+    private readonly object gate = new();
+    private readonly object committing = new();
+    private readonly SaveWork work;
+    private BackgroundWriter? writer;
+    private long changes, savedThrough;
+    private bool posted;
     private readonly string? folder, path;
     private readonly Action<string> log;
     private readonly Func<string, MergeRule> rule;
@@ -49,7 +63,7 @@ public sealed class SettingsStore
     private bool failing;
 
     /// <summary>A store kept only in memory.</summary>
-    public SettingsStore() { log = _ => { }; rule = _ => MergeRule.LastWriter; textKeys = new HashSet<string>(); }
+    public SettingsStore() { log = _ => { }; rule = _ => MergeRule.LastWriter; textKeys = new HashSet<string>(); work = new SaveWork(this); }
 
     /// <param name="directory">The folder of the settings file, made when first saved to.</param>
     /// <param name="log">Where one line for each problem goes.</param>
@@ -62,46 +76,103 @@ public sealed class SettingsStore
         this.textKeys = textKeys ?? new HashSet<string>();
         folder = directory;
         path = Path.Combine(directory, FileName);
+        work = new SaveWork(this);
         if (Load()) Save();
     }
 
     public string? FilePath => path;
 
-    /// <summary>Changes not yet on disk, because a save failed.</summary>
-    public bool SavePending => path != null && changed.Count > 0;
+    /// <summary>Changes not yet on disk: a save failed, or the writer has not made it yet.</summary>
+    public bool SavePending
+    {
+        get { lock (gate) return path != null && changed.Count > 0; }
+    }
 
-    public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
+    /// <summary>The number of the latest change: once <see cref="SavedThrough"/> reaches it, the file holds it.</summary>
+    public long Changes
+    {
+        get { lock (gate) return changes; }
+    }
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    /// <summary>The file holds every change up to this number (a store kept in memory holds them all).</summary>
+    public long SavedThrough
+    {
+        get { lock (gate) return path == null ? changes : savedThrough; }
+    }
+
+    public int GetInt(string key)
+    {
+        lock (gate) return values.TryGetValue(key, out var v) ? v : 0;
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (gate) return values.ContainsKey(key);
+    }
 
     public void SetInt(string key, int value)
     {
-        if (values.TryGetValue(key, out var old) && old == value) return;
-        values[key] = value;
-        texts.Remove(key);
-        changed.Add(key);
+        lock (gate)
+        {
+            if (values.TryGetValue(key, out var old) && old == value) return;
+            values[key] = value;
+            texts.Remove(key);
+            changed[key] = ++changes;
+        }
         Save();
     }
 
     /// <summary>The text stored under a key declared to hold text; null when there is none.</summary>
-    public string? GetString(string key) => texts.GetValueOrDefault(key);
+    public string? GetString(string key)
+    {
+        lock (gate) return texts.GetValueOrDefault(key);
+    }
 
     /// <summary>Stores text under a key declared to hold text (whatever it held before); saved at once, as a number is.</summary>
     public void SetString(string key, string value)
     {
         if (!textKeys.Contains(key)) throw new ArgumentException($"'{key}' is not a key that holds text.", nameof(key));
-        if (texts.TryGetValue(key, out var old) && old == value) return;
-        texts[key] = value;
-        values.Remove(key);
-        changed.Add(key);
+        lock (gate)
+        {
+            if (texts.TryGetValue(key, out var old) && old == value) return;
+            texts[key] = value;
+            values.Remove(key);
+            changed[key] = ++changes;
+        }
         Save();
+    }
+
+    /// <summary>From now on saves are made on <paramref name="backgroundWriter"/>'s thread, and the frame never waits on the file.</summary>
+    public void SaveOn(BackgroundWriter backgroundWriter)
+    {
+        writer = backgroundWriter;
+        Save();
+    }
+
+    /// <summary>Hands the game what the writer's thread had to tell since the last call: problems, and the outcomes of changes. Call it from the frame.</summary>
+    public void Deliver()
+    {
+        Action<SettingsProblem>? heard;
+        SettingsProblem[] problems;
+        Action[] done;
+        lock (gate)
+        {
+            if (outcomes.Count == 0 && (unheard.Count == 0 || listener == null)) return;
+            heard = listener;
+            problems = heard != null ? unheard.ToArray() : [];
+            if (heard != null) unheard.Clear();
+            done = outcomes.ToArray();
+            outcomes.Clear();
+        }
+        foreach (var p in problems) heard!(p);
+        foreach (var d in done) d();
     }
 
     /// <summary>Raised after every save that reached the file.</summary>
     public event Action? Saved;
 
-    /// <summary>Tries a failed save again; true when nothing is left unsaved.</summary>
-    public bool RetryPendingSave() => !SavePending || Save();
+    /// <summary>Tries a failed save again (on a writer, which keeps its own pace, it only asks); true when nothing is left unsaved.</summary>
+    public bool RetryPendingSave() => Save();
 
     /// <summary>
     /// Sets several keys in one save, or none. <paramref name="decide"/> is given the values as
@@ -113,9 +184,28 @@ public sealed class SettingsStore
     public ChangeOutcome Change(Func<IReadOnlyDictionary<string, int>, IReadOnlyDictionary<string, int>?> decide)
     {
         if (path != null) return Commit(decide);
-        if (decide(values) is not { } updates) return ChangeOutcome.Refused;
-        foreach (var (key, value) in updates) values[key] = value;
-        return ChangeOutcome.Saved;
+        lock (gate)
+        {
+            if (decide(values) is not { } updates) return ChangeOutcome.Refused;
+            foreach (var (key, value) in updates) values[key] = value;
+            return ChangeOutcome.Saved;
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Change(Func{IReadOnlyDictionary{string, int}, IReadOnlyDictionary{string, int}?})"/>
+    /// without waiting for the file: on a writer the decision is made on its thread, tried once,
+    /// and <paramref name="done"/> hears the outcome at a later <see cref="Deliver"/>; otherwise at once.
+    /// </summary>
+    public void Change(Func<IReadOnlyDictionary<string, int>, IReadOnlyDictionary<string, int>?> decide, Action<ChangeOutcome> done)
+    {
+        if (writer == null || path == null)
+        {
+            done(Change(decide));
+            return;
+        }
+        lock (gate) decisions.Enqueue(new Decision(decide, done));
+        Post();
     }
 
     /// <summary>Hands every problem to <paramref name="handler"/>: those found so far at once, later ones as they come.</summary>
@@ -129,8 +219,14 @@ public sealed class SettingsStore
     private void Raise(SettingsProblemKind kind, string detail)
     {
         var problem = new SettingsProblem(kind, detail);
-        if (listener != null) listener(problem);
-        else unheard.Add(problem);
+        Action<SettingsProblem>? now;
+        lock (gate)
+        {
+            // The writer's thread only queues: the game hears it on its own thread.
+            now = writer == null ? listener : null;
+            if (now == null) unheard.Add(problem);
+        }
+        now?.Invoke(problem);
     }
 
     private string BackupPath => Path.Combine(folder!, BackupName);
@@ -159,7 +255,7 @@ public sealed class SettingsStore
                 log(what + "; recovered from the backup.");
                 Raise(SettingsProblemKind.Recovered, problem);
                 // The file is gone or unusable: write the recovered values at once.
-                foreach (var key in values.Keys) changed.Add(key);
+                foreach (var key in values.Keys) changed[key] = ++changes;
                 return true;
             }
             log(what + "; starting with defaults.");
@@ -204,11 +300,71 @@ public sealed class SettingsStore
         return parsed;
     }
 
-    private bool Save() => path == null || changed.Count == 0 || Commit(null) == ChangeOutcome.Saved;
+    private bool Save()
+    {
+        if (path == null || !SavePending) return true;
+        if (writer == null) return Commit(null) == ChangeOutcome.Saved;
+        Post();
+        return false;
+    }
+
+    /// <summary>Puts the save on the writer, once: it takes every change made until it runs.</summary>
+    private void Post()
+    {
+        lock (gate)
+        {
+            if (posted) return;
+            posted = true;
+        }
+        if (writer!.TryPost(work)) return;
+        // A full writer: the changes stay, and the next one asks again.
+        lock (gate) posted = false;
+    }
+
+    /// <summary>On the writer's thread: each decision waiting has its one try, then the changes are saved; true when none is left.</summary>
+    private bool WriteOnWriter()
+    {
+        while (true)
+        {
+            Decision next;
+            lock (gate)
+            {
+                if (!decisions.TryDequeue(out next!)) break;
+            }
+            var outcome = Commit(next.Decide);
+            lock (gate) outcomes.Add(() => next.Done(outcome));
+        }
+        bool saved = !SavePending || Commit(null) == ChangeOutcome.Saved;
+        lock (gate)
+        {
+            if (saved && changed.Count == 0 && decisions.Count == 0) posted = false;
+            return !posted;
+        }
+    }
 
     private ChangeOutcome Commit(Func<IReadOnlyDictionary<string, int>, IReadOnlyDictionary<string, int>?>? decide)
     {
+        // One save at a time in this instance: two at once would both add what was earned since the file was last read.
+        lock (committing) return CommitAlone(decide);
+    }
+
+    private ChangeOutcome CommitAlone(Func<IReadOnlyDictionary<string, int>, IReadOnlyDictionary<string, int>?>? decide)
+    {
         string file = path!;
+        SortedDictionary<string, int> mine, lastSynced;
+        SortedDictionary<string, string> keptBefore;
+        string[] changedKeys;
+        (string Key, string Text)[] textsChanged;
+        long upTo;
+        lock (gate)
+        {
+            mine = new SortedDictionary<string, int>(values, StringComparer.Ordinal);
+            lastSynced = synced;
+            keptBefore = kept;
+            changedKeys = changed.Keys.ToArray();
+            textsChanged = changedKeys.Where(texts.ContainsKey).Select(k => (k, texts[k])).ToArray();
+            upTo = changes;
+        }
         try
         {
             Directory.CreateDirectory(folder!);
@@ -218,19 +374,18 @@ public sealed class SettingsStore
             SettingsFiles.RemoveStaleTemporaries(folder!, BackupName);
             var onDisk = SettingsFiles.Read(file);
             var stored = onDisk.Bytes is { } b ? Parse(b) : null;
-            var merged = SettingsMerge.Merge(stored?.Values ?? synced, values, synced, changed, rule);
+            var merged = SettingsMerge.Merge(stored?.Values ?? lastSynced, mine, lastSynced, changedKeys, rule);
             var updates = decide?.Invoke(merged);
-            if (decide != null && updates == null && changed.Count == 0)
+            if (decide != null && updates == null && changedKeys.Length == 0)
             {
                 // Nothing to write: the counted values this instance shows follow the file all the same.
-                Synced(merged);
+                Synced(merged, mine, upTo, null, keptBefore);
                 return ChangeOutcome.Refused;
             }
             foreach (var (key, value) in updates ?? Empty) merged[key] = value;
-            var keptNow = new SortedDictionary<string, string>(stored?.Kept ?? kept, StringComparer.Ordinal);
-            foreach (var key in changed)
+            var keptNow = new SortedDictionary<string, string>(stored?.Kept ?? keptBefore, StringComparer.Ordinal);
+            foreach (var (key, text) in textsChanged)
             {
-                if (!texts.TryGetValue(key, out var text)) continue;
                 keptNow[key] = SettingsDocument.Quoted(text);
                 merged.Remove(key);
             }
@@ -248,17 +403,20 @@ public sealed class SettingsStore
                 if (stored != null && ProgressChanges(stored.Values, merged)) SettingsFiles.Replace(BackupPath, onDisk.Bytes!);
                 SettingsFiles.Replace(file, bytes);
             }
-            foreach (var (key, value) in updates ?? Empty) values[key] = value;
-            kept = keptNow;
-            Synced(merged);
+            Synced(merged, mine, upTo, updates, keptNow);
             Saved?.Invoke();
             return decide != null && updates == null ? ChangeOutcome.Refused : ChangeOutcome.Saved;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!failing)
+            bool first;
+            lock (gate)
             {
+                first = !failing;
                 failing = true;
+            }
+            if (first)
+            {
                 string reason = SettingsFiles.Reason(e);
                 log($"Settings cannot be saved to {path} ({reason}); keeping them in memory and trying again.");
                 Raise(SettingsProblemKind.SaveFailed, reason);
@@ -267,18 +425,47 @@ public sealed class SettingsStore
         }
     }
 
-    /// <summary>The file now holds <paramref name="merged"/>: counted and best values follow it; choices stay this instance's own.</summary>
-    private void Synced(SortedDictionary<string, int> merged)
+    /// <summary>
+    /// The file now holds <paramref name="merged"/>, made from <paramref name="mine"/>, the values
+    /// as they stood after change <paramref name="upTo"/>: counted and best values follow it, with
+    /// what the game changed meanwhile on top; choices stay this instance's own.
+    /// </summary>
+    private void Synced(SortedDictionary<string, int> merged, SortedDictionary<string, int> mine, long upTo,
+        IReadOnlyDictionary<string, int>? updates, SortedDictionary<string, string> keptNow)
     {
-        synced = merged;
-        foreach (var (key, value) in merged)
-            if (rule(key) != MergeRule.LastWriter) values[key] = value;
-        changed.Clear();
-        if (failing)
+        bool recovered;
+        lock (gate)
         {
+            foreach (var (key, value) in updates ?? Empty) values[key] = value;
+            kept = keptNow;
+            synced = merged;
+            foreach (var (key, value) in merged)
+            {
+                var keyRule = rule(key);
+                if (keyRule == MergeRule.LastWriter) continue;
+                bool since = changed.TryGetValue(key, out long at) && at > upTo;
+                int now = values.GetValueOrDefault(key);
+                values[key] = !since ? value
+                    : keyRule == MergeRule.Add ? (int)Math.Clamp((long)value + now - mine.GetValueOrDefault(key), int.MinValue, int.MaxValue)
+                    : Math.Max(value, now);
+            }
+            foreach (var key in changed.Where(c => c.Value <= upTo).Select(c => c.Key).ToArray()) changed.Remove(key);
+            savedThrough = Math.Max(savedThrough, upTo);
+            recovered = failing;
             failing = false;
-            log($"Settings saved to {path} again.");
         }
+        if (recovered) log($"Settings saved to {path} again.");
+    }
+
+    private sealed record Decision(Func<IReadOnlyDictionary<string, int>, IReadOnlyDictionary<string, int>?> Decide, Action<ChangeOutcome> Done);
+
+    /// <summary>The store's one piece of work on the writer: it saves every change made until it runs.</summary>
+    private sealed class SaveWork(SettingsStore store) : IBackgroundWrite
+    {
+        public bool TryWrite() => store.WriteOnWriter();
+
+        // Not written by the end: kept in memory only, as a failed save always was.
+        public void Abandon() { }
     }
 
     private bool ProgressChanges(SortedDictionary<string, int> stored, SortedDictionary<string, int> merged)

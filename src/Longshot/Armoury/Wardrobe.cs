@@ -23,10 +23,11 @@ public static class Wardrobe
 
     public static bool Owns(SettingsStore settings, ArmouryItem item) => settings.GetInt(item.OwnedKey) > 0;
 
-    public static PurchaseOutcome Buy(SettingsStore settings, ArmouryItem item)
+    /// <summary>Buys <paramref name="item"/>; <paramref name="done"/> hears how it went once the file has taken it (at once without a writer).</summary>
+    public static void Buy(SettingsStore settings, ArmouryItem item, Action<PurchaseOutcome> done)
     {
         var outcome = PurchaseOutcome.NotSaved;
-        var saved = settings.Change(now =>
+        settings.Change(now =>
         {
             int coins = now.GetValueOrDefault(SettingKeys.PlayerCoins);
             if (now.GetValueOrDefault(item.OwnedKey) > 0) outcome = PurchaseOutcome.AlreadyOwned;
@@ -41,8 +42,7 @@ public static class Wardrobe
                 return bought;
             }
             return null;
-        });
-        return saved == ChangeOutcome.Failed ? PurchaseOutcome.NotSaved : outcome;
+        }, saved => done(saved == ChangeOutcome.Failed ? PurchaseOutcome.NotSaved : outcome));
     }
 
     /// <summary>The projectile bought and chosen for the next match; null for the player's own arrow.</summary>

@@ -23,6 +23,7 @@ public sealed partial class GameController
     {
         bool duel = res != 2;
         var shots = Runtime.Global<MatchShots>();
+        var replay = Runtime.Global<MatchReplay>();
         string? online = duel ? Runtime.Global<LocalVersus>().OnlineSeat : null;
         Runtime.Global<MatchHistory>().Add(new MatchRecord
         {
@@ -35,8 +36,8 @@ public sealed partial class GameController
             Duration = duration,
             Coins = playerCoins,
             Birds = birdsHit,
-            ReplayFile = Runtime.Global<MatchReplay>().Take(),
+            ReplayFile = replay.Take(),
             Shots = shots.ToList(),
-        });
+        }, replay.TakeSaving());
     }
 }

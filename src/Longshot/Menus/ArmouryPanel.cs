@@ -24,8 +24,11 @@ public sealed class ArmouryPanel : Behaviour
         page.Click();
         if (!Wardrobe.Owns(Settings, item))
         {
-            var outcome = Wardrobe.Buy(Settings, item);
-            notice.Show(PurchaseNotes.For(outcome, item, Settings.GetInt(SettingKeys.PlayerCoins)));
+            Wardrobe.Buy(Settings, item, outcome =>
+            {
+                notice.Show(PurchaseNotes.For(outcome, item, Settings.GetInt(SettingKeys.PlayerCoins)));
+                Refresh();
+            });
         }
         else if (item.Kind == ItemKind.Weapon) notice.Show($"Choose the {item.Caption.ToLowerInvariant()} on the mode panel before a duel");
         else Wardrobe.ToggleLook(Settings, item);

@@ -9,23 +9,45 @@ public sealed partial class HistoryStore
     private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
 
     /// <summary>Writes a finished match and its shots in one transaction; false when the history is off or the write failed.</summary>
-    public bool Add(MatchRecord match)
+    public bool Add(MatchRecord match) => Write(match) == HistoryWrite.Written;
+
+    /// <summary>
+    /// Writes a finished match and its shots in one transaction. Another program holding the
+    /// database gives <see cref="HistoryWrite.Busy"/>, the history left on, for the match to be
+    /// tried again; any other failure turns the history off.
+    /// </summary>
+    public HistoryWrite Write(MatchRecord match)
     {
         if (match.Mode == MatchMode.Duel && match.Skill == null) throw new ArgumentException("A duel's record needs the enemy's skill.", nameof(match));
-        if (connection == null) return false;
+        if (connection == null) return HistoryWrite.Off;
         try
         {
-            using var tx = connection.BeginTransaction();
+            using var tx = connection.BeginTransaction(deferred: false);
             long id = InsertMatch(match);
             InsertShots(id, match.Shots);
             tx.Commit();
-            return true;
+            return HistoryWrite.Written;
+        }
+        catch (SqliteException e) when (IsBusy(e))
+        {
+            return HistoryWrite.Busy;
         }
         catch (SqliteException e)
         {
             TurnOff("writing a match", e);
-            return false;
+            return HistoryWrite.Off;
         }
+    }
+
+    /// <summary>Whether a match of this mode that ended at this moment is in the history already (a journal's row taken in before).</summary>
+    internal bool Holds(MatchRecord match)
+    {
+        if (connection == null) return false;
+        using var select = connection.CreateCommand();
+        select.CommandText = "SELECT 1 FROM matches WHERE played_at = $at AND mode = $mode LIMIT 1";
+        select.Parameters.AddWithValue("$at", match.PlayedAt.UtcDateTime.ToString(TimeFormat, CultureInfo.InvariantCulture));
+        select.Parameters.AddWithValue("$mode", EnumText.Of(match.Mode));
+        return select.ExecuteScalar() != null;
     }
 
     private long InsertMatch(MatchRecord m)

@@ -22,6 +22,8 @@ namespace Longshot.Records;
 public sealed partial class HistoryStore : IDisposable
 {
     public const string FileName = "history.db";
+    /// <summary>How long a statement waits for another program's transaction before it gives up for now.</summary>
+    private const int BusySeconds = 1;
 
     private readonly Action<string> log;
     private SqliteConnection? connection;
@@ -35,6 +37,8 @@ public sealed partial class HistoryStore : IDisposable
     public string Path { get; }
     /// <summary>False when the history is off for this run.</summary>
     public bool Enabled => connection != null;
+    /// <summary>It could not be opened because another program held the database: opened again later, it may be.</summary>
+    public bool WasBusy { get; private set; }
 
     /// <summary>Opens (or makes) the history in <paramref name="folder"/>, the history's folder.</summary>
     public static HistoryStore Open(string folder, Action<string> log) => Open(folder, log, HistorySchema.Migrations);
@@ -82,6 +86,11 @@ public sealed partial class HistoryStore : IDisposable
             log($"History is off: {Path} was made by a newer game (schema {e.Version}).");
             return null;
         }
+        catch (SqliteException e) when (IsBusy(e))
+        {
+            WasBusy = true;
+            return null;
+        }
         catch (SqliteException e)
         {
             log($"History is off: {Path} cannot be opened ({Reason(e)}).");
@@ -123,6 +132,8 @@ public sealed partial class HistoryStore : IDisposable
                 Run(c, $"PRAGMA user_version = {step.Version}");
                 tx.Commit();
             }
+            // Built, it waits on another program's write no longer than a moment: a match it cannot write now is tried again.
+            c.DefaultTimeout = BusySeconds;
             return c;
         }
         catch
@@ -152,6 +163,8 @@ public sealed partial class HistoryStore : IDisposable
             }
         }
     }
+
+    private static bool IsBusy(SqliteException e) => e.SqliteErrorCode is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED;
 
     private static string Reason(Exception e) => e is SqliteException s ? $"SQLite error {s.SqliteErrorCode}: {s.Message}" : e.Message;
 

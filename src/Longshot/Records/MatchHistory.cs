@@ -6,15 +6,25 @@ namespace Longshot.Records;
 /// off (a replay played back) it is only read, and never made. One per running game; a game
 /// without a settings folder keeps none. A match is written only once the coins it paid are in
 /// the settings file: while a save is failing it waits, and a run that ends before the file
-/// takes them drops it, so the history never shows a match whose coins were lost.
+/// takes them drops it, so the history never shows a match whose coins were lost. A match the
+/// database will not take yet (another program holds it) waits too; one still waiting when the
+/// run ends with its coins saved goes into the <see cref="HistoryJournal"/>, which the next run
+/// takes in. In a window the rows are written on the <see cref="BackgroundWriter"/>, each after
+/// its replay, with a database of the writer's own.
 /// </summary>
 public sealed class MatchHistory : IDisposable
 {
+    /// <summary>Matches kept waiting in a run without a writer; the oldest goes past this.</summary>
+    private const int MostWaiting = 64;
+
     private readonly List<MatchRecord> waiting = new();
     private string? folder;
     private SettingsStore? settings;
     private Action<string> log = _ => { };
     private HistoryStore? store;
+    private HistoryJournal? journal;
+    private BackgroundWriter? writer;
+    private HistoryStore? written;
 
     /// <summary>False while finished matches are not written (a replay played back).</summary>
     public bool Writes { get; private set; }
@@ -26,35 +36,68 @@ public sealed class MatchHistory : IDisposable
         folder = historyFolder;
         Writes = writes;
         log = debugLog;
+        journal = new HistoryJournal(historyFolder, debugLog);
         settingsFile.Saved += WriteWaiting;
+        // What the last run could not write goes in now, before this run's matches.
+        if (writes && journal.Exists) Opened();
+    }
+
+    /// <summary>From now on matches are written on <paramref name="backgroundWriter"/>'s thread.</summary>
+    public void WriteOn(BackgroundWriter backgroundWriter)
+    {
+        writer = backgroundWriter;
+        settings!.Saved -= WriteWaiting;
     }
 
     /// <summary>
     /// Opens the history ahead of its first write. The first opening of a run costs some 35 ms
     /// (SQLite's library loads, its code compiles), which a match's first frame, where nothing
-    /// moves yet, hides better than the frame its results come in.
+    /// moves yet, hides better than the frame its results come in. With a writer, it opens there.
     /// </summary>
-    public void Prepare() => Opened();
+    public void Prepare()
+    {
+        if (writer == null) Opened();
+        else if (Writes && written == null) writer.TryPost(new RowWork(this, null, 0, null));
+    }
 
     /// <summary>The match last finished in this run, written or not: what its results show.</summary>
     public MatchRecord? Last { get; private set; }
 
-    /// <summary>Writes a finished match, or keeps it until its coins are saved; false when it was not written now.</summary>
-    public bool Add(MatchRecord match)
+    /// <summary>
+    /// Writes a finished match, or keeps it until its coins are saved and the database takes it;
+    /// false when it was not written now. With a writer it is written there, after
+    /// <paramref name="replay"/>, and named in the row only if that was saved.
+    /// </summary>
+    public bool Add(MatchRecord match, ReplaySave? replay = null)
     {
         Last = match;
-        return Write(match);
+        if (!Writes) return false;
+        if (writer == null) return Write(match);
+        if (!writer.TryPost(new RowWork(this, match, settings?.Changes ?? 0, replay)))
+            log("History: too many matches wait for the database already; this one is not kept.");
+        return false;
     }
 
     private bool Write(MatchRecord match)
     {
-        if (!Writes) return false;
         if (settings is { SavePending: true })
         {
-            waiting.Add(match);
+            Wait(match);
             return false;
         }
-        return Opened() is { } history && history.Add(match);
+        if (Opened() is not { } history) return false;
+        switch (history.Write(match))
+        {
+            case HistoryWrite.Written: return true;
+            case HistoryWrite.Busy: Wait(match); break;
+        }
+        return false;
+    }
+
+    private void Wait(MatchRecord match)
+    {
+        if (waiting.Count == MostWaiting) waiting.RemoveAt(0);
+        waiting.Add(match);
     }
 
     private void WriteWaiting()
@@ -67,12 +110,65 @@ public sealed class MatchHistory : IDisposable
 
     public Statistics ReadStatistics() => Opened()?.ReadStatistics() ?? Statistics.Empty;
 
-    private HistoryStore? Opened() => store ??= folder == null ? null
-        : Writes ? HistoryStore.Open(folder, log) : HistoryStore.OpenReadOnly(folder, log);
+    private HistoryStore? Opened()
+    {
+        if (store != null || folder == null) return store;
+        store = Writes ? HistoryStore.Open(folder, log) : HistoryStore.OpenReadOnly(folder, log);
+        // With a writer, the writer's own database takes the journal in.
+        if (Writes && writer == null) journal!.TakeInto(store);
+        return store;
+    }
+
+    /// <summary>The writer's own database, opened on its thread; null while another program keeps it from opening.</summary>
+    private HistoryStore? OpenedOnWriter()
+    {
+        if (written != null) return written;
+        var opened = HistoryStore.Open(folder!, log);
+        if (opened.WasBusy)
+        {
+            opened.Dispose();
+            return null;
+        }
+        journal!.TakeInto(opened);
+        return written = opened;
+    }
+
+    /// <summary>What is still waiting at the run's end: matches whose coins are saved go into the journal.</summary>
+    private void Journal(IEnumerable<MatchRecord> matches)
+    {
+        foreach (var match in matches) journal!.Append(match);
+    }
 
     public void Dispose()
     {
+        if (Writes && settings is { SavePending: false } && waiting.Count > 0) Journal(waiting);
+        waiting.Clear();
         store?.Dispose();
         store = null;
+        written?.Dispose();
+        written = null;
+    }
+
+    /// <summary>One match's row on the writer (or, with none, the opening of the writer's database).</summary>
+    private sealed class RowWork(MatchHistory history, MatchRecord? match, long coinsChange, ReplaySave? replay) : IBackgroundWrite
+    {
+        private bool CoinsSaved => history.settings == null || history.settings.SavedThrough >= coinsChange;
+
+        public bool TryWrite()
+        {
+            if (!CoinsSaved || replay is { Done: false }) return false;
+            if (history.OpenedOnWriter() is not { } db) return false;
+            if (match == null) return true;
+            return db.Write(Named(match)) != HistoryWrite.Busy;
+        }
+
+        public void Abandon()
+        {
+            // Coins lost with the run: so is the match.
+            if (match == null || !CoinsSaved || history.written is { Enabled: false }) return;
+            history.Journal([Named(match)]);
+        }
+
+        private MatchRecord Named(MatchRecord m) => replay == null ? m : m with { ReplayFile = replay.SavedName };
     }
 }

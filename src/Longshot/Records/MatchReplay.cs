@@ -10,6 +10,17 @@ public sealed class MatchReplay
 {
     public string? FileName { get; set; }
 
+    /// <summary>The replay being written on the background writer, when it is; its row waits for it.</summary>
+    public ReplaySave? Saving { get; set; }
+
+    /// <summary>The replay under way for this match, if any, leaving none for the next.</summary>
+    public ReplaySave? TakeSaving()
+    {
+        var saving = Saving;
+        Saving = null;
+        return saving;
+    }
+
     /// <summary>The name set for this match, if any, leaving none for the next.</summary>
     public string? Take()
     {

@@ -76,7 +76,12 @@ public sealed class ReplayCursor : IInputSource
 
     private void Apply(FrameFields fields)
     {
-        if ((fields & FrameFields.Delta) != 0) now.DeltaBits = reader.Xor(now.DeltaBits, 8);
+        if ((fields & FrameFields.Delta) != 0)
+        {
+            now.DeltaBits = reader.Xor(now.DeltaBits, 8);
+            // The clock never steps by less than nothing or more than its cap; NaN fails both.
+            if (!(now.Delta >= 0 && now.Delta <= Clock.MaxFrameTime)) throw ReplayFileException.Corrupt("a frame time out of range");
+        }
         if ((fields & FrameFields.PointerDown) != 0) now.PointerDown = !now.PointerDown;
         if ((fields & FrameFields.Unfocused) != 0) now.Unfocused = !now.Unfocused;
         if ((fields & FrameFields.PointerPosition) != 0)

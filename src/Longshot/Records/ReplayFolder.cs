@@ -13,18 +13,26 @@ public sealed record ReplayEntry(string Name, string Path, DateTimeOffset Record
 /// keeps them: a kept replay has an empty side file of the same name plus <c>.kept</c>, so
 /// the mark survives restarts and the replay's name (which the match history holds) stays
 /// the same. Only names of that form are read, written or removed, and only in this folder.
-/// Nothing here throws into the game: a folder that cannot be written logs one line and
-/// saves nothing.
+/// A name is reserved as the match begins by making its <c>.tmp</c> file, which no other
+/// instance can have made (two matches begun in the same millisecond get two names), and which
+/// this one holds locked until the replay is written into it and renamed; a <c>.tmp</c> file
+/// that nobody holds was left by a killed game, and <see cref="CleanUp"/> finishes it when it
+/// is a whole replay and removes it when not. Nothing here throws into the game: a folder that
+/// cannot be written logs one line and saves nothing.
 /// </summary>
 public sealed partial class ReplayFolder
 {
     public const string FolderName = "replays";
     public const int RecentCount = 50;
     private const string KeptSuffix = ".kept";
+    private const string TemporarySuffix = ".tmp";
     private const string TimeFormat = "yyyyMMdd-HHmmss-fff";
+    private const int NameTries = 1000;
 
     private readonly Action<string> log;
     private readonly TimeProvider clock;
+    // Reserved names and their .tmp files, held open and locked until the replay is in them; the writer's thread saves too.
+    private readonly Dictionary<string, FileStream> reserved = new();
     private bool saveFailed;
 
     public ReplayFolder(string dataFolder, Action<string> log, TimeProvider? clock = null)
@@ -40,46 +48,154 @@ public sealed partial class ReplayFolder
     private static partial Regex NamePattern();
 
     /// <summary>Whether <paramref name="name"/> is a replay name this folder gives (and so nothing with a path in it).</summary>
-    private static bool IsReplayName(string name) => NamePattern().IsMatch(name);
+    internal static bool IsReplayName(string name) => NamePattern().IsMatch(name);
 
     /// <summary>Whether a file of this name is one the folder keeps: a replay or its kept mark.</summary>
     public static bool OwnsFileName(string name) =>
         IsReplayName(name) || (name.EndsWith(KeptSuffix, StringComparison.Ordinal) && IsReplayName(name[..^KeptSuffix.Length]));
 
+    /// <summary>Writes the replay and prunes the folder under a new name; null when it could not be written.</summary>
+    public string? Save(ReplayWriter replay) => Save(replay.ToBytes(), Reserve());
+
     /// <summary>
-    /// Writes the replay and prunes the folder; null when it could not be written. It takes the
-    /// name given (one <see cref="NewName"/> gave earlier, which the match history may already
-    /// hold), unless a file has it by now, or else a new one.
+    /// Writes a replay file's bytes under the name <see cref="Reserve"/> gave, and prunes the
+    /// folder; null when it could not be written (or there is no such name). Safe on any thread.
     /// </summary>
-    public string? Save(ReplayWriter replay, string? reserved = null)
+    public string? Save(byte[] replay, string? name)
     {
-        if (reserved != null && !IsReplayName(reserved)) throw new ArgumentException($"'{reserved}' is not a replay name.", nameof(reserved));
-        if (saveFailed) return null;
-        string? tmp = null;
-        string name;
+        FileStream? held;
+        lock (reserved)
+        {
+            if (name == null || !reserved.Remove(name, out held)) return null;
+        }
+        string target = System.IO.Path.Combine(Path, name);
+        string tmp = target + TemporarySuffix;
         try
         {
-            Directory.CreateDirectory(Path);
-            name = reserved != null && !File.Exists(System.IO.Path.Combine(Path, reserved)) ? reserved : NewName();
-            string target = System.IO.Path.Combine(Path, name);
-            tmp = target + ".tmp";
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (held)
             {
-                stream.Write(replay.ToBytes());
-                stream.Flush(flushToDisk: true);
+                held.SetLength(0);
+                held.Write(replay);
+                held.Flush(flushToDisk: true);
+                // Renamed while still locked: no other instance can take it for a killed game's.
+                File.Move(tmp, target);
             }
-            File.Move(tmp, target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            saveFailed = true;
-            log($"Replays cannot be saved to {Path} ({e.GetType().Name}); this run records none.");
-            if (tmp != null) TryDelete(tmp);
+            Failed(e);
+            TryDelete(tmp);
             return null;
         }
         try { Prune(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the next save prunes again */ }
         return name;
+    }
+
+    /// <summary>
+    /// A name for a replay begun now, its <c>.tmp</c> file made (by no one else) and held: the
+    /// clock's millisecond, moved on past any name already taken, so that names keep their order.
+    /// Null when the folder cannot be written.
+    /// </summary>
+    public string? Reserve()
+    {
+        if (saveFailed) return null;
+        try
+        {
+            Directory.CreateDirectory(Path);
+            string name = NewName();
+            for (int i = 0; i < NameTries; i++, name = Later(name))
+            {
+                string target = System.IO.Path.Combine(Path, name);
+                if (File.Exists(target)) continue;
+                FileStream stream;
+                try { stream = new FileStream(target + TemporarySuffix, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None); }
+                catch (IOException) when (File.Exists(target + TemporarySuffix) || Directory.Exists(target + TemporarySuffix)) { continue; }
+                lock (reserved) reserved[name] = stream;
+                return name;
+            }
+            throw new IOException("no free name");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failed(e);
+            return null;
+        }
+    }
+
+    /// <summary>Gives a reserved name back unused: its empty <c>.tmp</c> file goes.</summary>
+    public void Release(string name)
+    {
+        FileStream? held;
+        lock (reserved)
+        {
+            if (!reserved.Remove(name, out held)) return;
+        }
+        held.Dispose();
+        TryDelete(System.IO.Path.Combine(Path, name + TemporarySuffix));
+    }
+
+    /// <summary>
+    /// Deals with the <c>.tmp</c> files a killed game left (one that another running game holds
+    /// is its reservation, and stays): a whole replay is finished under its name, anything else removed.
+    /// </summary>
+    public void CleanUp()
+    {
+        string[] files;
+        try { files = Directory.GetFiles(Path, "*" + ReplayFile.Extension + TemporarySuffix); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        int finished = 0, removed = 0;
+        foreach (var tmp in files)
+        {
+            string target = tmp[..^TemporarySuffix.Length];
+            if (!IsReplayName(System.IO.Path.GetFileName(target)) || FileFacts.Of(tmp).Kind != FileKind.Regular) continue;
+            try
+            {
+                using var stream = new FileStream(tmp, FileMode.Open, FileAccess.Read, FileShare.None);
+                if (Whole(stream) && !File.Exists(target))
+                {
+                    File.Move(tmp, target);
+                    finished++;
+                }
+                else
+                {
+                    File.Delete(tmp);
+                    removed++;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* held by a running game, or not ours to touch */ }
+        }
+        if (finished + removed > 0)
+            log(string.Create(CultureInfo.InvariantCulture, $"Replays left by a game that ended early: {finished} finished, {removed} removed."));
+    }
+
+    private static bool Whole(FileStream stream)
+    {
+        if (stream.Length > ReplayFile.MaxBytes) return false;
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        try
+        {
+            ReplayFile.Read(bytes);
+            return true;
+        }
+        catch (ReplayFileException)
+        {
+            return false;
+        }
+    }
+
+    private void Failed(Exception e)
+    {
+        if (saveFailed) return;
+        saveFailed = true;
+        log($"Replays cannot be saved to {Path} ({e.GetType().Name}); this run records none.");
+    }
+
+    private static string Later(string name)
+    {
+        var at = DateTimeOffset.ParseExact(name[..TimeFormat.Length], TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal);
+        return at.AddMilliseconds(1).UtcDateTime.ToString(TimeFormat, CultureInfo.InvariantCulture) + ReplayFile.Extension;
     }
 
     /// <summary>The replays, newest first: regular files only.</summary>
@@ -123,8 +239,8 @@ public sealed partial class ReplayFolder
     /// <summary>The full path of a replay name this folder gave; null for any other name.</summary>
     public string? PathOf(string name) => IsReplayName(name) ? System.IO.Path.Combine(Path, name) : null;
 
-    /// <summary>A name for a replay begun now: the clock's millisecond, moved on past any name already taken, so that names keep their order.</summary>
-    public string NewName()
+    /// <summary>The clock's millisecond, moved on past the newest replay, so that names keep their order.</summary>
+    private string NewName()
     {
         var at = clock.GetUtcNow();
         var entries = List();

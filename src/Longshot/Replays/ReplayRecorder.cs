@@ -9,8 +9,9 @@ namespace Longshot.Replays;
 /// window or a script) and everything the game layers over it (the bot among them), which a
 /// playback puts over the replay's frames again; each frame it adds the time step the clock took and the input it
 /// passes on. The recording stops as the results panel appears (<see cref="End"/>). The match is
-/// saved to the replays folder then, under the name it was given as it began (see
-/// <see cref="CurrentName"/>), and kept in memory as the last match; one in which no shot was
+/// saved to the replays folder then (on the <see cref="Writer"/> in a window), under the name
+/// reserved as it began (see <see cref="CurrentName"/>), before its row in the history, and kept
+/// in memory as the last match; one in which no shot was
 /// thrown (a restart held down reloads every frame) is kept in memory only, so it never pushes
 /// a real match out of the folder. An online match's frames carry what the server said in
 /// each, so that its playback hears the match again.
@@ -61,15 +62,36 @@ public sealed class ReplayRecorder : IInputSource
         writer.Add(runtime.Time.UnscaledFrameTimeExact, raw, GamepadState.Of(raw.Pad), online.Link != null ? online.Heard(runtime.Time.FrameCount) : null);
     }
 
+    /// <summary>Where a window saves its replays, off the frame; null saves them at once (headless runs, which must replay alike).</summary>
+    public BackgroundWriter? Writer { get; set; }
+
     /// <summary>Ends the match under way, if any: saves it if a shot was thrown, and keeps it as the last match.</summary>
     public void End()
     {
         if (writer == null) return;
         lastMatch = writer.ToBytes();
-        if (runtime.Global<MatchShots>().Count > 0) folder?.Save(writer, CurrentName);
-        else if (runtime.Global<MatchReplay>().FileName == CurrentName) runtime.Global<MatchReplay>().FileName = null;
+        if (CurrentName != null) SaveOrRelease(lastMatch, CurrentName);
         writer = null;
         CurrentName = null;
+    }
+
+    /// <summary>A match with a shot is saved under its name, before the history's row that names it; the name of any other is given back.</summary>
+    private void SaveOrRelease(byte[] replay, string name)
+    {
+        var named = runtime.Global<MatchReplay>();
+        bool ours = named.FileName == name;
+        bool saved;
+        if (runtime.Global<MatchShots>().Count == 0) saved = false;
+        else if (Writer == null) saved = folder!.Save(replay, name) != null;
+        else
+        {
+            var save = new ReplaySave(folder!, replay, name);
+            saved = Writer.TryPost(save);
+            if (saved && ours) named.Saving = save;
+        }
+        if (saved) return;
+        folder!.Release(name);
+        if (ours) named.FileName = null;
     }
 
     /// <summary>The last match ended; null when none has.</summary>
@@ -80,7 +102,7 @@ public sealed class ReplayRecorder : IInputSource
         End();
         if (!IsMatch(scene)) return;
         writer = new ReplayWriter(ReplayStart.Capture(runtime, scene, autoplay, ads));
-        CurrentName = folder?.NewName();
+        CurrentName = folder?.Reserve();
         runtime.Global<MatchReplay>().FileName = CurrentName;
     }
 

@@ -30,6 +30,26 @@ public sealed class CrashEvidenceTests : IDisposable
         Assert.StartsWith("Scene loaded: Menu\nUnhandled exception: System.InvalidOperationException: the frame went wrong", logged);
     }
 
+    [Theory]
+    [InlineData("a state folder named with escapes", "\u001b]0;owned\u0007\u001b[2J", "the frame went wrong")]
+    [InlineData("an error whose message holds escapes, no crash file written", null, "bad \u001b[31mname")]
+    public void The_crash_line_reaches_the_terminal_escaped_once(string what, string? folderName, string message)
+    {
+        using var log = new DebugLog();
+        // A file where the state folder goes: no crash file can be written.
+        string state = Path.Combine(dir, folderName ?? "blocked");
+        if (folderName == null) File.WriteAllText(state, "");
+        var error = new StringWriter();
+        using var guard = new CrashGuard(log, state, "longshot", error);
+
+        guard.Run(() => throw new InvalidOperationException(message));
+
+        string line = Assert.Single(error.ToString().TrimEnd().Split('\n'));
+        Assert.False(line.Any(char.IsControl), $"{what}: {line}");
+        Assert.Contains(folderName != null ? "\\u001b]0;owned\\u0007" : "bad \\u001b[31mname", line);
+        Assert.DoesNotContain("\\\\u001b", line);
+    }
+
     [Fact]
     public void The_crash_file_says_what_ran_where_with_the_trace_its_line_numbers_and_the_logs_last_fifty_lines()
     {

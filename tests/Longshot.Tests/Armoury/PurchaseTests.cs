@@ -61,7 +61,9 @@ public class PurchaseTests
         game.RunFor(0.4);
         // Another window, opened on the same folder, buys the sword while this one shows 1000 coins.
         var other = OnDisk(game);
-        Assert.Equal(PurchaseOutcome.Bought, Wardrobe.Buy(other, ArmouryItems.Sword));
+        PurchaseOutcome? bought = null;
+        Wardrobe.Buy(other, ArmouryItems.Sword, o => bought = o);
+        Assert.Equal(PurchaseOutcome.Bought, bought);
 
         game.RunFor(0.3);
         Assert.Equal("Axe costs 900: 400 more coins needed", game.Component<ScreenNotice>("ArmouryNotice").Text);

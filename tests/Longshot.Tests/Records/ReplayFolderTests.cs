@@ -110,4 +110,44 @@ public class ReplayFolderTests
         Assert.Empty(folder.List());
         Assert.Equal([$"Replays cannot be saved to {Path.Combine(state.Path, "replays")} (IOException); this run records none."], lines);
     }
+    [Fact]
+    public void Two_games_beginning_a_match_in_the_same_millisecond_get_two_names_and_both_replays_are_kept()
+    {
+        using var state = new TempFolder();
+        var clock = new SteppedClock(Start);
+        var one = new ReplayFolder(state.Path, _ => { }, clock);
+        var two = new ReplayFolder(state.Path, _ => { }, clock);
+
+        string first = one.Reserve()!, second = two.Reserve()!;
+        Assert.NotEqual(first, second);
+        Assert.Equal(second, two.Save(AReplay().ToBytes(), second));
+        Assert.Equal(first, one.Save(AReplay().ToBytes(), first));
+
+        Assert.Equal([second, first], one.List().Select(e => e.Name));
+        Assert.Empty(Directory.GetFiles(one.Path, "*.tmp"));
+    }
+
+    [Fact]
+    public void At_start_a_whole_replay_a_killed_game_left_is_finished_a_cut_one_removed_and_a_running_games_left_alone()
+    {
+        using var state = new TempFolder();
+        var lines = new List<string>();
+        var folder = new ReplayFolder(state.Path, lines.Add);
+        Directory.CreateDirectory(folder.Path);
+        string Tmp(string time) => Path.Combine(folder.Path, time + ReplayFile.Extension + ".tmp");
+        byte[] whole = AReplay().ToBytes();
+        File.WriteAllBytes(Tmp("20250301-100000-000"), whole);
+        File.WriteAllBytes(Tmp("20250301-100001-000"), whole[..(whole.Length / 2)]);
+        File.WriteAllBytes(Tmp("20250301-100002-000"), []);
+        var running = new ReplayFolder(state.Path, _ => { });
+        string held = running.Reserve()!;
+
+        folder.CleanUp();
+
+        Assert.Equal(["20250301-100000-000.lsreplay"], folder.List().Select(e => e.Name));
+        Assert.Equal(whole, File.ReadAllBytes(folder.List()[0].Path));
+        Assert.Equal([Tmp(held[..^ReplayFile.Extension.Length])], Directory.GetFiles(folder.Path, "*.tmp"));
+        Assert.Equal(["Replays left by a game that ended early: 1 finished, 2 removed."], lines);
+        Assert.Equal(held, running.Save(whole, held));
+    }
 }

@@ -81,9 +81,13 @@ public static class ReplayFrames
         (3, Gen.Const(default(GamepadState))),
         (1, Gen.Select(Gen.Float.Special, Gen.Float[-1f, 1f], Gen.Float.Unit, Gen.UInt, (x, y, t, b) => new GamepadState(x, y, t, b))));
 
-    /// <summary>A frame of anything the input may hold: window-like time steps, odd floats, many keys and touches.</summary>
+    /// <summary>The ends of what the clock can step by: a replay holding anything else is refused.</summary>
+    private static readonly Gen<double> EdgeTimeStep = Gen.OneOf(Gen.Const(0.0), Gen.Const(-0.0), Gen.Const(double.Epsilon),
+        Gen.Const((double)Clock.MaxFrameTime), Gen.Double[0, Clock.MaxFrameTime]);
+
+    /// <summary>A frame of anything the input may hold: window-like and edge time steps, odd floats, many keys and touches.</summary>
     public static readonly Gen<FrameInput> Frame = Gen.Select(
-        Gen.Frequency((4, Gen.Const(1.0 / 60)), (4, Gen.Float[0.004f, 0.1f].Select(f => (double)f)), (1, Gen.Double.Special)),
+        Gen.Frequency((4, Gen.Const(1.0 / 60)), (4, Gen.Float[0.004f, 0.1f].Select(f => (double)f)), (1, EdgeTimeStep)),
         Gen.Bool, Coordinate, Coordinate,
         Gen.ULong.Select(k => k & ((1UL << KeyCount) - 1)),
         Gen.Frequency((4, Gen.Const(Array.Empty<Touch>())), (1, TouchGen.Array[1, 5])),

@@ -12,14 +12,18 @@ namespace Longshot.Tests.Replays;
 /// </summary>
 public sealed class RecordedGame : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TempFolder folder;
+    private readonly bool ownsFolder;
     private readonly Func<double> clock;
 
     /// <param name="windowClock">A seed for window-like frame times; null steps 1/60 s.</param>
     /// <param name="input">The input when no script is given.</param>
+    /// <param name="sharedFolder">The folders of a game before this one, which the test removes; null makes new ones.</param>
     public RecordedGame(GameOptions options, string? script = null, Action<SettingsStore>? presetSettings = null, int? windowClock = null,
-        IInputSource? input = null)
+        IInputSource? input = null, TempFolder? sharedFolder = null)
     {
+        folder = sharedFolder ?? new TempFolder();
+        ownsFolder = sharedFolder == null;
         presetSettings?.Invoke(new SettingsStore(SettingsDir, _ => { }));
         var full = options with
         {
@@ -106,6 +110,6 @@ public sealed class RecordedGame : IDisposable
     public void Dispose()
     {
         Session.Dispose();
-        folder.Dispose();
+        if (ownsFolder) folder.Dispose();
     }
 }

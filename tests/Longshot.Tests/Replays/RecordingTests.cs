@@ -61,6 +61,8 @@ public class RecordingTests
     public void A_state_folder_that_cannot_be_written_costs_the_replays_and_one_log_line_and_the_game_plays_on()
     {
         using var game = new RecordedGame(new GameOptions { Scene = SceneNames.Game, Mode = 1, Seed = 7, Autoplay = true, }, "20.0 key R\n40.0 key R\n");
+        // The first match's name is reserved in it already: the folder goes with it.
+        Directory.Delete(game.DataDir, recursive: true);
         File.WriteAllText(game.DataDir, "a file where the folder should be");
         game.RunFor(50);
 
@@ -91,8 +93,9 @@ public class RecordingTests
         game.RunFor(21.5);
 
         Assert.InRange(game.Log.Count(l => l == "Scene loaded: Game"), 40, 70);
-        // The first duel, in which the archers shot, and none of the reloads.
-        var name = Assert.Single(Directory.GetFiles(game.ReplaysDir));
+        // The first duel, in which the archers shot, and none of the reloads (the one under way holds only its name's reservation).
+        var name = Assert.Single(Directory.GetFiles(game.ReplaysDir, "*" + ReplayFile.Extension));
+        Assert.Single(Directory.GetFiles(game.ReplaysDir, "*" + ReplayFile.Extension + ".tmp"));
         Assert.True(ReplayFile.Read(name).Duration > 19);
     }
 

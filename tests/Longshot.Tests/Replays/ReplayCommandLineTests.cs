@@ -65,6 +65,11 @@ public class ReplayCommandLineTests
         { "with a screen of no width", "corrupt: option width '0'" },
         { "of 50 million frames in a few bytes", "corrupt: frame count out of range" },
         { "whose few bytes unpack to 64 MB", "corrupt: frame length out of range" },
+        { "with a frame time of NaN", "corrupt: a frame time out of range" },
+        { "with a frame time below zero", "corrupt: a frame time out of range" },
+        { "with a frame time of an hour", "corrupt: a frame time out of range" },
+        { "with a frame time of 1e308", "corrupt: a frame time out of range" },
+        { "with an infinite frame time", "corrupt: a frame time out of range" },
     };
 
     private static string Make(TempFolder folder, string kind)
@@ -108,10 +113,19 @@ public class ReplayCommandLineTests
             case "whose few bytes unpack to 64 MB":
                 valid = Forged(1, [0], rawLength: 64 << 20);
                 break;
+            case "with a frame time of NaN": valid = WithFrameTime(double.NaN); break;
+            case "with a frame time below zero": valid = WithFrameTime(-0.016); break;
+            case "with a frame time of an hour": valid = WithFrameTime(3600); break;
+            case "with a frame time of 1e308": valid = WithFrameTime(1e308); break;
+            case "with an infinite frame time": valid = WithFrameTime(double.PositiveInfinity); break;
         }
         File.WriteAllBytes(path, valid);
         return path;
     }
+
+    /// <summary>A real drag whose 60th frame steps the clock by <paramref name="seconds"/>.</summary>
+    private static byte[] WithFrameTime(double seconds) =>
+        ReplayFrames.Record(ReplayFrames.Drag().Select((f, i) => i == 60 ? f with { Delta = seconds } : f)).ToBytes();
 
     /// <summary>A duel's header and the given frames, sealed with a checksum made again, as anyone can.</summary>
     private static byte[] Forged(int frameCount, byte[] frames, int? rawLength = null)
