@@ -1,9 +1,9 @@
 #!/usr/bin/env bash
 # Checks the Linux archive as a player gets it: unpacked in an empty folder, with a fresh
 # home and no .NET SDK on the PATH, it must start, reach the menu and play a shot of a duel
-# under a virtual display, keep a match in its history and its replay, end on SIGTERM as its
-# Exit does, and write nothing outside the XDG folders. Prints the archive's size and the
-# start-up time.
+# under a virtual display, let the bot play a whole duel in a window, keep a match in its
+# history and its replay, end on SIGTERM as its Exit does, and write nothing outside the XDG
+# folders. Prints the archive's size and the start-up time.
 #   packaging/check-linux.sh [ARCHIVE]    (default: the one packaging/package.sh linux-x64 builds)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -27,6 +27,7 @@ if clean sh -c 'command -v dotnet' >/dev/null; then echo "check: dotnet is still
 cd "$box/run"
 tar -xzf "$archive"
 cd Longshot-*-linux-x64
+unpacked=$(du -sb . | awk '{printf "%.1f", $1 / 1e6}')
 echo "unpacked: $(ls | tr '\n' ' ')"
 echo "version: $(clean ./Longshot --version)"
 
@@ -45,6 +46,12 @@ done
 [ -s "$box/duel.png" ] || { echo "check: no screenshot" >&2; exit 1; }
 cp "$box/duel.png" "${CHECK_SCREENSHOT:-/dev/null}" 2>/dev/null || true
 echo "played: menu reached, a duel opened, a pad shot thrown"
+
+# A whole duel the bot plays in a window, on the fixed clock, to its end.
+clean xvfb-run -a -s "-screen 0 1280x720x24" ./Longshot --scene Game --mode 1 --autoplay --seed 7 --fps 60 --seconds 100 \
+  --settings-dir s --log autoplay.log
+grep -qF "Game Is Finished" autoplay.log || { echo "check: the bot's duel in a window did not end" >&2; tail autoplay.log >&2; exit 1; }
+echo "played: a whole duel by the bot in a window, to its end"
 
 # A whole hunt played by the bot, headless: its row in the history (SQLite, in the single
 # file), its replay in the data folder, played back to the same log.
@@ -83,5 +90,5 @@ median=$(printf '%s\n' "${times[@]}" | sort -n | sed -n 3p)
 # The virtual display's own start, for comparison.
 t0=$(date +%s%N); clean xvfb-run -a -s "-screen 0 1280x720x24" true; t1=$(date +%s%N)
 xvfb=$(( (t1 - t0) / 1000000 ))
-echo "archive: $(du -k "$archive" | cut -f1) KiB; unpacked: $(du -sk . | cut -f1) KiB"
+echo "archive: $(du -b "$archive" | awk '{printf "%.1f", $1 / 1e6}') MB; unpacked: $unpacked MB"
 echo "start-up to the first menu frame and exit, under xvfb-run: first ${first} ms, then median ${median} ms of 5 (xvfb-run alone: ${xvfb} ms)"

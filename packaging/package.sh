@@ -10,9 +10,9 @@
 # after each build (see src/Longshot/Properties/PublishProfiles, tools/Longshot.Precompiled);
 # raylib and SQLite's native libraries lie beside it, so nothing is unpacked when it starts.
 # VERSION is the git tag's (see src/Longshot/Longshot.csproj).
-# Two runs on one commit give the same bytes: every file carries the commit's time, mode 644
-# or 755 and owner 0, in name order, and gzip and zip store no time or owner of their own
-# (packaging/check-reproducible.sh checks it).
+# Two runs on one commit give the same bytes, in any folder: the source paths are mapped,
+# every file carries the commit's time, mode 644 or 755 and owner 0, in name order, and gzip
+# and zip store no time or owner of their own (packaging/check-reproducible.sh checks it).
 #   packaging/package.sh [RID ...]      only the named ones (linux-x64, win-x64, osx-arm64)
 #   OUT=DIR packaging/package.sh        elsewhere than out/packages
 set -euo pipefail
@@ -82,8 +82,11 @@ for rid in "${rids[@]}"; do
   echo "== $rid"
   published="src/Longshot/bin/publish/$rid"
   rm -rf "$published"
-  # Quiet when it builds; the whole output when it does not.
-  if ! built=$(dotnet publish -v q src/Longshot -p:PublishProfile="$rid" -p:LongshotWindowsResources="$stage/windows-resources.json" 2>&1); then
+  # Quiet when it builds; the whole output when it does not. The source paths are mapped on
+  # the command line, not in the profile: a profile's properties reach only the game's own
+  # project, and the engine built from another folder came out otherwise.
+  if ! built=$(dotnet publish -v q src/Longshot -p:PublishProfile="$rid" -p:ContinuousIntegrationBuild=true \
+      -p:LongshotWindowsResources="$stage/windows-resources.json" 2>&1); then
     echo "$built" >&2
     echo "package.sh: the $rid build failed" >&2
     exit 1
@@ -123,5 +126,5 @@ for rid in "${rids[@]}"; do
   else
     tar -C "$stage" --sort=name --format=gnu --owner=0 --group=0 --numeric-owner --mtime="@$epoch" -cf - "$name" | gzip -n -9 > "$out/$name.tar.gz"
   fi
-  ls -l "$out/$name".* | awk '{printf "%s  %.1f MB\n", $NF, $5 / 1048576}'
+  ls -l "$out/$name".* | awk '{printf "%s  %.1f MB\n", $NF, $5 / 1000000}'
 done

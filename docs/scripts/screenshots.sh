@@ -62,7 +62,7 @@ HINT_SEEN=1 shot duel-curved --scene Game --mode 1 --seed 3 --ground curved --se
 shot duel-first-hint --scene Game --mode 1 --seed 1 --seconds 9.3 --input docs/scripts/duel-first-hint.txt
 shot duel-shot-feedback --scene Game --mode 1 --seed 1 --seconds 11.0 --input docs/scripts/duel-shot-feedback.txt
 shot duel-next-aim --scene Game --mode 1 --seed 1 --seconds 20.4 --input docs/scripts/duel-next-aim.txt
-shot duel-two-people --scene Game --mode 1 --seed 5 --versus local --seconds 15.4 --input docs/scripts/duel-two-people.txt
+shot duel-two-people --scene Game --mode 1 --seed 5 --versus local --seconds 17.4 --input docs/scripts/duel-two-people.txt
 shot duel-falling-archer --scene Game --mode 1 --seed 1 --tester-keys --seconds 11.2 --input docs/scripts/duel-falling-archer.txt
 shot explosion     --scene Game --mode 1 --seed 3 --ground curved --weapon bomb --seconds 10.8 --input docs/scripts/explosion.txt
 shot enemy-aiming  --scene Game --mode 1 --seed 7 --autoplay --seconds 16

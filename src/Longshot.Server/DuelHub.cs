@@ -51,6 +51,19 @@ public sealed class DuelHub(IGrainFactory grains, ClientLimits limits) : Hub
         if (reply.Error != null) await Refuse(reply.Error);
     }
 
+    /// <summary>Once the match is over: another in the same room, which starts when both have asked.</summary>
+    public async Task Rematch()
+    {
+        if (!await Allowed()) return;
+        if (Context.Items[SeatKey] is not RoomSeat seat)
+        {
+            await Refuse(RoomErrors.UnknownPlayer);
+            return;
+        }
+        var reply = await grains.GetGrain<IDuelRoomGrain>(seat.Code).Rematch(seat.Token);
+        if (reply.Error != null) await Refuse(reply.Error);
+    }
+
     public override async Task OnDisconnectedAsync(Exception? exception)
     {
         if (Context.Items[BucketKey] is IDisposable bucket) bucket.Dispose();

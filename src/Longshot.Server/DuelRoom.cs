@@ -14,6 +14,8 @@ public sealed class DuelRoom : IDisposable
 {
     public static readonly TimeSpan TurnTime = TimeSpan.FromSeconds(30);
     public static readonly TimeSpan GoneTime = TimeSpan.FromSeconds(60);
+    /// <summary>How long a match's end waits for both players to ask for another.</summary>
+    public static readonly TimeSpan RematchTime = TimeSpan.FromSeconds(120);
     public const int FullHealth = 100;
 
     private readonly string code;
@@ -27,6 +29,9 @@ public sealed class DuelRoom : IDisposable
     private int leftHealth = FullHealth, rightHealth = FullHealth;
     private float distance;
     private bool turnDue;
+    private DateTime endedAt;
+    private readonly bool[] wantsRematch = new bool[2];
+    private bool rematchOff;
 
     public DuelRoom(string code, Func<IDuelReferee> makeReferee, Action<string> log)
     {
@@ -76,7 +81,16 @@ public sealed class DuelRoom : IDisposable
     /// <summary>A player's connection dropped; gone for longer than <see cref="GoneTime"/>, it loses.</summary>
     public void Gone(string? token, DateTime now)
     {
-        if (SeatOf(token) is not { } seat || Ended) return;
+        if (SeatOf(token) is not { } seat) return;
+        if (Ended)
+        {
+            // Gone after the match: there will be no rematch, and the other player hears so.
+            if (rematchOff || endedAt == default) return;
+            rematchOff = true;
+            log($"Room {code}: {Seats.Name(seat)} left");
+            Queue(DuelEvents.Rematch, new RematchOffer(Seats.Name(seat), false));
+            return;
+        }
         var player = seats[(int)seat]!;
         if (player.GoneSince != null) return;
         player.GoneSince = now;
@@ -104,7 +118,7 @@ public sealed class DuelRoom : IDisposable
         log($"Room {code}: shot {shots} by {Seats.Name(seat)}: {shot.Struck}");
         Queue(DuelEvents.Shot, new ShotPlayed(Seats.Name(seat), shots, angle, power, shot.Struck, shot.Damage,
             shot.LandingX, shot.LandingY, leftHealth, rightHealth));
-        if (leftHealth <= 0 || rightHealth <= 0) End(leftHealth <= 0 ? Seat.Right : Seat.Left, "health");
+        if (leftHealth <= 0 || rightHealth <= 0) End(leftHealth <= 0 ? Seat.Right : Seat.Left, "health", now);
         else turnDue = true;
         return RoomReply.Done;
     }
@@ -125,7 +139,7 @@ public sealed class DuelRoom : IDisposable
         for (int i = 0; i < seats.Length; i++)
         {
             if (seats[i] is not { GoneSince: { } since } || now - since < GoneTime) continue;
-            if (Started) End(Seats.Other((Seat)i), "gone");
+            if (Started) End(Seats.Other((Seat)i), "gone", now);
             else Close($"Room {code}: {Seats.Name((Seat)i)} gone too long");
             return;
         }
@@ -138,8 +152,36 @@ public sealed class DuelRoom : IDisposable
         }
     }
 
-    /// <summary>No one is seated or the match is over: the room can go.</summary>
-    public bool Idle(DateTime now) => Ended || seats.All(p => p == null || p.GoneSince is { } s && now - s >= GoneTime);
+    /// <summary>
+    /// Once the match is over, a player asks for another in the room; when both have, it starts
+    /// (a new seed, full healths, the left archer first), as the first did.
+    /// </summary>
+    public RoomReply Rematch(string? token, DateTime now)
+    {
+        if (SeatOf(token) is not { } seat) return RoomReply.Refused(RoomErrors.UnknownPlayer);
+        if (!Ended || endedAt == default) return RoomReply.Refused(RoomErrors.NotOver);
+        if (rematchOff || now - endedAt >= RematchTime) return RoomReply.Refused(RoomErrors.NoRematch);
+        if (wantsRematch[(int)seat]) return RoomReply.Done;
+        wantsRematch[(int)seat] = true;
+        log($"Room {code}: {Seats.Name(seat)} asks for a rematch");
+        Queue(DuelEvents.Rematch, new RematchOffer(Seats.Name(seat), true));
+        if (wantsRematch.All(w => w))
+        {
+            Ended = false;
+            Array.Clear(wantsRematch);
+            shots = 0;
+            leftHealth = rightHealth = FullHealth;
+            turnDue = false;
+            endedAt = default;
+            Begin(now);
+        }
+        return RoomReply.Done;
+    }
+
+    /// <summary>No one is seated, or the match is over and no rematch can come: the room can go.</summary>
+    public bool Idle(DateTime now) =>
+        Ended && (endedAt == default || rematchOff || now - endedAt >= RematchTime)
+        || seats.All(p => p == null || p.GoneSince is { } s && now - s >= GoneTime);
 
     private void Begin(DateTime now)
     {
@@ -158,9 +200,12 @@ public sealed class DuelRoom : IDisposable
         Queue(DuelEvents.Turn, new TurnStart(Seats.Name(seat), shots + 1, TurnTime.TotalSeconds, distance));
     }
 
-    private void End(Seat winner, string reason)
+    private void End(Seat winner, string reason, DateTime now)
     {
+        endedAt = now;
         Queue(DuelEvents.Ended, new MatchEnd(Seats.Name(winner), reason, leftHealth, rightHealth, shots));
+        // A player gone too long is not there to ask for another.
+        rematchOff = reason == "gone";
         Close($"Room {code}: {Seats.Name(winner)} won ({reason}) after {shots} shots, healths {leftHealth}/{rightHealth}");
     }
 
@@ -217,5 +262,7 @@ public static class RoomErrors
     public const string PowerRange = "The power must be from 15 to 100 %.";
     public const string TooManyCodes = "Too many room codes tried: wait a minute.";
     public const string TooManyMessages = "Too many messages: slow down.";
+    public const string NotOver = "The match is not over yet.";
+    public const string NoRematch = "No rematch: your friend has left, or it is too late.";
     public const string Malformed = "That request could not be read.";
 }

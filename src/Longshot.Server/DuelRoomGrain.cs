@@ -43,6 +43,8 @@ public sealed partial class DuelRoomGrain(IHubContext<DuelHub> hub, IRefereeFact
         return await Reply(reply);
     }
 
+    public Task<RoomReply> Rematch(string token) => room == null ? NoRoom() : Reply(room.Rematch(token, DateTime.UtcNow));
+
     private async Task Tick()
     {
         if (room == null) return;

@@ -13,4 +13,6 @@ public interface IDuelRoomGrain : IGrainWithStringKey
     Task Gone(string token);
 
     Task<RoomReply> Release(string token, double angle, double power);
+
+    Task<RoomReply> Rematch(string token);
 }

@@ -63,6 +63,31 @@ public class LayoutTests
         }
     }
 
+    /// <summary>A corner piece two wide and one high in the top-left corner, half a unit in from either edge.</summary>
+    private static readonly HeldCorner TopLeftHeld = new(new Layout(Anchor.TopLeft, Inset: new(0.5f, 0.5f)), new Vector2(2, 1));
+
+    [Theory]
+    // Wide enough: the piece, 14 wide at the centre, reaches no corner and stays.
+    [InlineData(1280, 720, 0f, 0f, 1f)]
+    // At 4:3 its top reaches the corner: beside it there is room for 13.5 of the 16, so it moves right
+    // to the middle of that room, shrunk to fit it; a piece that would rather keep its size goes under it.
+    [InlineData(800, 600, 1.25f, 0f, 13.5f / 14f)]
+    [InlineData(800, 600, 0f, 0.5f, 1f, 1f)]
+    // Shrunk to a tall view's width it stands clear below the corner already.
+    [InlineData(360, 800, 0f, 0f, 5.4f / 14f)]
+    public void A_piece_clear_of_a_held_corner_stands_beside_it_or_under_it(int width, int height, float right, float down, float factor,
+        float minFactor = 0.5f)
+    {
+        // 14 by 10 around its origin at the view's centre, its top 1 below the view's: the corner holds the top 1.5.
+        var clear = new Clearance(TopLeftHeld, new Vector2(7, 5), minFactor);
+        using var stage = new Stage(new Layout(Anchor.Centre, Fit: Fit.ShrinkToWidth(14f), Clear: clear), width, height);
+        float unit = stage.PixelsPerUnit;
+        var at = stage.OnScreen(Vector3.Zero);
+        Assert.Equal(width / 2f + right * unit, at.X, 1);
+        Assert.Equal(height / 2f - down * unit, at.Y, 1);
+        Assert.Equal(factor, stage.Piece.LocalScale.X, 4);
+    }
+
     [Theory]
     [InlineData(1280, 720, 1f)]
     [InlineData(640, 360, 1f)]

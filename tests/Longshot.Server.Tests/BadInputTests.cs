@@ -54,6 +54,19 @@ public class BadInputTests(ServerFixture server) : IClassFixture<ServerFixture>
     }
 
     [Fact]
+    public async Task ARematchAskedDuringTheMatch_IsRefusedToItsSenderOnly()
+    {
+        var (left, right, _, _) = await Room();
+        await using var l = left;
+        await using var r = right;
+        await right.Connection.InvokeAsync(DuelHubMethods.Rematch);
+        Assert.Equal(RoomErrors.NotOver, await right.LastError(1));
+        Assert.Empty(left.Heard(DuelEvents.Error));
+        Assert.Empty(left.Heard(DuelEvents.Rematch));
+        await StillPlayable(left, right);
+    }
+
+    [Fact]
     public async Task AReleaseThatIsNotNumbersAtAll_FailsForItsSenderOnly()
     {
         var (left, right, _, _) = await Room();

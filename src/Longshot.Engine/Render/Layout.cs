@@ -12,7 +12,9 @@ namespace Longshot.Engine.Render;
 /// <param name="Pivot">The piece's own point held there, as an offset from its origin at full size; the fit shrinks the piece toward it.</param>
 /// <param name="Fit">How the piece fits a view narrower than it needs.</param>
 /// <param name="Axes">The axes along which the layout holds the piece; game code moves it along the others.</param>
-public readonly record struct Layout(Vector2 Anchor, Vector2 Inset = default, Vector2 Pivot = default, Fit Fit = default, Axes Axes = Axes.Both)
+/// <param name="Clear">A corner another piece holds, which this one keeps out of; none by default.</param>
+public readonly record struct Layout(Vector2 Anchor, Vector2 Inset = default, Vector2 Pivot = default, Fit Fit = default, Axes Axes = Axes.Both,
+    Clearance? Clear = null)
 {
     /// <summary>The half height of the view that a layout's lengths are measured in: the cameras' default size.</summary>
     public const float ReferenceSize = 6f;

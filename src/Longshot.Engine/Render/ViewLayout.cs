@@ -29,7 +29,10 @@ public sealed class ViewLayout(Camera view, Layout layout) : Component
         float halfHeight = View.OrthographicSize;
         float halfWidth = View.HalfWidth;
         float zoom = halfHeight / Layout.ReferenceSize;
-        var (factor, drop) = Layout.Fit.For(2f * halfWidth / zoom, screenHeight);
+        float viewWidth = 2f * halfWidth / zoom;
+        var (factor, drop) = Layout.Fit.For(viewWidth, screenHeight);
+        var shift = Vector2.Zero;
+        if (Layout.Clear is { } clear) (factor, shift) = clear.For(Layout, factor, drop, viewWidth, screenHeight);
         float size = zoom * factor;
         var spans = Layout.Fit.Spans;
         var scale = new Vector3(
@@ -40,8 +43,8 @@ public sealed class ViewLayout(Camera view, Layout layout) : Component
         if (Layout.Axes == Axes.None) return;
 
         var (a, inset, pivot) = (Layout.Anchor, Layout.Inset, Layout.Pivot);
-        float x = a.X * halfWidth - MathF.Sign(a.X) * inset.X * zoom - pivot.X * size;
-        float y = a.Y * halfHeight - MathF.Sign(a.Y) * inset.Y * zoom - (pivot.Y + drop) * size;
+        float x = a.X * halfWidth - MathF.Sign(a.X) * inset.X * zoom - pivot.X * size + shift.X * zoom;
+        float y = a.Y * halfHeight - MathF.Sign(a.Y) * inset.Y * zoom - (pivot.Y + drop) * size + shift.Y * zoom;
         // A child of the camera is placed in the camera's own frame, exactly; anything else in the world.
         if (parent == camera)
         {

@@ -26,6 +26,7 @@ public sealed class DuelLink : IDuelChannel
         connection.On<ShotPlayed>(DuelEvents.Shot, heard.Enqueue);
         connection.On<MatchEnd>(DuelEvents.Ended, heard.Enqueue);
         connection.On<RoomError>(DuelEvents.Error, heard.Enqueue);
+        connection.On<RematchOffer>(DuelEvents.Rematch, heard.Enqueue);
         connection.Reconnected += async _ =>
         {
             if (Seat is { } seat) await connection.InvokeAsync<RoomSeat?>(DuelHubMethods.Resume, seat.Code, seat.Token);
@@ -44,6 +45,8 @@ public sealed class DuelLink : IDuelChannel
         Seat = await connection.InvokeAsync<RoomSeat?>(DuelHubMethods.Join, code, PlayerName.Clean(name), cancel);
 
     public void Release(double angle, double power) => _ = connection.SendAsync(DuelHubMethods.Throw, angle, power);
+
+    public void AskRematch() => _ = connection.SendAsync(DuelHubMethods.Rematch);
 
     public bool TryPeek(out object? record) => heard.TryPeek(out record);
 

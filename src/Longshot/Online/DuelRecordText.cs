@@ -24,6 +24,7 @@ public static class DuelRecordText
         MatchEnd e => DuelEvents.Ended + " " + JsonSerializer.Serialize(e, DuelRecordJson.Default.MatchEnd),
         RoomError e => DuelEvents.Error + " " + JsonSerializer.Serialize(e, DuelRecordJson.Default.RoomError),
         MatchStart m => DuelEvents.Started + " " + JsonSerializer.Serialize(m, DuelRecordJson.Default.MatchStart),
+        RematchOffer r => DuelEvents.Rematch + " " + JsonSerializer.Serialize(r, DuelRecordJson.Default.RematchOffer),
         _ => throw new ArgumentException("not a record of the duel's server: " + record.GetType().Name, nameof(record)),
     };
 
@@ -44,6 +45,7 @@ public static class DuelRecordText
                 DuelEvents.Ended => Checked(JsonSerializer.Deserialize(json, DuelRecordJson.Default.MatchEnd)),
                 DuelEvents.Error => JsonSerializer.Deserialize(json, DuelRecordJson.Default.RoomError) is { Message: not null } e ? e : null,
                 DuelEvents.Started => Checked(JsonSerializer.Deserialize(json, DuelRecordJson.Default.MatchStart)),
+                DuelEvents.Rematch => JsonSerializer.Deserialize(json, DuelRecordJson.Default.RematchOffer) is { } r && Seat(r.Seat) ? r : null,
                 _ => null,
             };
         }
@@ -80,4 +82,5 @@ public static class DuelRecordText
 [JsonSerializable(typeof(MatchEnd))]
 [JsonSerializable(typeof(RoomError))]
 [JsonSerializable(typeof(MatchStart))]
+[JsonSerializable(typeof(RematchOffer))]
 internal sealed partial class DuelRecordJson : JsonSerializerContext;

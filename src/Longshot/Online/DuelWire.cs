@@ -12,6 +12,8 @@ public static class DuelHubMethods
     public const string Join = "Join";
     public const string Resume = "Resume";
     public const string Throw = "Throw";
+    /// <summary>Once the match is over: this player would play another in the room.</summary>
+    public const string Rematch = "Rematch";
 }
 
 /// <summary>The names under which the server sends its records to a room's clients.</summary>
@@ -23,6 +25,7 @@ public static class DuelEvents
     public const string TurnLost = "TurnLost";
     public const string Ended = "Ended";
     public const string Error = "Error";
+    public const string Rematch = "Rematch";
 }
 
 /// <summary>The answer to Host, Join and Resume: the room, the seat, and the token that resumes it.</summary>
@@ -43,6 +46,12 @@ public sealed record ShotPlayed(string Seat, int Shot, double Angle, double Powe
 
 /// <summary>The match is over: the winner's seat and why ("health", "gone").</summary>
 public sealed record MatchEnd(string Winner, string Reason, int LeftHealth, int RightHealth, int Shots);
+
+/// <summary>
+/// After the match: a seat wants another match in the room (<paramref name="Wants"/>), or has
+/// left it, so that there will be none. Once both want one, the server starts it.
+/// </summary>
+public sealed record RematchOffer(string Seat, bool Wants);
 
 /// <summary>A request the server refused: it reaches only the client that made it.</summary>
 public sealed record RoomError(string Message);

@@ -10,6 +10,9 @@ public interface IDuelChannel : IAsyncDisposable
     /// <summary>Sends this side's release; what it did comes back as a <see cref="ShotPlayed"/>.</summary>
     void Release(double angle, double power);
 
+    /// <summary>Once the match is over: asks for another in the room; <see cref="RematchOffer"/>s and a new <see cref="MatchStart"/> answer.</summary>
+    void AskRematch();
+
     /// <summary>The oldest record heard and not yet taken.</summary>
     bool TryTake(out object? record);
 }

@@ -23,6 +23,8 @@ public sealed class OnlineDuel : Behaviour
     public EnemyController right = null!;
     public GameController controller = null!;
     public TurnClock clock = null!;
+    /// <summary>The results' rematch, which hears what the server says of one after the match.</summary>
+    public RematchChoice? rematch;
 
     private OnlineMatch match = null!;
     private readonly Queue<ShotPlayed> unmatched = new();
@@ -84,11 +86,21 @@ public sealed class OnlineDuel : Behaviour
             case MatchEnd over:
                 end = over;
                 clock.Stop();
+                rematch?.MatchOver(over);
                 Log.Write(Invariant($"Online: match over: {over.Winner} won ({over.Reason}) after {over.Shots} shots, healths {over.LeftHealth}/{over.RightHealth}"));
                 if (over.Reason == "gone") FellOnTheServer(over.Winner == "LEFT" ? "RIGHT" : "LEFT");
                 break;
             case RoomError error:
                 Log.Write("Online: the server refused: " + Printable.Escape(error.Message));
+                if (end != null) rematch?.Refused(error.Message);
+                break;
+            case RematchOffer offer:
+                rematch?.Heard(offer);
+                break;
+            case MatchStart start when end != null:
+                // Both asked for a rematch: the room's next match, played here as the first was.
+                OnlineStart.StartMatch(Runtime, start);
+                Scenes.LoadScene(SceneNames.Game);
                 break;
         }
     }

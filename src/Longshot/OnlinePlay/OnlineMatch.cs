@@ -32,13 +32,19 @@ public sealed class OnlineMatch
     {
         Link = link;
         Seat = seat;
-        Start = start;
+        Started(start);
         Autoplay = autoplay;
         EndsWithMatch = endsWithMatch;
         this.putBack = putBack;
-        duelBuilt = false;
         heard.Clear();
         heardFrame = -1;
+    }
+
+    /// <summary>A match of the room begins (the first, or a rematch): its duel is built next.</summary>
+    public void Started(MatchStart? start)
+    {
+        Start = start;
+        duelBuilt = false;
     }
 
     /// <summary>What the server said since the frame before, taken at the first call of this frame; the same list for the rest of it.</summary>

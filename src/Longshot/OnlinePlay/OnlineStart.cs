@@ -59,14 +59,21 @@ public static class OnlineStart
     /// <summary>Sets the game up as the server set the match up; the Game scene loaded next is the duel the server referees.</summary>
     public static void SetUp(Runtime rt, IDuelChannel link, RoomSeat seat, MatchStart start, bool autoplay, bool endsWithMatch)
     {
-        rt.Log.Write(FormattableString.Invariant($"Online: match started, seed {start.Seed}, {start.Distance:0.##} m"));
         var overrides = rt.Global<Scenes.DuelOverrides>();
         var before = overrides.Copy();
+        rt.Global<OnlineMatch>().Begin(link, seat, start, autoplay, endsWithMatch, () => overrides.Take(before));
+        StartMatch(rt, start);
+    }
+
+    /// <summary>Sets the game up for a match of the room it sits in, the first or a rematch; the Game scene loaded next plays it.</summary>
+    public static void StartMatch(Runtime rt, MatchStart start)
+    {
+        rt.Log.Write(FormattableString.Invariant($"Online: match started, seed {start.Seed}, {start.Distance:0.##} m"));
         OnlineRules.Apply(rt);
         rt.Global<Match.LocalVersus>().Name(start.LeftName, start.RightName);
         rt.Settings.SetInt(SettingKeys.GameMode, 1);
         rt.Random.Restore(new RandomState(start.Seed, 0));
-        rt.Global<OnlineMatch>().Begin(link, seat, start, autoplay, endsWithMatch, () => overrides.Take(before));
+        rt.Global<OnlineMatch>().Started(start);
     }
 
     private static MatchStart WaitForStart(DuelLink link, CancellationToken cancel)

@@ -13,6 +13,8 @@ internal sealed class ReplayChannel(ReplayCursor frames) : IDuelChannel
 
     public void Release(double angle, double power) { }
 
+    public void AskRematch() { }
+
     public bool TryTake(out object? record)
     {
         if (frames.Index != frame)

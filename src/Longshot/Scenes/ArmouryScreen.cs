@@ -56,7 +56,7 @@ public static class ArmouryScreen
         var focus = root.AddComponent<KeyboardFocus>();
         focus.rows = frame.FocusRows<UiButton>();
         focus.back = page.Back;
-        root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame)));
+        root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame, MenuScene.CoinsCorner)));
         root.SetActive(false);
         return page;
     }

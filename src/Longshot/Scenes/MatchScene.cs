@@ -77,15 +77,19 @@ public static class MatchScene
         roots.AddRange([camera, uiCamera, flatBg, curvedBg, pointerBackdrop, aimPanel, player, enemy, hud.Root, results.Root, controller]);
         if (duel && WindChoice.Chosen(rt)) roots.Add(WindCardPanel.Build(uiCamera, controller.AddComponent<DuelWind>()));
         roots.Add(PauseOverlay.Build(camera, uiCamera));
-        roots.Add(versus.Playing ? VersusDisplay.Build(uiCamera, versus.LeftName, versus.RightName)
-            : VersusDisplay.Build(uiCamera, VersusDisplay.PlayerTitle, duel ? SkillSetting.NameOf(skill) : null));
+        // A playback's badge holds the bottom-left corner.
+        HeldCorner? badge = Replays.GameReplays.Of(rt).IsPlayback ? ReplayBadge.Corner : null;
+        roots.Add(versus.Playing ? VersusDisplay.Build(uiCamera, versus.LeftName, versus.RightName, badge)
+            : VersusDisplay.Build(uiCamera, VersusDisplay.PlayerTitle, duel ? SkillSetting.NameOf(skill) : null, badge));
         if (duel) AddDuelHelp(roots, camera, uiCamera, hud, player, enemy, versus.Playing);
         if (versus.Playing) roots.Add(TurnCardPanel.Build(uiCamera));
         if (online)
         {
             var clock = TurnClockPanel.Build(uiCamera);
             roots.Add(clock);
-            roots.Add(OnlineDuelObject(rt, player, enemy, gc, clock.GetRequiredComponent<TurnClock>()));
+            var side = OnlineDuelObject(rt, player, enemy, gc, clock.GetRequiredComponent<TurnClock>());
+            side.GetRequiredComponent<OnlineDuel>().rematch = results.Rematch;
+            roots.Add(side);
         }
         return new MatchField(roots, gc, hud, uiCamera);
     }

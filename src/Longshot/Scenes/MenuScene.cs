@@ -45,11 +45,18 @@ public static class MenuScene
     /// <summary>The demo archer stands at the left, inside the view of a 4:3 window too, a little behind the buttons' plane.</summary>
     public static readonly Vector3 DemoArcherAt = new(-7f, 2.5f, 1f);
 
+    /// <summary>The coin count's line height, and how far right of the coin its figures begin.</summary>
+    private const float CoinTextSize = 0.6f, CoinTextAt = 0.55f;
+    /// <summary>Held in the top-left corner of any window shape: a 4:3 window is narrower than the title's row.</summary>
+    private static readonly Layout CoinsLayout = new(Anchor.TopLeft, Inset: new(1.3f, 0.9f));
+
+    /// <summary>The corner the coin count holds, at its longest (six figures), which the menu's pages keep clear of.</summary>
+    public static readonly HeldCorner CoinsCorner = new(CoinsLayout, new Vector2(CoinTextAt + TextMeasure.Width("000000", CoinTextSize), CoinTextSize / 2));
+
     /// <summary>Where the world's pieces stand in the game camera's view.</summary>
     private static LayoutTable WorldTable(Fit column) => new()
     {
-        // Held in the top-left corner of any window shape: a 4:3 window is narrower than the title's row.
-        { "Coins", new(Anchor.TopLeft, Inset: new(1.3f, 0.9f)) },
+        { "Coins", CoinsLayout },
         { "Title", new(Anchor.Centre, Pivot: new(0, -4.3f), Fit: column) },
         // Its buttons stand a little below the view's centre, over the demo archer's strip of field.
         { "GameMode", new(Anchor.Centre, Pivot: new(0, 1.0375f), Fit: column) },
@@ -86,7 +93,7 @@ public static class MenuScene
         var coins = Empty("Coins", camera, new Vector3(0, 0, 10f));
         var coinIcon = Shape("CoinIcon", MeshShape.Cylinder, new Color(250, 200, 50), Vector3.Zero, new Vector3(0.6f, 0.12f, 0.6f), coins);
         coinIcon.LocalEulerAngles = new Vector3(90, 0, 0);
-        var coinLabel = Label("CoinCount", "0", 0.6f, Palette.Text, new Vector3(0.55f, 0, 0), coins, TextAlign.Left);
+        var coinLabel = Label("CoinCount", "0", CoinTextSize, Palette.Text, new Vector3(CoinTextAt, 0, 0), coins, TextAlign.Left);
 
         var field = DemoField();
 
@@ -110,7 +117,7 @@ public static class MenuScene
         share.notice = notice;
         main.notice = notice;
         ads.notice = notice;
-        var settings = SettingsScreen.Build(uiCamera, mainPanel, UiOrigin);
+        var settings = SettingsScreen.Build(uiCamera, mainPanel, UiOrigin, CoinsCorner);
         var statistics = StatisticsScreen.Build(uiCamera, mainPanel, UiOrigin);
         var armoury = ArmouryScreen.Build(uiCamera, mainPanel, UiOrigin, coinLabel.GetRequiredComponent<TextLabel>());
         var more = MoreScreen.Build(uiCamera, mainPanel, UiOrigin, main, ads, share);

@@ -51,7 +51,7 @@ public static class MoreScreen
         var focus = root.AddComponent<KeyboardFocus>();
         focus.rows = frame.FocusRows<UiButton>();
         focus.back = panel.Back;
-        root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame)));
+        root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame, MenuScene.CoinsCorner)));
         root.SetActive(false);
         return panel;
     }

@@ -28,7 +28,12 @@ public static class PageFrame
     public static ArrangedBox Around(params Arranged[] pieces) =>
         Arrange.Column(0f, pieces).Padded(Padding).Sized(Size, y: Align.Start);
 
-    /// <summary>Where a page stands in its camera's view: a narrower view shrinks it, margins kept.</summary>
-    public static Layout Layout(Arranged frame) =>
-        new(Anchor.Centre, Pivot: new(0, -Raised), Fit: Fit.ShrinkToWidth(frame.Size.X + 2 * Margin));
+    /// <summary>
+    /// Where a page stands in its camera's view: a narrower view shrinks it, margins kept. A
+    /// corner held by another piece (the menu's coins) it keeps clear of: beside it where there
+    /// is room for the whole page, else a little lower, under it.
+    /// </summary>
+    public static Layout Layout(Arranged frame, HeldCorner? clearOf = null) =>
+        new(Anchor.Centre, Pivot: new(0, -Raised), Fit: Fit.ShrinkToWidth(frame.Size.X + 2 * Margin),
+            Clear: clearOf is { } corner ? new Clearance(corner, frame.Size / 2 + new Vector2(Margin, 0), MinFactor: 1f) : null);
 }

@@ -19,10 +19,12 @@ public static class ReplayBadge
     private static readonly Vector2 StateRoom = new(2.75f, 0.3f);
     private const float KeysGap = 0.45f;
 
-    private static readonly LayoutTable Table = new()
-    {
-        { Name, new(Anchor.BottomLeft, Inset: new(0.35f, 0.35f), Pivot: -CardSize / 2, Fit: Fit.ShrinkToWidth(CardSize.X + 0.7f)) },
-    };
+    private static readonly Layout InCorner = new(Anchor.BottomLeft, Inset: new(0.35f, 0.35f), Pivot: -CardSize / 2, Fit: Fit.ShrinkToWidth(CardSize.X + 0.7f));
+
+    /// <summary>The corner the badge holds, which what a playback shows along the bottom keeps clear of.</summary>
+    public static readonly HeldCorner Corner = new(InCorner, CardSize);
+
+    private static readonly LayoutTable Table = new() { { Name, InCorner } };
 
     /// <summary>Adds the badge to a game; gives the line under the word, for the playback's state.</summary>
     public static TextLabel Build(Runtime rt)

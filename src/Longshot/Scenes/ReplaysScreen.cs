@@ -70,7 +70,7 @@ public static class ReplaysScreen
         panel.focus = focus;
         root.OnLayer(Layers.UI);
         root.SetActive(false);
-        root.AddComponent(new ViewLayout(uiCamera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame)));
+        root.AddComponent(new ViewLayout(uiCamera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame, MenuScene.CoinsCorner)));
 
         return ButtonKit.Interface("Replays", "Replays", new Vector2(2.6f, 0.85f), opener, panel.page.Open);
     }

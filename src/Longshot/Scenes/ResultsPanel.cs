@@ -16,7 +16,8 @@ public sealed record ResultsPanelParts(
     GameObject CoinsLabel,
     GameObject BirdhuntStatPanel,
     GameObject StatBirdHits,
-    GameObject StatBestScore)
+    GameObject StatBestScore,
+    OnlinePlay.RematchChoice? Rematch)
 {
     /// <summary>Gives the controller the panel it opens at the match's end and the labels it fills; its keys work the controller's buttons.</summary>
     public void HandTo(GameController gc)
@@ -51,6 +52,7 @@ public static class ResultsPanel
     public const float Depth = -5f;
     public static readonly Vector3 ButtonSize = new(2.6f, 1f, 0.4f);
     public const string WatchReplayName = "WatchReplay";
+    public const string RematchName = "Button-Rematch", RematchNoteName = "RematchNote";
     /// <summary>The card, one size for every result; the game scene controller puts the panel's origin at the view's centre height, the card a little above it.</summary>
     private static readonly Vector2 CardSize = new(13.5f, 8.4f), CardCentre = new(0, 0.2f);
     private static readonly Edges CardPadding = new(0.85f, 0.85f, 0.85f, 0.8f);
@@ -70,7 +72,8 @@ public static class ResultsPanel
     /// <param name="view">The game camera, whose view the panel fills.</param>
     /// <param name="online">
     /// The results of an online match: the server's match is over and cannot be played again
-    /// here, so the panel offers the menu alone (from which a new room is hosted or joined).
+    /// here, so the panel offers the menu and a rematch, another match in the same room once
+    /// both players ask, a line above them saying how that stands.
     /// </param>
     public static ResultsPanelParts Build(Camera view, bool online = false)
     {
@@ -95,9 +98,11 @@ public static class ResultsPanel
             [.. new[] { hitsCaption, bestCaption, hits, best }.Select(l => Arrange.Piece(l, new Vector2(StatColumn, l.GetRequiredComponent<TextLabel>().Size)))]));
 
         var menu = Button(GameController.MenuButton, "Menu", ButtonSize, root).Cell;
-        var buttons = online ? Arrange.Row(0.8f, menu)
+        (OnlinePlay.RematchChoice Choice, Arranged Cell, Arranged Note)? rematch = online ? Rematch(root) : null;
+        var buttons = rematch is { } r ? Arrange.Row(0.8f, menu, r.Cell)
             : Arrange.Row(0.8f, menu, Button(GameController.RetryButton, "Retry", ButtonSize, root).Cell,
                 Button(GameController.PlayButton, "Play", ButtonSize, root).Cell);
+        Arranged slot = rematch is { } offer ? Arrange.Overlaid(figures, NoviceOffer(root), offer.Note) : Arrange.Overlaid(figures, NoviceOffer(root));
         // A hunt's figures, or for a new player's first lost duel the offer of an easier opponent, in one place.
         var frame = Arrange.Column(0f,
                 Arrange.Piece(state, new Vector2(0, StateSize)), Arrange.Space(0, 0.45f),
@@ -105,18 +110,32 @@ public static class ResultsPanel
                 Arrange.Row(0.3f, shotNumbers,
                     Arrange.Column(0f, Arrange.Measured(coinsCaption), Arrange.Space(0, 0.2f), Arrange.Piece(coins, new Vector2(0, CoinsSize))),
                     hitNumbers),
-                Arrange.Space(0, 0.5f), Arrange.Overlaid(figures, NoviceOffer(root)),
+                Arrange.Space(0, 0.5f), slot,
                 Arrange.Space(0, 0.24f), WatchReplay(root), Arrange.Space(0, 0.29f), buttons)
             .Padded(CardPadding).Sized(CardSize, y: Align.Start).Behind(backdrop);
         frame.Place(CardCentre);
 
         var focus = panel.AddComponent<KeyboardFocus>();
         focus.rows = frame.FocusRows<UiButton>();
-        // On Retry, the second of the row of buttons (online, on Menu, the only one).
-        focus.initial = focus.rows.SkipLast(1).Sum(r => r.Length) + (online ? 0 : 1);
+        // On Retry, the second of the row of buttons (online, Rematch).
+        focus.initial = focus.rows.SkipLast(1).Sum(r => r.Length) + 1;
         // The game scene controller slides the panel into place; the layout only shrinks it in a narrow view.
         panel.AddComponent(new ViewLayout(view, new Layout(Anchor.Centre, Fit: Fit.ShrinkToWidth(frame.Size.X + 2 * Margin), Axes: Axes.None)));
-        return new ResultsPanelParts(panel, focus, state, coins, stats, hits, best);
+        return new ResultsPanelParts(panel, focus, state, coins, stats, hits, best, rematch?.Choice);
+    }
+
+    /// <summary>An online match's Rematch, which the pointer and the keys press, and its line, measured at its longest.</summary>
+    private static (OnlinePlay.RematchChoice Choice, Arranged Cell, Arranged Note) Rematch(GameObject root)
+    {
+        var (button, cell) = Button(RematchName, "Rematch", ButtonSize, root);
+        var note = Label(RematchNoteName, "Waiting for " + new string('W', Online.PlayerName.MaxLength) + " to say yes...", 0.35f, Palette.Caption,
+            new Vector3(0, 0, -0.1f), root);
+        var choice = root.AddComponent(new OnlinePlay.RematchChoice
+        {
+            note = note.GetRequiredComponent<TextLabel>(), clickSfx = UiSounds.Click,
+        });
+        button.onClick = choice.Ask;
+        return (choice, cell, Arrange.Measured(note));
     }
 
     /// <summary>The match in numbers, a column either side of the coins: room for three lines each, filled when the match is in.</summary>

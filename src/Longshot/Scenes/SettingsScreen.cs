@@ -26,7 +26,8 @@ public static class SettingsScreen
 
     /// <param name="camera">The camera that draws the panel, through which its sliders read the pointer, and in whose view it stands.</param>
     /// <param name="opener">What the panel stands in for while it shows.</param>
-    public static PagePanel Build(GameObject camera, GameObject opener, Vector3 localPosition)
+    /// <param name="clearOf">A corner of the view another piece holds, which the panel keeps clear of.</param>
+    public static PagePanel Build(GameObject camera, GameObject opener, Vector3 localPosition, HeldCorner? clearOf = null)
     {
         var root = Empty(RootName, null, localPosition);
         var backdrop = PageFrame.Backdrop("SettingsBackdrop", root);
@@ -34,7 +35,7 @@ public static class SettingsScreen
         panel.page = root.AddComponent(new PagePanel { opener = opener, clickSfx = UiSounds.Click, opening = panel.ShowSettings });
         var frame = SettingsPage(root, camera, panel, backdrop);
         panel.keysPage = KeysPage(root, panel);
-        root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame)));
+        root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame, clearOf)));
         root.SetActive(false);
         return panel.page;
     }

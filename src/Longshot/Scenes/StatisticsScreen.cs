@@ -55,7 +55,7 @@ public static class StatisticsScreen
         var focus = root.AddComponent<KeyboardFocus>();
         focus.rows = frame.FocusRows<UiButton>();
         focus.back = page.Back;
-        root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame)));
+        root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame, MenuScene.CoinsCorner)));
         root.SetActive(false);
         return page;
     }

@@ -15,14 +15,21 @@ public static class VersusDisplay
     private const float HalfHeight = 2f;
     private const float HeadSize = 2.8f, TitleSize = 0.4f, TitleGap = 0.2f;
 
+    /// <summary>The width the two heads and the VS need; the band's ends may run past a narrow view's edges.</summary>
+    private const float HeadsWidth = 10.4f;
+
     /// <summary>
     /// Along the bottom of the view, over the ground, so it covers neither the archers the sweep
     /// shows nor the enemy's card at the right; a view narrower than the two heads need shrinks it
-    /// toward the bottom.
+    /// toward the bottom. A corner another piece holds it keeps clear of: it moves aside along the
+    /// bottom, or, in a view too narrow for that, above the corner.
     /// </summary>
-    internal static readonly LayoutTable Table = new()
+    private static LayoutTable Table(HeldCorner? clearOf) => new()
     {
-        { "VersusDisplay", new(Anchor.Bottom, Inset: new(0, 0.2f), Pivot: new(0, -HalfHeight), Fit: Fit.ShrinkToWidth(10.4f)) },
+        {
+            "VersusDisplay", new(Anchor.Bottom, Inset: new(0, 0.2f), Pivot: new(0, -HalfHeight), Fit: Fit.ShrinkToWidth(HeadsWidth),
+                Clear: clearOf is { } corner ? new Clearance(corner, new Vector2(HeadsWidth / 2, HalfHeight), MinFactor: 0.5f) : null)
+        },
     };
 
     /// <summary>What the left archer is called under its head against the computer.</summary>
@@ -31,7 +38,8 @@ public static class VersusDisplay
     /// <param name="uiCamera">The HUD camera; the display sits along the bottom of its view.</param>
     /// <param name="left">What the left archer is called under its head.</param>
     /// <param name="opponent">What the opponent is called under its head (the duel's skill, or the right player); null for none.</param>
-    public static GameObject Build(GameObject uiCamera, string left, string? opponent)
+    /// <param name="clearOf">A corner of the view another piece holds (a playback's badge), which the display keeps clear of.</param>
+    public static GameObject Build(GameObject uiCamera, string left, string? opponent, HeldCorner? clearOf = null)
     {
         var at = uiCamera.Position;
         var root = Empty("VersusDisplay", null, at with { Z = 0 });
@@ -56,7 +64,7 @@ public static class VersusDisplay
         loader.enemyIcon = enemy;
         loader.availableHeadIcons = HeadIcons.All;
         root.AddComponent<HideWhenMatchStarts>();
-        Table.ApplyTo(uiCamera.GetRequiredComponent<Camera>(), root);
+        Table(clearOf).ApplyTo(uiCamera.GetRequiredComponent<Camera>(), root);
         root.OnLayer(Layers.UI);
         return root;
     }

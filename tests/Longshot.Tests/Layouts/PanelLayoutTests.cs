@@ -36,16 +36,16 @@ public class PanelLayoutTests
     [
         new("menu", (w, h) => Menu(w, h, "0.3 key Tab\n"), "Coins", "Title", "Play", "Replays", "Armoury", "Settings", "More", "Exit",
             "Statistics", "VolumeSlider"),
-        new("more in the menu, a link shared", (w, h) => Menu(w, h, "0.3 tap More\n0.45 tap Share\n"), "MoreTitle", "RateUS", "MoreGames", "Zorblin",
+        new("more in the menu, a link shared", (w, h) => Menu(w, h, "0.3 tap More\n0.45 tap Share\n", coins: MostCoins), "Coins", "MoreTitle", "RateUS", "MoreGames", "Zorblin",
             "Privacy", "Share", "Play_Button", "MoreBack", "ShareNotice"),
         new("the armoury in the menu, a purchase refused", (w, h) => Menu(w, h, "0.3 tap Armoury\n0.45 tap BuyBomb\n"),
             ["ArmouryTitle", "ArmouryCoins", .. Longshot.Armoury.ArmouryItems.All.Select(i => i.Name + "Row"), "ArmouryNotice", "ArmouryBack"]),
         new("replays in the menu, scrolled to the end of many and a refusal noted", ReplaysMenu,
-            ["Coins", "ReplaysTitle", "WatchLast", "RecentCaption", .. Enumerable.Range(0, ReplaysScreen.RecentRows).Select(i => $"Recent{i}"),
+            ["Coins", "ReplaysBackdrop", "ReplaysTitle", "WatchLast", "RecentCaption", .. Enumerable.Range(0, ReplaysScreen.RecentRows).Select(i => $"Recent{i}"),
              ReplaysScreen.PositionName, "ReplaysNotice", "ReplaysBack"]),
-        new("settings in the menu", (w, h) => Menu(w, h, "0.3 tap Settings\n"), ["Coins", .. SettingsPage]),
-        new("keys in the menu", (w, h) => Menu(w, h, "0.3 tap Settings\n0.45 " + ShowKeysWithNotice), ["Coins", .. KeysPage]),
-        new("statistics in the menu", (w, h) => Menu(w, h, "0.3 tap Statistics\n", LongHistory), "Coins", "StatisticsTitle", "DuelResults",
+        new("settings in the menu", (w, h) => Menu(w, h, "0.3 tap Settings\n", coins: MostCoins), ["Coins", "SettingsBackdrop", .. SettingsPage]),
+        new("keys in the menu", (w, h) => Menu(w, h, "0.3 tap Settings\n0.45 " + ShowKeysWithNotice, coins: MostCoins), ["Coins", "SettingsBackdrop", .. KeysPage]),
+        new("statistics in the menu", (w, h) => Menu(w, h, "0.3 tap Statistics\n", LongHistory, MostCoins), "Coins", "StatisticsBackdrop", "StatisticsTitle", "DuelResults",
             "AccuracyFigure", "ZoneFigure", "BestHuntFigure", "LongestHitFigure", "StreakFigure", "BestStreakFigure", "AccuracyChart", "StatisticsBack"),
         new("exit dialog", (w, h) => Menu(w, h, "0.3 tap Exit\n"), "ExitPannel", "Question", "Yes", "NO"),
         new("mode panel", (w, h) => Menu(w, h, "0.3 tap Play\n"), "Coins", "Title", "GameMode", "ModeTitle", "Button-01", "Button-02",
@@ -70,6 +70,9 @@ public class PanelLayoutTests
             ["PauseBtn", .. KeysPage]),
         new("duel results", (w, h) => Results(new TestGame(SceneNames.Game, 1, width: w, height: h), 1),
             ["GameoverManager", "GameStateLabel", "YouWon", "ShotNumbers", "HitNumbers", .. ResultsButtons]),
+        new("online duel results, a rematch awaited from the longest name", OnlineResults,
+            ["GameoverManager", "GameStateLabel", "YouWon", "ShotNumbers", "HitNumbers", GameController.MenuButton, ResultsPanel.RematchName,
+             ResultsPanel.RematchNoteName, ResultsPanel.WatchReplayName]),
         new("bird hunt HUD", HuntHud, "BirdHuntHud", "Countdown", "BirdsHitIcon", "BirdsHitCounter", "PauseBtn"),
         new("bird hunt results", (w, h) => Results(new TestGame(SceneNames.BirdHunt, 2, width: w, height: h), 2),
             ["GameoverManager", "GameStateLabel", "BirdhuntStatPanel", "ShotNumbers", .. ResultsButtons]),
@@ -135,10 +138,14 @@ public class PanelLayoutTests
 
     // ---- bringing the panels up -----------------------------------------------------------
 
+    /// <summary>The most coins the menu's count makes room for: six figures.</summary>
+    private const int MostCoins = 999_999;
+
     // With the tester's keys, so the keys page stands at its longest.
-    private static TestGame Menu(int width, int height, string script, Action<string>? history = null)
+    private static TestGame Menu(int width, int height, string script, Action<string>? history = null, int coins = 0)
     {
-        var game = new TestGame(SceneNames.Menu, width: width, height: height, script: script, testerKeys: true);
+        var game = new TestGame(SceneNames.Menu, width: width, height: height, script: script, testerKeys: true,
+            presetSettings: coins > 0 ? s => s.SetInt(SettingKeys.PlayerCoins, coins) : null);
         history?.Invoke(game.SettingsDir);
         return Run(game, 0.8);
     }
@@ -167,7 +174,8 @@ public class PanelLayoutTests
     /// </summary>
     private static TestGame ReplaysMenu(int width, int height)
     {
-        var game = new TestGame(SceneNames.Menu, width: width, height: height, script: "0.3 tap Replays\n0.45 key End\n0.5 tap WatchRecent0\n", keepsReplays: true);
+        var game = new TestGame(SceneNames.Menu, width: width, height: height, script: "0.3 tap Replays\n0.45 key End\n0.5 tap WatchRecent0\n", keepsReplays: true,
+            presetSettings: s => s.SetInt(SettingKeys.PlayerCoins, MostCoins));
         var folder = Replays.ManyReplays.Keep(game.DataDir, 37);
         File.WriteAllBytes(folder.List()[37 - ReplaysScreen.RecentRows].Path, [1, 2, 3]);
         return Run(game, 0.8);
@@ -194,6 +202,28 @@ public class PanelLayoutTests
     /// <summary>An online duel from the right seat, its clock saying the left player of the longest name lost the turn.</summary>
     private static TestGame OnlineTurnLost(int width, int height)
     {
+        var (game, server, name) = OnlineDuel(width, height);
+        server.Say(new Longshot.Online.TurnLost(Online.ScriptedServer.Turn("LEFT", 1, 0)), Online.ScriptedServer.Turn("RIGHT", 1));
+        game.Step(2);
+        Assert.Equal("Time's up: " + name + " lost the turn", game.Component<TextLabel>("TurnClockText").Text);
+        return game;
+    }
+
+    /// <summary>The results of an online duel from the right seat, won by one head shot, a rematch asked and awaited from the longest name.</summary>
+    private static TestGame OnlineResults(int width, int height)
+    {
+        var (game, server, name) = OnlineDuel(width, height);
+        server.Say(new Longshot.Online.ShotPlayed("LEFT", 1, 45, 55, "head", 100, 20, -1.5f, 100, 0), new Longshot.Online.MatchEnd("LEFT", "health", 100, 0, 1));
+        game.RunUntil(() => GameController.gameIsFinished, 30);
+        game.RunFor(3);
+        game.Find(ResultsPanel.RematchName).GetRequiredComponent<UiButton>().Click();
+        Assert.Equal("Waiting for " + name + " to say yes...", game.Component<TextLabel>(ResultsPanel.RematchNoteName).Text);
+        return game;
+    }
+
+    /// <summary>An online duel from the right seat against a scripted server, both names the longest, its opening over.</summary>
+    private static (TestGame Game, Online.ScriptedServer Server, string Name) OnlineDuel(int width, int height)
+    {
         var game = new TestGame(SceneNames.Menu, 1, width: width, height: height);
         var server = new Online.ScriptedServer();
         string name = new('W', Longshot.Online.PlayerName.MaxLength);
@@ -202,10 +232,7 @@ public class PanelLayoutTests
         server.Say(Online.ScriptedServer.Turn("LEFT", 1));
         game.Runtime.Scenes.LoadScene(SceneNames.Game);
         game.RunUntil(() => game.Runtime.Global<ClassWideState>().gameIsStarted, 20);
-        server.Say(new Longshot.Online.TurnLost(Online.ScriptedServer.Turn("LEFT", 1, 0)), Online.ScriptedServer.Turn("RIGHT", 1));
-        game.Step(2);
-        Assert.Equal("Time's up: " + name + " lost the turn", game.Component<TextLabel>("TurnClockText").Text);
-        return game;
+        return (game, server, name);
     }
 
     /// <summary>The player's first shot has come down, and the note says where.</summary>
@@ -266,6 +293,27 @@ public class PanelLayoutTests
         var enemy = ScreenBox.Of(game, "Enemy");
         Assert.True(enemy.IsInside(width, height), $"the enemy spans {enemy} in a {width}x{height} window");
         Assert.False(display.Overlaps(enemy), $"the versus display {display} covers the enemy {enemy} in a {width}x{height} window");
+    }
+
+    /// <summary>A playback's badge holds the bottom-left corner: during the opening the versus display stands clear of it, its heads and names whole.</summary>
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void A_playbacks_badge_covers_nothing_of_the_versus_display(int width, int height)
+    {
+        using var match = new Replays.RecordedGame(new GameOptions { Scene = SceneNames.Game, Mode = 1, Seed = 1, Width = width, Height = height });
+        match.RunFor(2);
+        using var player = new Longshot.Replays.ReplayPlayer(match.LastMatch(), new SilentAudio(), new DebugLog(), null, Longshot.Replays.ReplayPace.AllAtOnce);
+        for (int i = 0; i < 60; i++)
+        {
+            player.Frame(1.0 / 60);
+            player.EndFrame();
+        }
+        string[] pieces = [ReplayBadge.Name, "PlayerIcon", "PlayerTitle", "Versus", "EnemyIcon", "OpponentTitle"];
+        var boxes = pieces.Select(name => (Name: name, Box: ScreenBox.Of(player.Game, name))).ToList();
+        foreach (var (name, box) in boxes)
+            Assert.True(box.IsInside(width, height), $"{name} spans {box} in a {width}x{height} window");
+        foreach (var (name, box) in boxes.Skip(1))
+            Assert.False(boxes[0].Box.Overlaps(box), $"the badge {boxes[0].Box} covers {name} {box} in a {width}x{height} window");
     }
 
     public static TheoryData<int, int> WindowSizes()

@@ -35,10 +35,15 @@ public readonly record struct ScreenBox(Vector2 Min, Vector2 Max)
     public override string ToString() => $"({Min.X:0}, {Min.Y:0})..({Max.X:0}, {Max.Y:0})";
 
     /// <summary>The box of a shown piece, named by its object's name or a "Parent/Child" path; fails when nothing of it is drawn.</summary>
-    public static ScreenBox Of(TestGame game, string piece) => Of(game, Find(game, piece));
+    public static ScreenBox Of(TestGame game, string piece) => Of(game.Runtime, piece);
+
+    /// <summary>The box of a shown piece of a game (a playback's, say), named as above.</summary>
+    public static ScreenBox Of(Runtime game, string piece) => Of(game, Find(game, piece));
 
     /// <summary>The box of a shown object; fails when nothing of it is drawn.</summary>
-    public static ScreenBox Of(TestGame game, GameObject go)
+    public static ScreenBox Of(TestGame game, GameObject go) => Of(game.Runtime, go);
+
+    private static ScreenBox Of(Runtime game, GameObject go)
     {
         var points = new List<Vector2>();
         Collect(game, go, points);
@@ -49,16 +54,16 @@ public readonly record struct ScreenBox(Vector2 Min, Vector2 Max)
         return new ScreenBox(min, max);
     }
 
-    private static GameObject Find(TestGame game, string path)
+    private static GameObject Find(Runtime game, string path)
     {
         var names = path.Split('/');
-        var go = game.Find(names[0]);
+        var go = game.FindByName(names[0]) ?? throw new InvalidOperationException($"no object '{names[0]}'");
         foreach (var name in names.Skip(1))
             go = go.FindChild(name) ?? throw new InvalidOperationException($"no object '{path}'");
         return go;
     }
 
-    private static void Collect(TestGame game, GameObject go, List<Vector2> into)
+    private static void Collect(Runtime game, GameObject go, List<Vector2> into)
     {
         if (!go.ActiveInHierarchy) return;
         if (Drawing(game, go) is { } view)
@@ -70,7 +75,7 @@ public readonly record struct ScreenBox(Vector2 Min, Vector2 Max)
     }
 
     /// <summary>The camera drawn last among those that show the object's layer.</summary>
-    private static Camera? Drawing(TestGame game, GameObject go) => game.Runtime.AllCameras
+    private static Camera? Drawing(Runtime game, GameObject go) => game.AllCameras
         .Where(c => c.Enabled && c.gameObject.ActiveInHierarchy && c.Sees(go.Layer))
         .MaxBy(c => c.Depth);
 

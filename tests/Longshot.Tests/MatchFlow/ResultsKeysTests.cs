@@ -2,6 +2,7 @@ using Longshot.Match;
 using Longshot.Menus;
 using Longshot.Tests.Ads;
 using Longshot.Tests.Layouts;
+using Longshot.Tests.Replays;
 using Longshot.Tests.Support;
 
 namespace Longshot.Tests.MatchFlow;
@@ -97,5 +98,25 @@ public class ResultsKeysTests
         Assert.Equal(ScreenBox.Of(still, "ResultsBackdrop").Max.Y, backdrop.Max.Y, 0.5f);
         Assert.Equal(ScreenBox.Of(still, GameController.RetryButton).Min.Y, level.Min.Y, 0.5f);
         Assert.Equal(0f, game.Controller().gameoverManager.Position.Y);
+    }
+
+    /// <summary>Two duels on curved ground played out by the bot, whose cameras stop 1.6 apart: their results stand at one height.</summary>
+    [Fact]
+    public void After_duels_played_to_their_end_the_panel_stands_where_it_stood_the_last_time()
+    {
+        var (low, lowTop) = Played(seed: 2);
+        var (high, highTop) = Played(seed: 3);
+        Assert.True(high - low > 1, $"the cameras stopped at {low:0.00} and {high:0.00}");
+        Assert.Equal(lowTop, highTop, 0.5f);
+    }
+
+    /// <summary>The camera's height as the duel ended, and the top of its results on screen once they are in.</summary>
+    private static (float Camera, float Top) Played(int seed)
+    {
+        using var game = new RecordedGame(new GameOptions { Scene = SceneNames.Game, Mode = 1, Seed = seed, Autoplay = true, Ground = groundTypes.curved });
+        while (!game.State.gameIsFinished) game.Runtime.Step(1.0 / 60);
+        float camera = game.Runtime.FindByName("Main Camera")!.Position.Y;
+        game.RunFor(3);
+        return (camera, ScreenBox.Of(game.Runtime, "ResultsBackdrop").Max.Y);
     }
 }

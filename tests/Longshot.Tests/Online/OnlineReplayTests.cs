@@ -51,8 +51,11 @@ public class OnlineReplayTests
         Assert.Equal((MatchMode.Online, MatchResult.Won, 0), (row.Mode, row.Result, row.Coins));
         Assert.Equal(0, game.Runtime.Settings.GetInt(SettingKeys.PlayerCoins));
         Assert.Equal(0, game.Runtime.Global<MatchHistory>().ReadStatistics().Shots);
-        // The results offer the menu alone: the server's match cannot be played again here.
+        // The results offer the menu and a rematch in the room: the server's match cannot be played again here.
         Assert.NotNull(game.Runtime.FindByName(GameController.MenuButton));
+        Assert.NotNull(game.Runtime.FindByName(Scenes.ResultsPanel.RematchName));
+        // The other player was gone too long: there is no one to play a rematch with.
+        Assert.Equal(theirs + " has left: no rematch", Text(game.Runtime, Scenes.ResultsPanel.RematchNoteName));
         Assert.Null(game.Runtime.FindByName(GameController.RetryButton));
         Assert.Null(game.Runtime.FindByName(GameController.PlayButton));
     }
@@ -64,6 +67,7 @@ public class OnlineReplayTests
         game.RunToResults();
         foreach (var name in new[] { GameController.MenuButton, GameController.RetryButton, GameController.PlayButton })
             Assert.NotNull(game.Runtime.FindByName(name));
+        Assert.Null(game.Runtime.FindByName(Scenes.ResultsPanel.RematchName));
         Assert.Equal(string.Empty, game.LastMatch().Header.Options.OnlineSeat);
     }
 

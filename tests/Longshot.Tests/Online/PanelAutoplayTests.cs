@@ -47,6 +47,15 @@ public class PanelAutoplayTests(LocalDuelServer server) : IClassFixture<LocalDue
             Assert.Equal(leftWon == left ? MatchResult.Won : MatchResult.Lost, row.Result);
             Assert.Equal(0, row.Coins);
         }
+
+        // Both ask for a rematch: the server starts the room's next match, and both games play it.
+        foreach (var game in new[] { host, guest })
+            game.Runtime.FindByName(Scenes.ResultsPanel.RematchName)!.GetRequiredComponent<global::Longshot.Menus.UiButton>().Click();
+        int seed = host.Runtime.Global<OnlineMatch>().Start!.Seed;
+        Await(() => host.Runtime.Global<OnlineMatch>().Start!.Seed != seed && guest.Runtime.Global<OnlineMatch>().Start == host.Runtime.Global<OnlineMatch>().Start
+            && !host.State.gameIsFinished && !guest.State.gameIsFinished && host.State.gameIsStarted && guest.State.gameIsStarted, host, guest);
+        int next = host.Runtime.Global<OnlineMatch>().Start!.Seed;
+        Assert.All(new[] { host, guest }, g => Assert.Contains(g.Log, l => l.StartsWith($"Online: match started, seed {next}, ", StringComparison.Ordinal)));
     }
 
     private RecordedGame Game()

@@ -24,6 +24,10 @@ public sealed class ScriptedServer : IDuelChannel
 
     public void Release(double angle, double power) => Releases.Add((angle, power));
 
+    public int RematchesAsked { get; private set; }
+
+    public void AskRematch() => RematchesAsked++;
+
     public bool TryTake(out object? record) => said.TryDequeue(out record);
 
     public ValueTask DisposeAsync() => ValueTask.CompletedTask;

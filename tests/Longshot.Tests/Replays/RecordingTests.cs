@@ -99,6 +99,21 @@ public class RecordingTests
         Assert.True(ReplayFile.Read(name).Duration > 19);
     }
 
+    /// <summary>As a player leaves: the bot plays the duel out, and long after its results came in, Escape goes to the menu.</summary>
+    [Fact]
+    public void A_duel_left_from_its_results_by_a_key_long_after_they_came_is_recorded_only_to_them()
+    {
+        using var game = new RecordedGame(new GameOptions { Scene = SceneNames.Game, Mode = 1, Seed = 3, Autoplay = true }, "250.0 key Escape\n");
+        while (!game.State.gameIsFinished) game.Runtime.Step(1.0 / 60);
+        double finished = game.Runtime.Time.UnscaledTime;
+        Assert.True(finished < 230, $"the duel ran to {finished:0} s");
+        game.RunFor(251 - finished);
+        Assert.Equal(SceneNames.Menu, game.Runtime.Scenes.ActiveSceneName);
+
+        var replay = ReplayFile.Read(Assert.Single(Directory.GetFiles(game.ReplaysDir)));
+        Assert.InRange(replay.Duration, finished + 0.9, finished + 1.1);
+    }
+
     [Fact]
     public void The_recording_stops_as_the_results_panel_appears_however_long_the_player_reads_it()
     {
