@@ -38,7 +38,7 @@ public sealed class CommandLine
     private readonly Option<bool> StatsOpt = new("--stats") { Description = "Print the statistics of the match history as a table, and exit." };
     private readonly Option<bool> StatsJsonOpt = new("--stats-json") { Description = "Print the statistics of the match history as JSON, and exit." };
     private readonly Option<string[]> OnlineOpt = new("--online") { Description = "Play a duel online: 'host' opens a room and prints its code, 'join CODE' takes the other seat.", Arity = new ArgumentArity(1, 2), AllowMultipleArgumentsPerToken = true };
-    private readonly Option<string?> ServerOpt = new("--server") { Description = $"The duel server's address for --online (default {OnlinePlay.OnlineStart.DefaultServer})." };
+    private readonly Option<string?> ServerOpt = new("--server") { Description = $"The duel server's address for --online and the online panel, kept for the next runs (default: the one given last, else {OnlinePlay.OnlineStart.DefaultServer})." };
 
     private CommandLine()
     {

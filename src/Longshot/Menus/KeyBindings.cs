@@ -56,9 +56,13 @@ public sealed class KeyBindings
 
     public bool Held(GameAction action) => InForce(action) && input.KeyHeld(keys[(int)action]);
 
-    /// <summary>Letters, digits and function keys; Escape, Enter, Tab, Space and the arrows work the menus, Shift steps the aim further.</summary>
+    /// <summary>
+    /// Letters, digits and function keys; Escape, Enter, Tab, Space, the arrows and the keys that
+    /// page through a list work the menus, Shift steps the aim further.
+    /// </summary>
     public static bool Bindable(Key key) =>
-        Enum.IsDefined(key) && key is not (Key.Escape or Key.Enter or Key.Tab or Key.Space or Key.Up or Key.Down or Key.Left or Key.Right or Key.Shift);
+        Enum.IsDefined(key) && key is not (Key.Escape or Key.Enter or Key.Tab or Key.Space or Key.Up or Key.Down or Key.Left or Key.Right or Key.Shift
+            or Key.PageUp or Key.PageDown or Key.Home or Key.End);
 
     /// <summary>A key the action may hold: a bindable one, or its own default.</summary>
     public static bool Bindable(GameAction action, Key key) => Bindable(key) || key == ActionInfo.Of(action).Default;

@@ -29,7 +29,8 @@ public sealed class RematchChoice : Behaviour
     public void Ask()
     {
         var match = Runtime.Global<OnlineMatch>();
-        if (!over || asked || closed || match.Link is not { } link || match.Seat is not { } seat) return;
+        // A playback's match is long over: there is no server to ask.
+        if (!over || asked || closed || Replays.GameReplays.Of(Runtime).IsPlayback || match.Link is not { } link || match.Seat is not { } seat) return;
         if (clickSfx != null) Audio.PlayClipAtPoint(clickSfx, gameObject.Position);
         asked = true;
         link.AskRematch();

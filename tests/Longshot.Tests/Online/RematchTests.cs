@@ -32,6 +32,12 @@ public class RematchTests
         using var game = Finished(server, "LEFT");
         Assert.Equal("", Note(game));
         Assert.Contains("Online: match over: RIGHT won (health) after 1 shots, healths 0/100", game.Log);
+        // Its playback has no server to ask.
+        using (var playback = RecordedGame.Play(game.LastMatch()))
+        {
+            playback.Game.FindByName(ResultsPanel.RematchName)!.GetRequiredComponent<global::Longshot.Menus.UiButton>().Click();
+            Assert.DoesNotContain(playback.Game.Log.Lines, l => l.Contains("asks for a rematch", StringComparison.Ordinal));
+        }
         server.Say(new RematchOffer("RIGHT", true));
         game.RunFor(0.1);
         Assert.Equal("RIGHT wants a rematch", Note(game));

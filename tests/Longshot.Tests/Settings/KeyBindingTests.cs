@@ -23,6 +23,7 @@ public class KeyBindingTests
     [InlineData("key K", "K is already bound to Pause", Key.R, false)]
     [InlineData("key F11", "F11 is already bound to Fullscreen", Key.R, false)]
     [InlineData("key Enter", "Enter works the menus; choose another key", Key.R, false)]
+    [InlineData("key PageDown", "PageDown works the menus; choose another key", Key.R, false)]
     [InlineData("key Escape", "Restart stays on R", Key.R, false)]
     [InlineData("pad press B", "Restart stays on R", Key.R, false)]
     // The click that cancels lands on nothing: not on the reset button under it.
