@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Checks that a build takes its version from the git tag: in a scratch clone of this commit,
-# tagged v1.0.0, `--version` must print 1.0.0, and one commit later 1.0.1-alpha.0.1. A build
-# that lost sight of its tags (no git, no tags fetched, a changed tag prefix) prints
-# 1.0.0-alpha.0 or a height counted from the first commit instead, and this fails.
+# tagged v1.0.0, `--version` and the archives' name must say 1.0.0, and one commit later
+# 1.0.1-alpha.0.1. A build that lost sight of its tags (no git, no tags fetched, a changed tag
+# prefix) says 1.0.0-alpha.0 or a height counted from the first commit instead, and fails.
 # The clone is thrown away: no tag is made in this repository.
 #   packaging/check-version.sh
 set -euo pipefail
@@ -15,14 +15,16 @@ git -c user.name=check -c user.email=check@localhost tag -a v1.0.0 -m "check-ver
 
 status=0
 expect() { # the version --version must print, and what the tree is
-  local printed
+  local printed named
   dotnet build -v q -nologo src/Longshot >/dev/null
   printed=$(XDG_CONFIG_HOME="$scratch/config" XDG_DATA_HOME="$scratch/data" XDG_STATE_HOME="$scratch/state" \
     dotnet src/Longshot/bin/Debug/net10.0/Longshot.dll --version)
-  if [ "$printed" = "$1" ]; then
-    echo "--version on $2: $printed"
+  # package.sh names the archives by the same MinVer property.
+  named=$(dotnet msbuild src/Longshot -t:MinVer -getProperty:MinVerVersion)
+  if [ "$printed" = "$1" ] && [ "$named" = "$1" ]; then
+    echo "--version and the archives' name on $2: $printed"
   else
-    echo "check-version: on $2 --version printed '$printed', not '$1'" >&2
+    echo "check-version: on $2 --version printed '$printed' and the archives would be named '$named', not '$1'" >&2
     status=1
   fi
 }

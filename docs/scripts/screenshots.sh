@@ -23,6 +23,7 @@ if [ ${#sizes[@]} -eq 0 ]; then sizes=(1280x720); readme=1; fi
 mkdir -p "$out"
 # Each run gets a display number of its own: xvfb-run -a races when started side by side.
 display=$((200 + RANDOM % 500))
+expected=()
 
 shot() { # picture name, then the game's arguments; HINT_SEEN=1 before it: a player past the first duel's hint
   local name=$1; shift
@@ -31,6 +32,8 @@ shot() { # picture name, then the game's arguments; HINT_SEEN=1 before it: a pla
     if [ $readme = 1 ]; then file="$out/$name.png"; else file="$out/$name-$size.png"; fi
     if [ "${HINT_SEEN:-0}" = 1 ]; then mkdir -p "$scratch/$name-$size"; echo '{"HintSeen":1}' >"$scratch/$name-$size/settings.json"; fi
     display=$((display + 1))
+    expected+=("$file")
+    rm -f "$file"
     xvfb-run -n "$display" -s "-screen 0 ${w}x${h}x24" "${game[@]}" "$@" --fps 60 --width "$w" --height "$h" \
       --screenshot "$file" --settings-dir "$scratch/$name-$size" --log "$scratch/$name-$size.log" >/dev/null 2>&1 &
   done
@@ -73,6 +76,12 @@ HINT_SEEN=1 shot frame-stats --scene Game --mode 1 --seed 3 --ground curved --fp
 # A whole duel played by the bot, to its results.
 shot results       --scene Game --mode 1 --seed 1 --autoplay --seconds 100
 wait
+# A run that could not start (its display taken by another program, say) leaves no picture.
+missing=0
+for file in "${expected[@]}"; do
+  [ -s "$file" ] || { echo "screenshots: $file was not taken" >&2; missing=1; }
+done
+[ $missing = 0 ] || exit 1
 
 # The HUD as protanopes and deuteranopes see it, beside each of its pictures.
 for hud in "$out"/hud.png "$out"/hud-*x*.png; do

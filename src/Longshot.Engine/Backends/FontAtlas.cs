@@ -56,6 +56,9 @@ internal sealed unsafe class FontAtlas : IDisposable
         return null;
     }
 
+    /// <summary>The font's glyphs and their places in the atlas, its texture not uploaded yet.</summary>
+    public Font Font => font;
+
     /// <summary>The font with its atlas on the GPU, which the caller then owns; once only, on the window's thread.</summary>
     public Font Upload()
     {
