@@ -26,6 +26,8 @@ public class AimingBenchmark
         session = ScriptedDuel.Start(Hold, Fps);
         for (int i = 0; i < 9.5 * Fps; i++) Frame();
         session.Runtime.FindWithTag(Tags.Player)!.GetComponent<PlayerController>()!.useHelper = false;
+        // The dots already out live a second: gone before the measured frames.
+        for (int i = 0; i < 1.5 * Fps; i++) Frame();
     }
 
     [GlobalCleanup]

@@ -121,4 +121,78 @@ public class RoutineTests
         world.Runtime.Step(5.0);
         Assert.True(world.Runtime.Time.FrameTime < 1f);
     }
+
+    [Theory]
+    [InlineData(60, 1f)]
+    [InlineData(30, 3f)]
+    [InlineData(144, 0.5f)]
+    public void An_ease_shows_the_values_a_routine_over_the_tween_shows_on_the_same_frames(int fps, float speed)
+    {
+        var (world, host) = Make(fps);
+        using var _ = world;
+        var rt = world.Runtime;
+        var byRoutine = new List<(long, float)>();
+        var byEase = new List<(long, float)>();
+        host.StartRoutine(Eased(rt, speed, t => byRoutine.Add((rt.Time.FrameCount, t))));
+        host.StartEase(t => byEase.Add((rt.Time.FrameCount, t)), speed);
+        world.Step(fps * 4);
+        Assert.True(byRoutine.Count > 1);
+        Assert.Equal(byRoutine, byEase);
+        Assert.Equal(0, rt.Routines.Count);
+    }
+
+    private static IEnumerator<Wait> Eased(Runtime rt, float speed, Action<float> show)
+    {
+        foreach (float t in Tween.Progress(rt.Time, speed))
+        {
+            show(t);
+            yield return Wait.Frame;
+        }
+    }
+
+    [Fact]
+    public void A_delayed_call_lands_on_the_frame_a_waiting_routine_resumes()
+    {
+        var (world, host) = Make(fps: 60);
+        using var _ = world;
+        long byRoutine = -1, byCall = -1;
+        host.StartRoutine(After(0.12f, () => byRoutine = world.Runtime.Time.FrameCount));
+        host.Invoke(() => byCall = world.Runtime.Time.FrameCount, 0.12f);
+        world.Step(30);
+        Assert.True(byRoutine > 0);
+        Assert.Equal(byRoutine, byCall);
+    }
+
+    [Fact]
+    public void Delays_and_eases_used_again_allocate_nothing_even_when_their_owner_went_first()
+    {
+        var (world, host) = Make();
+        using var _ = world;
+        var rt = world.Runtime;
+        Action<float> show = _ => { };
+        Action call = () => { };
+        void Round()
+        {
+            var brief = new GameObject("brief");
+            var owner = brief.AddComponent<Host>();
+            rt.Spawn(brief);
+            world.Step();
+            // One of each ends by itself, one of each goes with its owner before it ends.
+            host.StartEase(show, 10f);
+            host.Invoke(call, 0.05f);
+            owner.StartEase(show, 0.1f);
+            owner.Invoke(call, 60f);
+            world.Step(10);
+            rt.Destroy(brief);
+            world.Step(2);
+        }
+        Round();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StartEase(show, 10f);
+        host.Invoke(call, 0.05f);
+        host.StartEase(show, 0.1f);
+        host.Invoke(call, 60f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+    }
 }

@@ -86,21 +86,23 @@ internal sealed class FrozenLayer : IDisposable
     public bool Holds(int cameras, int width, int height) =>
         held == cameras && made && target.Texture.Width == width && target.Texture.Height == height;
 
-    /// <summary>Starts drawing the still cameras into the texture.</summary>
+    /// <summary>Starts drawing the still cameras into the texture, with a depth buffer for the drawing alone.</summary>
     public void BeginCapture(int width, int height)
     {
-        if (!made || target.Texture.Width != width || target.Texture.Height != height)
-        {
-            if (made) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(width, height);
-            made = true;
-        }
+        if (made) Raylib.UnloadTexture(target.Texture);
+        target = Raylib.LoadRenderTexture(width, height);
+        made = true;
         Raylib.BeginTextureMode(target);
     }
 
+    /// <summary>
+    /// Ends the drawing and lets go of its depth buffer and framebuffer, a window's size of
+    /// memory more while the picture is shown; only the picture is kept.
+    /// </summary>
     public void EndCapture(int cameras)
     {
         Raylib.EndTextureMode();
+        Rlgl.UnloadFramebuffer(target.Id);
         held = cameras;
     }
 
@@ -123,7 +125,7 @@ internal sealed class FrozenLayer : IDisposable
 
     public void Dispose()
     {
-        if (made) Raylib.UnloadRenderTexture(target);
+        if (made) Raylib.UnloadTexture(target.Texture);
         made = false;
         held = 0;
     }

@@ -33,6 +33,14 @@ public static class GameLoop
     /// </summary>
     private static readonly long CollectEvery = 5 * Stopwatch.Frequency;
 
+    /// <summary>
+    /// A match's objects live long enough to reach the oldest generation, which the collector
+    /// leaves to grow for several matches: a duel loop grew by megabytes before each full
+    /// collection. One full collection a while after each scene load, once nothing holds the
+    /// scene that went (the labels' text goes within twenty seconds at 60 frames a second), keeps it at what lives.
+    /// </summary>
+    private static readonly long FullCollectAfterLoad = 30 * Stopwatch.Frequency;
+
     public static void Run(Runtime runtime, IDisplay display, RunLimits limits) => Run(new OneGame(runtime), display, limits);
 
     public static void Run(IFrameDriver driver, IDisplay display, RunLimits limits)
@@ -40,6 +48,8 @@ public static class GameLoop
         driver.Game.MakeCurrent();
         long frames = 0;
         long collectAt = Stopwatch.GetTimestamp() + CollectEvery;
+        long fullCollectAt = long.MaxValue;
+        int loadsSeen = -1;
         while (!driver.Done && !display.CloseRequested)
         {
             if (limits.Frames is { } maxFrames && frames >= maxFrames) break;
@@ -55,9 +65,18 @@ public static class GameLoop
             driver.EndFrame();
             display.Stats.Record(start, updated, drawn, presented, Stopwatch.GetTimestamp());
             frames++;
-            if (Stopwatch.GetTimestamp() >= collectAt)
+            long now = Stopwatch.GetTimestamp();
+            if (driver.Game.ScenesLoaded != loadsSeen)
             {
-                GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+                loadsSeen = driver.Game.ScenesLoaded;
+                fullCollectAt = now + FullCollectAfterLoad;
+            }
+            if (now >= collectAt)
+            {
+                bool full = now >= fullCollectAt;
+                if (full) fullCollectAt = long.MaxValue;
+                GC.Collect(full ? 2 : 0, GCCollectionMode.Forced, blocking: true, compacting: full);
+                NativeHeap.Trim();
                 collectAt = Stopwatch.GetTimestamp() + CollectEvery;
             }
         }

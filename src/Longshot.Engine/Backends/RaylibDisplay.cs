@@ -28,6 +28,7 @@ public sealed class RaylibDisplay : IDisplay, IWindowControls
 
     private RaylibDisplay(double? fixedDelta)
     {
+        NativeHeap.LimitArenas();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         audio = Task.Run(() => new RaylibAudio());
         font = Task.Run(FontAtlas.Build);

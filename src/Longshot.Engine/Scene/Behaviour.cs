@@ -47,14 +47,14 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine owned by this behaviour; its first part runs at once.</summary>
     public void StartRoutine(IEnumerator<Wait> routine) => Runtime.Routines.Start(this, routine);
 
-    /// <summary>Calls an own operation after a delay of scaled game time.</summary>
-    public void Invoke(Action action, float delaySeconds) => StartRoutine(DelayedCall(action, delaySeconds));
+    /// <summary>Calls an own operation after a delay of scaled game time; a delegate kept in a field leaves no garbage.</summary>
+    public void Invoke(Action action, float delaySeconds) => Runtime.Routines.Delay(this, action, delaySeconds);
 
-    private static IEnumerator<Wait> DelayedCall(Action action, float delay)
-    {
-        yield return Wait.Seconds(delay);
-        action();
-    }
+    /// <summary>
+    /// Eases over frames: shows each value of <see cref="Tween.Progress"/>, the first at once and
+    /// then one a frame, as a routine looping over it would; a delegate kept in a field leaves no garbage.
+    /// </summary>
+    public void StartEase(Action<float> show, float speed = 1f) => Runtime.Routines.StartEase(this, speed, show);
 
     /// <summary>Finds the first active object with the tag, or null.</summary>
     protected GameObject? FindWithTag(string tag) => Runtime.FindWithTag(tag);

@@ -22,6 +22,8 @@ public sealed class RoutineScheduler
     private readonly Clock time;
     private Entry[] entries = new Entry[64];
     private int count;
+    private readonly Stack<DelayedCall> delayedCalls = new();
+    private readonly Stack<EaseRoutine> eases = new();
 
     internal RoutineScheduler(Clock time) { this.time = time; }
 
@@ -29,7 +31,11 @@ public sealed class RoutineScheduler
 
     public void Start(Behaviour owner, IEnumerator<Wait> body)
     {
-        if (!Advance(body)) return;
+        if (!Advance(body))
+        {
+            Drop(body);
+            return;
+        }
         if (count == entries.Length) Array.Resize(ref entries, count * 2);
         ref var e = ref entries[count++];
         e.Owner = owner;
@@ -47,6 +53,14 @@ public sealed class RoutineScheduler
 
     private static bool Advance(IEnumerator<Wait> body) => body.MoveNext();
 
+    /// <summary>Calls an action after a delay of scaled game time, as a routine that waits and then calls it would.</summary>
+    public void Delay(Behaviour owner, Action action, float seconds) => Start(owner, DelayedCall.Take(delayedCalls, action, seconds));
+
+    /// <summary>Shows each value of <see cref="Tween.Progress"/> a frame apart, as a routine easing over it would.</summary>
+    public void StartEase(Behaviour owner, float speed, Action<float> show) => Start(owner, EaseRoutine.Take(eases, time, speed, show));
+
+    private static void Drop(IEnumerator<Wait> body) => (body as PooledRoutine)?.Release();
+
     /// <summary>Resumes every waiting routine whose wait is over.</summary>
     internal void ResumeDue()
     {
@@ -56,7 +70,12 @@ public sealed class RoutineScheduler
             ref var e = ref entries[i];
             if (e.Body == null) continue;
             var go = e.Owner.IsAttached ? e.Owner.gameObject : null;
-            if (go == null || go.IsDestroyed) { e.Body = null!; continue; }
+            if (go == null || go.IsDestroyed)
+            {
+                Drop(e.Body);
+                e.Body = null!;
+                continue;
+            }
             if (!go.ActiveInHierarchy) continue;
             bool due = e.WaitsFrame
                 ? time.FrameCount > e.FrameStarted
@@ -69,7 +88,11 @@ public sealed class RoutineScheduler
                 ref var again = ref entries[i];
                 Schedule(ref again);
             }
-            else entries[i].Body = null!;
+            else
+            {
+                Drop(body);
+                entries[i].Body = null!;
+            }
         }
         Compact();
     }
@@ -80,7 +103,11 @@ public sealed class RoutineScheduler
         for (int i = 0; i < count; i++)
         {
             ref var e = ref entries[i];
-            if (e.Body != null && (!e.Owner.IsAttached || e.Owner.gameObject.IsDestroyed)) e.Body = null!;
+            if (e.Body != null && (!e.Owner.IsAttached || e.Owner.gameObject.IsDestroyed))
+            {
+                Drop(e.Body);
+                e.Body = null!;
+            }
         }
         Compact();
     }

@@ -62,6 +62,9 @@ public sealed partial class Runtime : Realm, IDisposable
     /// </summary>
     public event Action<string>? SceneLoading;
 
+    /// <summary>Scenes loaded so far, the first one included.</summary>
+    public int ScenesLoaded { get; private set; }
+
     /// <summary>What draws in this world: its meshes, labels and cameras, and its laid-out pieces.</summary>
     internal Drawables Drawables { get; } = new();
 
@@ -154,6 +157,7 @@ public sealed partial class Runtime : Realm, IDisposable
         var build = Scenes.TakePending(out string name);
         if (build == null) return;
         UnloadScene();
+        ScenesLoaded++;
         SceneLoading?.Invoke(name);
         Scenes.ActiveSceneName = name;
         Time.MarkSceneStart();

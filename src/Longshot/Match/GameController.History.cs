@@ -19,6 +19,8 @@ public sealed partial class GameController
     /// writes leaves the coins without the match's row, so the history never shows a match
     /// whose coins were lost.
     /// </summary>
+    private static ShotRecord Mirrored(ShotRecord shot) => shot with { Shooter = shot.Shooter == Shooter.Player ? Shooter.Enemy : Shooter.Player };
+
     private void keepInHistory(int res, float duration)
     {
         bool duel = res != 2;
@@ -37,7 +39,8 @@ public sealed partial class GameController
             Coins = playerCoins,
             Birds = birdsHit,
             ReplayFile = replay.Take(),
-            Shots = shots.ToList(),
+            // Online, the row is this side's: from the right seat its shots are the player's, the left archer's the enemy's.
+            Shots = online == "RIGHT" ? [.. shots.ToList().Select(Mirrored)] : shots.ToList(),
         }, replay.TakeSaving());
     }
 }

@@ -11,7 +11,7 @@ namespace Longshot.Opponents;
 internal static class ComputerThrow
 {
     /// <summary>Turns the body up by 55° to 74° over a second; <paramref name="side"/> −1 for an archer that faces left.</summary>
-    public static IEnumerable<Wait> TurnUp(GameObject pivot, Runtime rt, int side) =>
+    public static ArcherPose.Turning TurnUp(GameObject pivot, Runtime rt, int side) =>
         ArcherPose.Turn(pivot, rt.Time, 0, side * rt.Random.IntInclusive(55, 74), 1f);
 
     public static AudioClip RandomClip(AudioClip[] clips, GameRandom random) => clips[random.IntInclusive(0, clips.Length - 1)];

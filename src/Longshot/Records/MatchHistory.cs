@@ -96,7 +96,11 @@ public sealed class MatchHistory : IDisposable
 
     private void Wait(MatchRecord match)
     {
-        if (waiting.Count == MostWaiting) waiting.RemoveAt(0);
+        if (waiting.Count == MostWaiting)
+        {
+            waiting.RemoveAt(0);
+            log("History: too many matches wait for the database already; the oldest is not kept.");
+        }
         waiting.Add(match);
     }
 

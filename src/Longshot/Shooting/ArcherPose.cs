@@ -6,12 +6,26 @@ namespace Longshot.Shooting;
 public static class ArcherPose
 {
     /// <summary>Eases the pivot's z angle from one angle to another; a speed of 1 takes one second.</summary>
-    public static IEnumerable<Wait> Turn(GameObject pivot, Clock time, float from, float to, float speed)
+    public static Turning Turn(GameObject pivot, Clock time, float from, float to, float speed) => new(pivot, Tween.Progress(time, speed), from, to);
+
+    /// <summary>The frames of a turn, for foreach in a routine: a struct, so that a throw's turns leave no garbage.</summary>
+    public readonly struct Turning(GameObject pivot, Tween.Steps steps, float from, float to)
     {
-        foreach (float t in Tween.Progress(time, speed))
+        public Enumerator GetEnumerator() => new(pivot, steps.GetEnumerator(), from, to);
+
+        public struct Enumerator(GameObject pivot, Tween.StepEnumerator progress, float from, float to)
         {
-            pivot.EulerAngles = new Vector3(0, 0, Ease.Smooth(from, to, t));
-            yield return Wait.Frame;
+            private Tween.StepEnumerator progress = progress;
+
+            [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "foreach reads Current from the instance.")]
+            public readonly Wait Current => Wait.Frame;
+
+            public bool MoveNext()
+            {
+                if (!progress.MoveNext()) return false;
+                pivot.EulerAngles = new Vector3(0, 0, Ease.Smooth(from, to, progress.Current));
+                return true;
+            }
         }
     }
 }

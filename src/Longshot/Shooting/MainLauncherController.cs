@@ -198,5 +198,11 @@ public sealed partial class MainLauncherController : Behaviour
         gameObject.EulerAngles = new Vector3(0, 180, Time.SceneTime * rotationSpeed);
     }
 
-    protected override void OnContact(Contact contact) => StartRoutine(contactRoutine(contact));
+    protected override void OnContact(Contact contact)
+    {
+        // Once a contact is being handled, later ones end the routine at once (unless too early,
+        // which it logs): not starting it then spares an allocation a contact and changes nothing.
+        if (isChecking && Time.Now >= timeOfShot + collisionCheckDelay) return;
+        StartRoutine(contactRoutine(contact));
+    }
 }

@@ -52,6 +52,7 @@ public sealed partial class PlayerController : Behaviour
     private Vector3 shootDirectionVector;
     private readonly float helperCreationDelay = 0.12f;
     private bool canCreateHelper = true;
+    private Action? helperReady;
     private readonly float helperShowDelay = 0.2f;
     private float helperShowTimer;
     private bool helperDelayIsDone;
@@ -193,7 +194,7 @@ public sealed partial class PlayerController : Behaviour
 
         // While a dot's pause runs the routine would end at once; not starting it spares an
         // allocation every held frame and changes nothing.
-        if (useHelper && shootPower > minShootPower && helperDelayIsDone && canCreateHelper) StartRoutine(shootTrajectoryHelper());
+        if (useHelper && shootPower > minShootPower && helperDelayIsDone && canCreateHelper) shootTrajectoryHelper();
     }
 
     private void shootArrow()
@@ -247,16 +248,16 @@ public sealed partial class PlayerController : Behaviour
         Runtime.Global<MatchShots>().Thrown(Shooter.Player, RecordedWeapon.Of(weapon), shootDirection, shootPower / 100f, distance);
     }
 
-    private IEnumerator<Wait> shootTrajectoryHelper()
+    private void shootTrajectoryHelper()
     {
-        if (!canCreateHelper) yield break;
         canCreateHelper = false;
         var dot = Instantiate(trajectoryHelper, playerShootPosition.Position, Euler.ToQuaternion(0, 180, -shootDirection));
         shootDirectionVector = ClampedLaunchDirection(inputDirection);
         dot.GetRequiredComponent<Rigidbody>().AddImpulse(toWorld(shootDirectionVector) * LaunchFactor());
-        yield return Wait.Seconds(helperCreationDelay);
-        canCreateHelper = true;
+        Invoke(helperReady ??= HelperReady, helperCreationDelay);
     }
+
+    private void HelperReady() => canCreateHelper = true;
 
     private IEnumerator<Wait> resetBodyRotation()
     {

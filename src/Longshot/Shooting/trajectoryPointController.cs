@@ -7,12 +7,16 @@ public sealed class trajectoryPointController : Behaviour
 {
     private Vector3 StartingScale;
     private Vector3 targetScale;
+    // Read-only, so a dot made again from its template keeps it: one delegate a dot, not one a use.
+    private readonly Action<float> changeScale;
+
+    public trajectoryPointController() { changeScale = ShowScale; }
 
     protected override void OnStart()
     {
         StartingScale = gameObject.LocalScale;
         targetScale = StartingScale / 4f;
-        StartRoutine(changeScale());
+        StartEase(changeScale);
         Destroy(gameObject, 1f);
     }
 
@@ -21,15 +25,9 @@ public sealed class trajectoryPointController : Behaviour
         if (Input.PointerWentUp) Destroy(gameObject);
     }
 
-    private IEnumerator<Wait> changeScale()
-    {
-        foreach (float t in Tween.Progress(Time))
-        {
-            gameObject.LocalScale = new Vector3(
-                Ease.Smooth(StartingScale.X, targetScale.X, t),
-                Ease.Smooth(StartingScale.Y, targetScale.Y, t),
-                Ease.Smooth(StartingScale.Z, targetScale.Z, t));
-            yield return Wait.Frame;
-        }
-    }
+    private void ShowScale(float t) =>
+        gameObject.LocalScale = new Vector3(
+            Ease.Smooth(StartingScale.X, targetScale.X, t),
+            Ease.Smooth(StartingScale.Y, targetScale.Y, t),
+            Ease.Smooth(StartingScale.Z, targetScale.Z, t));
 }

@@ -49,6 +49,10 @@ public class OnlineReplayTests
 
         var row = game.Runtime.Global<MatchHistory>().Last!;
         Assert.Equal((MatchMode.Online, MatchResult.Won, 0), (row.Mode, row.Result, row.Coins));
+        // The row is this side's from either seat: its own shot is the player's.
+        Assert.Equal(2, row.Shots.Count);
+        Assert.Equal(angle, row.Shots.Single(s => s.Shooter == Shooter.Player).Angle, 3);
+        Assert.Equal(45, row.Shots.Single(s => s.Shooter == Shooter.Enemy).Angle, 3);
         Assert.Equal(0, game.Runtime.Settings.GetInt(SettingKeys.PlayerCoins));
         Assert.Equal(0, game.Runtime.Global<MatchHistory>().ReadStatistics().Shots);
         // The results offer the menu and a rematch in the room: the server's match cannot be played again here.

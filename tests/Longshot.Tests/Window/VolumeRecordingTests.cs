@@ -6,9 +6,11 @@ namespace Longshot.Tests.Window;
 /// The game in a window playing into a PulseAudio null sink, recorded: what the player's music
 /// and effects volumes do to real sound. Needs PulseAudio and its recorder (the CI script
 /// installs them); skipped without them. In the soak tier: it listens to sound played in real
-/// time, which a machine loaded by a parallel test run drops.
+/// time, which a machine loaded by a parallel test run drops: so it runs alone, after the
+/// assembly's other tests.
 /// </summary>
 [Trait("Tier", "Soak")]
+[Collection(nameof(VolumeRecordingTests))]
 public sealed class VolumeRecordingTests
 {
     private const double Window = 0.25;
@@ -59,3 +61,7 @@ public sealed class VolumeRecordingTests
         Assert.True(SilentShare(musicOn) < 0.1, $"the music fell silent: {SilentShare(musicOn):P0} of the run");
     }
 }
+
+/// <summary>Keeps the recording away from the other tests of this assembly, which load the machine.</summary>
+[CollectionDefinition(nameof(VolumeRecordingTests), DisableParallelization = true)]
+public sealed class RecordingAlone;
