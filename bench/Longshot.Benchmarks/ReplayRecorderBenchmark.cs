@@ -33,7 +33,7 @@ public class ReplayRecorderBenchmark
 
     private static Runtime Match(bool record, out ReplayRecorder? recorder)
     {
-        var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = new WindowLikeInput() });
+        var rt = new Runtime(new RuntimeOptions { Seed = 1 }, new RuntimeServices { Input = new WindowLikeInput() });
         rt.Settings.SetInt(SettingKeys.GameMode, 1);
         rt.Scenes.Register(SceneNames.Game, _ => []);
         recorder = record ? ReplayRecorder.Install(rt, null, autoplay: false, ads: null) : null;

@@ -31,7 +31,7 @@ public sealed class GameReferee : IDuelReferee
     {
         var settings = new SettingsStore();
         settings.SetInt(SettingKeys.GameMode, 1);
-        runtime = new Runtime(new RuntimeOptions { Seed = seed, Settings = settings, Log = new DebugLog() });
+        runtime = new Runtime(new RuntimeOptions { Seed = seed }, new RuntimeServices { Settings = settings, Log = new DebugLog() });
         using var scope = runtime.Enter();
         OnlineRules.Apply(runtime);
         LongshotGame.Configure(runtime);

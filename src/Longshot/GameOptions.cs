@@ -1,7 +1,11 @@
 namespace Longshot;
 
-/// <summary>How one run of the game is set up, from the command line or a test.</summary>
-public sealed record GameOptions
+/// <summary>
+/// How one run of the game is set up, from the command line or a test: the engine's options
+/// (the seed, the window's size, strict wiring), which go to the runtime as they are, and the game's.
+/// Where no size is given, a window run uses the last run's window.
+/// </summary>
+public sealed record GameOptions : RuntimeOptions
 {
     public string? Scene { get; init; }
     public int? Mode { get; init; }
@@ -16,17 +20,12 @@ public sealed record GameOptions
     public bool FixedClock { get; init; }
     public long? Frames { get; init; }
     public double? Seconds { get; init; }
-    public int? Seed { get; init; }
     public string? InputFile { get; init; }
     /// <summary>An input script given as text (tests); used when <see cref="InputFile"/> is not set.</summary>
     public string? InputScript { get; init; }
     public string? LogFile { get; init; }
     public string? Screenshot { get; init; }
-    public const int DefaultWidth = 1280, DefaultHeight = 720;
-
-    /// <summary>The window's size and full screen; where not given, a window run uses the last run's window.</summary>
-    public int? Width { get; init; }
-    public int? Height { get; init; }
+    /// <summary>Full screen or not; where not given, a window run keeps the last run's choice.</summary>
     public bool? Fullscreen { get; init; }
     public bool Verbose { get; init; }
     /// <summary>Which ad packages to use: "absent" (null too) or "house".</summary>
@@ -59,8 +58,6 @@ public sealed record GameOptions
     /// they change, so that headless runs come out the same every time.
     /// </summary>
     public bool BackgroundSaves { get; init; }
-    /// <summary>A reference a scene leaves unset stops the game (tests) instead of being logged.</summary>
-    public bool StrictWiring { get; init; }
     /// <summary>The data folder, whose replays/ keeps the matches; null keeps none (tests). The program gives the user's.</summary>
     public string? DataDir { get; init; }
     /// <summary>A replay to play instead of a game.</summary>

@@ -115,7 +115,7 @@ public sealed class GameSession : IDisposable
             if (session.onlineFailure == null) session.LoadFirstScene();
             return session;
         });
-        window.OpenWindow(AppName, options.Width ?? GameOptions.DefaultWidth, options.Height ?? GameOptions.DefaultHeight,
+        window.OpenWindow(AppName, options.Width ?? RuntimeOptions.DefaultWidth, options.Height ?? RuntimeOptions.DefaultHeight,
             options.Fullscreen ?? false);
         window.SetIcon(icon.Result);
         var made = making.GetAwaiter().GetResult();
@@ -140,18 +140,9 @@ public sealed class GameSession : IDisposable
         if (options.Mode is { } mode) settings.SetInt(SettingKeys.GameMode, mode);
 
         var audio = (display as RaylibDisplay)?.Audio;
-        var runtime = new Runtime(new RuntimeOptions
+        var runtime = new Runtime(options, new RuntimeServices
         {
-            Seed = options.Seed,
-            Log = log,
-            Settings = settings,
-            Audio = audio,
-            Host = host,
-            Input = input ?? display.Input,
-            Window = display.Window,
-            ScreenWidth = options.Width ?? GameOptions.DefaultWidth,
-            ScreenHeight = options.Height ?? GameOptions.DefaultHeight,
-            StrictWiring = options.StrictWiring,
+            Log = log, Settings = settings, Audio = audio, Host = host, Input = input ?? display.Input, Window = display.Window,
         });
         runtime.Global<MatchHistory>().Keep(settings, options.HistoryFolder, options.WriteHistory, log.Write);
         runtime.Global<DuelOverrides>().enemySkill = options.Skill;

@@ -23,8 +23,8 @@ public static class WindowMemory
         int? x = Stored(XKey), y = Stored(YKey);
         bool placed = x != null && y != null;
         return new WindowPlacement(
-            options.Width ?? Stored(WidthKey) ?? GameOptions.DefaultWidth,
-            options.Height ?? Stored(HeightKey) ?? GameOptions.DefaultHeight,
+            options.Width ?? Stored(WidthKey) ?? RuntimeOptions.DefaultWidth,
+            options.Height ?? Stored(HeightKey) ?? RuntimeOptions.DefaultHeight,
             options.Fullscreen ?? (Stored(FullscreenKey) is { } f && f != 0),
             placed ? x : null,
             placed ? y : null);

@@ -17,7 +17,9 @@ public sealed record Layering(string Name, Assembly Assembly, string Root, Layer
     [
         new("the machine (files, processes, the log, the window's controls), keys and pads, the clock", ["Host", "Input", "Timing"]),
         new("settings on disk", ["Storage"]),
-        new("the world: objects, behaviours and their routines, and the bodies, drawables and sounds they carry", ["Scene", "Physics", "Render", "Audio"], Knot: true),
+        new("objects and their components, and the realm they live in as they see it", ["Objects"]),
+        new("what objects carry: bodies, drawables and sounds", ["Physics", "Render", "Audio"]),
+        new("the running game: behaviours and their routines, scenes, templates, the frame", ["Scene"]),
         new("the window, the devices and the frame loop", ["Backends"]),
     ]);
 
@@ -37,7 +39,13 @@ public sealed record Layering(string Name, Assembly Assembly, string Root, Layer
         new("bows", ["Upper"]),
     ]);
 
-    public static Layering Named(string name) => new[] { Engine, Game, Planted }.Single(l => l.Name == name);
+    /// <summary>The same two in one layer: no use goes up, and the cycle must still be caught.</summary>
+    public static readonly Layering PlantedInOneLayer = new("planted cycle in one layer", typeof(Longbow).Assembly, "Longshot.Architecture.Fixture",
+    [
+        new("strings and bows", ["Lower", "Upper"]),
+    ]);
+
+    public static Layering Named(string name) => new[] { Engine, Game, Planted, PlantedInOneLayer }.Single(l => l.Name == name);
 
     public string FullName(string ns) => ns.Length == 0 ? Root : Root + "." + ns;
 

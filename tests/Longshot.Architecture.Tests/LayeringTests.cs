@@ -44,10 +44,12 @@ public class PlantedCycleTests
     public void A_use_of_a_layer_above_fails_the_directions() =>
         Assert.Throws<FailedArchRuleException>(() => LayeringRules.CheckDirections(Layering.Planted));
 
-    [Fact]
-    public void The_planted_cycle_is_found_and_named()
+    [Theory]
+    [InlineData("planted cycle")]
+    [InlineData("planted cycle in one layer")]
+    public void The_planted_cycle_is_found_and_named(string layering)
     {
-        var cycle = Assert.Single(LayeringRules.UndeclaredCycles(Layering.Planted));
+        var cycle = Assert.Single(LayeringRules.UndeclaredCycles(Layering.Named(layering)));
         Assert.Equal(["Lower", "Upper"], cycle);
     }
 }

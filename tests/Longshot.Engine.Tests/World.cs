@@ -7,7 +7,7 @@ internal sealed class World : IDisposable
     public World(Action<Runtime>? build = null, int fps = 60, int? seed = 1, IAudioBackend? audio = null, IInputSource? input = null)
     {
         Fps = fps;
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, StrictWiring = true, Audio = audio, Input = input });
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, StrictWiring = true }, new RuntimeServices { Audio = audio, Input = input });
         // A test's scene spawns what it builds itself, so it gives no roots of its own.
         Runtime.Scenes.Register("Test", rt => { build?.Invoke(rt); return []; });
         Runtime.LoadFirstScene("Test");

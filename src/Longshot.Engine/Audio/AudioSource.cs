@@ -38,7 +38,7 @@ public sealed class AudioSource : Component
         voice = 0;
     }
 
-    internal override void Register(Runtime runtime) => audio = runtime.Audio;
+    internal override void Register(Realm realm) => audio = realm.System<AudioSystem>();
 
-    internal override void Unregister(Runtime runtime) => Stop();
+    internal override void Unregister(Realm realm) => Stop();
 }

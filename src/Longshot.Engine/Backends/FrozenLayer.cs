@@ -64,7 +64,7 @@ internal sealed class FrozenLayer : IDisposable
         var go = cam.gameObject;
         var clear = cam.ClearColor;
         current.Add(new Shown(cam, go.WorldMatrix, slices, clear is { } c ? PackColour(c) : -1, cam.OrthographicSize, Width: width, Height: height));
-        var renderers = runtime.Renderers;
+        var renderers = runtime.Drawables.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -75,7 +75,7 @@ internal sealed class FrozenLayer : IDisposable
             current.Add(new Shown(r, r.gameObject.WorldMatrix, (int)r.Shape * 2 + (r.Merged ? 1 : 0), PackColour(m.Color),
                 Material: m, Texture: texture, Changes: m.Version, PixelChanges: texture?.Version ?? 0));
         }
-        foreach (var label in runtime.Labels)
+        foreach (var label in runtime.Drawables.Labels)
             if (label.Enabled && cam.Sees(label.gameObject.Layer) && label.gameObject.ActiveInHierarchy)
                 current.Add(new Shown(label, label.gameObject.WorldMatrix, (int)label.Align, PackColour(label.Color), label.Size, Text: label.Text));
     }

@@ -42,7 +42,7 @@ internal sealed class StaticMeshes : IDisposable
     public void Update(Runtime runtime)
     {
         candidates.Clear();
-        foreach (var r in runtime.Renderers)
+        foreach (var r in runtime.Drawables.Renderers)
         {
             if (!r.Static || !r.Enabled || !Mergeable(r) || !r.gameObject.ActiveInHierarchy) continue;
             var m = r.Material;

@@ -77,7 +77,7 @@ internal sealed class WorldRenderer(FontSource font) : IDisposable
         statics.Update(runtime);
         drawn = merged = total = 0;
         cameras.Clear();
-        foreach (var cam in runtime.Cameras)
+        foreach (var cam in runtime.Drawables.Cameras)
             if (cam.Enabled && cam.gameObject.ActiveInHierarchy) cameras.Add(cam);
         // Insertion order breaks ties between cameras of equal depth.
         for (int i = 1; i < cameras.Count; i++)
@@ -124,7 +124,7 @@ internal sealed class WorldRenderer(FontSource font) : IDisposable
         if (cam.ClearColor is { } clear) Raylib.ClearBackground(PrimitiveDrawer.ToRaylib(clear));
         if (recorder != null) Record(runtime, cam, view);
         DrawMeshes(runtime, cam, view);
-        foreach (var label in runtime.Labels)
+        foreach (var label in runtime.Drawables.Labels)
             if (label.Enabled && cam.Sees(label.gameObject.Layer) && label.gameObject.ActiveInHierarchy)
                 labels.Draw(label, view);
     }
@@ -132,7 +132,7 @@ internal sealed class WorldRenderer(FontSource font) : IDisposable
     private void Record(Runtime runtime, Camera cam, in CameraView view)
     {
         recorder!.BeginCamera(view, cam.ClearColor);
-        foreach (var r in runtime.Renderers)
+        foreach (var r in runtime.Drawables.Renderers)
         {
             var go = r.gameObject;
             if (!r.Enabled || !cam.Sees(go.Layer) || !go.ActiveInHierarchy) continue;
@@ -190,7 +190,7 @@ internal sealed class WorldRenderer(FontSource font) : IDisposable
     {
         opaque.Clear();
         seeThrough.Clear();
-        var renderers = runtime.Renderers;
+        var renderers = runtime.Drawables.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];

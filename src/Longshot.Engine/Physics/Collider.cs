@@ -33,8 +33,8 @@ public abstract class Collider : Component
     /// <summary>Scaled extent the shape must have for the given world scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 worldScale);
 
-    internal override void Register(Runtime runtime) => runtime.Physics.AddCollider(this);
-    internal override void Unregister(Runtime runtime) => runtime.Physics.RemoveCollider(this);
+    internal override void Register(Realm realm) => realm.System<PhysicsWorld>().AddCollider(this);
+    internal override void Unregister(Realm realm) => realm.System<PhysicsWorld>().RemoveCollider(this);
 }
 
 /// <summary>A box of <see cref="Size"/> (before scaling), centred on the object.</summary>

@@ -100,6 +100,6 @@ public sealed class Rigidbody : Component
     /// <summary>A force that acts in every physics step until it is changed (a wind, a current); a kinematic body ignores it.</summary>
     public Vector3 ConstantForce { get; set; }
 
-    internal override void Register(Runtime runtime) => runtime.Physics.AddRigidbody(this);
-    internal override void Unregister(Runtime runtime) => runtime.Physics.RemoveRigidbody(this);
+    internal override void Register(Realm realm) => realm.System<PhysicsWorld>().AddRigidbody(this);
+    internal override void Unregister(Realm realm) => realm.System<PhysicsWorld>().RemoveRigidbody(this);
 }

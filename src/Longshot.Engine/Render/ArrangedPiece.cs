@@ -16,6 +16,13 @@ internal sealed class ArrangedPiece(GameObject? piece, Vector2 size, Vector2 ori
 
     internal override void CollectRows<T>(List<List<T>> rows)
     {
-        if (piece?.GetComponent<T>() is { } focusable) rows.Add([focusable]);
+        if (piece == null) return;
+        // Not GetComponent<T>: the layering test's loader would file this method's T under GameObject, a use of this layer from below.
+        foreach (var component in piece.Components)
+            if (component is T focusable)
+            {
+                rows.Add([focusable]);
+                return;
+            }
     }
 }

@@ -43,7 +43,7 @@ public sealed class Camera : Component
     /// <summary>The ray through a screen point (origin bottom-left, y up, pixels).</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint)
     {
-        var input = Runtime.Input;
+        var input = Realm.Input;
         float upp = UnitsPerPixel(input.ScreenHeight);
         var go = gameObject;
         var offset = go.Right * ((screenPoint.X - input.ScreenWidth * 0.5f) * upp)
@@ -54,7 +54,7 @@ public sealed class Camera : Component
     /// <summary>Where a world point shows on screen (origin bottom-left, y up, pixels).</summary>
     public Vector2 WorldToScreenPoint(Vector3 world)
     {
-        var input = Runtime.Input;
+        var input = Realm.Input;
         float upp = UnitsPerPixel(input.ScreenHeight);
         var d = world - gameObject.Position;
         float x = Vector3.Dot(d, gameObject.Right) / upp + input.ScreenWidth * 0.5f;
@@ -63,8 +63,8 @@ public sealed class Camera : Component
     }
 
     /// <summary>Half the width of the view in world units, for the current screen.</summary>
-    public float HalfWidth => OrthographicSize * Runtime.Input.ScreenWidth / Math.Max(1, Runtime.Input.ScreenHeight);
+    public float HalfWidth => OrthographicSize * Realm.Input.ScreenWidth / Math.Max(1, Realm.Input.ScreenHeight);
 
-    internal override void Register(Runtime runtime) => runtime.Cameras.Add(this);
-    internal override void Unregister(Runtime runtime) => runtime.Cameras.Remove(this);
+    internal override void Register(Realm realm) => realm.System<Drawables>().Cameras.Add(this);
+    internal override void Unregister(Realm realm) => realm.System<Drawables>().Cameras.Remove(this);
 }

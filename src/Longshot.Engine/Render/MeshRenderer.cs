@@ -31,6 +31,6 @@ public sealed class MeshRenderer : Component
     public MeshRenderer() { }
     public MeshRenderer(MeshShape shape, Material material) { Shape = shape; Material = material; }
 
-    internal override void Register(Runtime runtime) => runtime.Renderers.Add(this);
-    internal override void Unregister(Runtime runtime) => runtime.Renderers.Remove(this);
+    internal override void Register(Realm realm) => realm.System<Drawables>().Renderers.Add(this);
+    internal override void Unregister(Realm realm) => realm.System<Drawables>().Renderers.Remove(this);
 }

@@ -21,6 +21,6 @@ public sealed class TextLabel : Component
     public TextLabel() { }
     public TextLabel(string text, float size, Color color) { Text = text; Size = size; Color = color; }
 
-    internal override void Register(Runtime runtime) => runtime.Labels.Add(this);
-    internal override void Unregister(Runtime runtime) => runtime.Labels.Remove(this);
+    internal override void Register(Realm realm) => realm.System<Drawables>().Labels.Add(this);
+    internal override void Unregister(Realm realm) => realm.System<Drawables>().Labels.Remove(this);
 }

@@ -64,12 +64,12 @@ public sealed class ViewLayout(Camera view, Layout layout) : Component
         (Layout.Axes & Axes.Y) != 0 ? y : at.Y,
         at.Z);
 
-    internal override void Register(Runtime runtime)
+    internal override void Register(Realm realm)
     {
         fullScale = gameObject.LocalScale;
         placedFor = default;
-        runtime.Layouts.Add(this);
+        realm.System<Drawables>().Layouts.Add(this);
     }
 
-    internal override void Unregister(Runtime runtime) => runtime.Layouts.Remove(this);
+    internal override void Unregister(Realm realm) => realm.System<Drawables>().Layouts.Remove(this);
 }

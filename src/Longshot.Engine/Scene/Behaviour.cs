@@ -30,6 +30,9 @@ public abstract class Behaviour : Component
 
     // ---- shortcuts to the world's services --------------------------------------
 
+    /// <summary>The running game the behaviour's object is in.</summary>
+    public Runtime Runtime => (Runtime)Realm;
+
     protected Clock Time => Runtime.Time;
     protected InputState Input => Runtime.Input;
     protected PhysicsWorld Physics => Runtime.Physics;

@@ -16,6 +16,8 @@ public sealed partial class Runtime
     private List<GameObject> endOfFrameRemovals = new();
     private List<GameObject> removing = new();
     private readonly List<TemplateCopy> leaving = new();
+    /// <summary>The template copy each copy's root is, to come back as built.</summary>
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameObject, TemplateCopy> copies = new();
     private readonly Dictionary<ObjectTemplate, Stack<TemplateCopy>> spares = new();
     // Creation steps may spawn in turn: each spawn walks a list of its own.
     private readonly Stack<List<GameObject>> freeLists = new();
@@ -26,7 +28,7 @@ public sealed partial class Runtime
     /// <summary>Brings an object and its children into the world and runs their creation steps.</summary>
     public GameObject Spawn(GameObject root)
     {
-        if (root.Runtime == this) return root;
+        if (root.Realm == this) return root;
         SpawnTogether(root);
         return root;
     }
@@ -39,7 +41,7 @@ public sealed partial class Runtime
     {
         var added = RentList();
         foreach (var root in roots)
-            if (root.Runtime == null)
+            if (root.Realm == null)
             {
                 int first = added.Count;
                 root.CollectHierarchy(added);
@@ -47,8 +49,8 @@ public sealed partial class Runtime
             }
         foreach (var go in added)
         {
-            if (go.Runtime != null) continue;
-            go.Runtime = this;
+            if (go.Realm != null) continue;
+            go.Realm = this;
             go.SpawnOrder = ++spawnCounter;
             objects.Add(go);
             var components = go.Components;
@@ -76,7 +78,7 @@ public sealed partial class Runtime
     {
         if (spares.TryGetValue(template, out var stack) && stack.Count > 0) return stack.Pop().Restore();
         var root = template.Build();
-        root.Copy = new TemplateCopy(template, root);
+        copies.Add(root, new TemplateCopy(template, root));
         NoteCopyBuilt(template, root);
         return root;
     }
@@ -95,14 +97,18 @@ public sealed partial class Runtime
         if (c is Behaviour b) behaviours.Add(b);
     }
 
-    internal void OnComponentAdded(Component c)
+    internal override void Adopt(GameObject go) => Spawn(go);
+
+    internal override void NoteMoved(GameObject go) => Physics.NoteMoved(go);
+
+    internal override void OnComponentAdded(Component c)
     {
         var go = c.gameObject;
         RegisterComponent(c);
         if (c is Behaviour b && go.ActiveInHierarchy) Create(b);
     }
 
-    internal void OnActivated(GameObject go)
+    internal override void OnActivated(GameObject go)
     {
         var shown = RentList();
         go.CollectHierarchy(shown);
@@ -160,7 +166,7 @@ public sealed partial class Runtime
     /// <summary>Keeps a root object, and its children, across scene loads.</summary>
     public void KeepAcrossScenes(GameObject go)
     {
-        if (go.Runtime != null && go.Runtime != this) throw new ArgumentException("The object belongs to another game.", nameof(go));
+        if (go.Realm != null && go.Realm != this) throw new ArgumentException("The object belongs to another game.", nameof(go));
         if (go.Parent != null) go.SetParent(null);
         go.SurvivesSceneLoad = true;
     }
@@ -201,7 +207,7 @@ public sealed partial class Runtime
             go.IsDestroyed = true;
             var components = go.Components;
             for (int i = 0; i < components.Count; i++) components[i].Unregister(this);
-            if (go.Copy != null) leaving.Add(go.Copy);
+            if (copies.TryGetValue(go, out var copy)) leaving.Add(copy);
         }
         ReturnList(gone);
     }

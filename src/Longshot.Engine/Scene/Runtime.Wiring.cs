@@ -23,7 +23,7 @@ public sealed partial class Runtime
 
     private void NoteSpawnForWiring(GameObject root, List<GameObject> hierarchy, int first)
     {
-        bool wanted = root.Copy == null || firstCopies.Remove(root);
+        bool wanted = !copies.TryGetValue(root, out _) || firstCopies.Remove(root);
         if (!wanted || wiringDue) return;
         for (int i = first; i < hierarchy.Count; i++) spawnedUnchecked.Add(hierarchy[i]);
     }

@@ -8,29 +8,32 @@ namespace Longshot.Engine.Scene;
 /// side by side, each on its own thread. The object registry (spawning, finding, removing)
 /// is in its own file.
 /// </summary>
-public sealed partial class Runtime : IDisposable
+public sealed partial class Runtime : Realm, IDisposable
 {
     [ThreadStatic] private static Runtime? current;
 
-    private readonly object?[] globals = new object?[64];
     private readonly RawInput raw = new();
 
-    public Runtime(RuntimeOptions options)
+    public Runtime(RuntimeOptions options, RuntimeServices? services = null)
     {
-        Log = options.Log ?? new DebugLog();
+        services ??= new RuntimeServices();
+        Log = services.Log ?? new DebugLog();
         Time = new Clock();
         Input = new InputState();
         Routines = new RoutineScheduler(Time);
         Physics = new PhysicsWorld(Time);
         Physics.SetContactSink(DeliverContact);
+        Provide(Physics);
+        Provide(Drawables);
         Random = new GameRandom(options.Seed);
-        Settings = options.Settings ?? new SettingsStore();
-        Audio = new AudioSystem(options.Audio ?? new SilentAudio());
-        Host = options.Host ?? new NullHost();
-        Window = options.Window ?? new HeadlessWindow();
-        InputSource = options.Input;
-        raw.ScreenWidth = options.ScreenWidth;
-        raw.ScreenHeight = options.ScreenHeight;
+        Settings = services.Settings ?? new SettingsStore();
+        Audio = new AudioSystem(services.Audio ?? new SilentAudio());
+        Provide(Audio);
+        Host = services.Host ?? new NullHost();
+        Window = services.Window ?? new HeadlessWindow();
+        InputSource = services.Input;
+        raw.ScreenWidth = options.Width ?? RuntimeOptions.DefaultWidth;
+        raw.ScreenHeight = options.Height ?? RuntimeOptions.DefaultHeight;
         Scenes = new SceneManager();
         strictWiring = options.StrictWiring;
         current = this;
@@ -40,7 +43,7 @@ public sealed partial class Runtime : IDisposable
     public static Runtime Current => current ?? throw new InvalidOperationException("No game is running on this thread.");
 
     public Clock Time { get; }
-    public InputState Input { get; }
+    public override InputState Input { get; }
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; }
     public DebugLog Log { get; }
@@ -62,14 +65,12 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Scenes loaded so far, the first one included.</summary>
     public int ScenesLoaded { get; private set; }
 
-    internal List<MeshRenderer> Renderers { get; } = new();
-    internal List<TextLabel> Labels { get; } = new();
-    internal List<Camera> Cameras { get; } = new();
-    internal LayoutPass Layouts { get; } = new();
+    /// <summary>What draws in this world: its meshes, labels and cameras, and its laid-out pieces.</summary>
+    internal Drawables Drawables { get; } = new();
 
-    public IReadOnlyList<MeshRenderer> AllRenderers => Renderers;
-    public IReadOnlyList<TextLabel> AllLabels => Labels;
-    public IReadOnlyList<Camera> AllCameras => Cameras;
+    public IReadOnlyList<MeshRenderer> AllRenderers => Drawables.Renderers;
+    public IReadOnlyList<TextLabel> AllLabels => Drawables.Labels;
+    public IReadOnlyList<Camera> AllCameras => Drawables.Cameras;
 
     /// <summary>Makes this the game of the calling thread (the loop's thread).</summary>
     public void MakeCurrent() => current = this;
@@ -90,17 +91,6 @@ public sealed partial class Runtime : IDisposable
     {
         public void Dispose() => current = before;
     }
-
-    /// <summary>State kept for the life of this game, one instance per type, made on first use.</summary>
-    public T Global<T>() where T : class, new()
-    {
-        int id = GlobalSlot<T>.Id;
-        if (id >= globals.Length) throw new InvalidOperationException("Too many global state types.");
-        return (T)(globals[id] ??= new T());
-    }
-
-    private static class GlobalSlotCounter { public static int Next = -1; }
-    private static class GlobalSlot<T> { public static readonly int Id = Interlocked.Increment(ref GlobalSlotCounter.Next); }
 
     public void Quit() => QuitRequested = true;
 
@@ -149,7 +139,7 @@ public sealed partial class Runtime : IDisposable
             var b = behaviours[i];
             if (b.Started && b.IsLive) b.RunLateUpdate();
         }
-        Layouts.Run(Input.ScreenWidth, Input.ScreenHeight);
+        Drawables.Layouts.Run(Input.ScreenWidth, Input.ScreenHeight);
     }
 
     /// <summary>The end of the frame, after drawing: removals whose time has come.</summary>
@@ -203,10 +193,26 @@ public sealed partial class Runtime : IDisposable
     }
 }
 
-/// <summary>What a game is made with.</summary>
-public sealed class RuntimeOptions
+/// <summary>
+/// How a game runs, whatever it is made with: its seed, the screen it starts on, and how
+/// strictly its wiring is checked. A game's own options extend these.
+/// </summary>
+public record RuntimeOptions
 {
+    /// <summary>The screen's size where none is given; a window tells its own once it is open.</summary>
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
     public int? Seed { get; init; }
+    /// <summary>The screen's width and height in pixels; not given, <see cref="DefaultWidth"/> by <see cref="DefaultHeight"/>.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    /// <summary>A reference a scene leaves unset stops the game at once (tests) instead of being logged.</summary>
+    public bool StrictWiring { get; init; }
+}
+
+/// <summary>What a game is made with; each not given is one that does nothing, or keeps to itself.</summary>
+public sealed class RuntimeServices
+{
     public DebugLog? Log { get; init; }
     public SettingsStore? Settings { get; init; }
     public IAudioBackend? Audio { get; init; }
@@ -214,8 +220,4 @@ public sealed class RuntimeOptions
     public IInputSource? Input { get; init; }
     /// <summary>The window the game asks for full screen and the like; headless, one that only remembers.</summary>
     public IWindowControls? Window { get; init; }
-    public int ScreenWidth { get; init; } = 1280;
-    public int ScreenHeight { get; init; } = 720;
-    /// <summary>A reference a scene leaves unset stops the game at once (tests) instead of being logged.</summary>
-    public bool StrictWiring { get; init; }
 }

@@ -35,6 +35,7 @@ public sealed partial class GameController
             return;
         }
         uiEnemyInfoPanel.SetActive(true);
+        if (twoPeople) nameTarget(rightAims);
         int metres = (int)Vector3.Distance(player!.Position, enemy!.Position);
         if (metres != shownDistance)
         {
@@ -43,6 +44,13 @@ public sealed partial class GameController
         }
         var at = uiEnemyInfoPanel.Position;
         uiEnemyInfoPanel.Position = new Vector3(at.X, hudHeightOf((rightAims ? player : enemy).Position.Y), at.Z);
+    }
+
+    /// <summary>With two people the card names the archer aimed at, as the bars name both; against the computer it says "enemy".</summary>
+    private void nameTarget(bool rightAims)
+    {
+        var versus = Runtime.Global<LocalVersus>();
+        Longshot.Scenes.MatchHud.NameOnCard(uiEnemyCaption.GetRequiredComponent<TextLabel>(), rightAims ? versus.LeftName : versus.RightName);
     }
 
     /// <summary>

@@ -10,10 +10,6 @@ public sealed partial class GameController
     /// <summary>Seconds between the start of a round and the camera's move to its shooter.</summary>
     private const float TurnCameraDelay = 0.9f;
 
-    /// <summary>
-    /// Begins a round: ends a decided match, counts the round (odd: the player's, even: the
-    /// enemy's), and a moment later sends the camera to the shooter.
-    /// </summary>
     /// <summary>The archer whose turn it is lets it go unthrown: the next round begins.</summary>
     public void passTurn()
     {
@@ -21,6 +17,10 @@ public sealed partial class GameController
         StartRoutine(roundTurnManager());
     }
 
+    /// <summary>
+    /// Begins a round: ends a decided match, counts the round (odd: the player's, even: the
+    /// enemy's), and a moment later sends the camera to the shooter.
+    /// </summary>
     public IEnumerator<Wait> roundTurnManager()
     {
         if (gameIsFinished) yield break;

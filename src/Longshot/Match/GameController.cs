@@ -46,6 +46,7 @@ public sealed partial class GameController : Behaviour
     public GameObject uiEnemyHealthBar = null!;
     public GameObject uiEnemyInfoPanel = null!;
     public GameObject uiEnemyDistance = null!;
+    public GameObject uiEnemyCaption = null!;
     public GameObject? player;
     public GameObject? enemy;
     public GameObject? cam;

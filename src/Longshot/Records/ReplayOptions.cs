@@ -21,7 +21,10 @@ public sealed record ReplayOptions
     /// <summary>Far beyond any session's clock (about thirty years), so that a forged one cannot overflow the frame's sums.</summary>
     private const double MaxClock = 1e9;
 
-    /// <summary>The stored "GAMEMODE": 1 duel, 2 bird hunt.</summary>
+    /// <summary>
+    /// The stored "GAMEMODE": 1 duel, 2 bird hunt, 0 when none is stored (a match started straight
+    /// into its scene). Kept as the settings hold it, whatever number that is.
+    /// </summary>
     public int Mode { get; init; }
     public enemySkillLevels? Skill { get; init; }
     public groundTypes? Ground { get; init; }
@@ -85,7 +88,7 @@ public sealed record ReplayOptions
 
     internal ReplayOptions With(string name, string value) => name switch
     {
-        "mode" => this with { Mode = Number(name, value, 1, 2) },
+        "mode" => this with { Mode = Number(name, value) },
         "skill" => this with { Skill = Named<enemySkillLevels>(name, value) },
         "ground" => this with { Ground = Named<groundTypes>(name, value) },
         "weapon" => this with { Weapon = Named<WeaponKind>(name, value) },

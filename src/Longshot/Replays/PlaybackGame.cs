@@ -18,18 +18,12 @@ internal static class PlaybackGame
     {
         var header = replay.Header;
         var options = header.Options;
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            Seed = header.Random.Seed,
-            Log = log,
-            Settings = ReplayStart.Settings(options),
-            Audio = audio,
-            Host = new ReplayHost(options.Network),
-            Input = frames,
-            Window = new HeadlessWindow(),
-            ScreenWidth = options.ScreenWidth,
-            ScreenHeight = options.ScreenHeight,
-        });
+        var runtime = new Runtime(new RuntimeOptions { Seed = header.Random.Seed, Width = options.ScreenWidth, Height = options.ScreenHeight },
+            new RuntimeServices
+            {
+                Log = log, Settings = ReplayStart.Settings(options), Audio = audio, Host = new ReplayHost(options.Network), Input = frames,
+                Window = new HeadlessWindow(),
+            });
         GameReplays.Of(runtime).IsPlayback = true;
         // The bot draws from the game's generator: it plays again, and moves the pointer as it did.
         if (options.Autoplay) runtime.InputSource = new AutoplayInput(runtime, frames);

@@ -11,6 +11,7 @@ public sealed record MatchHudParts(
     GameObject EnemyHealthBar,
     GameObject EnemyInfoPanel,
     GameObject EnemyDistance,
+    GameObject EnemyCaption,
     GameObject TimeText,
     GameObject BirdsHitText,
     GameObject EnemyPointer,
@@ -25,6 +26,7 @@ public sealed record MatchHudParts(
         gc.uiEnemyHealthBar = EnemyHealthBar;
         gc.uiEnemyInfoPanel = EnemyInfoPanel;
         gc.uiEnemyDistance = EnemyDistance;
+        gc.uiEnemyCaption = EnemyCaption;
         gc.uiTimeText = TimeText;
         gc.uiBirdsHitText = BirdsHitText;
     }
@@ -83,7 +85,7 @@ public static class MatchHud
         var (enemyBar, enemyHealth) = Corner("Enemy", right, 1f, Palette.Enemy, hud);
         hud.AddComponent(new HealthFigures { player = playerHealth, enemy = enemyHealth });
 
-        var (infoPanel, distance, pointer, lastShot) = EnemyCard(hud);
+        var (infoPanel, distance, caption, pointer, lastShot) = EnemyCard(hud);
         var (note, noteText) = ShotNote(hud);
 
         var timeText = Label("TimeText", "", 0.7f, Palette.HudText, Vector3.Zero, hud);
@@ -91,7 +93,7 @@ public static class MatchHud
         var birdsText = Label("BirdsHitText", "", 0.7f, Palette.HudText, Vector3.Zero, birdsCorner, TextAlign.Right);
 
         hud.OnLayer(Layers.UI);
-        return new MatchHudParts(hud, playerBar, enemyBar, infoPanel, distance, timeText, birdsText, pointer, note, noteText, lastShot);
+        return new MatchHudParts(hud, playerBar, enemyBar, infoPanel, distance, caption, timeText, birdsText, pointer, note, noteText, lastShot);
     }
 
     /// <summary>Room kept for a bar's health in figures, at its longest.</summary>
@@ -134,11 +136,11 @@ public static class MatchHud
     /// it, with how far the enemy is under its caption, the pointer toward the enemy at its
     /// edge-side end, and under them what the last shot did, to aim the next one by.
     /// </summary>
-    private static (GameObject Panel, GameObject Distance, GameObject Pointer, GameObject LastShot) EnemyCard(GameObject hud)
+    private static (GameObject Panel, GameObject Distance, GameObject Caption, GameObject Pointer, GameObject LastShot) EnemyCard(GameObject hud)
     {
         var panel = Empty(EnemyInfoPanelName, hud);
         var backdrop = Shape("EnemyInfoBackdrop", MeshShape.Quad, Palette.Card, new Vector3(0, 0, 0.1f), Vector3.One, panel);
-        var caption = Label("EnemyArrow", "enemy", 0.3f, Palette.Toward, Vector3.Zero, panel);
+        var caption = Label("EnemyArrow", EnemyCaption, CaptionSize, Palette.Toward, Vector3.Zero, panel);
         var distance = Label("EnemyDistance", "", 0.5f, Palette.HudText, Vector3.Zero, panel);
         var pointer = Chevron(EnemyPointerName, Vector3.Zero, 0.36f, Palette.Toward, panel);
         var lastShot = Label("LastShot", "", 0.22f, Palette.HudCaption, Vector3.Zero, panel);
@@ -146,12 +148,23 @@ public static class MatchHud
         var card = Arrange.Column(0.09f, Arrange.Row(PointerGap, figures, Arrange.Measured(pointer)), Arrange.Piece(lastShot, LastShotRoom))
             .Padded(new Edges(0.1f, 0.05f, 0.1f, 0.11f)).Behind(backdrop);
         card.Place(new Vector2(0, card.Size.Y / 2 + CardLift));
-        return (panel, distance, pointer, lastShot);
+        return (panel, distance, caption, pointer, lastShot);
     }
 
     /// <summary>Room kept for the distance at its longest, and for the last shot's line.</summary>
     private static readonly Vector2 DistanceRoom = new(1.018f, 0.5f), LastShotRoom = new(2.2f, 0.22f);
-    private const float PointerGap = 0.282f;
+    /// <summary>The caption's room on the card: what "enemy" or the distance under it takes.</summary>
+    private static readonly float CaptionRoom = Math.Max(TextMeasure.Width(EnemyCaption, CaptionSize), DistanceRoom.X);
+
+    /// <summary>Names the archer aimed at on the card, in smaller letters where the name is wider than the caption's room.</summary>
+    public static void NameOnCard(TextLabel caption, string name)
+    {
+        if (caption.Text == name) return;
+        caption.Text = name;
+        caption.Size = Math.Min(CaptionSize, CaptionSize * CaptionRoom / TextMeasure.Width(name, CaptionSize));
+    }
+    private const float PointerGap = 0.282f, CaptionSize = 0.3f;
+    private const string EnemyCaption = "enemy";
     /// <summary>Room between the enemy's height and the card's bottom.</summary>
     private const float CardLift = 0.15f;
 

@@ -94,7 +94,6 @@ public static class MatchScene
         return new MatchField(roots, gc, hud, uiCamera);
     }
 
-    /// <summary>What helps a person read a duel: the feedback on each shot, the pointer toward the enemy, the first duel's hint, the ending.</summary>
     /// <summary>The online match's side of the duel: the other player's archer is aimed from afar.</summary>
     private static GameObject OnlineDuelObject(Runtime rt, GameObject player, GameObject enemy, GameController gc, TurnClock clock)
     {
@@ -110,6 +109,7 @@ public static class MatchScene
         return online;
     }
 
+    /// <summary>What helps a person read a duel: the feedback on each shot, the pointer toward the enemy, the first duel's hint, the ending.</summary>
     /// <param name="twoPeople">A duel of two people here: the first duel's hint, which teaches a player to aim at the computer, is left out of such a duel.</param>
     private static void AddDuelHelp(List<GameObject> roots, GameObject camera, GameObject uiCamera, MatchHudParts hud, GameObject player, GameObject enemy,
         bool twoPeople)

@@ -14,7 +14,7 @@ namespace Longshot.Scenes;
 /// The main menu. The world (game camera): the title, the coin count, the mode panel with
 /// the two 3D mode buttons, and a strip of field at the bottom for the demo archer. The
 /// interface (UI camera, over the world): the main panel with the volume slider, the settings,
-/// the exit dialog, the share notice. A dusk backdrop behind it all, and the music.
+/// the exit dialog, the pages (the More page holds the share notice). A dusk backdrop behind it all, and the music.
 /// </summary>
 public static class MenuScene
 {
@@ -70,8 +70,6 @@ public static class MenuScene
         // Its buttons stand above the view's centre, the volume below it.
         { "MainPannel", new(Anchor.Centre, Pivot: new(0, 0.45f), Fit: column) },
         { "ExitPannel", new(Anchor.Centre, Fit: column) },
-        // Under the volume slider, above the demo archer's strip of field.
-        { "ShareNotice", new(Anchor.Centre, Pivot: new(0, 3.8f), Fit: column) },
     };
 
     public static IReadOnlyList<GameObject> Build(Runtime rt)
@@ -107,16 +105,12 @@ public static class MenuScene
         var (modePanel, modes, online) = ModePanel(menu, main);
         var mainPanel = Empty("MainPannel", null, UiOrigin);
         var exitPanel = ExitDialog(main);
-        var notice = Label("ShareNotice", "", 0.42f, Palette.Text, UiOrigin + new Vector3(0, 0, -0.2f)).AddComponent<ScreenNotice>();
         var adsObject = Empty("Ads");
         var ads = adsObject.AddComponent<Menus.Ads>();
         var sharing = Empty("ShareNetwork");
         var share = sharing.AddComponent<ShareNetwork>();
         share.Click = UiSounds.Click;
         share.link = StoreLinks.Share;
-        share.notice = notice;
-        main.notice = notice;
-        ads.notice = notice;
         var settings = SettingsScreen.Build(uiCamera, mainPanel, UiOrigin, CoinsCorner);
         var statistics = StatisticsScreen.Build(uiCamera, mainPanel, UiOrigin);
         var armoury = ArmouryScreen.Build(uiCamera, mainPanel, UiOrigin, coinLabel.GetRequiredComponent<TextLabel>());
@@ -131,16 +125,16 @@ public static class MenuScene
         modePanel.SetActive(false);
         online.gameObject.SetActive(false);
         exitPanel.SetActive(false);
-        foreach (var ui in new[] { mainPanel, settings.gameObject, statistics.gameObject, armoury.gameObject, more.gameObject, exitPanel, notice.gameObject }) ui.OnLayer(Layers.UI);
+        foreach (var ui in new[] { mainPanel, settings.gameObject, statistics.gameObject, armoury.gameObject, more.gameObject, exitPanel }) ui.OnLayer(Layers.UI);
         var column = Fit.ShrinkToWidth(Math.Max(modes.Size.X, buttons.Size.X) + 2 * ColumnMargin);
         WorldTable(column).ApplyTo(camera.GetRequiredComponent<Camera>(), title, coins, modePanel, online.gameObject);
-        InterfaceTable(column).ApplyTo(uiCamera.GetRequiredComponent<Camera>(), mainPanel, settings.gameObject, statistics.gameObject, exitPanel, notice.gameObject);
+        InterfaceTable(column).ApplyTo(uiCamera.GetRequiredComponent<Camera>(), mainPanel, settings.gameObject, statistics.gameObject, exitPanel);
 
         var pointer = Empty("UiPointer");
         pointer.AddComponent<UiPointer>();
 
         roots.AddRange([camera, uiCamera, title, field, modePanel, online.gameObject, controller, script, mainPanel, settings.gameObject, statistics.gameObject, armoury.gameObject,
-            more.gameObject, exitPanel, notice.gameObject, adsObject, sharing, pointer]);
+            more.gameObject, exitPanel, adsObject, sharing, pointer]);
         return roots;
     }
 

@@ -10,7 +10,8 @@ namespace Longshot.Scenes;
 /// The "More" page, hidden until its button on the main panel opens it: the store and social
 /// buttons that a desktop player rarely needs (rating, the maker's games, the other game, the
 /// privacy policy, sharing, and the pair that gets or starts the other game), each under its
-/// own name and doing what it always did, and Back.
+/// own name and doing what it always did, and Back; over Back, the line that says a link could
+/// not be opened or how sharing went.
 /// </summary>
 public static class MoreScreen
 {
@@ -41,12 +42,16 @@ public static class MoreScreen
         ads.PackageName = StoreLinks.OtherGameProgram;
         ads.Link = StoreLinks.OtherGame;
         var back = ButtonKit.Interface("MoreBack", "Back", new Vector2(4f, 0.85f), root, panel.Back);
+        var notice = Label("ShareNotice", "", 0.42f, Palette.Text, new Vector3(0, 0, -0.2f), root).AddComponent<ScreenNotice>();
+        main.notice = notice;
+        ads.notice = notice;
+        share.notice = notice;
 
         var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.6f),
             Arrange.Column(ButtonGap,
                 Arrange.Row(ButtonGap, ButtonKit.Cell(rate), ButtonKit.Cell(more), ButtonKit.Cell(other)),
                 Arrange.Row(ButtonGap, ButtonKit.Cell(privacy), ButtonKit.Cell(shareButton), Arrange.Overlaid(ButtonKit.Cell(get), ButtonKit.Cell(start)))),
-            Arrange.Space(0, 0.8f), ButtonKit.Cell(back)).Behind(backdrop);
+            Arrange.Piece(notice.gameObject, new Vector2(PageFrame.Room.X, 0.8f)), ButtonKit.Cell(back)).Behind(backdrop);
         frame.Place();
         var focus = root.AddComponent<KeyboardFocus>();
         focus.rows = frame.FocusRows<UiButton>();

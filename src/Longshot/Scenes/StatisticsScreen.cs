@@ -41,7 +41,7 @@ public static class StatisticsScreen
         var page = root.AddComponent(new PagePanel { opener = opener, clickSfx = UiSounds.Click, opening = panel.Refresh });
         var table = DuelTable(root, panel);
         var figures = Figures(root, panel);
-        panel.chart = Chart(root);
+        panel.chart = Chart(root, out var chartSize);
         var chartCaption = Label("ChartCaption", $"Accuracy in the last {Statistics.ChartLength} matches, oldest first", 0.3f, Palette.Text,
             new Vector3(0, 0, -0.05f), root);
         // A duel's bar and a hunt's differ in width, and the key says so in words.
@@ -49,7 +49,7 @@ public static class StatisticsScreen
         var back = ButtonKit.Interface("StatisticsBack", "Back", new Vector2(4f, 0.85f), root, page.Back);
 
         var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.51f), table, figures,
-            Arrange.Space(0, 0.19f), Arrange.Measured(chartCaption), Arrange.Space(0, 0.1f), Arrange.Measured(panel.chart.gameObject),
+            Arrange.Space(0, 0.19f), Arrange.Measured(chartCaption), Arrange.Space(0, 0.1f), Arrange.Piece(panel.chart.gameObject, chartSize),
             Arrange.Space(0, 0.04f), chartKey, Arrange.Space(0, Math.Max(0, 0.425f - 0.08f - chartKey.Size.Y)), ButtonKit.Cell(back)).Behind(backdrop);
         frame.Place();
         var focus = root.AddComponent<KeyboardFocus>();
@@ -104,16 +104,19 @@ public static class StatisticsScreen
     }
 
     /// <summary>The chart of the last matches: its plot, and its marks in a column at its left; its caption, centred on the page, the page places.</summary>
-    private static AccuracyChart Chart(GameObject root)
+    private static AccuracyChart Chart(GameObject root, out Vector2 size)
     {
         var go = Empty("AccuracyChart", root);
         var plot = Shape("Plot", MeshShape.Quad, PlotColor, new Vector3(0, 0, 0.05f), new Vector3(PlotSize, 1), go);
         var marks = new[] { ("FullMark", "100 %"), ("HalfMark", "50 %"), ("NoneMark", "0 %") }
             .Select(m => Arrange.Measured(Label(m.Item1, m.Item2, CaptionSize, Palette.Caption, new Vector3(0, 0, -0.05f), go, TextAlign.Right)))
             .ToArray();
-        // The marks stand at the plot's top, middle and bottom.
-        float markGap = (PlotSize.Y - marks.Sum(m => m.Size.Y)) / (marks.Length - 1);
-        Arrange.Row(MarkGap, Arrange.Column(markGap, Align.End, marks), Arrange.Piece(plot, PlotSize)).Place();
+        // Each mark level with what it names: the plot's top, middle and bottom.
+        float markGap = PlotSize.Y / (marks.Length - 1) - CaptionSize;
+        var row = Arrange.Row(MarkGap, Arrange.Column(markGap, Align.End, marks), Arrange.Piece(plot, PlotSize));
+        row.Place();
+        // The page holds the plot's height: the top and bottom marks reach half a line over it.
+        size = new Vector2(row.Size.X, PlotSize.Y);
         var centre = new Vector2(plot.LocalPosition.X, plot.LocalPosition.Y);
         Shape("HalfLine", MeshShape.Quad, GuideColor, new Vector3(centre, 0.03f), new Vector3(PlotSize.X, 0.03f, 1), go);
         var chart = go.AddComponent(new AccuracyChart

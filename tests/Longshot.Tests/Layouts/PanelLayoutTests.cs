@@ -36,7 +36,7 @@ public class PanelLayoutTests
     [
         new("menu", (w, h) => Menu(w, h, "0.3 key Tab\n"), "Coins", "Title", "Play", "Replays", "Armoury", "Settings", "More", "Exit",
             "Statistics", "VolumeSlider"),
-        new("more in the menu, a link shared", (w, h) => Menu(w, h, "0.3 tap More\n0.45 tap Share\n", coins: MostCoins), "Coins", "MoreTitle", "RateUS", "MoreGames", "Zorblin",
+        new("more in the menu, a link shared", (w, h) => Menu(w, h, "0.3 tap More\n0.45 tap Share\n", coins: MostCoins), "Coins", "MoreBackdrop", "MoreTitle", "RateUS", "MoreGames", "Zorblin",
             "Privacy", "Share", "Play_Button", "MoreBack", "ShareNotice"),
         new("the armoury in the menu, a purchase refused", (w, h) => Menu(w, h, "0.3 tap Armoury\n0.45 tap BuyBomb\n"),
             ["ArmouryTitle", "ArmouryCoins", .. Longshot.Armoury.ArmouryItems.All.Select(i => i.Name + "Row"), "ArmouryNotice", "ArmouryBack"]),

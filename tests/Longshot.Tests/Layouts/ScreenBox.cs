@@ -91,7 +91,7 @@ public readonly record struct ScreenBox(Vector2 Min, Vector2 Max)
     private static void AddText(Camera view, TextLabel label, List<Vector2> into)
     {
         var lines = label.Text.Split('\n');
-        float height = label.LineHeight / view.UnitsPerPixel(label.Runtime.Input.ScreenHeight);
+        float height = label.LineHeight / view.UnitsPerPixel(label.Realm.Input.ScreenHeight);
         float width = lines.Max(l => l.Sum(c => char.IsUpper(c) ? CapitalWidth : OtherWidth)) * height;
         var at = view.WorldToScreenPoint(label.gameObject.Position);
         float left = label.Align switch

@@ -41,7 +41,7 @@ public sealed class ListeningMenu : IDisposable
         var input = ScriptedInput.Parse(script);
         var settings = new SettingsStore();
         presetSettings?.Invoke(settings);
-        Runtime = new Runtime(new RuntimeOptions { Seed = 1, Audio = Audio, Host = Host, Input = input, Settings = settings, StrictWiring = true });
+        Runtime = new Runtime(new RuntimeOptions { Seed = 1, StrictWiring = true }, new RuntimeServices { Audio = Audio, Host = Host, Input = input, Settings = settings });
         input.Locate = name => ObjectLocator.WindowPosition(Runtime, name);
         LongshotGame.Configure(Runtime);
         Runtime.LoadFirstScene(SceneNames.Menu);

@@ -14,8 +14,9 @@ public class ShareAndAppsTests
     public void Share_copies_the_link_says_so_and_clicks_only_while_sound_is_0(int? sound, bool clicks)
     {
         using var menu = new ListeningMenu("0.2 tap More\n0.4 tap Share", s => { if (sound is { } v) s.SetInt(SettingKeys.Sound, v); });
-        var notice = menu.Runtime.FindByName("ShareNotice")!.GetComponent<ScreenNotice>()!;
         menu.RunFor(0.3);
+        // On the More page, open by now.
+        var notice = menu.Runtime.FindByName("ShareNotice")!.GetComponent<ScreenNotice>()!;
         int opening = menu.Audio.Clicks.Count();
         menu.RunFor(0.3);
         Assert.Equal([StoreLinks.Share], menu.Host.Copied);

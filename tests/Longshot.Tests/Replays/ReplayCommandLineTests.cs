@@ -21,15 +21,18 @@ public class ReplayCommandLineTests
         .SelectMany(f => Directory.GetFiles(f, "*", SearchOption.AllDirectories))
         .ToDictionary(f => f, File.ReadAllBytes);
 
-    [Fact]
-    public void A_scripted_headless_duel_played_back_with_replay_gives_the_same_log_and_changes_no_stored_file()
+    [Theory]
+    [InlineData("--mode", "1")]
+    // Started straight into its scene on a fresh settings store, the match has no mode stored.
+    [InlineData()]
+    public void A_scripted_headless_duel_played_back_with_replay_gives_the_same_log_and_changes_no_stored_file(params string[] mode)
     {
         using var folder = new TempFolder();
         string state = folder.File("state"), settings = folder.File("settings");
         string script = folder.File("duel.txt");
         File.WriteAllText(script, Duel.Duel.Script("duel-first-exchange.txt") + "14.0 key P\n15.0 key P\n16.0 key M\n");
-        var recorded = Run(state, "--headless", "--scene", "Game", "--mode", "1", "--seed", "1", "--input", script, "--seconds", "30",
-            "--settings-dir", settings, "--log", folder.File("original.log"));
+        var recorded = Run(state, ["--headless", "--scene", "Game", .. mode, "--seed", "1", "--input", script, "--seconds", "30",
+            "--settings-dir", settings, "--log", folder.File("original.log")]);
         Assert.Equal((0, ""), recorded);
         string replay = Assert.Single(Directory.GetFiles(Path.Combine(state, ReplayFolder.FolderName)));
         // The match history's database lies beside the settings; a playback must leave it as it is too.

@@ -87,7 +87,7 @@ public class VolumeSliderTests
     public void A_pause_and_resume_of_the_listener_keep_the_players_volume()
     {
         var sound = new RecordingAudio();
-        using var rt = new Runtime(new RuntimeOptions { Audio = sound });
+        using var rt = new Runtime(new RuntimeOptions(), new RuntimeServices { Audio = sound });
         var cam = new GameObject("Cam") { LocalPosition = new Vector3(0, 0, -10) };
         cam.AddComponent(new Camera());
         rt.Spawn(cam);

@@ -41,7 +41,7 @@ public static class ProbeProgram
         using var display = RaylibDisplay.Open("Longshot probe", 1280, 720, fullscreen: false);
         if (stress > 0) Raylib.SetTargetFPS(0);
         display.FreezeStill = !live;
-        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Audio = display.Audio, Input = display.Input });
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1 }, new RuntimeServices { Audio = display.Audio, Input = display.Input });
         ProbeScene.Build(runtime, stress);
 
         // The first frames pay for uploads and shader warm-up; time the rest.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Longshot.Engine.Scene;
+namespace Longshot.Engine.Objects;
 
 /// <summary>
 /// Euler angles in degrees, applied about the fixed world axes in the order z, x, y.

@@ -3,7 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
 
-namespace Longshot.Engine.Scene;
+namespace Longshot.Engine.Objects;
 
 /// <summary>
 /// Copies every field of one object into another of the same type, base classes' private

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Longshot.Engine.Scene;
+namespace Longshot.Engine.Objects;
 
 /// <summary>The two interpolations the game uses everywhere.</summary>
 public static class Ease

@@ -1,4 +1,4 @@
-namespace Longshot.Engine.Scene;
+namespace Longshot.Engine.Objects;
 
 public static class LayerOfHierarchy
 {

@@ -1,11 +1,11 @@
 using System.Numerics;
 
-namespace Longshot.Engine.Scene;
+namespace Longshot.Engine.Objects;
 
 /// <summary>
 /// A node of the scene: name, tag, layer, activation, a transform and its components.
-/// Built freely in code; it joins a running world through <see cref="Runtime.Spawn"/>,
-/// a template clone, or by being parented to an object that is already in the world.
+/// Built freely in code; it joins a running world when the world spawns it, as
+/// a template's copy, or by being parented to an object that is already in the world.
 /// </summary>
 public sealed class GameObject
 {
@@ -43,7 +43,8 @@ public sealed class GameObject
 
     private int layer;
 
-    public Runtime? Runtime { get; internal set; }
+    /// <summary>The realm the object is in, once it has joined one: a running game.</summary>
+    public Realm? Realm { get; internal set; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
     /// <summary>Kept alive across scene loads (roots only).</summary>
@@ -52,7 +53,6 @@ public sealed class GameObject
     /// <summary>Waiting in the physics world's list of objects to bring bodies up to date for.</summary>
     internal bool MoveNoted { get; set; }
     /// <summary>On the root of a template's copy: how to bring the copy back as built.</summary>
-    internal TemplateCopy? Copy { get; set; }
     /// <summary>How many times the object came back from its template's spares: an older removal is not for it.</summary>
     internal int Life { get; private set; }
 
@@ -70,9 +70,9 @@ public sealed class GameObject
         if (activeSelf == value) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
-        if (wasActive == ActiveInHierarchy || Runtime == null) return;
-        Runtime.Physics.NoteMoved(this);
-        if (!wasActive) Runtime.OnActivated(this);
+        if (wasActive == ActiveInHierarchy || Realm == null) return;
+        Realm.NoteMoved(this);
+        if (!wasActive) Realm.OnActivated(this);
     }
 
     // ---- components -------------------------------------------------------------
@@ -83,7 +83,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         components.Add(component);
-        Runtime?.OnComponentAdded(component);
+        Realm?.OnComponentAdded(component);
         return component;
     }
 
@@ -144,8 +144,8 @@ public sealed class GameObject
             var ps = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
-        if (Runtime != null) { if (!wasActive && ActiveInHierarchy) Runtime.OnActivated(this); }
-        else if (newParent?.Runtime is { } rt) rt.Spawn(this);
+        if (Realm != null) { if (!wasActive && ActiveInHierarchy) Realm.OnActivated(this); }
+        else if (newParent?.Realm is { } realm) realm.Adopt(this);
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -170,7 +170,7 @@ public sealed class GameObject
     private void Touch()
     {
         localVersion = NextVersion();
-        Runtime?.Physics.NoteMoved(this);
+        Realm?.NoteMoved(this);
     }
 
     private void Refresh()
@@ -263,7 +263,7 @@ public sealed class GameObject
     /// <summary>Out of the world again, as built; the children come back through <see cref="AdoptBuilt"/>.</summary>
     internal void Rebuild(in BuiltState built, GameObject? builtParent, Component[] builtComponents)
     {
-        Runtime = null;
+        Realm = null;
         IsDestroyed = false;
         DestroyQueued = false;
         SurvivesSceneLoad = false;

@@ -1,4 +1,4 @@
-namespace Longshot.Engine.Scene;
+namespace Longshot.Engine.Objects;
 
 /// <summary>Anything attached to a <see cref="GameObject"/>.</summary>
 public abstract class Component
@@ -16,13 +16,13 @@ public abstract class Component
         owner = go;
     }
 
-    public Runtime Runtime => gameObject.Runtime ?? throw new InvalidOperationException("Object is not in a running world.");
+    public Realm Realm => gameObject.Realm ?? throw new InvalidOperationException("Object is not in a running world.");
 
     /// <summary>Called once when the object joins a world (before any creation step).</summary>
-    internal virtual void Register(Runtime runtime) { }
+    internal virtual void Register(Realm realm) { }
 
     /// <summary>Called once when the object leaves the world.</summary>
-    internal virtual void Unregister(Runtime runtime) { }
+    internal virtual void Unregister(Realm realm) { }
 
     /// <summary>A field-by-field copy, to bring the component back to how it was built.</summary>
     internal Component CloneAsBuilt() => (Component)MemberwiseClone();
