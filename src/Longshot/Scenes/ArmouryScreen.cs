@@ -36,7 +36,7 @@ public static class ArmouryScreen
         {
             int i = Array.IndexOf(ArmouryItems.All, item);
             var row = Empty(item.Name + "Row", root);
-            var caption = Label("Caption", item.Caption, TextSize, Color.White, new Vector3(0, 0, -0.05f), row);
+            var caption = Label("Caption", item.Caption, TextSize, Palette.Bright, new Vector3(0, 0, -0.05f), row);
             var button = ButtonKit.Interface("Buy" + item.Name, "", ItemButton, row, () => panel.Press(item));
             labels[i] = button.gameObject.FindChild("Text")!.GetRequiredComponent<TextLabel>();
             return Arrange.Group(row, Arrange.Column(0.06f, Arrange.Measured(caption), ButtonKit.Cell(button)));

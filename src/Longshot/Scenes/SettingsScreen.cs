@@ -89,7 +89,7 @@ public static class SettingsScreen
         {
             int i = (int)info.Action;
             rows[i] = Empty($"{info.Action}KeyRow", go);
-            var caption = Label("Caption", info.Label, KeyCaptionSize, Color.White, new Vector3(0, 0, -0.05f), rows[i]);
+            var caption = Label("Caption", info.Label, KeyCaptionSize, Palette.Bright, new Vector3(0, 0, -0.05f), rows[i]);
             var button = ButtonKit.Interface($"Rebind{info.Action}", "", KeySize, rows[i], () => page.Rebind(info.Action));
             labels[i] = TextOf(button);
             return Arrange.Group(rows[i], Arrange.Column(0.06f, Arrange.Measured(caption), Cell(button)));
@@ -131,7 +131,7 @@ public static class SettingsScreen
     private static Arranged ChoiceRow(GameObject page, string name, string caption, string buttonName, Action press, out TextLabel shown)
     {
         var row = Empty(name, page);
-        var label = Label("Caption", caption, CaptionSize, Color.White, new Vector3(0, 0, -0.05f), row, TextAlign.Right);
+        var label = Label("Caption", caption, CaptionSize, Palette.Bright, new Vector3(0, 0, -0.05f), row, TextAlign.Right);
         var button = ButtonKit.Interface(buttonName, "", ChoiceSize, row, press);
         shown = TextOf(button);
         return Arrange.Group(row, Arrange.Row(0.3f, Arrange.Measured(label), Cell(button)));

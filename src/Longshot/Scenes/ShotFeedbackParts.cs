@@ -23,7 +23,9 @@ public static class ShotFeedbackParts
         feedback.noteText = hud.ShotNoteText;
         feedback.lastShot = hud.LastShot;
         feedback.marks = marks;
-        root.AddComponent(new RetreatNote { feedback = feedback });
+        feedback.hitColour = Palette.Hit;
+        feedback.missColour = Palette.HudText;
+        root.AddComponent(new RetreatNote { feedback = feedback, colour = Palette.HudText });
         return root;
     }
 }

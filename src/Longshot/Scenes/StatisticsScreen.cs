@@ -76,9 +76,9 @@ public static class StatisticsScreen
         var cells = new List<Arranged> { Cell("DuelsCaption", "Duels", Palette.Text, out _, CaptionColumn) };
         cells.AddRange(levels.Select(l => Cell("Level", SkillSetting.NameOf(l), Palette.Text, out _)));
         cells.Add(Cell("WonCaption", "Won", Palette.Caption, out _, CaptionColumn));
-        cells.AddRange(levels.Select((l, i) => Cell("Won-" + l, "0", Color.White, out panel.won[i])));
+        cells.AddRange(levels.Select((l, i) => Cell("Won-" + l, "0", Palette.Bright, out panel.won[i])));
         cells.Add(Cell("LostCaption", "Lost", Palette.Caption, out _, CaptionColumn));
-        cells.AddRange(levels.Select((l, i) => Cell("Lost-" + l, "0", Color.White, out panel.lost[i])));
+        cells.AddRange(levels.Select((l, i) => Cell("Lost-" + l, "0", Palette.Bright, out panel.lost[i])));
         return Arrange.Group(table, Arrange.Grid(levels.Length + 1, new Vector2(0, TableRowGap), [], [.. cells]));
     }
 
@@ -91,7 +91,7 @@ public static class StatisticsScreen
             var figure = Empty(name, root, new Vector3(0, 0, -0.05f));
             var captionAt = new Vector3(0, -0.5f - (captionLines - 1) * CaptionSize / 2, 0);
             captionLabel = Text(Label("Caption", caption, CaptionSize, Palette.Caption, captionAt, figure));
-            value = Text(Label("Value", "-", FigureSize, Color.White, Vector3.Zero, figure));
+            value = Text(Label("Value", "-", FigureSize, Palette.Bright, Vector3.Zero, figure));
             return Arrange.Piece(figure, FigureCell);
         }
         return Arrange.Grid(3, new Vector2(0, FigureRowGap), [],
