@@ -34,9 +34,8 @@ public static class StatisticsScreen
     /// <param name="opener">What the panel stands in for while it shows.</param>
     public static PagePanel Build(GameObject camera, GameObject opener, Vector3 localPosition)
     {
-        var root = Empty(RootName, null, localPosition);
-        var backdrop = PageFrame.Backdrop("StatisticsBackdrop", root);
-        var title = Label("StatisticsTitle", "STATISTICS", 0.7f, Palette.Text, new Vector3(0, 0, -0.05f), root);
+        var parts = PageFrame.Begin(RootName, "Statistics", "STATISTICS", null, localPosition);
+        var root = parts.Root;
         var panel = root.AddComponent<StatisticsPanel>();
         var page = root.AddComponent(new PagePanel { opener = opener, clickSfx = UiSounds.Click, opening = panel.Refresh });
         var table = DuelTable(root, panel);
@@ -48,15 +47,10 @@ public static class StatisticsScreen
         var chartKey = Arrange.Measured(Label("ChartKey", "wide bars: duels, narrow bars: bird hunts", CaptionSize, Palette.Caption, new Vector3(0, 0, -0.05f), root));
         var back = ButtonKit.Interface("StatisticsBack", "Back", new Vector2(4f, 0.85f), root, page.Back);
 
-        var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.51f), table, figures,
+        var frame = PageFrame.Around(parts.Title, 0.51f, table, figures,
             Arrange.Space(0, 0.19f), Arrange.Measured(chartCaption), Arrange.Space(0, 0.1f), Arrange.Piece(panel.chart.gameObject, chartSize),
-            Arrange.Space(0, 0.04f), chartKey, Arrange.Space(0, Math.Max(0, 0.425f - 0.08f - chartKey.Size.Y)), ButtonKit.Cell(back)).Behind(backdrop);
-        frame.Place();
-        var focus = root.AddComponent<KeyboardFocus>();
-        focus.rows = frame.FocusRows<UiButton>();
-        focus.back = page.Back;
-        root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame, MenuScene.CoinsCorner)));
-        root.SetActive(false);
+            Arrange.Space(0, 0.04f), chartKey, Arrange.Space(0, Math.Max(0, 0.425f - 0.08f - chartKey.Size.Y)), ButtonKit.Cell(back));
+        PageFrame.Finish(parts, camera, frame, page.Back, MenuScene.CoinsCorner);
         return page;
     }
 
