@@ -35,6 +35,8 @@ shot() { # picture name, then the game's arguments; HINT_SEEN=1 before it: a pla
     local w=${size%x*} h=${size#*x} file
     if [ $readme = 1 ]; then file="$out/$name.png"; else file="$out/$name-$size.png"; fi
     if [ "${HINT_SEEN:-0}" = 1 ]; then mkdir -p "$scratch/$name-$size"; echo '{"HintSeen":1}' >"$scratch/$name-$size/settings.json"; fi
+    # As many windows at once as there are cores: the fixed clock keeps the pictures as they are however slow.
+    while [ "$(jobs -rp | wc -l)" -ge "$(nproc)" ]; do wait -n || true; done
     display=$((display + 1))
     expected+=("$file")
     rm -f "$file"
