@@ -161,6 +161,8 @@ public sealed class MatchHistory : IDisposable
         public bool TryWrite()
         {
             if (!CoinsSaved || replay is { Done: false }) return false;
+            // The end has waited long enough: each busy statement would wait its second again; the journal keeps it.
+            if (history.writer!.Stopping.IsCancellationRequested) return false;
             if (history.OpenedOnWriter() is not { } db) return false;
             if (match == null) return true;
             return db.Write(Named(match)) != HistoryWrite.Busy;
