@@ -125,7 +125,9 @@ public static class StatisticsScreen
             corner = centre - PlotSize / 2,
             size = PlotSize,
             noMatches = Label("NoMatches", "No matches yet", TextSize, Palette.Caption, new Vector3(centre, -0.05f), go),
+            loading = Label("StatisticsLoading", "Loading...", TextSize, Palette.Caption, new Vector3(centre, -0.05f), go),
         });
+        chart.loading.SetActive(false);
         chart.bars = new GameObject[Statistics.ChartLength];
         for (int i = 0; i < chart.bars.Length; i++)
         {
