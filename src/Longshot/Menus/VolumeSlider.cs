@@ -1,6 +1,8 @@
 using System.Numerics;
+using Longshot.Controls;
+using Longshot.Preferences;
 using Longshot.Scenery;
-using static Longshot.Scenes.SceneKit;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Menus;
 

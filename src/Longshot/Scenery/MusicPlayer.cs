@@ -1,5 +1,5 @@
 using Longshot.Assets;
-using Longshot.Menus;
+using Longshot.Preferences;
 
 namespace Longshot.Scenery;
 

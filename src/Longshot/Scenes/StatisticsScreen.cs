@@ -1,9 +1,10 @@
 using System.Numerics;
 using Longshot.Assets;
+using Longshot.Controls;
 using Longshot.Menus;
 using Longshot.Opponents;
 using Longshot.Records;
-using static Longshot.Scenes.SceneKit;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Scenes;
 
@@ -120,7 +121,9 @@ public static class StatisticsScreen
             corner = centre - PlotSize / 2,
             size = PlotSize,
             noMatches = Label("NoMatches", "No matches yet", TextSize, Palette.Caption, new Vector3(centre, -0.05f), go),
+            loading = Label("StatisticsLoading", "Loading...", TextSize, Palette.Caption, new Vector3(centre, -0.05f), go),
         });
+        chart.loading.SetActive(false);
         chart.bars = new GameObject[Statistics.ChartLength];
         for (int i = 0; i < chart.bars.Length; i++)
         {

@@ -1,6 +1,7 @@
 using Longshot.Armoury;
 using Longshot.Match;
 using Longshot.Menus;
+using Longshot.Setup;
 using Longshot.Shooting;
 using Longshot.Tests.MatchFlow;
 using Longshot.Tests.Support;
@@ -109,7 +110,7 @@ public class PurchaseTests
         game.Step();
         var player = game.Runtime.FindWithTag(Tags.Player)!;
         Assert.Null(player.FindChild("Hat"));
-        Assert.Equal(Scenes.DuelSetup.PlayerShirt, player.FindChild("Torso")!.GetRequiredComponent<MeshRenderer>().Material.Color);
+        Assert.Equal(DuelSetup.PlayerShirt, player.FindChild("Torso")!.GetRequiredComponent<MeshRenderer>().Material.Color);
         Assert.Equal("Arrow", player.GetRequiredComponent<PlayerController>().arrow!.Name);
     }
 

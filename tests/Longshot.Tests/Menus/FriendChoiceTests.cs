@@ -1,6 +1,6 @@
-using Longshot.Match;
 using Longshot.Opponents;
 using Longshot.Scenery;
+using Longshot.State;
 using Longshot.Tests.Support;
 
 namespace Longshot.Tests.Menus;

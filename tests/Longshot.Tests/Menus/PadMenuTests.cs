@@ -1,4 +1,6 @@
+using Longshot.Controls;
 using Longshot.Menus;
+using Longshot.Preferences;
 using Longshot.Tests.Support;
 
 namespace Longshot.Tests.Menus;

@@ -1,5 +1,6 @@
 using Longshot.Assets;
 using Longshot.Menus;
+using Longshot.Preferences;
 using Longshot.Scenery;
 
 namespace Longshot.Tests.Menus;

@@ -1,4 +1,6 @@
+using Longshot.Controls;
 using Longshot.Menus;
+using Longshot.Preferences;
 using Longshot.Scenery;
 using Longshot.Tests.MatchFlow;
 using Longshot.Tests.Support;

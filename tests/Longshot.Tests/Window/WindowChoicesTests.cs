@@ -1,4 +1,5 @@
 using Longshot.Menus;
+using Longshot.Preferences;
 
 namespace Longshot.Tests.Window;
 

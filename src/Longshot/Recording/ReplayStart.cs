@@ -1,14 +1,15 @@
 using Longshot.Armoury;
-using Longshot.Match;
 using Longshot.Menus;
-using Longshot.OnlinePlay;
+using Longshot.Online;
 using Longshot.Opponents;
+using Longshot.Preferences;
 using Longshot.Records;
 using Longshot.Scenery;
-using Longshot.Scenes;
+using Longshot.Setup;
 using Longshot.Shooting;
+using Longshot.State;
 
-namespace Longshot.Replays;
+namespace Longshot.Recording;
 
 /// <summary>
 /// A scene's start as a replay keeps it, taken from the game that plays it (<see cref="Capture"/>,

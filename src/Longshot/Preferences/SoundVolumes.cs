@@ -1,5 +1,5 @@
 
-namespace Longshot.Menus;
+namespace Longshot.Preferences;
 
 /// <summary>The player's three volumes: the master, which scales everything, the music's and the effects'.</summary>
 public enum VolumeKind { Master, Music, Effects }
