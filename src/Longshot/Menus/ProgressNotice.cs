@@ -1,5 +1,5 @@
 using System.Numerics;
-using Longshot.Scenes;
+using Longshot.Controls;
 
 namespace Longshot.Menus;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Ads;
+using Longshot.Controls;
 using Longshot.Match;
 using Longshot.Scenery;
 using static Longshot.Controls.SceneKit;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Controls;
 using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Scenes;

@@ -1,4 +1,4 @@
-namespace Longshot.Scenes;
+namespace Longshot.Controls;
 
 /// <summary>
 /// The interface's colours, in one place: the menus' and panels' cream texts, grey captions,
