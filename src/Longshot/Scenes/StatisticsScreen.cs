@@ -60,12 +60,10 @@ public static class StatisticsScreen
     {
         var table = Empty("DuelResults", root);
 
-        // A cell holds its text whole: a level's name longer than the column ("Sarventh") widens it
-        // rather than hang over its neighbour and off the table's centre.
         Arranged Cell(string name, string text, Color color, out TextLabel label, float width = LevelColumn)
         {
             label = Text(Label(name, text, TextSize, color, new Vector3(0, 0, -0.05f), table));
-            return Arrange.Piece(label.gameObject, new Vector2(Math.Max(width, TextMeasure.Size(label).X), TextSize));
+            return Arrange.Piece(label.gameObject, new Vector2(width, TextSize));
         }
         var levels = SkillLadder.Levels;
         panel.won = new TextLabel[levels.Length];
