@@ -22,7 +22,12 @@ git archive "$rev" | tar -x -C "$earlier"
 cp docs/scripts/*.txt docs/scripts/screenshots.sh "$earlier/docs/scripts/"
 export PLAYED="$out/played"
 bash docs/scripts/screenshots.sh "$out/after" "${sizes[@]}"
+# It stops at the pictures it cannot take, before the HUD's colour-blind views: those come from this tree's tool.
 bash "$earlier/docs/scripts/screenshots.sh" "$out/before" "${sizes[@]}" 2>"$out/before.err" || true
+for hud in "$out"/before/hud-*x*.png; do
+  case $hud in *anopia*) continue ;; esac
+  dotnet run --project tools/Longshot.Pictures -- simulate "$hud" "$out/before" >/dev/null
+done
 dotnet run --project tools/Longshot.Pictures -- split "$out/before" "$out/after" "$out/split" >"$out/split.txt" || true
 for file in "$out"/after/*.png; do
   [ -f "$out/before/$(basename "$file")" ] || echo "$(basename "$file") | missing: the earlier game cannot take it | | |" >>"$out/split.txt"
