@@ -14,7 +14,7 @@ namespace Longshot.Menus;
 /// </summary>
 public sealed class VolumeSlider : Behaviour
 {
-    public const string SettingKey = SoundVolumes.MasterKey;
+    public const string SettingKey = SettingKeys.MasterVolume;
 
     public VolumeKind kind = VolumeKind.Master;
 

@@ -22,8 +22,8 @@ public static class ReplayStart
     private static readonly string[] PlaySettings =
     [
         SettingKeys.GameMode, SettingKeys.PlayerCoins, SettingKeys.BirdHuntBestScore, SettingKeys.RemoveAds, SettingKeys.Gems,
-        SettingKeys.Lifes, SettingKeys.Sound, SettingKeys.EnemySkill, SettingKeys.HintSeen, SettingKeys.NoviceOffered, MusicPlayer.MutedKey,
-        SoundVolumes.MasterKey, SoundVolumes.MusicKey, SoundVolumes.EffectsKey, DisplayChoices.FrameCapKey, DisplayChoices.ShowFrameRateKey,
+        SettingKeys.Lifes, SettingKeys.Sound, SettingKeys.EnemySkill, SettingKeys.HintSeen, SettingKeys.NoviceOffered, SettingKeys.MusicMuted,
+        SettingKeys.MasterVolume, SettingKeys.MusicVolume, SettingKeys.EffectsVolume, SettingKeys.FrameCap, SettingKeys.ShowFrameRate,
         .. ActionInfo.All.Select(a => a.SettingKey), .. Wardrobe.Keys,
     ];
 

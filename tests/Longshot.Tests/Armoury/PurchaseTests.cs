@@ -104,8 +104,8 @@ public class PurchaseTests
         using var game = new TestGame(SceneNames.Game, 1, presetSettings: s =>
         {
             // A choice stored without the purchase behind it (a hand edit) counts for nothing.
-            s.SetInt(Wardrobe.WeaponKey, (int)Longshot.Records.WeaponKind.Bomb);
-            s.SetInt(Wardrobe.HatKey, 1);
+            s.SetInt(SettingKeys.ChosenWeapon, (int)Longshot.Records.WeaponKind.Bomb);
+            s.SetInt(SettingKeys.WearsHat, 1);
         });
         game.Step();
         var player = game.Runtime.FindWithTag(Tags.Player)!;
