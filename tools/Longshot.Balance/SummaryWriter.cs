@@ -28,10 +28,10 @@ public static class SummaryWriter
         md.AppendLine().AppendLine("## What this shows").AppendLine();
         if (report.Throws.Count > 0)
         {
-            md.Append("The computer archer hits " + string.Join(", ", report.Throws.Select(t => Invariant($"{100 * t.All.Value:0.0} % of its throws on {t.Skill}"))) + ". ");
+            md.Append("The computer archer hits " + string.Join(", ", report.Throws.Select((t, i) => Invariant($"{100 * t.All.Value:0.0} %{(i == 0 ? " of its throws" : "")} on {t.Skill}"))) + ". ");
             var alike = Neighbours(report.Throws.Select(t => (t.Skill, t.All)).ToList());
             md.AppendLine(alike.Count == 0 ? "Each level hits more often than the one below it."
-                : string.Join(" ", alike.Select(p => $"{p.Lower} and {p.Upper} cannot be told apart by their hits.")));
+                : string.Join(" ", Chains(alike).Select(c => Capitalised($"{Words(c)} cannot be told apart by their hits."))));
         }
         if (report.Duels.Count > 0)
         {
@@ -48,7 +48,7 @@ public static class SummaryWriter
                     alike.Add((skills[i - 1], skills[i]));
             md.AppendLine().AppendLine(alike.Count == 0
                 ? "So each level is harder than the one below it, for every hand played."
-                : "So " + string.Join("; ", alike.Select(p => $"{p.Lower} and {p.Upper} are equally hard for every hand played"))
+                : "So " + string.Join("; ", Chains(alike).Select(c => $"{Words(c)} are equally hard for every hand played"))
                     + (alike.Count < skills.Count - 1 ? ", and each other level is harder than the one below it." : "."));
         }
         if (report.Hunts.Count > 0)
@@ -71,6 +71,21 @@ public static class SummaryWriter
             if (Overlap(levels[i - 1].E, levels[i].E)) alike.Add((levels[i - 1].Skill, levels[i].Skill));
         return alike;
     }
+
+    /// <summary>Neighbouring pairs that share a level joined into one run: (a, b) and (b, c) become a, b, c.</summary>
+    private static List<List<enemySkillLevels>> Chains(List<(enemySkillLevels Lower, enemySkillLevels Upper)> alike)
+    {
+        var chains = new List<List<enemySkillLevels>>();
+        foreach (var (lower, upper) in alike)
+            if (chains.Count > 0 && chains[^1][^1] == lower) chains[^1].Add(upper);
+            else chains.Add([lower, upper]);
+        return chains;
+    }
+
+    private static string Words(List<enemySkillLevels> levels) =>
+        string.Join(", ", levels.Take(levels.Count - 1)) + " and " + levels[^1];
+
+    private static string Capitalised(string sentence) => char.ToUpperInvariant(sentence[0]) + sentence[1..];
 
     private static bool Overlap(Estimate a, Estimate b) => a.Low <= b.High && b.Low <= a.High;
 
