@@ -318,4 +318,13 @@ public class PhysicsTests
         Assert.Equal(PairTable.SmallSize, tree.HashSetInfo.TotalSize);
         Assert.InRange(last.Position.Y, 0.05f, 0.15f);
     }
+
+    [Fact]
+    public void Every_contact_dictionary_of_Jitter_is_made_with_the_world()
+    {
+        using var world = new World();
+        var capacities = ArbiterTable.Capacities(world.Runtime.Physics.JitterWorld);
+        Assert.NotEmpty(capacities);
+        Assert.All(capacities, c => Assert.True(c >= ArbiterTable.ShardCapacity));
+    }
 }

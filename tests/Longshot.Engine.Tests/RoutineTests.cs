@@ -196,17 +196,7 @@ public class RoutineTests
         Assert.Equal(0, allocated);
     }
 
-    /// <summary>Marks the frames of one run: at once, after a frame and after a tenth of a second.</summary>
-    private static IEnumerator<Wait> Run(Runtime rt, List<(int, long)> marks, Func<int> id)
-    {
-        int run = id();
-        marks.Add((run, rt.Time.FrameCount));
-        yield return Wait.Frame;
-        marks.Add((run, rt.Time.FrameCount));
-        yield return Wait.Seconds(0.1f);
-        marks.Add((run, rt.Time.FrameCount));
-    }
-
+    /// <summary>Marks the frames of each run: at once, after a frame and after a tenth of a second.</summary>
     private static IEnumerator<Wait> Runs(Runtime rt, List<(int, long)> marks, Func<int> id)
     {
         while (true)
@@ -221,7 +211,10 @@ public class RoutineTests
         }
     }
 
-    /// <summary>Starts at these frames, each a routine made anew or a run of one kept routine; the marks of every run.</summary>
+    /// <summary>
+    /// Starts at these frames, each a routine made anew (which ends where a run ends) or a run of
+    /// one kept routine; the marks of every run.
+    /// </summary>
     private static List<(int, long)> Started(bool kept, int[] startFrames)
     {
         var (world, host) = Make();
@@ -237,7 +230,7 @@ public class RoutineTests
                 if (f == frame)
                 {
                     if (kept) host.StartRoutine(routine);
-                    else host.StartRoutine(Run(rt, marks, id));
+                    else host.StartRoutine(Runs(rt, marks, id));
                 }
             world.Step();
         }

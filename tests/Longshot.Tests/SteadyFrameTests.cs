@@ -66,7 +66,7 @@ public class SteadyFrameTests
         var log = played.Runtime.Log;
         int linesBefore = log.Lines.Count;
         int objectsJoined = 0;
-        long allocated = 0;
+        var allocating = new List<(int Frame, long Bytes)>();
         for (int i = 0; i < CountedFrames; i++)
         {
             int lines = log.Lines.Count;
@@ -74,10 +74,10 @@ public class SteadyFrameTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             played.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (log.Lines.Count == lines) allocated += bytes;
+            if (log.Lines.Count == lines && bytes > 0) allocating.Add((i, bytes));
             objectsJoined += Math.Max(0, played.Runtime.Objects.Count - objects);
         }
         RequireShown(scene, played, objectsJoined, log.Lines.Skip(linesBefore));
-        Assert.Equal(0, allocated);
+        Assert.Empty(allocating);
     }
 }

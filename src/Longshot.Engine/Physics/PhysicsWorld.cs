@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : IDisposable
         // in this process, so a replay steps alike wherever it plays; it costs no more here.
         world.SolveMode = SolveMode.Deterministic;
         pairTable = new PairTable(world.DynamicTree);
+        ArbiterTable.Prepare(world);
         rayPre = RayPreFilter;
         onBeginCollide = OnBeginCollide;
         onEndCollide = OnEndCollide;
