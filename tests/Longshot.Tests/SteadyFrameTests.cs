@@ -8,6 +8,8 @@ namespace Longshot.Tests;
 /// Once a scene has run long enough for every template to have as many copies as it ever needs
 /// at once, its frames allocate nothing, things coming and going included; the only bytes are
 /// the lines the log keeps (the demo archer's throw writes its angle). Counted bytes, not time.
+/// A collection during a frame (other tests allocate beside this one) counts the rest of this
+/// thread's allocation block as allocated, so such frames are left out.
 /// </summary>
 public class SteadyFrameTests
 {
@@ -65,19 +67,25 @@ public class SteadyFrameTests
         played.Step(WarmUpFrames);
         var log = played.Runtime.Log;
         int linesBefore = log.Lines.Count;
-        int objectsJoined = 0;
+        int objectsJoined = 0, counted = 0;
         var allocating = new List<(int Frame, long Bytes)>();
         for (int i = 0; i < CountedFrames; i++)
         {
             int lines = log.Lines.Count;
             int objects = played.Runtime.Objects.Count;
+            int collections = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             played.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (log.Lines.Count == lines && bytes > 0) allocating.Add((i, bytes));
+            if (log.Lines.Count == lines && GC.CollectionCount(0) == collections)
+            {
+                counted++;
+                if (bytes > 0) allocating.Add((i, bytes));
+            }
             objectsJoined += Math.Max(0, played.Runtime.Objects.Count - objects);
         }
         RequireShown(scene, played, objectsJoined, log.Lines.Skip(linesBefore));
+        Assert.True(counted > CountedFrames / 2, $"only {counted} frames counted");
         Assert.Empty(allocating);
     }
 }
