@@ -60,6 +60,8 @@ public sealed class CrashGuard : IDisposable
         string trace = $"Unhandled exception: {e}";
         var latest = log.Latest();
         log.Write(trace);
+        // The process may end right after: the trace reaches the log file first.
+        log.Flush();
         try
         {
             Directory.CreateDirectory(folder);

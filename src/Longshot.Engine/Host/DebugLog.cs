@@ -4,7 +4,11 @@ namespace Longshot.Engine.Host;
 
 /// <summary>
 /// The game's diagnostic log. Lines are kept in memory (tests read them), written one a line,
-/// exactly as given, to an optional file, and echoed to stderr when verbose. Opening the file
+/// exactly as given, to an optional file, and echoed to stderr when verbose. The file and the
+/// echo are written on a thread of their own (<see cref="LineWriter"/>), so that no frame waits
+/// on a slow disk, a pipe nobody reads or a stalled terminal; at most <see cref="PendingLimit"/>
+/// lines wait, beyond which lines are dropped with one line at the end saying how many.
+/// <see cref="Flush"/> and <see cref="Dispose"/> write out what waits. Opening the file
 /// keeps the previous one as NAME.1.EXT; a file that reaches <see cref="MaxFileBytes"/> is
 /// rotated the same way, so the log never holds more than twice that.
 /// </summary>
@@ -16,8 +20,12 @@ public sealed class DebugLog : IDisposable
     private readonly List<string> lines = new();
     private readonly string[] latest = new string[LatestCount];
     private long written;
+    private LineWriter? writer;
+    private bool disposed;
+    // The file's state belongs to the writer's thread.
     private StreamWriter? file;
     private string? path;
+    private bool opened;
     private long fileBytes;
 
     public IReadOnlyList<string> Lines => lines;
@@ -25,48 +33,32 @@ public sealed class DebugLog : IDisposable
     /// <summary>Lines beyond this many are no longer kept in memory (the file still gets them).</summary>
     public int MemoryLimit { get; set; } = 100_000;
     public long MaxFileBytes { get; set; } = 16 << 20;
+    /// <summary>Lines that may wait for the file or the terminal; far more than a run writes while its disk stalls for a moment.</summary>
+    public int PendingLimit { get; set; } = 65_536;
 
     /// <summary>Where the previous log of <paramref name="path"/> is kept.</summary>
     public static string PreviousPath(string path) =>
         Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".1" + Path.GetExtension(path));
 
-    /// <summary>Opens the log file; a failure is logged once and the game goes on without it.</summary>
+    /// <summary>Sends the log to a file, opened on the writer's thread; a failure is logged once and the game goes on without it.</summary>
     public void OpenFile(string path)
     {
-        try
+        lock (lines)
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             this.path = path;
-            Rotate();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            file = null;
-            Write($"Log file {path} cannot be opened ({e.GetType().Name}); logging to memory only.");
+            Started();
         }
     }
 
-    /// <summary>Keeps what the file holds as the previous log and starts it anew.</summary>
-    private void Rotate()
+    private void Started()
     {
-        file?.Dispose();
-        // Only a plain file is kept: a log sent to a device or a pipe is written as it is.
-        if (FileFacts.Of(path!).Kind == FileKind.Regular) File.Move(path!, PreviousPath(path!), overwrite: true);
-        file = new StreamWriter(path!, append: false) { AutoFlush = true, NewLine = "\n" };
-        fileBytes = 0;
+        if (writer == null && !disposed) writer = new LineWriter("Longshot log", WriteOut, FlushOut, PendingLimit);
     }
 
-    /// <summary>Writes a line; safe from any thread (the background writer logs too).</summary>
-    public void Write(string line)
+    /// <summary>On the writer's thread: opens the file (a pipe opens only once something reads it), then writes each line.</summary>
+    private void WriteOut(string line)
     {
-        lock (lines) WriteLocked(line);
-    }
-
-    private void WriteLocked(string line)
-    {
-        if (lines.Count < MemoryLimit) lines.Add(line);
-        latest[written++ % LatestCount] = line;
+        if (path != null && !opened) Open();
         if (file != null)
         {
             try
@@ -82,6 +74,59 @@ public sealed class DebugLog : IDisposable
         if (Verbose) Console.Error.WriteLine(Printable.Escape(line, 4000));
     }
 
+    private void FlushOut()
+    {
+        try { file?.Flush(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { file = null; }
+    }
+
+    private void Open()
+    {
+        opened = true;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path!));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            Rotate();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            file = null;
+            Write($"Log file {path} cannot be opened ({e.GetType().Name}); logging to memory only.");
+        }
+    }
+
+    /// <summary>Keeps what the file holds as the previous log and starts it anew.</summary>
+    private void Rotate()
+    {
+        file?.Dispose();
+        // Only a plain file is kept: a log sent to a device or a pipe is written as it is.
+        if (FileFacts.Of(path!).Kind == FileKind.Regular) File.Move(path!, PreviousPath(path!), overwrite: true);
+        file = new StreamWriter(path!, append: false) { NewLine = "\n" };
+        fileBytes = 0;
+    }
+
+    /// <summary>Writes a line; safe from any thread (the background writer logs too), and never waits on the file.</summary>
+    public void Write(string line)
+    {
+        lock (lines) WriteLocked(line);
+    }
+
+    private void WriteLocked(string line)
+    {
+        if (lines.Count < MemoryLimit) lines.Add(line);
+        latest[written++ % LatestCount] = line;
+        if (Verbose) Started();
+        writer?.Post(line);
+    }
+
+    /// <summary>Waits, at most <see cref="LineWriter.ExitWait"/>, until every line so far is in the file: before a crash ends the process.</summary>
+    public void Flush()
+    {
+        LineWriter? now;
+        lock (lines) now = writer;
+        now?.Flush(LineWriter.ExitWait);
+    }
     public bool Contains(string line) => lines.Contains(line);
 
     /// <summary>The last <see cref="LatestCount"/> lines written (fewer at first), oldest first: what a crash report shows.</summary>
@@ -98,8 +143,19 @@ public sealed class DebugLog : IDisposable
         return result;
     }
 
+    /// <summary>Writes out what waits (at most <see cref="LineWriter.ExitWait"/>) and closes the file; later lines are kept in memory only.</summary>
     public void Dispose()
     {
+        LineWriter? ending;
+        lock (lines)
+        {
+            disposed = true;
+            ending = writer;
+        }
+        if (ending == null) return;
+        ending.Dispose();
+        // A writer still stuck in a write keeps its file until the process ends.
+        if (!ending.Ended) return;
         file?.Dispose();
         file = null;
     }

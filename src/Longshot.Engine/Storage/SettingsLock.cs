@@ -22,12 +22,13 @@ public sealed class SettingsLock : IDisposable
     }
 
     /// <summary>
-    /// Waits up to <paramref name="timeout"/> for the lock. A folder where no lock file can be
+    /// Waits up to <paramref name="timeout"/> for the lock, or until <paramref name="giveUp"/>
+    /// (tried once when it already is). A folder where no lock file can be
     /// made (no permission, a read-only or full file system) gives a lock that holds nothing at
     /// once: its settings cannot be written either.
     /// </summary>
     /// <exception cref="IOException">Another instance kept the lock for the whole wait.</exception>
-    public static SettingsLock Acquire(string path, TimeSpan timeout)
+    public static SettingsLock Acquire(string path, TimeSpan timeout, CancellationToken giveUp = default)
     {
         var clock = Stopwatch.StartNew();
         while (true)
@@ -43,7 +44,7 @@ public sealed class SettingsLock : IDisposable
             }
             catch (IOException e) when (HeldByAnother(e))
             {
-                if (clock.Elapsed >= timeout) throw;
+                if (clock.Elapsed >= timeout || giveUp.IsCancellationRequested) throw;
                 Thread.Sleep(5);
                 continue;
             }

@@ -368,7 +368,7 @@ public sealed class SettingsStore
         try
         {
             Directory.CreateDirectory(folder!);
-            using var held = SettingsLock.Acquire(LockPath, LockWait);
+            using var held = SettingsLock.Acquire(LockPath, LockWait, writer?.Stopping ?? default);
             // Left by a save that was killed; none can be in use while the lock is held.
             SettingsFiles.RemoveStaleTemporaries(folder!, FileName);
             SettingsFiles.RemoveStaleTemporaries(folder!, BackupName);

@@ -18,6 +18,8 @@ public sealed class AccuracyChart : Component
     public GameObject[] bars = [];
     /// <summary>Shown instead of the bars while there is no match.</summary>
     public GameObject noMatches = null!;
+    /// <summary>Shown instead of the bars while the history is being read.</summary>
+    public GameObject loading = null!;
     /// <summary>The plot's lower-left corner and size, in the chart's own units.</summary>
     public Vector2 corner;
     public Vector2 size;
@@ -44,5 +46,13 @@ public sealed class AccuracyChart : Component
             bar.SetActive(true);
         }
         noMatches.SetActive(matches.Count == 0);
+        loading.SetActive(false);
+    }
+
+    public void ShowLoading()
+    {
+        foreach (var bar in bars) bar.SetActive(false);
+        noMatches.SetActive(false);
+        loading.SetActive(true);
     }
 }

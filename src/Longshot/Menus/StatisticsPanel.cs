@@ -7,6 +7,8 @@ namespace Longshot.Menus;
 /// The statistics, opened from the main menu: duels won and lost against each level, the
 /// player's accuracy and where the hits struck, the best hunt, the longest hit, the winning
 /// streaks and the chart of the last matches, read from the history each time its page opens.
+/// Until the figures are read (off the frame, in a window) every figure is a dash and the chart
+/// says it is loading.
 /// </summary>
 public sealed class StatisticsPanel : Behaviour
 {
@@ -23,8 +25,31 @@ public sealed class StatisticsPanel : Behaviour
     public AccuracyChart chart = null!;
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+    private Task<Statistics>? reading;
 
-    public void Refresh() => Show(Runtime.Global<MatchHistory>().ReadStatistics());
+    public void Refresh()
+    {
+        reading = Runtime.Global<MatchHistory>().ReadStatisticsOffFrame();
+        if (!ShowWhenRead()) ShowLoading();
+    }
+
+    protected override void OnUpdate() => ShowWhenRead();
+
+    private bool ShowWhenRead()
+    {
+        if (reading is not { IsCompleted: true } read) return false;
+        reading = null;
+        Show(read.Result);
+        return true;
+    }
+
+    private void ShowLoading()
+    {
+        foreach (var label in won.Concat(lost)) label.Text = "-";
+        foreach (var label in (TextLabel[])[accuracy, zones, bestHunt, longestHit, streak, bestStreak]) label.Text = "-";
+        accuracyCaption.Text = "accuracy";
+        chart.ShowLoading();
+    }
 
     public void Show(Statistics stats)
     {

@@ -9,23 +9,29 @@ namespace Longshot.Records;
 /// database would not take before the game ended (another program held it), one JSON line a
 /// match. The next run that writes the history takes them in and removes the file. A line cut
 /// short by a kill is skipped; a match already in the history (taken in by a run killed before
-/// it removed the file) is not written twice.
+/// it removed the file) is not written twice. Appending and taking in hold a lock file beside
+/// it, so that a game ending while another takes the journal in never has its line removed unread.
 /// </summary>
 public sealed class HistoryJournal(string folder, Action<string> log)
 {
     public const string FileName = "history.journal";
     /// <summary>Far more than the matches a run can leave; a larger file is not one of ours.</summary>
     private const long MaxBytes = 4 << 20;
+    /// <summary>Another game holds the journal for the moment it takes to append or take in a few lines.</summary>
+    private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(1);
 
     public string Path { get; } = System.IO.Path.Combine(folder, FileName);
 
     public bool Exists => FileFacts.Of(Path).Kind == FileKind.Regular;
+
+    private string LockPath => Path + ".lock";
 
     /// <summary>Adds a match at the journal's end, on the disk before it returns; false when it cannot be written.</summary>
     public bool Append(MatchRecord match)
     {
         try
         {
+            using var held = SettingsLock.Acquire(LockPath, LockWait);
             using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             stream.Write(Line(match));
             stream.Flush(flushToDisk: true);
@@ -42,9 +48,26 @@ public sealed class HistoryJournal(string folder, Action<string> log)
     public void TakeInto(HistoryStore history)
     {
         if (!Exists || !history.Enabled) return;
+        SettingsLock held;
+        try
+        {
+            held = SettingsLock.Acquire(LockPath, LockWait);
+        }
+        catch (IOException e)
+        {
+            log($"{Path} is held by another game ({SettingsFiles.Reason(e)}); left for the next run.");
+            return;
+        }
+        using (held) TakeLocked(history);
+    }
+
+    private void TakeLocked(HistoryStore history)
+    {
         byte[] bytes;
         try
         {
+            // Another game may have taken it in while this one waited for the lock.
+            if (!Exists) return;
             if (FileFacts.Of(Path).Size > MaxBytes)
             {
                 log($"{Path} is too large to be a journal of matches; left as it is.");

@@ -10,7 +10,8 @@ namespace Longshot.Records;
 /// database will not take yet (another program holds it) waits too; one still waiting when the
 /// run ends with its coins saved goes into the <see cref="HistoryJournal"/>, which the next run
 /// takes in. In a window the rows are written on the <see cref="BackgroundWriter"/>, each after
-/// its replay, with a database of the writer's own.
+/// its replay, with a database of the writer's own, and the statistics are read on a thread of
+/// their own, so that no frame waits on the database.
 /// </summary>
 public sealed class MatchHistory : IDisposable
 {
@@ -25,6 +26,7 @@ public sealed class MatchHistory : IDisposable
     private HistoryJournal? journal;
     private BackgroundWriter? writer;
     private HistoryStore? written;
+    private Task<Statistics>? reading;
 
     /// <summary>False while finished matches are not written (a replay played back).</summary>
     public bool Writes { get; private set; }
@@ -114,6 +116,18 @@ public sealed class MatchHistory : IDisposable
 
     public Statistics ReadStatistics() => Opened()?.ReadStatistics() ?? Statistics.Empty;
 
+    /// <summary>
+    /// The figures as <see cref="ReadStatistics"/> gives them, read off the frame in a window (a
+    /// database another program holds, or a large one, takes its time) and at once otherwise, so
+    /// that runs without a window come out the same every time. A read under way is shared.
+    /// </summary>
+    public Task<Statistics> ReadStatisticsOffFrame()
+    {
+        if (writer == null) return Task.FromResult(ReadStatistics());
+        if (reading is { IsCompleted: false }) return reading;
+        return reading = Task.Run(ReadStatistics);
+    }
+
     private HistoryStore? Opened()
     {
         if (store != null || folder == null) return store;
@@ -147,7 +161,9 @@ public sealed class MatchHistory : IDisposable
     {
         if (Writes && settings is { SavePending: false } && waiting.Count > 0) Journal(waiting);
         waiting.Clear();
-        store?.Dispose();
+        // A read still under way has the database to itself until it ends.
+        if (reading is { IsCompleted: false } read && store is { } open) read.ContinueWith(_ => open.Dispose(), TaskScheduler.Default);
+        else store?.Dispose();
         store = null;
         written?.Dispose();
         written = null;
@@ -161,6 +177,8 @@ public sealed class MatchHistory : IDisposable
         public bool TryWrite()
         {
             if (!CoinsSaved || replay is { Done: false }) return false;
+            // The end has waited long enough: each busy statement would wait its second again; the journal keeps it.
+            if (history.writer!.Stopping.IsCancellationRequested) return false;
             if (history.OpenedOnWriter() is not { } db) return false;
             if (match == null) return true;
             return db.Write(Named(match)) != HistoryWrite.Busy;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Longshot.Controls;
 using Longshot.Match;
-using static Longshot.Scenes.SceneKit;
+using Longshot.Shooting;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Scenes;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Longshot.Match;
 using Longshot.Opponents;
 using Longshot.Records;
 
@@ -40,7 +39,7 @@ public sealed partial class MainLauncherController
         {
             freeze();
             if (bomb) blast(point);
-            GameController.isArrowInScene = false;
+            S.isArrowInScene = false;
             if (!bypassCode)
             {
                 if (ownerID == 1) handOverTo(player!.GetRequiredComponent<PlayerController>(), ShotOutcome.Miss, point);
@@ -51,7 +50,7 @@ public sealed partial class MainLauncherController
         if (tag is Tags.EnemyBody or Tags.EnemyLeg or Tags.EnemyHead && isArmed)
         {
             freeze();
-            GameController.isArrowInScene = false;
+            S.isArrowInScene = false;
             stick(struck);
             if (gameObject.Tag is Tags.Arrow or Tags.Axe) bleed(point);
             else if (bomb) blast(point);
@@ -70,7 +69,7 @@ public sealed partial class MainLauncherController
             // In the bird hunt the archer's own shot falls back on it: it stops counting anything.
             if (bypassCode) return;
             freeze();
-            GameController.isArrowInScene = false;
+            S.isArrowInScene = false;
             stick(struck);
             bleed(point);
             var p = player!.GetRequiredComponent<PlayerController>();
@@ -95,10 +94,10 @@ public sealed partial class MainLauncherController
     private void endChecking() => isChecking = false;
 
     /// <summary>The bird a struck part belongs to (its collider may sit on a child of the bird).</summary>
-    private static BirdsController? birdOf(GameObject part)
+    private static IQuarry? birdOf(GameObject part)
     {
         for (var o = part; o != null; o = o.Parent)
-            if (o.GetComponent<BirdsController>() is { } bird) return bird;
+            if (o.GetComponent<IQuarry>() is { } bird) return bird;
         return null;
     }
 
@@ -147,7 +146,7 @@ public sealed partial class MainLauncherController
         }
         landed = true;
         Destroy(gameObject, 0.01f);
-        GameController.isArrowInScene = false;
+        S.isArrowInScene = false;
         handOverTo(e, ShotOutcome.Miss, gameObject.Position, inBlast);
     }
 

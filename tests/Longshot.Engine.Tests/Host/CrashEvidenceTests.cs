@@ -90,9 +90,11 @@ public sealed class CrashEvidenceTests : IDisposable
         using var second = new DebugLog { MaxFileBytes = 1000 };
         second.OpenFile(LogPath);
         second.Write("second run");
+        second.Flush();
         Assert.Equal("first run\n", File.ReadAllText(DebugLog.PreviousPath(LogPath)));
 
         for (int i = 0; i < 500; i++) second.Write($"line {i}");
+        second.Flush();
 
         Assert.Equal(["debug.1.log", "debug.log"], Directory.GetFiles(dir).Select(Path.GetFileName).Order());
         Assert.All(Directory.GetFiles(dir), f => Assert.InRange(new FileInfo(f).Length, 1, 1000));

@@ -145,4 +145,43 @@ public sealed class BackgroundWriterTests : IDisposable
         Assert.Equal((200, 1), (folder.OnDisk()["PlayerCoins"], folder.OnDisk()["Owned.Sword"]));
         Assert.Equal(200, store.GetInt("PlayerCoins"));
     }
+
+    /// <summary>Work that waits, as for a lock another program keeps, until the writer gives up.</summary>
+    private sealed class Blocked(BackgroundWriter writer) : IBackgroundWrite
+    {
+        public int Tries, Abandoned;
+
+        public bool TryWrite()
+        {
+            Interlocked.Increment(ref Tries);
+            writer.Stopping.WaitHandle.WaitOne();
+            return false;
+        }
+
+        public void Abandon() => Abandoned++;
+    }
+
+    [Fact]
+    public void The_end_cuts_a_wait_under_way_short_gives_each_piece_its_last_try_and_abandons_what_is_left()
+    {
+        using var writer = new BackgroundWriter();
+        var blocked = new Blocked(writer);
+        var behind = new Work();
+        writer.TryPost(blocked);
+        writer.TryPost(behind);
+        Eventually(() => Volatile.Read(ref blocked.Tries) == 1);
+
+        writer.Finish(TimeSpan.Zero);
+
+        Assert.True(writer.Stopping.IsCancellationRequested);
+        Assert.Equal((2, 1), (blocked.Tries, blocked.Abandoned));
+        Assert.Equal(1, behind.Abandoned);
+    }
+
+    [Fact]
+    public void A_lock_another_holds_is_tried_once_and_given_up_once_the_wait_is_called_off()
+    {
+        using var other = SettingsLock.Acquire(folder.File(SettingsStore.LockName), TimeSpan.Zero);
+        Assert.Throws<IOException>(() => SettingsLock.Acquire(folder.File(SettingsStore.LockName), TimeSpan.FromHours(1), new CancellationToken(canceled: true)));
+    }
 }

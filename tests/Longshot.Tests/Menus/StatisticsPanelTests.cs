@@ -2,6 +2,7 @@ using Longshot.Menus;
 using Longshot.Opponents;
 using Longshot.Records;
 using Longshot.Tests.MatchFlow;
+using Longshot.Tests.Replays;
 using Longshot.Tests.Support;
 using static Longshot.Tests.Records.HistoryFixture;
 
@@ -87,6 +88,38 @@ public class StatisticsPanelTests
         game.RunFor(0.5);
         Assert.Equal("5 birds", Figure(game, "BestHuntFigure", "Value"));
         Assert.Equal(4, Bars(game).Count);
+    }
+
+    [Fact]
+    public void In_a_window_a_history_another_program_locks_leaves_the_frames_running_with_the_panel_loading_until_it_is_read()
+    {
+        using var game = new RecordedGame(new GameOptions { Scene = SceneNames.Menu, BackgroundSaves = true }, script: "0.3 tap Statistics");
+        AFewMatches(game.SettingsDir);
+        GameObject Find(string name) => game.Runtime.Objects.Single(o => o.Name == name && !o.IsDestroyed);
+        string Value(string figure) => Find(figure).FindChild("Value")!.GetComponent<TextLabel>()!.Text;
+        using (var other = Connect(Path.Combine(game.SettingsDir, HistoryStore.FileName)))
+        {
+            // Neither read nor written by anyone else while it is held.
+            using (var exclusive = other.CreateCommand())
+            {
+                exclusive.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE; SELECT COUNT(*) FROM matches;";
+                exclusive.ExecuteScalar();
+            }
+            for (int frame = 0; frame < 60; frame++) game.Runtime.Step(1.0 / 60);
+            Assert.True(Find("StatisticsPanel").ActiveSelf);
+            Assert.True(Find("StatisticsLoading").ActiveSelf);
+            Assert.False(Find("NoMatches").ActiveSelf);
+            Assert.Equal("-", Value("AccuracyFigure"));
+        }
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Find("StatisticsLoading").ActiveSelf && waited.Elapsed < TimeSpan.FromSeconds(90))
+        {
+            game.Runtime.Step(1.0 / 60);
+            Thread.Sleep(10);
+        }
+        Assert.False(Find("StatisticsLoading").ActiveSelf);
+        Assert.Equal("44 %", Value("AccuracyFigure"));
+        Assert.Equal("5 birds", Value("BestHuntFigure"));
     }
 
     private sealed class Near(float tolerance) : IEqualityComparer<float>

@@ -4,7 +4,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Longshot.Tests.Records;
 
-/// <summary>Two games started at once on a folder with no history yet: both build it, neither turns its history off.</summary>
+/// <summary>Two games at once on one folder: both build the history, neither turns it off, and neither loses the other's matches.</summary>
 public class HistoryRaceTests
 {
     [Fact]
@@ -32,5 +32,30 @@ public class HistoryRaceTests
             opening.Join();
             using (store) Assert.Empty(lines);
         }
+    }
+
+    [Fact]
+    public void Matches_journalled_by_one_game_while_another_takes_the_journal_in_are_all_kept_once()
+    {
+        using var folder = new TempFolder();
+        const int matches = 60;
+        var ending = new HistoryJournal(folder.Path, _ => { });
+        int appended = 0;
+        var writing = new Thread(() =>
+        {
+            for (int i = 0; i < matches; i++)
+                if (ending.Append(HistoryFixture.AHunt(i, birds: i))) appended++;
+        });
+        using (var history = HistoryStore.Open(folder.Path, _ => { }))
+        {
+            var starting = new HistoryJournal(folder.Path, _ => { });
+            writing.Start();
+            while (writing.IsAlive) starting.TakeInto(history);
+            writing.Join();
+            starting.TakeInto(history);
+        }
+        Assert.Equal(matches, appended);
+        var birds = HistoryFixture.Scalar(Path.Combine(folder.Path, HistoryStore.FileName), "SELECT group_concat(birds) FROM (SELECT birds FROM matches ORDER BY birds)");
+        Assert.Equal(string.Join(',', Enumerable.Range(0, matches)), birds);
     }
 }
