@@ -1,4 +1,4 @@
-using Longshot.Match;
+using Longshot.State;
 using Longshot.Scenes;
 using Longshot.Tests.Support;
 
