@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Longshot.Replays;
+using Longshot.Recording;
 
 namespace Longshot.Benchmarks;
 

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Longshot.Match;
 using Longshot.Scenes;
+using Longshot.State;
 
 namespace Longshot.Benchmarks;
 

@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using Longshot.Platform;
+using Longshot.OnlinePlay;
 
 namespace Longshot;
 
@@ -38,7 +38,7 @@ public sealed class CommandLine
     private readonly Option<bool> StatsOpt = new("--stats") { Description = "Print the statistics of the match history as a table, and exit." };
     private readonly Option<bool> StatsJsonOpt = new("--stats-json") { Description = "Print the statistics of the match history as JSON, and exit." };
     private readonly Option<string[]> OnlineOpt = new("--online") { Description = "Play a duel online: 'host' opens a room and prints its code, 'join CODE' takes the other seat.", Arity = new ArgumentArity(1, 2), AllowMultipleArgumentsPerToken = true };
-    private readonly Option<string?> ServerOpt = new("--server") { Description = $"The duel server's address for --online and the online panel, kept for the next runs (default: the one given last, else {OnlinePlay.OnlineStart.DefaultServer})." };
+    private readonly Option<string?> ServerOpt = new("--server") { Description = $"The duel server's address for --online and the online panel, kept for the next runs (default: the one given last, else {OnlineStart.DefaultServer})." };
 
     private CommandLine()
     {
@@ -62,7 +62,7 @@ public sealed class CommandLine
         Check(WidthOpt, v => v is < 64 or > 16384 ? "--width: must be from 64 to 16384." : null);
         Check(HeightOpt, v => v is < 64 or > 16384 ? "--height: must be from 64 to 16384." : null);
         Check(FpsCapOpt, v => v is < 0 or > 1000 ? "--fps-cap: must be from 0 (no cap) to 1000." : null);
-        Check(OnlineOpt, v => v is null or { Length: 0 } || OnlinePlay.OnlineStart.Role(v) != null ? null
+        Check(OnlineOpt, v => v is null or { Length: 0 } || OnlineStart.Role(v) != null ? null
             : "--online: give 'host', or 'join' and a room's code.");
         Check(ServerOpt, v => v == null || Online.ServerAddress.Parse(v, out string why) != null ? null
             : $"--server: '{Printable.Escape(v, 80)}' {why}.");
@@ -158,7 +158,7 @@ public sealed class CommandLine
         FrameStatsFile = r.GetValue(FrameStatsOpt),
         ReplayFile = r.GetValue(ReplayOpt),
         Stats = r.GetValue(StatsJsonOpt) ? StatsFormat.Json : r.GetValue(StatsOpt) ? StatsFormat.Table : null,
-        Online = r.GetValue(OnlineOpt) is { Length: > 0 } online ? OnlinePlay.OnlineStart.Role(online) : null,
+        Online = r.GetValue(OnlineOpt) is { Length: > 0 } online ? OnlineStart.Role(online) : null,
         Server = r.GetValue(ServerOpt),
     };
 

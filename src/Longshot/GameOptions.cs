@@ -1,3 +1,5 @@
+using Longshot.OnlinePlay;
+
 namespace Longshot;
 
 /// <summary>
@@ -63,7 +65,7 @@ public sealed record GameOptions : RuntimeOptions
     /// <summary>A replay to play instead of a game.</summary>
     public string? ReplayFile { get; init; }
     /// <summary>An online duel: host a room, or join one by its code.</summary>
-    public OnlinePlay.OnlineRole? Online { get; init; }
+    public OnlineRole? Online { get; init; }
     /// <summary>The duel server's address for an online duel; null is the local server.</summary>
     public string? Server { get; init; }
 }

@@ -3,10 +3,16 @@ using Longshot.Assets;
 using Longshot.Autoplay;
 using Longshot.Match;
 using Longshot.Menus;
+using Longshot.Online;
+using Longshot.OnlinePlay;
 using Longshot.Platform;
+using Longshot.Preferences;
+using Longshot.Recording;
 using Longshot.Records;
 using Longshot.Replays;
 using Longshot.Scenes;
+using Longshot.Setup;
+using Longshot.State;
 
 namespace Longshot;
 
@@ -205,7 +211,8 @@ public sealed class GameSession : IDisposable
     private int? onlineFailure;
 
     /// <summary>An online run first takes its seat and waits for the match, which sets its duel up.</summary>
-    private void PrepareOnline(TextWriter error) => onlineFailure = OnlinePlay.OnlineStart.Prepare(Runtime, Options, Console.Out, error);
+    private void PrepareOnline(TextWriter error) => onlineFailure =
+        OnlineStart.Prepare(Runtime, Options.Online!, Options.Seconds, Options.Autoplay, Options.Headless, Console.Out, error);
 
     private void LoadFirstScene()
     {
@@ -230,7 +237,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        if (Runtime.Global<OnlinePlay.OnlineMatch>().Link is { } link) link.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        if (Runtime.Global<OnlineMatch>().Link is { } link) link.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Runtime.Settings.RetryPendingSave();
         // The window's place is saved as it closes: the writer's last tries come after.
         Display.Dispose();

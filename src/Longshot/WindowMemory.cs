@@ -7,8 +7,6 @@ namespace Longshot;
 /// </summary>
 public static class WindowMemory
 {
-    public const string XKey = "WindowX", YKey = "WindowY", WidthKey = "WindowWidth", HeightKey = "WindowHeight", FullscreenKey = "WindowFullscreen";
-
     /// <summary>Places the opened window as remembered, and remembers it again when it closes.</summary>
     public static void Keep(RaylibDisplay window, SettingsStore settings, GameOptions options)
     {
@@ -20,22 +18,22 @@ public static class WindowMemory
     public static WindowPlacement Choose(SettingsStore settings, GameOptions options)
     {
         int? Stored(string key) => settings.HasKey(key) ? settings.GetInt(key) : null;
-        int? x = Stored(XKey), y = Stored(YKey);
+        int? x = Stored(SettingKeys.WindowX), y = Stored(SettingKeys.WindowY);
         bool placed = x != null && y != null;
         return new WindowPlacement(
-            options.Width ?? Stored(WidthKey) ?? RuntimeOptions.DefaultWidth,
-            options.Height ?? Stored(HeightKey) ?? RuntimeOptions.DefaultHeight,
-            options.Fullscreen ?? (Stored(FullscreenKey) is { } f && f != 0),
+            options.Width ?? Stored(SettingKeys.WindowWidth) ?? RuntimeOptions.DefaultWidth,
+            options.Height ?? Stored(SettingKeys.WindowHeight) ?? RuntimeOptions.DefaultHeight,
+            options.Fullscreen ?? (Stored(SettingKeys.WindowFullscreen) is { } f && f != 0),
             placed ? x : null,
             placed ? y : null);
     }
 
     public static void Store(SettingsStore settings, WindowPlacement placement)
     {
-        settings.SetInt(WidthKey, placement.Width);
-        settings.SetInt(HeightKey, placement.Height);
-        settings.SetInt(FullscreenKey, placement.Fullscreen ? 1 : 0);
-        if (placement.X is { } x) settings.SetInt(XKey, x);
-        if (placement.Y is { } y) settings.SetInt(YKey, y);
+        settings.SetInt(SettingKeys.WindowWidth, placement.Width);
+        settings.SetInt(SettingKeys.WindowHeight, placement.Height);
+        settings.SetInt(SettingKeys.WindowFullscreen, placement.Fullscreen ? 1 : 0);
+        if (placement.X is { } x) settings.SetInt(SettingKeys.WindowX, x);
+        if (placement.Y is { } y) settings.SetInt(SettingKeys.WindowY, y);
     }
 }

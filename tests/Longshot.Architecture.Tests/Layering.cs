@@ -4,12 +4,12 @@ using Longshot.Architecture.Fixture.Upper;
 namespace Longshot.Architecture.Tests;
 
 /// <summary>A layer's namespaces, by their names under the assembly's root ("" for the root itself).</summary>
-public sealed record Layer(string Holds, string[] Namespaces, bool Knot = false);
+public sealed record Layer(string Holds, string[] Namespaces);
 
 /// <summary>
 /// An assembly's namespaces in layers, the lowest first. A namespace may use those of its own
-/// layer and of the layers below, never one above; and namespaces form no cycle, except within
-/// a layer declared a knot (cycles that are still to be undone, named here so none grows).
+/// layer and of the layers below, never one above; and namespaces form no cycle, not even
+/// within a layer.
 /// </summary>
 public sealed record Layering(string Name, Assembly Assembly, string Root, Layer[] Layers)
 {
@@ -26,10 +26,21 @@ public sealed record Layering(string Name, Assembly Assembly, string Root, Layer
     public static readonly Layering Game = new("game", typeof(GameOptions).Assembly, "Longshot",
     [
         new("the shared vocabulary: tags, layers, scene names, setting keys, enumerations", ["Vocabulary"]),
-        new("what the game stands on: the history and the replay files, what the game and the duel server say (each with value types of its own), the art and sounds it makes, the platform's services", ["Records", "Online", "Assets", "Platform"]),
+        new("what the game stands on: the history and the replay files, what the game and the duel server say (each with value types of its own), the art and sounds it makes, the platform's services, the player's keys and volumes", ["Records", "Online", "Assets", "Platform", "Preferences"]),
         new("the armoury: what coins buy, and what the player owns, wears and throws", ["Armoury"]),
         new("the ad manager", ["Ads"]),
-        new("the game", ["", "Autoplay", "Cameras", "Match", "Menus", "OnlinePlay", "Opponents", "Replays", "Scenery", "Scenes", "Shooting"], Knot: true),
+        new("the interface's controls and the kit objects are built with; the state a match's pieces share", ["Controls", "State"]),
+        new("what the field shows: backdrops, ground, sprites and music; the game camera", ["Scenery", "Cameras"]),
+        new("the two archers and what they throw, in the wind", ["Shooting"]),
+        new("what a duel is set up with: its values, the run's overrides, the wind chosen", ["Setup"]),
+        new("the opponent chosen: the computer's levels, a friend at this computer, the menu's archer", ["Opponents"]),
+        new("the replay of the match being played", ["Recording"]),
+        new("the match: its rounds, HUD, results and birds", ["Match"]),
+        new("the bot", ["Autoplay"]),
+        new("what the player works: the menus, an online match", ["Menus", "OnlinePlay"]),
+        new("the scenes: their builders and the table of them", ["Scenes"]),
+        new("a replay played back, in a game made from it", ["Replays"]),
+        new("the program: its command line, options and session", [""]),
     ]);
 
     /// <summary>Two namespaces that use each other, the lower one reaching up: what the rules must catch.</summary>

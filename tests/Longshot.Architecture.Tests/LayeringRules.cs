@@ -21,25 +21,11 @@ public static class LayeringRules
         }
     }
 
-    /// <summary>Each cycle among the namespaces that is not inside one declared knot, as its namespaces' short names.</summary>
-    public static List<string[]> UndeclaredCycles(Layering layering)
-    {
-        var knots = layering.Layers.Where(l => l.Knot).Select(l => l.Namespaces.Select(layering.FullName).ToHashSet()).ToList();
-        return NamespaceGraph.Of(layering).Cycles()
-            .Where(cycle => !knots.Any(knot => cycle.All(knot.Contains)))
+    /// <summary>Each cycle among the namespaces, as its namespaces' short names.</summary>
+    public static List<string[]> Cycles(Layering layering) =>
+        NamespaceGraph.Of(layering).Cycles()
             .Select(cycle => cycle.Select(ns => ns == layering.Root ? ns : Short(layering, ns)).ToArray())
             .ToList();
-    }
-
-    /// <summary>The knots whose namespaces no longer all reach each other: their declaration can shrink.</summary>
-    public static List<string> LooseKnots(Layering layering)
-    {
-        var cycles = NamespaceGraph.Of(layering).Cycles();
-        return layering.Layers.Where(l => l.Knot)
-            .Where(l => !cycles.Any(c => c.ToHashSet().SetEquals(l.Namespaces.Select(layering.FullName))))
-            .Select(l => l.Holds)
-            .ToList();
-    }
 
     /// <summary>The assembly's namespaces that no layer names, and the names in layers that the assembly lacks.</summary>
     public static (List<string> Undeclared, List<string> Missing) Coverage(Layering layering)

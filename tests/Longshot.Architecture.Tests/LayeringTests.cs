@@ -21,19 +21,10 @@ public class LayeringTests
 
     [Theory]
     [MemberData(nameof(Assemblies))]
-    public void Namespaces_form_no_cycle_outside_the_declared_knots(string name)
+    public void Namespaces_form_no_cycle(string name)
     {
-        var cycles = LayeringRules.UndeclaredCycles(Layering.Named(name));
-        Assert.True(cycles.Count == 0, "New cycles: " + string.Join("; ", cycles.Select(c => string.Join(" <-> ", c))));
-    }
-
-    /// <summary>A knot that came undone is declared smaller, so that it cannot grow back unseen.</summary>
-    [Theory]
-    [MemberData(nameof(Assemblies))]
-    public void Each_declared_knot_is_still_one_cycle(string name)
-    {
-        var loose = LayeringRules.LooseKnots(Layering.Named(name));
-        Assert.True(loose.Count == 0, "Knots that are no longer one cycle (declare what is left): " + string.Join("; ", loose));
+        var cycles = LayeringRules.Cycles(Layering.Named(name));
+        Assert.True(cycles.Count == 0, "Namespaces that use each other: " + string.Join("; ", cycles.Select(c => string.Join(" <-> ", c))));
     }
 }
 
@@ -49,7 +40,7 @@ public class PlantedCycleTests
     [InlineData("planted cycle in one layer")]
     public void The_planted_cycle_is_found_and_named(string layering)
     {
-        var cycle = Assert.Single(LayeringRules.UndeclaredCycles(Layering.Named(layering)));
+        var cycle = Assert.Single(LayeringRules.Cycles(Layering.Named(layering)));
         Assert.Equal(["Lower", "Upper"], cycle);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Longshot.Autoplay;
 using Longshot.Match;
+using Longshot.State;
 
 namespace Longshot.Balance.Tests;
 

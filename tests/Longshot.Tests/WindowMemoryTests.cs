@@ -31,7 +31,7 @@ public class WindowMemoryTests
     public void A_place_needs_both_its_coordinates()
     {
         var settings = new SettingsStore();
-        settings.SetInt(WindowMemory.XKey, 100);
+        settings.SetInt(SettingKeys.WindowX, 100);
         Assert.Null(WindowMemory.Choose(settings, new GameOptions()).X);
     }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Longshot.Match;
-using Longshot.Opponents;
 using Longshot.Shooting;
+using Longshot.State;
 
 namespace Longshot.Balance;
 

@@ -11,15 +11,8 @@ namespace Longshot.Armoury;
 /// </summary>
 public static class Wardrobe
 {
-    /// <summary>The projectile chosen for the next match, as a <see cref="WeaponKind"/>; the arrow while none is.</summary>
-    public const string WeaponKey = "ChosenWeapon";
-    /// <summary>The shirt worn: an item's name's place in <see cref="ArmouryItems.Looks"/> plus one; 0 the archer's own.</summary>
-    public const string ShirtKey = "ChosenShirt";
-    /// <summary>1 while the hat is worn.</summary>
-    public const string HatKey = "WearsHat";
-
     /// <summary>Every key the armoury stores.</summary>
-    public static IEnumerable<string> Keys => ArmouryItems.All.Select(i => i.OwnedKey).Append(WeaponKey).Append(ShirtKey).Append(HatKey);
+    public static IEnumerable<string> Keys => ArmouryItems.All.Select(i => i.OwnedKey).Append(SettingKeys.ChosenWeapon).Append(SettingKeys.ChosenShirt).Append(SettingKeys.WearsHat);
 
     public static bool Owns(SettingsStore settings, ArmouryItem item) => settings.GetInt(item.OwnedKey) > 0;
 
@@ -37,8 +30,8 @@ public static class Wardrobe
                 outcome = PurchaseOutcome.Bought;
                 var bought = new Dictionary<string, int> { [SettingKeys.PlayerCoins] = coins - item.Price, [item.OwnedKey] = 1 };
                 // A look bought is a look put on.
-                if (item.Kind == ItemKind.Shirt) bought[ShirtKey] = ShirtNumber(item);
-                if (item.Kind == ItemKind.Hat) bought[HatKey] = 1;
+                if (item.Kind == ItemKind.Shirt) bought[SettingKeys.ChosenShirt] = ShirtNumber(item);
+                if (item.Kind == ItemKind.Hat) bought[SettingKeys.WearsHat] = 1;
                 return bought;
             }
             return null;
@@ -48,23 +41,23 @@ public static class Wardrobe
     /// <summary>The projectile bought and chosen for the next match; null for the player's own arrow.</summary>
     public static WeaponKind? ChosenWeapon(SettingsStore settings)
     {
-        var kind = (WeaponKind)settings.GetInt(WeaponKey);
+        var kind = (WeaponKind)settings.GetInt(SettingKeys.ChosenWeapon);
         var item = ArmouryItems.Weapons.FirstOrDefault(i => i.Weapon == kind);
         return item != null && Owns(settings, item) ? kind : null;
     }
 
-    public static void ChooseWeapon(SettingsStore settings, WeaponKind weapon) => settings.SetInt(WeaponKey, (int)weapon);
+    public static void ChooseWeapon(SettingsStore settings, WeaponKind weapon) => settings.SetInt(SettingKeys.ChosenWeapon, (int)weapon);
 
     /// <summary>The shirt worn; null for the archer's own.</summary>
     public static ArmouryItem? Shirt(SettingsStore settings)
     {
-        int n = settings.GetInt(ShirtKey) - 1;
+        int n = settings.GetInt(SettingKeys.ChosenShirt) - 1;
         if (n < 0 || n >= ArmouryItems.Looks.Length) return null;
         var item = ArmouryItems.Looks[n];
         return item.Kind == ItemKind.Shirt && Owns(settings, item) ? item : null;
     }
 
-    public static bool WearsHat(SettingsStore settings) => settings.GetInt(HatKey) > 0 && Owns(settings, ArmouryItems.Hat);
+    public static bool WearsHat(SettingsStore settings) => settings.GetInt(SettingKeys.WearsHat) > 0 && Owns(settings, ArmouryItems.Hat);
 
     /// <summary>How the player's archer looks: its own shirt unless another is worn.</summary>
     public static ArcherLook Look(SettingsStore settings, Color ownShirt) => new(Shirt(settings)?.Colour ?? ownShirt, WearsHat(settings));
@@ -73,8 +66,8 @@ public static class Wardrobe
     public static void ToggleLook(SettingsStore settings, ArmouryItem look)
     {
         if (!Owns(settings, look)) return;
-        if (look.Kind == ItemKind.Hat) settings.SetInt(HatKey, WearsHat(settings) ? 0 : 1);
-        else if (look.Kind == ItemKind.Shirt) settings.SetInt(ShirtKey, Shirt(settings) == look ? 0 : ShirtNumber(look));
+        if (look.Kind == ItemKind.Hat) settings.SetInt(SettingKeys.WearsHat, WearsHat(settings) ? 0 : 1);
+        else if (look.Kind == ItemKind.Shirt) settings.SetInt(SettingKeys.ChosenShirt, Shirt(settings) == look ? 0 : ShirtNumber(look));
     }
 
     private static int ShirtNumber(ArmouryItem shirt) => Array.IndexOf(ArmouryItems.Looks, shirt) + 1;

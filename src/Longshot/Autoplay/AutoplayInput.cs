@@ -1,8 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Longshot.Cameras;
-using Longshot.Match;
 using Longshot.Shooting;
+using Longshot.State;
 
 namespace Longshot.Autoplay;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Longshot.Match;
+using Longshot.State;
 
 namespace Longshot.Cameras;
 
@@ -10,7 +10,9 @@ namespace Longshot.Cameras;
 /// </summary>
 public sealed class CameraController : Behaviour
 {
-    public static float cps { get => ClassWideState.Current.cps; set => ClassWideState.Current.cps = value; }
+    private static ClassWideState S => ClassWideState.Current;
+
+    public static float cps { get => S.cps; set => S.cps = value; }
 
     public bool performStartMove = true;
     public bool startMoveIsDoneFlag;
@@ -52,7 +54,7 @@ public sealed class CameraController : Behaviour
         else
         {
             startMoveIsDoneFlag = true;
-            GameController.gameIsStarted = true;
+            S.gameIsStarted = true;
         }
     }
 
@@ -74,7 +76,7 @@ public sealed class CameraController : Behaviour
         }
 
         startMoveIsDoneFlag = true;
-        GameController.gameIsStarted = true;
+        S.gameIsStarted = true;
     }
 
     private void SetX(float x)
@@ -85,7 +87,7 @@ public sealed class CameraController : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!GameController.gameIsStarted || GameController.gameIsFinished) return;
+        if (!S.gameIsStarted || S.gameIsFinished) return;
         handleCps();
         if (IsPresent(targetToFollow)) smoothFollow(targetToFollow!.Position);
     }

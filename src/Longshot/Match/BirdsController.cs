@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Shooting;
 
 namespace Longshot.Match;
 
@@ -7,7 +8,7 @@ namespace Longshot.Match;
 /// side it came from, and leaves past x = ±12. Hit, it bursts into feathers, squawks, counts
 /// in the bird hunt and vanishes.
 /// </summary>
-public sealed class BirdsController : Behaviour
+public sealed class BirdsController : Behaviour, IQuarry
 {
     private static readonly Quaternion FeathersUp = Euler.ToQuaternion(-90f, 0f, 0f);
     private const float FlightBandHalfWidth = 12f;

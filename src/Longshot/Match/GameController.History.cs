@@ -1,6 +1,7 @@
 using System.Numerics;
-using Longshot.Opponents;
 using Longshot.Records;
+using Longshot.Shooting;
+using Longshot.State;
 
 namespace Longshot.Match;
 

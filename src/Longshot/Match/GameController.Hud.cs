@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Longshot.Opponents;
 using Longshot.Shooting;
+using Longshot.State;
 
 namespace Longshot.Match;
 
@@ -50,7 +50,7 @@ public sealed partial class GameController
     private void nameTarget(bool rightAims)
     {
         var versus = Runtime.Global<LocalVersus>();
-        Longshot.Scenes.MatchHud.NameOnCard(uiEnemyCaption.GetRequiredComponent<TextLabel>(), rightAims ? versus.LeftName : versus.RightName);
+        nameOnCard(uiEnemyCaption.GetRequiredComponent<TextLabel>(), rightAims ? versus.LeftName : versus.RightName);
     }
 
     /// <summary>

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Longshot.Ads;
-using Longshot.Menus;
-using Longshot.Replays;
+using Longshot.Controls;
+using Longshot.Recording;
+using Longshot.State;
 
 namespace Longshot.Match;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Longshot.Ads;
-using Longshot.Menus;
-using Longshot.Opponents;
+using Longshot.Preferences;
 using Longshot.Shooting;
+using Longshot.State;
 
 namespace Longshot.Match;
 
@@ -12,7 +12,7 @@ namespace Longshot.Match;
 /// reads the results buttons, refreshes the HUD, runs the bird-hunt timer and ends the match.
 /// The rounds, the HUD and the results live in the other parts of this class.
 /// </summary>
-public sealed partial class GameController : Behaviour
+public sealed partial class GameController : Behaviour, IRounds
 {
     private static ClassWideState S => ClassWideState.Current;
 
@@ -47,6 +47,8 @@ public sealed partial class GameController : Behaviour
     public GameObject uiEnemyInfoPanel = null!;
     public GameObject uiEnemyDistance = null!;
     public GameObject uiEnemyCaption = null!;
+    /// <summary>Puts a name on the caption, fitted to the card's room as the HUD lays the card out.</summary>
+    public Action<TextLabel, string> nameOnCard = null!;
     public GameObject? player;
     public GameObject? enemy;
     public GameObject? cam;

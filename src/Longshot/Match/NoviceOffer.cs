@@ -1,6 +1,8 @@
 using Longshot.Opponents;
-using Longshot.Replays;
+using Longshot.Recording;
+using Longshot.Setup;
 using Longshot.Shooting;
+using Longshot.State;
 
 namespace Longshot.Match;
 
@@ -29,7 +31,7 @@ public sealed class NoviceOffer : Behaviour
         GameModeController.isEnemyRequired() && !Runtime.Global<LocalVersus>().Playing
         && PlayerController.isPlayerDead && !EnemyController.isEnemyDead
         && FindWithTag(Tags.Enemy)?.GetComponent<EnemyController>()?.enemySkill == enemySkillLevels.easy
-        && SkillSetting.Stored(Settings) == null && Runtime.Global<Scenes.DuelOverrides>().enemySkill == null
+        && SkillSetting.Stored(Settings) == null && Runtime.Global<DuelOverrides>().enemySkill == null
         && Settings.GetInt(SettingKeys.NoviceOffered) == 0;
 
     public void Accept()

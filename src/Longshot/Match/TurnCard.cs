@@ -1,3 +1,5 @@
+using Longshot.State;
+
 namespace Longshot.Match;
 
 /// <summary>

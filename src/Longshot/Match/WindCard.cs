@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Longshot.Shooting;
 
 namespace Longshot.Match;
 

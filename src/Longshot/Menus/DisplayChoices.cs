@@ -9,9 +9,6 @@ namespace Longshot.Menus;
 /// </summary>
 public static class DisplayChoices
 {
-    public const string FrameCapKey = "FrameCap";
-    public const string ShowFrameRateKey = "ShowFrameRate";
-
     /// <summary>The caps the settings offer, in the order a press steps through them.</summary>
     public static readonly FrameCap[] FrameCaps =
         [FrameCap.ScreenRefresh, FrameCap.AtMost(60), FrameCap.AtMost(120), FrameCap.AtMost(144), FrameCap.None];
@@ -21,7 +18,7 @@ public static class DisplayChoices
     /// <summary>The stored cap; a value the settings do not offer reads as in step with the screen.</summary>
     public static FrameCap StoredFrameCap(SettingsStore settings)
     {
-        int value = settings.GetInt(FrameCapKey);
+        int value = settings.GetInt(SettingKeys.FrameCap);
         foreach (var cap in FrameCaps)
             if (Stored(cap) == value) return cap;
         return FrameCap.ScreenRefresh;
@@ -31,13 +28,13 @@ public static class DisplayChoices
     public static void ApplyStored(Runtime rt)
     {
         rt.Window.SetFrameCap(StoredFrameCap(rt.Settings));
-        rt.Window.ShowFrameRate = rt.Settings.GetInt(ShowFrameRateKey) != 0;
+        rt.Window.ShowFrameRate = rt.Settings.GetInt(SettingKeys.ShowFrameRate) != 0;
     }
 
     public static void SetFullscreen(Runtime rt, bool fullscreen)
     {
         rt.Window.SetFullscreen(fullscreen);
-        rt.Settings.SetInt(WindowMemory.FullscreenKey, fullscreen ? 1 : 0);
+        rt.Settings.SetInt(SettingKeys.WindowFullscreen, fullscreen ? 1 : 0);
     }
 
     /// <summary>The cap after the one in force, round to the first again.</summary>
@@ -46,13 +43,13 @@ public static class DisplayChoices
         int at = Array.IndexOf(FrameCaps, rt.Window.FrameCap);
         var cap = FrameCaps[(at + 1) % FrameCaps.Length];
         rt.Window.SetFrameCap(cap);
-        rt.Settings.SetInt(FrameCapKey, Stored(cap));
+        rt.Settings.SetInt(SettingKeys.FrameCap, Stored(cap));
     }
 
     public static void SetShowFrameRate(Runtime rt, bool show)
     {
         rt.Window.ShowFrameRate = show;
-        rt.Settings.SetInt(ShowFrameRateKey, show ? 1 : 0);
+        rt.Settings.SetInt(SettingKeys.ShowFrameRate, show ? 1 : 0);
     }
 
     public static string Describe(FrameCap cap) =>

@@ -1,5 +1,5 @@
-using Longshot.Match;
 using Longshot.Platform;
+using Longshot.State;
 
 namespace Longshot.Menus;
 

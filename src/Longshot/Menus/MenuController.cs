@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Longshot.Match;
+using Longshot.Controls;
+using Longshot.State;
 
 namespace Longshot.Menus;
 

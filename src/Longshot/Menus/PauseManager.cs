@@ -1,5 +1,7 @@
 using Longshot.Ads;
 using Longshot.Match;
+using Longshot.Preferences;
+using Longshot.State;
 
 namespace Longshot.Menus;
 

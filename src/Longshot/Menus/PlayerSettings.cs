@@ -1,3 +1,5 @@
+using Longshot.Preferences;
+
 
 namespace Longshot.Menus;
 

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Longshot.Controls;
 using Longshot.Opponents;
+using Longshot.Recording;
 using Longshot.Records;
-using Longshot.Replays;
 
 namespace Longshot.Menus;
 
@@ -181,6 +182,6 @@ public sealed class ReplaysPanel : Behaviour
             : options.OnlineSeat.Length > 0 ? "Duel online"
             : options.Versus ? "Duel, two players"
             : "Duel, " + SkillSetting.NameOf(options.Skill ?? enemySkillLevels.easy);
-        return $"{when}{what}, {ReplayPlayer.Clock(replay.Duration)}";
+        return $"{when}{what}, {ReplayClock.Text(replay.Duration)}";
     }
 }

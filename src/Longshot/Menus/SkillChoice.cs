@@ -1,3 +1,4 @@
+using Longshot.Controls;
 using Longshot.Opponents;
 
 namespace Longshot.Menus;

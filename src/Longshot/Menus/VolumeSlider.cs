@@ -1,6 +1,8 @@
 using System.Numerics;
+using Longshot.Controls;
+using Longshot.Preferences;
 using Longshot.Scenery;
-using static Longshot.Scenes.SceneKit;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Menus;
 
@@ -12,7 +14,7 @@ namespace Longshot.Menus;
 /// </summary>
 public sealed class VolumeSlider : Behaviour
 {
-    public const string SettingKey = SoundVolumes.MasterKey;
+    public const string SettingKey = SettingKeys.MasterVolume;
 
     public VolumeKind kind = VolumeKind.Master;
 

@@ -1,4 +1,5 @@
 using Longshot.Armoury;
+using Longshot.Controls;
 using Longshot.Records;
 
 namespace Longshot.Menus;

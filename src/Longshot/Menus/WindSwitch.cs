@@ -1,4 +1,5 @@
-using Longshot.Match;
+using Longshot.Controls;
+using Longshot.Setup;
 
 namespace Longshot.Menus;
 

@@ -3,9 +3,9 @@ using System.Numerics;
 using Longshot.Autoplay;
 using Longshot.Match;
 using Longshot.Online;
-using Longshot.Opponents;
 using Longshot.Records;
 using Longshot.Shooting;
+using Longshot.State;
 
 namespace Longshot.OnlinePlay;
 

@@ -1,6 +1,5 @@
-using Longshot.Menus;
+using Longshot.Controls;
 using Longshot.Online;
-using Longshot.Vocabulary;
 
 namespace Longshot.OnlinePlay;
 

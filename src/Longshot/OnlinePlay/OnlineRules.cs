@@ -1,8 +1,8 @@
-using Longshot.Match;
-using Longshot.Online;
 using Longshot.Opponents;
 using Longshot.Scenes;
+using Longshot.Setup;
 using Longshot.Shooting;
+using Longshot.State;
 
 namespace Longshot.OnlinePlay;
 

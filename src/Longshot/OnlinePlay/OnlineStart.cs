@@ -1,5 +1,6 @@
 using Longshot.Online;
-using Longshot.Vocabulary;
+using Longshot.Setup;
+using Longshot.State;
 
 namespace Longshot.OnlinePlay;
 
@@ -25,13 +26,15 @@ public static class OnlineStart
         _ => null,
     };
 
-    /// <summary>Null once the match has started and the game is set up for it; otherwise the exit code, with its line said.</summary>
-    public static int? Prepare(Runtime rt, GameOptions options, TextWriter output, TextWriter error)
+    /// <summary>
+    /// Null once the match has started and the game is set up for it; otherwise the exit code, with its line said.
+    /// A run limit shorter than the wait for a guest ends the wait with it; a headless run ends with its match.
+    /// </summary>
+    public static int? Prepare(Runtime rt, OnlineRole role, double? runSeconds, bool autoplay, bool headless, TextWriter output, TextWriter error)
     {
-        var role = options.Online!;
         var server = rt.Global<OnlineServer>().Address;
         var link = new DuelLink(server);
-        using var waiting = new CancellationTokenSource(options.Seconds is { } s && s < GuestTime.TotalSeconds ? TimeSpan.FromSeconds(s) : GuestTime);
+        using var waiting = new CancellationTokenSource(runSeconds is { } s && s < GuestTime.TotalSeconds ? TimeSpan.FromSeconds(s) : GuestTime);
         try
         {
             using var connecting = new CancellationTokenSource(ConnectTime);
@@ -45,7 +48,7 @@ public static class OnlineStart
             }
             rt.Log.Write("Online: seated " + seat.Seat + " in room " + seat.Code);
             var start = WaitForStart(link, waiting.Token);
-            SetUp(rt, link, seat, start, options.Autoplay, endsWithMatch: options.Headless);
+            SetUp(rt, link, seat, start, autoplay, endsWithMatch: headless);
             return null;
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException or IOException)
@@ -59,7 +62,7 @@ public static class OnlineStart
     /// <summary>Sets the game up as the server set the match up; the Game scene loaded next is the duel the server referees.</summary>
     public static void SetUp(Runtime rt, IDuelChannel link, RoomSeat seat, MatchStart start, bool autoplay, bool endsWithMatch)
     {
-        var overrides = rt.Global<Scenes.DuelOverrides>();
+        var overrides = rt.Global<DuelOverrides>();
         var before = overrides.Copy();
         rt.Global<OnlineMatch>().Begin(link, seat, start, autoplay, endsWithMatch, () => overrides.Take(before));
         StartMatch(rt, start);
@@ -70,7 +73,7 @@ public static class OnlineStart
     {
         rt.Log.Write(FormattableString.Invariant($"Online: match started, seed {start.Seed}, {start.Distance:0.##} m"));
         OnlineRules.Apply(rt);
-        rt.Global<Match.LocalVersus>().Name(start.LeftName, start.RightName);
+        rt.Global<LocalVersus>().Name(start.LeftName, start.RightName);
         rt.Settings.SetInt(SettingKeys.GameMode, 1);
         rt.Random.Restore(new RandomState(start.Seed, 0));
         rt.Global<OnlineMatch>().Started(start);

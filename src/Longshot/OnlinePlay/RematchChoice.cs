@@ -1,5 +1,6 @@
-using Longshot.Match;
 using Longshot.Online;
+using Longshot.Recording;
+using Longshot.State;
 
 namespace Longshot.OnlinePlay;
 
@@ -30,7 +31,7 @@ public sealed class RematchChoice : Behaviour
     {
         var match = Runtime.Global<OnlineMatch>();
         // A playback's match is long over: there is no server to ask.
-        if (!over || asked || closed || Replays.GameReplays.Of(Runtime).IsPlayback || match.Link is not { } link || match.Seat is not { } seat) return;
+        if (!over || asked || closed || GameReplays.Of(Runtime).IsPlayback || match.Link is not { } link || match.Seat is not { } seat) return;
         if (clickSfx != null) Audio.PlayClipAtPoint(clickSfx, gameObject.Position);
         asked = true;
         link.AskRematch();

@@ -1,4 +1,4 @@
-using Longshot.Scenes;
+using Longshot.Setup;
 
 namespace Longshot.Opponents;
 

@@ -1,8 +1,9 @@
 using Longshot.Autoplay;
 using Longshot.Online;
-using Longshot.OnlinePlay;
 using Longshot.Platform;
+using Longshot.Recording;
 using Longshot.Records;
+using Longshot.Scenes;
 
 namespace Longshot.Replays;
 

@@ -187,11 +187,8 @@ public sealed class ReplayPlayer : IFrameDriver, IDisposable
         if (now == shown) return;
         shown = now;
         string state = Ended ? "end" : paused ? "paused" : speed + "x";
-        badge.Text = string.Create(CultureInfo.InvariantCulture, $"{state}  {Clock(Played)} / {Clock(replay.Duration)}");
+        badge.Text = string.Create(CultureInfo.InvariantCulture, $"{state}  {ReplayClock.Text(Played)} / {ReplayClock.Text(replay.Duration)}");
     }
-
-    /// <summary>"1:05": a replay's time as the badge and the replays' list show it.</summary>
-    internal static string Clock(double seconds) => string.Create(CultureInfo.InvariantCulture, $"{(int)seconds / 60}:{(int)seconds % 60:00}");
 
     private static double[] FrameEnds(Replay replay)
     {

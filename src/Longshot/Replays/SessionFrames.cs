@@ -1,3 +1,5 @@
+using Longshot.Recording;
+
 namespace Longshot.Replays;
 
 /// <summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Longshot.Match;
+using Longshot.State;
 
 namespace Longshot.Scenery;
 
@@ -28,7 +28,7 @@ public sealed class ArcherEnding : Behaviour
 
     protected override void OnUpdate()
     {
-        if (ended || !GameController.gameIsFinished) return;
+        if (ended || !ClassWideState.Current.gameIsFinished) return;
         ended = true;
         if (health() <= 0) StartRoutine(Fall());
         else if (opponentHealth() <= 0) StartRoutine(Cheer());

@@ -1,5 +1,5 @@
 using Longshot.Assets;
-using Longshot.Menus;
+using Longshot.Preferences;
 
 namespace Longshot.Scenery;
 
@@ -11,7 +11,6 @@ namespace Longshot.Scenery;
 /// </summary>
 public sealed class MusicPlayer : Behaviour
 {
-    public const string MutedKey = "MusicMuted";
     public const string ObjectName = "MusicPlayer";
 
     public float volume = 0.5f;
@@ -55,7 +54,7 @@ public sealed class MusicPlayer : Behaviour
     {
         source = gameObject.GetRequiredComponent<AudioSource>();
         source.Volume = volume;
-        Muted = Settings.GetInt(MutedKey) != 0;
+        Muted = Settings.GetInt(SettingKeys.MusicMuted) != 0;
         SoundVolumes.ApplyStored(Runtime);
     }
 
@@ -72,7 +71,7 @@ public sealed class MusicPlayer : Behaviour
     {
         if (muted == Muted) return;
         Muted = muted;
-        Settings.SetInt(MutedKey, muted ? 1 : 0);
+        Settings.SetInt(SettingKeys.MusicMuted, muted ? 1 : 0);
         if (muted) source.Stop();
         Log.Write(muted ? "Music muted" : "Music unmuted");
     }

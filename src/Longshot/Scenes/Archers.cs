@@ -4,8 +4,8 @@ using Longshot.Assets;
 using Longshot.Opponents;
 using Longshot.Scenery;
 using Longshot.Shooting;
-using static Longshot.Scenes.DuelSetup;
-using static Longshot.Scenes.SceneKit;
+using static Longshot.Setup.DuelSetup;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Scenes;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Longshot.Armoury;
 using Longshot.Assets;
+using Longshot.Controls;
 using Longshot.Menus;
-using static Longshot.Scenes.SceneKit;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Scenes;
 

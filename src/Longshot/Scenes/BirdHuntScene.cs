@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Assets;
 using Longshot.Match;
-using static Longshot.Scenes.SceneKit;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Scenes;
 

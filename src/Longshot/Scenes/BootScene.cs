@@ -2,7 +2,7 @@ using System.Numerics;
 using Longshot.Ads;
 using Longshot.Match;
 using Longshot.Scenery;
-using static Longshot.Scenes.SceneKit;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Scenes;
 

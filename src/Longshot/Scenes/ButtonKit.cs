@@ -1,6 +1,6 @@
 using System.Numerics;
-using Longshot.Menus;
-using static Longshot.Scenes.SceneKit;
+using Longshot.Controls;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Scenes;
 

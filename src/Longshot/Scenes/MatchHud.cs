@@ -1,6 +1,6 @@
 using System.Numerics;
 using Longshot.Match;
-using static Longshot.Scenes.SceneKit;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Scenes;
 
@@ -27,6 +27,7 @@ public sealed record MatchHudParts(
         gc.uiEnemyInfoPanel = EnemyInfoPanel;
         gc.uiEnemyDistance = EnemyDistance;
         gc.uiEnemyCaption = EnemyCaption;
+        gc.nameOnCard = MatchHud.NameOnCard;
         gc.uiTimeText = TimeText;
         gc.uiBirdsHitText = BirdsHitText;
     }

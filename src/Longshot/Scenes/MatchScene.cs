@@ -1,15 +1,19 @@
 using System.Numerics;
 using Longshot.Ads;
 using Longshot.Armoury;
-using Longshot.Cameras;
 using Longshot.Assets;
+using Longshot.Cameras;
 using Longshot.Match;
 using Longshot.Online;
 using Longshot.OnlinePlay;
 using Longshot.Opponents;
+using Longshot.Recording;
 using Longshot.Scenery;
-using static Longshot.Scenes.DuelSetup;
-using static Longshot.Scenes.SceneKit;
+using Longshot.Setup;
+using Longshot.Shooting;
+using Longshot.State;
+using static Longshot.Setup.DuelSetup;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Scenes;
 
@@ -78,7 +82,7 @@ public static class MatchScene
         if (duel && WindChoice.Chosen(rt)) roots.Add(WindCardPanel.Build(uiCamera, controller.AddComponent<DuelWind>()));
         roots.Add(PauseOverlay.Build(camera, uiCamera));
         // A playback's badge holds the bottom-left corner.
-        HeldCorner? badge = Replays.GameReplays.Of(rt).IsPlayback ? ReplayBadge.Corner : null;
+        HeldCorner? badge = GameReplays.Of(rt).IsPlayback ? ReplayBadge.Corner : null;
         roots.Add(versus.Playing ? VersusDisplay.Build(uiCamera, versus.LeftName, versus.RightName, badge)
             : VersusDisplay.Build(uiCamera, VersusDisplay.PlayerTitle, duel ? SkillSetting.NameOf(skill) : null, badge));
         if (duel) AddDuelHelp(roots, camera, uiCamera, hud, player, enemy, versus.Playing);

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Longshot.Assets;
-using Longshot.Match;
+using Longshot.Controls;
 using Longshot.Menus;
+using Longshot.Online;
 using Longshot.Opponents;
 using Longshot.Platform;
+using Longshot.Preferences;
 using Longshot.Scenery;
+using Longshot.State;
 using static Longshot.Scenes.ButtonKit;
-using static Longshot.Scenes.SceneKit;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Scenes;
 
@@ -75,7 +78,7 @@ public static class MenuScene
     public static IReadOnlyList<GameObject> Build(Runtime rt)
     {
         // Back from an online duel: the duels started from here are not that match's.
-        rt.Global<OnlinePlay.OnlineMatch>().Leave();
+        rt.Global<OnlineMatch>().Leave();
         var camera = MainCamera(Sky);
         var uiCamera = UiCamera(UiOrigin + new Vector3(0, 0, -10));
         // The menu's field lies lower than a duel's: so do the hills and mountains behind it.

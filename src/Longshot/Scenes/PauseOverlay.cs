@@ -1,6 +1,7 @@
 using System.Numerics;
+using Longshot.Controls;
 using Longshot.Menus;
-using static Longshot.Scenes.SceneKit;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Scenes;
 

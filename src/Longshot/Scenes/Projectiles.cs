@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Shooting;
-using static Longshot.Scenes.DuelSetup;
-using static Longshot.Scenes.SceneKit;
+using static Longshot.Setup.DuelSetup;
+using static Longshot.Controls.SceneKit;
 using Kind = Longshot.Shooting.MainLauncherController.arrowTypes;
 
 namespace Longshot.Scenes;

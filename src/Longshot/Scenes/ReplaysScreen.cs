@@ -1,9 +1,10 @@
 using System.Numerics;
 using Longshot.Assets;
+using Longshot.Controls;
 using Longshot.Menus;
 using Longshot.Records;
 using static Longshot.Scenes.ButtonKit;
-using static Longshot.Scenes.SceneKit;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Scenes;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Longshot.Assets;
+using Longshot.Controls;
 using Longshot.Match;
-using Longshot.Menus;
-using Longshot.Replays;
+using Longshot.Recording;
 using Longshot.Scenery;
-using static Longshot.Scenes.SceneKit;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Scenes;
 

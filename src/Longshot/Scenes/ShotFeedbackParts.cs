@@ -1,6 +1,6 @@
 using System.Numerics;
 using Longshot.Shooting;
-using static Longshot.Scenes.SceneKit;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Scenes;
 

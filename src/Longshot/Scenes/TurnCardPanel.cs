@@ -1,6 +1,6 @@
 using System.Numerics;
 using Longshot.Match;
-using static Longshot.Scenes.SceneKit;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Scenes;
 

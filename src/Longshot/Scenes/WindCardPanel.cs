@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Match;
-using static Longshot.Scenes.SceneKit;
+using Longshot.Shooting;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Scenes;
 

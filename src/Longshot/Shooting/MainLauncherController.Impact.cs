@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Longshot.Match;
 using Longshot.Opponents;
 using Longshot.Records;
 
@@ -36,7 +35,7 @@ public sealed partial class MainLauncherController
         {
             freeze();
             if (bomb) blast(point);
-            GameController.isArrowInScene = false;
+            S.isArrowInScene = false;
             if (!bypassCode)
             {
                 if (ownerID == 1) handOverTo(player!.GetRequiredComponent<PlayerController>(), ShotOutcome.Miss, point);
@@ -47,7 +46,7 @@ public sealed partial class MainLauncherController
         if (tag is Tags.EnemyBody or Tags.EnemyLeg or Tags.EnemyHead && isArmed)
         {
             freeze();
-            GameController.isArrowInScene = false;
+            S.isArrowInScene = false;
             stick(struck);
             if (gameObject.Tag is Tags.Arrow or Tags.Axe) bleed(point);
             else if (bomb) blast(point);
@@ -66,7 +65,7 @@ public sealed partial class MainLauncherController
             // In the bird hunt the archer's own shot falls back on it: it stops counting anything.
             if (bypassCode) yield break;
             freeze();
-            GameController.isArrowInScene = false;
+            S.isArrowInScene = false;
             stick(struck);
             bleed(point);
             var p = player!.GetRequiredComponent<PlayerController>();
@@ -90,10 +89,10 @@ public sealed partial class MainLauncherController
     }
 
     /// <summary>The bird a struck part belongs to (its collider may sit on a child of the bird).</summary>
-    private static BirdsController? birdOf(GameObject part)
+    private static IQuarry? birdOf(GameObject part)
     {
         for (var o = part; o != null; o = o.Parent)
-            if (o.GetComponent<BirdsController>() is { } bird) return bird;
+            if (o.GetComponent<IQuarry>() is { } bird) return bird;
         return null;
     }
 
@@ -142,7 +141,7 @@ public sealed partial class MainLauncherController
         }
         landed = true;
         Destroy(gameObject, 0.01f);
-        GameController.isArrowInScene = false;
+        S.isArrowInScene = false;
         handOverTo(e, ShotOutcome.Miss, gameObject.Position, inBlast);
     }
 

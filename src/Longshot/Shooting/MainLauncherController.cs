@@ -1,7 +1,7 @@
 using System.Numerics;
-using Longshot.Match;
 using Longshot.Opponents;
 using Longshot.Records;
+using Longshot.State;
 
 namespace Longshot.Shooting;
 
@@ -114,7 +114,7 @@ public sealed partial class MainLauncherController : Behaviour
         var p = gameObject.Position;
         if (bypassCode && (Time.Now > timeOfShot + 2f || p.X > 12.5f || p.Y > 8.5f))
         {
-            GameController.isArrowInScene = false;
+            S.isArrowInScene = false;
             Destroy(gameObject);
         }
         if (p.Y < FallLimitY)
@@ -142,12 +142,12 @@ public sealed partial class MainLauncherController : Behaviour
         if (bypassCode || turnHandedOver) return;
         if (ownerID == 0 && enemy != null)
         {
-            GameController.isArrowInScene = false;
+            S.isArrowInScene = false;
             handOverTo(enemy.GetRequiredComponent<EnemyController>(), ShotOutcome.Miss, gameObject.Position);
         }
         else if (ownerID == 1 && player != null)
         {
-            GameController.isArrowInScene = false;
+            S.isArrowInScene = false;
             handOverTo(player.GetRequiredComponent<PlayerController>(), ShotOutcome.Miss, gameObject.Position);
         }
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longshot.Match;
 
 namespace Longshot.Shooting;
 
@@ -7,8 +6,8 @@ namespace Longshot.Shooting;
 public sealed partial class PlayerController
 {
     /// <summary>A release now would be thrown: the match is on, it is the player's turn, nothing is in flight.</summary>
-    public bool AwaitsRelease => GameController.gameIsStarted && !GameController.gameIsFinished && GameController.playersTurn
-        && !GameController.isArrowInScene && !GameController.noMoreShooting && inputEnabled && playerCurrentHealth > 0;
+    public bool AwaitsRelease => S.gameIsStarted && !S.gameIsFinished && S.playersTurn
+        && !S.isArrowInScene && !S.noMoreShooting && inputEnabled && playerCurrentHealth > 0;
 
     /// <summary>The other player of an online match aims this archer: this game's pointer, keys and pad leave it alone.</summary>
     public bool drivenFromAfar;

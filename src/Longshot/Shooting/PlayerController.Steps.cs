@@ -1,5 +1,5 @@
 using System.Numerics;
-using Longshot.Menus;
+using Longshot.Preferences;
 
 namespace Longshot.Shooting;
 

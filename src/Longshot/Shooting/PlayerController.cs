@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Longshot.Cameras;
-using Longshot.Match;
 using Longshot.Opponents;
 using Longshot.Records;
+using Longshot.State;
 
 namespace Longshot.Shooting;
 
@@ -84,7 +84,7 @@ public sealed partial class PlayerController : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!GameController.gameIsStarted || GameController.gameIsFinished) return;
+        if (!S.gameIsStarted || S.gameIsFinished) return;
 
         if (handOf == null && playerCurrentHealth <= 0)
         {
@@ -94,7 +94,7 @@ public sealed partial class PlayerController : Behaviour
             return;
         }
 
-        if (!myTurn || GameController.isArrowInScene || !inputEnabled || drivenFromAfar)
+        if (!myTurn || S.isArrowInScene || !inputEnabled || drivenFromAfar)
         {
             // A drag let go while input is off (the pause button was its press) still ends, firing nothing.
             if (Input.PointerWentUp && dragHeld) releaseAim(fire: false);
@@ -122,7 +122,7 @@ public sealed partial class PlayerController : Behaviour
     }
 
     /// <summary>The left archer aims on the player's rounds; the right one's hand while its archer awaits a release.</summary>
-    private bool myTurn => handOf?.AwaitsRelease ?? GameController.playersTurn;
+    private bool myTurn => handOf?.AwaitsRelease ?? S.playersTurn;
 
     /// <summary>+1 for the left archer, which throws toward +x; −1 for the right one's hand.</summary>
     private float facing => handOf == null ? 1f : -1f;
@@ -204,9 +204,9 @@ public sealed partial class PlayerController : Behaviour
             handOf.ThrowAt(shootDirection, shootPower);
             return;
         }
-        GameController.isArrowInScene = true;
+        S.isArrowInScene = true;
         playSfx(shootSfx[Random.IntExclusive(0, shootSfx.Length)]);
-        GameController.playerArrowShot++;
+        S.playerArrowShot++;
 
         var clone = Instantiate(arrow, playerShootPosition.Position, Euler.ToQuaternion(0, 180, -shootDirection));
         clone.Name = "PlayerProjectile";
@@ -273,10 +273,10 @@ public sealed partial class PlayerController : Behaviour
         Log.Write("playerCurrentHealth: " + playerCurrentHealth.ToString(CultureInfo.InvariantCulture));
         if (playerCurrentHealth <= 0)
         {
-            GameController.noMoreShooting = true;
+            S.noMoreShooting = true;
             return;
         }
-        StartRoutine(gc.GetRequiredComponent<GameController>().roundTurnManager());
+        StartRoutine(gc.GetRequiredComponent<IRounds>().roundTurnManager());
     }
 
     public void playRandomHitSound() => playSfx(hitSfx[Random.IntExclusive(0, hitSfx.Length)]);

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Longshot.Match;
+using Longshot.State;
 
 namespace Longshot.Shooting;
 

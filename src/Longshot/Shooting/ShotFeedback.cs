@@ -1,6 +1,6 @@
 using System.Numerics;
-using Longshot.Match;
 using Longshot.Records;
+using Longshot.State;
 
 namespace Longshot.Shooting;
 
@@ -15,6 +15,8 @@ namespace Longshot.Shooting;
 /// </summary>
 public sealed class ShotFeedback : Behaviour
 {
+    private static ClassWideState S => ClassWideState.Current;
+
     public const float NoteSeconds = 2f;
     /// <summary>Path length between two marks.</summary>
     public const float MarkSpacing = 1.25f;
@@ -65,9 +67,9 @@ public sealed class ShotFeedback : Behaviour
     /// <summary>After the frame's moves, so the marks fall on the path as flown.</summary>
     protected override void OnLateUpdate()
     {
-        if (GameController.playerArrowShot > shotsSeen)
+        if (S.playerArrowShot > shotsSeen)
         {
-            shotsSeen = GameController.playerArrowShot;
+            shotsSeen = S.playerArrowShot;
             BeginPath("PlayerProjectile", 0);
         }
         if (bothSides && throws.ThrownBy(Shooter.Enemy) is var right && right > rightShotsSeen)
@@ -82,7 +84,7 @@ public sealed class ShotFeedback : Behaviour
             if (landings.Last.OwnerId == 0) Landed(landings.Last, enemy, 1f);
             else if (bothSides && landings.Last.OwnerId == 1) Landed(landings.Last, player, -1f);
         }
-        if (bothSides) ShowCardOf(GameController.enemysTurn ? 1 : 0);
+        if (bothSides) ShowCardOf(S.enemysTurn ? 1 : 0);
         if (note.ActiveSelf && Time.Now >= noteUntil) note.SetActive(false);
     }
 

@@ -20,6 +20,20 @@ public static class SettingKeys
     public const string Wind = "Wind";
     /// <summary>The duel server the online panel and <c>--online</c> use (text: an http or https address).</summary>
     public const string ServerUrl = "ServerUrl";
+    public const string MasterVolume = "MasterVolume", MusicVolume = "MusicVolume", EffectsVolume = "EffectsVolume";
+    /// <summary>1 while the music is muted.</summary>
+    public const string MusicMuted = "MusicMuted";
+    /// <summary>0 or missing: frames paced with the screen; −1 for no cap; else the most frames a second.</summary>
+    public const string FrameCap = "FrameCap";
+    public const string ShowFrameRate = "ShowFrameRate";
+    /// <summary>The projectile chosen for the next match, as a weapon kind's number; the arrow while none is.</summary>
+    public const string ChosenWeapon = "ChosenWeapon";
+    /// <summary>The shirt worn: an item's place in the armoury's looks plus one; 0 the archer's own.</summary>
+    public const string ChosenShirt = "ChosenShirt";
+    /// <summary>1 while the hat is worn.</summary>
+    public const string WearsHat = "WearsHat";
+    /// <summary>The window as the player left it, restored at the next start.</summary>
+    public const string WindowX = "WindowX", WindowY = "WindowY", WindowWidth = "WindowWidth", WindowHeight = "WindowHeight", WindowFullscreen = "WindowFullscreen";
 
     /// <summary>The keys whose values are text, not numbers.</summary>
     public static readonly IReadOnlySet<string> Texts = new HashSet<string>(StringComparer.Ordinal) { ServerUrl };

@@ -1,6 +1,7 @@
 using Longshot.Armoury;
 using Longshot.Match;
 using Longshot.Menus;
+using Longshot.Setup;
 using Longshot.Shooting;
 using Longshot.Tests.MatchFlow;
 using Longshot.Tests.Support;
@@ -103,13 +104,13 @@ public class PurchaseTests
         using var game = new TestGame(SceneNames.Game, 1, presetSettings: s =>
         {
             // A choice stored without the purchase behind it (a hand edit) counts for nothing.
-            s.SetInt(Wardrobe.WeaponKey, (int)Longshot.Records.WeaponKind.Bomb);
-            s.SetInt(Wardrobe.HatKey, 1);
+            s.SetInt(SettingKeys.ChosenWeapon, (int)Longshot.Records.WeaponKind.Bomb);
+            s.SetInt(SettingKeys.WearsHat, 1);
         });
         game.Step();
         var player = game.Runtime.FindWithTag(Tags.Player)!;
         Assert.Null(player.FindChild("Hat"));
-        Assert.Equal(Scenes.DuelSetup.PlayerShirt, player.FindChild("Torso")!.GetRequiredComponent<MeshRenderer>().Material.Color);
+        Assert.Equal(DuelSetup.PlayerShirt, player.FindChild("Torso")!.GetRequiredComponent<MeshRenderer>().Material.Color);
         Assert.Equal("Arrow", player.GetRequiredComponent<PlayerController>().arrow!.Name);
     }
 

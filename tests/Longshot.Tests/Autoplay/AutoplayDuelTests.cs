@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Longshot.Match;
+using Longshot.State;
 using Longshot.Tests.Support;
 
 namespace Longshot.Tests.Autoplay;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Match;
+using Longshot.State;
 using Longshot.Tests.Duel;
 using Longshot.Tests.Support;
 using Kind = Longshot.Shooting.MainLauncherController.arrowTypes;

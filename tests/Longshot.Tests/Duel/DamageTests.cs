@@ -1,5 +1,5 @@
 using System.Globalization;
-using Longshot.Opponents;
+using Longshot.Shooting;
 using Longshot.Tests.Support;
 
 namespace Longshot.Tests.Duel;

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Longshot.Match;
 using Longshot.Scenes;
+using Longshot.Setup;
 using Longshot.Shooting;
+using Longshot.State;
 using Longshot.Tests.Support;
 
 namespace Longshot.Tests.Duel;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Longshot.Opponents;
+using Longshot.Shooting;
 
 namespace Longshot.Tests.Duel;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Longshot.Match;
-using Longshot.Opponents;
-using Longshot.Tests.Support;
+using Longshot.Shooting;
+using Longshot.State;
 using Kind = Longshot.Shooting.MainLauncherController.arrowTypes;
 
 namespace Longshot.Tests.Duel;

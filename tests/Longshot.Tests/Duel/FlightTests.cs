@@ -1,7 +1,6 @@
 using System.Numerics;
 using Longshot.Match;
-using Longshot.Opponents;
-using Longshot.Scenes;
+using Longshot.Setup;
 using Longshot.Shooting;
 using Longshot.Tests.Support;
 using Kind = Longshot.Shooting.MainLauncherController.arrowTypes;

@@ -3,6 +3,7 @@ using Longshot.Opponents;
 using Longshot.Records;
 using Longshot.Scenes;
 using Longshot.Shooting;
+using Longshot.State;
 using Longshot.Tests.Support;
 
 namespace Longshot.Tests.Duel;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Longshot.Autoplay;
-using Longshot.Match;
 using Longshot.Shooting;
-using Longshot.Tests.Support;
+using Longshot.State;
 
 namespace Longshot.Tests.Duel;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Longshot.Match;
-using Longshot.Menus;
+using Longshot.Preferences;
 using Longshot.Scenes;
 using Longshot.Tests.MatchFlow;
 using Longshot.Tests.Support;

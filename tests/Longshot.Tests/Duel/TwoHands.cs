@@ -1,7 +1,6 @@
 using System.Numerics;
-using Longshot.Match;
-using Longshot.Opponents;
 using Longshot.Shooting;
+using Longshot.State;
 
 namespace Longshot.Tests.Duel;
 

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Longshot.Controls;
 using Longshot.Match;
 using Longshot.Opponents;
 using Longshot.Records;
+using Longshot.Setup;
 using Longshot.Shooting;
+using Longshot.State;
 using Longshot.Tests.Replays;
 using Longshot.Tests.Support;
 using Kind = Longshot.Shooting.MainLauncherController.arrowTypes;
@@ -19,7 +22,7 @@ public class WindTests
         var game = new TestGame(SceneNames.Game, mode: 1, seed: seed, script: script, presetSettings: Windy, autoplay: autoplay);
         if (skill != null)
         {
-            game.Runtime.Global<Scenes.DuelOverrides>().enemySkill = skill;
+            game.Runtime.Global<DuelOverrides>().enemySkill = skill;
             game.Runtime.Scenes.LoadScene(SceneNames.Game);
         }
         game.Runtime.Global<ClassWideState>().enableInput = true;
@@ -182,7 +185,7 @@ public class WindTests
         Assert.False(game.Runtime.Settings.HasKey(SettingKeys.Wind));
         game.RunFor(0.38);
         Assert.Equal("Wind: on", text());
-        Assert.True(game.Component<Longshot.Menus.UiButton>("Wind").IsSelected);
+        Assert.True(game.Component<UiButton>("Wind").IsSelected);
         Assert.True(WindChoice.Stored(new SettingsStore(game.SettingsDir, _ => { })));
         game.RunFor(0.5);
         Assert.Equal("Wind: off", text());
@@ -195,7 +198,7 @@ public class WindTests
         var rt = new TestGame(presetSettings: Windy);
         using (rt)
         {
-            rt.Runtime.Global<Scenes.DuelOverrides>().wind = true;
+            rt.Runtime.Global<DuelOverrides>().wind = true;
             OnlinePlay.OnlineRules.Apply(rt.Runtime);
             Assert.False(WindChoice.Chosen(rt.Runtime));
         }

@@ -1,12 +1,16 @@
 using System.Numerics;
+using Longshot.Controls;
 using Longshot.Match;
-using Longshot.Menus;
+using Longshot.OnlinePlay;
 using Longshot.Records;
 using Longshot.Scenes;
+using Longshot.Setup;
+using Longshot.Shooting;
+using Longshot.State;
 using Longshot.Tests.MatchFlow;
 using Longshot.Tests.Records;
 using Longshot.Tests.Support;
-using static Longshot.Scenes.SceneKit;
+using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Tests.Layouts;
 
@@ -227,7 +231,7 @@ public class PanelLayoutTests
         var game = new TestGame(SceneNames.Menu, 1, width: width, height: height);
         var server = new Online.ScriptedServer();
         string name = new('W', Longshot.Online.PlayerName.MaxLength);
-        OnlinePlay.OnlineStart.SetUp(game.Runtime, server, new Longshot.Online.RoomSeat("ABCDEF", "RIGHT", "token"),
+        OnlineStart.SetUp(game.Runtime, server, new Longshot.Online.RoomSeat("ABCDEF", "RIGHT", "token"),
             new Longshot.Online.MatchStart(7, Online.ScriptedServer.Distance, name, name, "arrow", "arrow"), autoplay: false, endsWithMatch: false);
         server.Say(Online.ScriptedServer.Turn("LEFT", 1));
         game.Runtime.Scenes.LoadScene(SceneNames.Game);
@@ -250,7 +254,7 @@ public class PanelLayoutTests
     private static TestGame SteppedBack(int width, int height)
     {
         var game = ShotNoted(width, height);
-        game.Component<Opponents.EnemyController>("Enemy").gotLastHit = true;
+        game.Component<EnemyController>("Enemy").gotLastHit = true;
         game.RunUntil(() => game.Runtime.FindByName("ShotNoteText")?.GetComponent<TextLabel>()?.Text.StartsWith("The enemy", StringComparison.Ordinal) == true, 10);
         game.Step();
         return game;

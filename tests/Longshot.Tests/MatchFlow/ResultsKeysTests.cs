@@ -1,5 +1,5 @@
+using Longshot.Controls;
 using Longshot.Match;
-using Longshot.Menus;
 using Longshot.Tests.Ads;
 using Longshot.Tests.Layouts;
 using Longshot.Tests.Replays;

@@ -1,4 +1,5 @@
 using Longshot.Match;
+using Longshot.State;
 using Longshot.Tests.Ads;
 using Longshot.Tests.Support;
 

@@ -1,5 +1,4 @@
-using Longshot.Opponents;
-using Longshot.Scenes;
+using Longshot.Setup;
 using Longshot.Shooting;
 using Longshot.Tests.Support;
 

@@ -1,6 +1,6 @@
-using Longshot.Match;
 using Longshot.Opponents;
 using Longshot.Scenery;
+using Longshot.State;
 using Longshot.Tests.Support;
 
 namespace Longshot.Tests.Menus;
@@ -29,7 +29,7 @@ public class FriendChoiceTests
         game.RunFor(2.4);
         Assert.Equal(VersusChoice.FriendHere, game.Runtime.Settings.GetInt(SettingKeys.EnemySkill));
         Assert.Equal("Mo Ann", game.Find("LeftName").FindChild("Text")!.GetRequiredComponent<TextLabel>().Text);
-        Assert.Equal(0, game.Runtime.Settings.GetInt(MusicPlayer.MutedKey));
+        Assert.Equal(0, game.Runtime.Settings.GetInt(SettingKeys.MusicMuted));
 
         game.RunUntil(() => game.Runtime.Scenes.ActiveSceneName == SceneNames.Game, 3);
         game.Step(2);

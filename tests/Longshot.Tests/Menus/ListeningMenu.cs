@@ -1,3 +1,5 @@
+using Longshot.Scenes;
+
 namespace Longshot.Tests.Menus;
 
 /// <summary>

@@ -1,5 +1,5 @@
-using Longshot.Match;
 using Longshot.Menus;
+using Longshot.State;
 using Longshot.Tests.Support;
 
 namespace Longshot.Tests.Menus;

@@ -1,5 +1,6 @@
+using Longshot.Controls;
 using Longshot.Menus;
-using Longshot.Opponents;
+using Longshot.Shooting;
 using Longshot.Tests.Support;
 
 namespace Longshot.Tests.Menus;

@@ -1,4 +1,6 @@
+using Longshot.Controls;
 using Longshot.Menus;
+using Longshot.Preferences;
 using Longshot.Tests.Support;
 
 namespace Longshot.Tests.Menus;
@@ -73,6 +75,6 @@ public class PadMenuTests
         var slider = game.Component<VolumeSlider>("VolumeSlider");
         Assert.True(game.Component<UiButton>("VolumeSlider").IsFocused);
         Assert.Equal(0.95f, slider.Value, 3);
-        Assert.Equal(95, game.Runtime.Settings.GetInt(SoundVolumes.MasterKey));
+        Assert.Equal(95, game.Runtime.Settings.GetInt(SettingKeys.MasterVolume));
     }
 }

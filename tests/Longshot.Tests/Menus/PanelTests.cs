@@ -1,6 +1,6 @@
-using Longshot.Match;
-using Longshot.Menus;
+using Longshot.Controls;
 using Longshot.Platform;
+using Longshot.State;
 using Longshot.Tests.Support;
 
 namespace Longshot.Tests.Menus;

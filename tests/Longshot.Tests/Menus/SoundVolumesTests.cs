@@ -1,5 +1,6 @@
 using Longshot.Assets;
 using Longshot.Menus;
+using Longshot.Preferences;
 using Longshot.Scenery;
 
 namespace Longshot.Tests.Menus;
@@ -27,9 +28,9 @@ public class SoundVolumesTests
     {
         using var menu = new ListeningMenu("0.3 tap More\n0.5 tap RateUS\n1.5 tap RateUS", s =>
         {
-            s.SetInt(SoundVolumes.MasterKey, 50);
-            s.SetInt(SoundVolumes.MusicKey, 40);
-            s.SetInt(SoundVolumes.EffectsKey, 80);
+            s.SetInt(SettingKeys.MasterVolume, 50);
+            s.SetInt(SettingKeys.MusicVolume, 40);
+            s.SetInt(SettingKeys.EffectsVolume, 80);
         });
         menu.RunFor(0.7);
         float musicOwn = menu.Runtime.Objects.Single(o => o.Name == MusicPlayer.ObjectName).GetComponent<AudioSource>()!.Volume;
@@ -39,9 +40,9 @@ public class SoundVolumesTests
         // As a settings panel would: applied to the music already playing, and stored, at once.
         SoundVolumes.Set(menu.Runtime, VolumeKind.Music, 0f);
         Assert.Equal(0f, menu.Audio.Heard(MusicLoop.Clip.Name));
-        Assert.Equal(0, menu.Runtime.Settings.GetInt(SoundVolumes.MusicKey));
+        Assert.Equal(0, menu.Runtime.Settings.GetInt(SettingKeys.MusicVolume));
         SoundVolumes.Set(menu.Runtime, VolumeKind.Effects, 0.25f);
-        Assert.Equal(25, menu.Runtime.Settings.GetInt(SoundVolumes.EffectsKey));
+        Assert.Equal(25, menu.Runtime.Settings.GetInt(SettingKeys.EffectsVolume));
         SoundVolumes.Set(menu.Runtime, VolumeKind.Master, 0.9f);
         Assert.Equal(0.9f, SoundVolumes.Get(menu.Runtime, VolumeKind.Master), 4);
 
@@ -54,7 +55,7 @@ public class SoundVolumesTests
     [Fact]
     public void A_music_slider_works_the_music_volume_and_stores_it_under_its_own_key()
     {
-        using var game = new Support.TestGame(scene: "Menu", presetSettings: s => s.SetInt(SoundVolumes.MusicKey, 60));
+        using var game = new Support.TestGame(scene: "Menu", presetSettings: s => s.SetInt(SettingKeys.MusicVolume, 60));
         var cam = game.Runtime.FindWithTag(Tags.UiCamera)!;
         var slider = game.Runtime.Spawn(VolumeSlider.Build(cam, System.Numerics.Vector3.Zero, kind: VolumeKind.Music)).GetComponent<VolumeSlider>()!;
         Assert.Equal(0.6f, slider.Value, 4);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Longshot.Online;
 using Longshot.OnlinePlay;
+using Longshot.Setup;
 using Longshot.Tests.Support;
 
 namespace Longshot.Tests.Online;
@@ -34,7 +35,7 @@ public class OnlinePanelTests(LocalDuelServer server) : IClassFixture<LocalDuelS
         guest.Runtime.Scenes.LoadScene(SceneNames.Menu);
         guest.Step();
         Assert.Null(joined.Link);
-        var overrides = guest.Runtime.Global<Scenes.DuelOverrides>();
+        var overrides = guest.Runtime.Global<DuelOverrides>();
         Assert.Equal((null, false, null), (overrides.versusLocal, overrides.rightArcherByPerson, overrides.enemySkill));
 
         // A restart cannot play the server's match again: it leaves for the menu.

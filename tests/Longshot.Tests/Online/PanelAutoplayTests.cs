@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Longshot.Match;
+using Longshot.Controls;
+using Longshot.Online;
 using Longshot.OnlinePlay;
 using Longshot.Records;
 using Longshot.Tests.Replays;
@@ -23,7 +24,7 @@ public class PanelAutoplayTests(LocalDuelServer server) : IClassFixture<LocalDue
         Panel(host).Host();
         Await(() => Status(host).StartsWith("Room code: ", StringComparison.Ordinal), host);
         string code = Status(host)["Room code: ".Length..][..6];
-        var field = guest.Runtime.Objects.First(o => o.Name == "RoomCode").GetRequiredComponent<global::Longshot.Menus.TextField>();
+        var field = guest.Runtime.Objects.First(o => o.Name == "RoomCode").GetRequiredComponent<TextField>();
         field.keep(code);
         Panel(guest).Join();
 
@@ -50,7 +51,7 @@ public class PanelAutoplayTests(LocalDuelServer server) : IClassFixture<LocalDue
 
         // Both ask for a rematch: the server starts the room's next match, and both games play it.
         foreach (var game in new[] { host, guest })
-            game.Runtime.FindByName(Scenes.ResultsPanel.RematchName)!.GetRequiredComponent<global::Longshot.Menus.UiButton>().Click();
+            game.Runtime.FindByName(Scenes.ResultsPanel.RematchName)!.GetRequiredComponent<UiButton>().Click();
         int seed = host.Runtime.Global<OnlineMatch>().Start!.Seed;
         Await(() => host.Runtime.Global<OnlineMatch>().Start!.Seed != seed && guest.Runtime.Global<OnlineMatch>().Start == host.Runtime.Global<OnlineMatch>().Start
             && !host.State.gameIsFinished && !guest.State.gameIsFinished && host.State.gameIsStarted && guest.State.gameIsStarted, host, guest);

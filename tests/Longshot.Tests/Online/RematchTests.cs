@@ -1,4 +1,4 @@
-using Longshot.Match;
+using Longshot.Controls;
 using Longshot.Online;
 using Longshot.Scenes;
 using Longshot.Tests.Replays;
@@ -35,7 +35,7 @@ public class RematchTests
         // Its playback has no server to ask.
         using (var playback = RecordedGame.Play(game.LastMatch()))
         {
-            playback.Game.FindByName(ResultsPanel.RematchName)!.GetRequiredComponent<global::Longshot.Menus.UiButton>().Click();
+            playback.Game.FindByName(ResultsPanel.RematchName)!.GetRequiredComponent<UiButton>().Click();
             Assert.DoesNotContain(playback.Game.Log.Lines, l => l.Contains("asks for a rematch", StringComparison.Ordinal));
         }
         server.Say(new RematchOffer("RIGHT", true));
@@ -79,11 +79,11 @@ public class RematchTests
         server.Say(ScriptedServer.Turn("LEFT", 1));
         using var game = server.Seat("LEFT");
         game.RunFor(1);
-        game.Runtime.Objects.First(o => o.Name == ResultsPanel.RematchName).GetRequiredComponent<global::Longshot.Menus.UiButton>().Click();
+        game.Runtime.Objects.First(o => o.Name == ResultsPanel.RematchName).GetRequiredComponent<UiButton>().Click();
         Assert.Equal(0, server.RematchesAsked);
     }
 
-    private static void Press(RecordedGame game) => game.Runtime.FindByName(ResultsPanel.RematchName)!.GetRequiredComponent<global::Longshot.Menus.UiButton>().Click();
+    private static void Press(RecordedGame game) => game.Runtime.FindByName(ResultsPanel.RematchName)!.GetRequiredComponent<UiButton>().Click();
 
     private static string Note(RecordedGame game) => game.Runtime.FindByName(ResultsPanel.RematchNoteName)!.GetRequiredComponent<TextLabel>().Text;
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
+using Longshot.Recording;
 using Longshot.Records;
-using Longshot.Replays;
 using Longshot.Tests.Replays;
 using Longshot.Tests.Window;
 using Microsoft.Data.Sqlite;

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Longshot.Match;
-using Longshot.Opponents;
 using Longshot.Records;
-using Longshot.Scenes;
+using Longshot.Setup;
 using Longshot.Shooting;
 using Longshot.Tests.Duel;
 using Longshot.Tests.MatchFlow;

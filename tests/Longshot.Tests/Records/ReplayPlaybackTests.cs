@@ -1,6 +1,5 @@
-using Longshot.Match;
 using Longshot.Records;
-using Longshot.Tests.Duel;
+using Longshot.State;
 using Longshot.Tests.Window;
 
 namespace Longshot.Tests.Records;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Longshot.Match;
 using Longshot.Records;
+using Longshot.State;
 using Longshot.Tests.Support;
 using Xunit.Abstractions;
 

@@ -1,6 +1,7 @@
-using Longshot.Match;
+using Longshot.Recording;
 using Longshot.Records;
 using Longshot.Replays;
+using Longshot.State;
 using Longshot.Tests.Window;
 
 namespace Longshot.Tests.Replays;

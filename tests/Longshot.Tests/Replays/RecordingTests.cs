@@ -1,5 +1,5 @@
+using Longshot.Recording;
 using Longshot.Records;
-using Longshot.Replays;
 
 namespace Longshot.Tests.Replays;
 

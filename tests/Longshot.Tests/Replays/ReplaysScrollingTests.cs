@@ -1,7 +1,8 @@
 using System.Globalization;
+using Longshot.Controls;
 using Longshot.Menus;
+using Longshot.Recording;
 using Longshot.Records;
-using Longshot.Replays;
 using Longshot.Scenes;
 using Longshot.Tests.Support;
 

@@ -1,4 +1,6 @@
+using Longshot.Controls;
 using Longshot.Menus;
+using Longshot.Recording;
 using Longshot.Records;
 using Longshot.Replays;
 using Longshot.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Scenery;
 using Longshot.Scenes;
+using Longshot.Setup;
 
 namespace Longshot.Tests.Scenery;
 

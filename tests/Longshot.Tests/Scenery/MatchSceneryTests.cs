@@ -3,7 +3,7 @@ using Longshot.Assets;
 using Longshot.Cameras;
 using Longshot.Match;
 using Longshot.Scenery;
-using Longshot.Scenes;
+using Longshot.Setup;
 using Longshot.Tests.Support;
 
 namespace Longshot.Tests.Scenery;

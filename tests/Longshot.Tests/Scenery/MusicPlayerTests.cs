@@ -38,13 +38,13 @@ public class MusicPlayerTests
         game.RunFor(0.7);
         Assert.True(player.Muted);
         Assert.False(Source(player).IsPlaying);
-        Assert.Equal(1, game.Runtime.Settings.GetInt(MusicPlayer.MutedKey));
+        Assert.Equal(1, game.Runtime.Settings.GetInt(SettingKeys.MusicMuted));
         Assert.Contains("Music muted", game.Log);
 
         game.RunFor(0.5);
         Assert.False(player.Muted);
         Assert.True(Source(player).IsPlaying);
-        Assert.Equal(0, game.Runtime.Settings.GetInt(MusicPlayer.MutedKey));
+        Assert.Equal(0, game.Runtime.Settings.GetInt(SettingKeys.MusicMuted));
         Assert.Contains("Music unmuted", game.Log);
     }
 
@@ -53,7 +53,7 @@ public class MusicPlayerTests
     {
         using var game = SceneryStage.Open("2 key M", presetSettings: s =>
         {
-            s.SetInt(MusicPlayer.MutedKey, 1);
+            s.SetInt(SettingKeys.MusicMuted, 1);
             s.SetInt(VolumeSlider.SettingKey, 30);
         });
         var player = MusicPlayer.Ensure(game.Runtime);

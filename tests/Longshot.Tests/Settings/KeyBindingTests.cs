@@ -1,6 +1,7 @@
 using Longshot.Menus;
-using Longshot.Opponents;
+using Longshot.Preferences;
 using Longshot.Scenery;
+using Longshot.Shooting;
 using Longshot.Tests.MatchFlow;
 using Longshot.Tests.Support;
 

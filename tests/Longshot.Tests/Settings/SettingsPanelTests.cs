@@ -1,4 +1,6 @@
+using Longshot.Controls;
 using Longshot.Menus;
+using Longshot.Preferences;
 using Longshot.Scenery;
 using Longshot.Tests.MatchFlow;
 using Longshot.Tests.Support;
@@ -52,17 +54,17 @@ public class SettingsPanelTests
 
         game.RunFor(1.7);
         var stored = OnDisk(game);
-        foreach (var key in new[] { SoundVolumes.MasterKey, SoundVolumes.MusicKey, SoundVolumes.EffectsKey })
+        foreach (var key in new[] { SettingKeys.MasterVolume, SettingKeys.MusicVolume, SettingKeys.EffectsVolume })
             Assert.Equal(95, stored.GetInt(key));
         Assert.Equal(0.95f, game.Runtime.Audio.ChannelVolume(AudioChannel.Music), 3);
-        Assert.Equal(1, stored.GetInt(MusicPlayer.MutedKey));
+        Assert.Equal(1, stored.GetInt(SettingKeys.MusicMuted));
         Assert.True(game.Component<MusicPlayer>(MusicPlayer.ObjectName).Muted);
         Assert.True(game.Runtime.Window.Fullscreen);
-        Assert.Equal(1, stored.GetInt(WindowMemory.FullscreenKey));
+        Assert.Equal(1, stored.GetInt(SettingKeys.WindowFullscreen));
         Assert.Equal(FrameCap.AtMost(120), game.Runtime.Window.FrameCap);
-        Assert.Equal(120, stored.GetInt(DisplayChoices.FrameCapKey));
+        Assert.Equal(120, stored.GetInt(SettingKeys.FrameCap));
         Assert.True(game.Runtime.Window.ShowFrameRate);
-        Assert.Equal(1, stored.GetInt(DisplayChoices.ShowFrameRateKey));
+        Assert.Equal(1, stored.GetInt(SettingKeys.ShowFrameRate));
         Assert.Equal(["Off", "On", "120 fps", "On"], new[] { "ToggleMusic", "ToggleFullscreen", "StepFrameCap", "ToggleFrameRate" }
             .Select(b => Choice(game, b)));
         Assert.True(Shown(game, "SettingsKeys"));
@@ -91,7 +93,7 @@ public class SettingsPanelTests
             "1.9 tap ShowKeys", "2.1 tap KeysBack", "2.3 tap SettingsBack"));
         game.RunFor(1.05);
         var stored = OnDisk(game);
-        Assert.Equal((25, 75, 0), (stored.GetInt(SoundVolumes.MasterKey), stored.GetInt(SoundVolumes.MusicKey), stored.GetInt(SoundVolumes.EffectsKey)));
+        Assert.Equal((25, 75, 0), (stored.GetInt(SettingKeys.MasterVolume), stored.GetInt(SettingKeys.MusicVolume), stored.GetInt(SettingKeys.EffectsVolume)));
         Assert.Equal(0.25f, game.Runtime.Audio.MasterVolume, 3);
 
         game.RunFor(0.8);
@@ -117,7 +119,7 @@ public class SettingsPanelTests
         Assert.Equal(["On", "Off"], new[] { "ToggleMusic", "ToggleFullscreen" }.Select(b => Choice(game, b)));
         game.RunFor(0.3);
         Assert.Equal(["Off", "On"], new[] { "ToggleMusic", "ToggleFullscreen" }.Select(b => Choice(game, b)));
-        Assert.Equal(1, OnDisk(game).GetInt(WindowMemory.FullscreenKey));
+        Assert.Equal(1, OnDisk(game).GetInt(SettingKeys.WindowFullscreen));
     }
 
     [Theory]
@@ -129,7 +131,7 @@ public class SettingsPanelTests
     public void The_stored_frame_cap_holds_from_the_start_and_a_press_steps_round_the_choices(int? stored, string shown, string next)
     {
         using var game = new TestGame(scene: "Menu", script: "0.2 tap Settings\n0.5 tap StepFrameCap",
-            presetSettings: s => { if (stored is { } v) s.SetInt(DisplayChoices.FrameCapKey, v); s.SetInt(DisplayChoices.ShowFrameRateKey, 1); });
+            presetSettings: s => { if (stored is { } v) s.SetInt(SettingKeys.FrameCap, v); s.SetInt(SettingKeys.ShowFrameRate, 1); });
         Assert.True(game.Runtime.Window.ShowFrameRate);
         Assert.Equal(shown, DisplayChoices.Describe(game.Runtime.Window.FrameCap));
         game.RunFor(0.3);

@@ -1,4 +1,5 @@
 using Longshot.Menus;
+using Longshot.Preferences;
 
 namespace Longshot.Tests.Window;
 
@@ -30,8 +31,8 @@ public sealed class WindowChoicesTests
     public void The_frame_rate_shows_in_the_bottom_right_corner_when_chosen_and_only_then()
     {
         using var folder = new TempFolder();
-        var plain = Run(folder, "plain.png", s => s.SetInt(DisplayChoices.ShowFrameRateKey, 0));
-        var shown = Run(folder, "shown.png", s => s.SetInt(DisplayChoices.ShowFrameRateKey, 1));
+        var plain = Run(folder, "plain.png", s => s.SetInt(SettingKeys.ShowFrameRate, 0));
+        var shown = Run(folder, "shown.png", s => s.SetInt(SettingKeys.ShowFrameRate, 1));
         int Differing(int left, int top, int right, int bottom)
         {
             int n = 0;

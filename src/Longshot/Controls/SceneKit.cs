@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Longshot.Scenes;
+namespace Longshot.Controls;
 
 /// <summary>Small helpers for building scene objects in code.</summary>
 public static class SceneKit

@@ -1,5 +1,5 @@
 
-namespace Longshot.Match;
+namespace Longshot.State;
 
 /// <summary>Answers whether the stored mode needs an enemy.</summary>
 public sealed class GameModeController : Behaviour

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Longshot.Shooting;
 
-namespace Longshot.Opponents;
+namespace Longshot.Shooting;
 
 /// <summary>
 /// How a computer archer throws, the duel's enemy and the menu's archer alike: its body turns

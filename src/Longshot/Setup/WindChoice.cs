@@ -1,6 +1,5 @@
-using Longshot.Scenes;
 
-namespace Longshot.Match;
+namespace Longshot.Setup;
 
 /// <summary>
 /// Whether duels are played in a wind: chosen on the mode panel and stored under "Wind" (1 on;

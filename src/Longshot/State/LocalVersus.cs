@@ -1,6 +1,6 @@
 using Longshot.Online;
 
-namespace Longshot.Match;
+namespace Longshot.State;
 
 /// <summary>
 /// The duel being played by two people at this computer, if it is: set as the duel's field

@@ -1,6 +1,7 @@
 using System.Text;
+using Longshot.Preferences;
 
-namespace Longshot.Menus;
+namespace Longshot.Controls;
 
 /// <summary>
 /// A line of text typed on a panel (a player's name, a room's code): a click (or Enter on it)

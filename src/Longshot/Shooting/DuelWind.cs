@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Longshot.State;
 
-namespace Longshot.Match;
+namespace Longshot.Shooting;
 
 /// <summary>
 /// The duel's wind, where one was chosen: a new one each round, the same air for both archers
@@ -38,7 +39,7 @@ public sealed class DuelWind : Behaviour
     // Polled rather than told: the round is counted in the round routine, a frame before any throw can leave.
     protected override void OnUpdate()
     {
-        int round = GameController.round;
+        int round = ClassWideState.Current.round;
         if (round == roundDrawn || round < 1) return;
         roundDrawn = round;
         speed = gusts.IntInclusive(-MaxSpeed, MaxSpeed);

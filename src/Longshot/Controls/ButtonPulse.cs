@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Longshot.Menus;
+namespace Longshot.Controls;
 
 /// <summary>
 /// The pulse of a tapped 3D button: it grows to 1.1 times its size and shrinks back, each half

@@ -1,5 +1,5 @@
 
-namespace Longshot.Menus;
+namespace Longshot.Preferences;
 
 /// <summary>The player's three volumes: the master, which scales everything, the music's and the effects'.</summary>
 public enum VolumeKind { Master, Music, Effects }
@@ -11,15 +11,11 @@ public enum VolumeKind { Master, Music, Effects }
 /// </summary>
 public static class SoundVolumes
 {
-    public const string MasterKey = "MasterVolume";
-    public const string MusicKey = "MusicVolume";
-    public const string EffectsKey = "EffectsVolume";
-
     public static string KeyOf(VolumeKind kind) => kind switch
     {
-        VolumeKind.Music => MusicKey,
-        VolumeKind.Effects => EffectsKey,
-        _ => MasterKey,
+        VolumeKind.Music => SettingKeys.MusicVolume,
+        VolumeKind.Effects => SettingKeys.EffectsVolume,
+        _ => SettingKeys.MasterVolume,
     };
 
     /// <summary>The stored volume, 0..1; a stored value outside 0–100 is held to it.</summary>

@@ -1,4 +1,4 @@
-namespace Longshot.Menus;
+namespace Longshot.Controls;
 
 /// <summary>
 /// Works the <see cref="UiButton"/>s with the pointer (the mouse, or a finger, which the

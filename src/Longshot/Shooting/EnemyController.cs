@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Longshot.Cameras;
-using Longshot.Match;
-using Longshot.Shooting;
+using Longshot.State;
 
-namespace Longshot.Opponents;
+namespace Longshot.Shooting;
 
 /// <summary>
 /// The computer archer: takes a random place, and on its turns retreats if it was hurt, turns
@@ -71,7 +70,7 @@ public sealed partial class EnemyController : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!GameController.gameIsStarted || GameController.gameIsFinished) return;
+        if (!S.gameIsStarted || S.gameIsFinished) return;
         if (enemyCurrentHealth <= 0)
         {
             Log.Write("Enemy is dead...");
@@ -84,7 +83,7 @@ public sealed partial class EnemyController : Behaviour
             stepBackForPerson();
             return;
         }
-        if (GameController.enemysTurn && !GameController.isArrowInScene && !GameController.noMoreShooting && canShoot)
+        if (S.enemysTurn && !S.isArrowInScene && !S.noMoreShooting && canShoot)
             StartRoutine(shootArrow());
     }
 
@@ -96,7 +95,7 @@ public sealed partial class EnemyController : Behaviour
         if (moveAfterEachHit && gotLastHit)
             foreach (var wait in stepBack()) yield return wait;
 
-        GameController.isArrowInScene = true;
+        S.isArrowInScene = true;
         yield return Wait.Seconds(0.95f);
 
         foreach (var wait in ComputerThrow.TurnUp(enemyTurnPivot, Runtime, -1)) yield return wait;
@@ -141,10 +140,10 @@ public sealed partial class EnemyController : Behaviour
         Log.Write("enemyCurrentHealth: " + enemyCurrentHealth.ToString(CultureInfo.InvariantCulture));
         if (enemyCurrentHealth < 1)
         {
-            GameController.noMoreShooting = true;
+            S.noMoreShooting = true;
             return;
         }
-        StartRoutine(gc.GetRequiredComponent<GameController>().roundTurnManager());
+        StartRoutine(gc.GetRequiredComponent<IRounds>().roundTurnManager());
     }
 
     public void playRandomHitSound() => playSfx(ComputerThrow.RandomClip(hitSfx, Random));

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Longshot.Menus;
+namespace Longshot.Preferences;
 
 public enum RebindOutcome { Bound, Taken, Reserved }
 

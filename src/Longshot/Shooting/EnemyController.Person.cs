@@ -1,11 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Longshot.Cameras;
-using Longshot.Match;
 using Longshot.Records;
-using Longshot.Shooting;
 
-namespace Longshot.Opponents;
+namespace Longshot.Shooting;
 
 /// <summary>
 /// The right archer aimed by a person: it throws only when told, a release mirrored from the
@@ -18,14 +16,14 @@ public sealed partial class EnemyController
     private bool steppingBack;
 
     /// <summary>A release now would be thrown: the match is on, it is this archer's turn, nothing is in flight.</summary>
-    public bool AwaitsRelease => drivenByPerson && GameController.gameIsStarted && !GameController.gameIsFinished
-        && GameController.enemysTurn && !GameController.isArrowInScene && !GameController.noMoreShooting
+    public bool AwaitsRelease => drivenByPerson && S.gameIsStarted && !S.gameIsFinished
+        && S.enemysTurn && !S.isArrowInScene && !S.noMoreShooting
         && !steppingBack && !(moveAfterEachHit && gotLastHit) && enemyCurrentHealth > 0;
 
     /// <summary>Steps back at the start of a person's turn after a hit, as the computer archer does before its throw.</summary>
     private void stepBackForPerson()
     {
-        if (steppingBack || !moveAfterEachHit || !gotLastHit || !GameController.enemysTurn || GameController.isArrowInScene) return;
+        if (steppingBack || !moveAfterEachHit || !gotLastHit || !S.enemysTurn || S.isArrowInScene) return;
         StartRoutine(personStepBack());
     }
 
@@ -39,7 +37,7 @@ public sealed partial class EnemyController
     /// <summary>Throws at this angle (0–90° above the field, toward the left) and power (0–100 %), as the player's release of that aim would.</summary>
     public void ThrowAt(float angle, float power)
     {
-        GameController.isArrowInScene = true;
+        S.isArrowInScene = true;
         playSfx(ComputerThrow.RandomClip(shootSfx, Random));
         var player = FindWithTag(Tags.Player)!.GetRequiredComponent<PlayerController>();
         float radians = angle * Euler.Deg2Rad;

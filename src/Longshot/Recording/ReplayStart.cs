@@ -1,14 +1,15 @@
 using Longshot.Armoury;
-using Longshot.Match;
 using Longshot.Menus;
-using Longshot.OnlinePlay;
+using Longshot.Online;
 using Longshot.Opponents;
+using Longshot.Preferences;
 using Longshot.Records;
 using Longshot.Scenery;
-using Longshot.Scenes;
+using Longshot.Setup;
 using Longshot.Shooting;
+using Longshot.State;
 
-namespace Longshot.Replays;
+namespace Longshot.Recording;
 
 /// <summary>
 /// A scene's start as a replay keeps it, taken from the game that plays it (<see cref="Capture"/>,
@@ -21,8 +22,8 @@ public static class ReplayStart
     private static readonly string[] PlaySettings =
     [
         SettingKeys.GameMode, SettingKeys.PlayerCoins, SettingKeys.BirdHuntBestScore, SettingKeys.RemoveAds, SettingKeys.Gems,
-        SettingKeys.Lifes, SettingKeys.Sound, SettingKeys.EnemySkill, SettingKeys.HintSeen, SettingKeys.NoviceOffered, MusicPlayer.MutedKey,
-        SoundVolumes.MasterKey, SoundVolumes.MusicKey, SoundVolumes.EffectsKey, DisplayChoices.FrameCapKey, DisplayChoices.ShowFrameRateKey,
+        SettingKeys.Lifes, SettingKeys.Sound, SettingKeys.EnemySkill, SettingKeys.HintSeen, SettingKeys.NoviceOffered, SettingKeys.MusicMuted,
+        SettingKeys.MasterVolume, SettingKeys.MusicVolume, SettingKeys.EffectsVolume, SettingKeys.FrameCap, SettingKeys.ShowFrameRate,
         .. ActionInfo.All.Select(a => a.SettingKey), .. Wardrobe.Keys,
     ];
 

@@ -1,4 +1,4 @@
-namespace Longshot.Menus;
+namespace Longshot.Preferences;
 
 /// <summary>
 /// An action's fixed facts: its key until the player picks another, the setting its choice is

@@ -1,5 +1,5 @@
 
-namespace Longshot.Match;
+namespace Longshot.State;
 
 /// <summary>
 /// The class-wide fields every component shares, with their start values. There is one of

@@ -1,5 +1,7 @@
+using Longshot.Preferences;
 
-namespace Longshot.Menus;
+
+namespace Longshot.Controls;
 
 /// <summary>
 /// Keyboard and pad control of a panel's buttons, as desktop players expect: the buttons stand

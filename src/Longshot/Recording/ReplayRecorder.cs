@@ -1,7 +1,7 @@
-using Longshot.OnlinePlay;
+using Longshot.Online;
 using Longshot.Records;
 
-namespace Longshot.Replays;
+namespace Longshot.Recording;
 
 /// <summary>
 /// Records every duel and bird hunt of a game, from the scene's load to the next load, the end

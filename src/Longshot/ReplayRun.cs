@@ -1,7 +1,8 @@
 using Longshot.Assets;
 using Longshot.Records;
+using Longshot.Replays;
 
-namespace Longshot.Replays;
+namespace Longshot;
 
 /// <summary>
 /// <c>--replay FILE</c>: a replay played in a window, at the size it was recorded at unless the

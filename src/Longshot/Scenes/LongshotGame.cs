@@ -1,7 +1,6 @@
 using Longshot.Menus;
-using Longshot.Scenes;
 
-namespace Longshot;
+namespace Longshot.Scenes;
 
 /// <summary>Sets up a runtime as this game: its scenes, its physics layers and the player's settings.</summary>
 public static class LongshotGame

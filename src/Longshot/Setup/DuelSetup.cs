@@ -1,9 +1,8 @@
 using System.Numerics;
 using Longshot.Armoury;
-using Longshot.Opponents;
 using Longshot.Shooting;
 
-namespace Longshot.Scenes;
+namespace Longshot.Setup;
 
 /// <summary>
 /// Every value the duel's field, archers and projectiles are set up with, in one place.

@@ -1,5 +1,5 @@
 
-namespace Longshot.Menus;
+namespace Longshot.Controls;
 
 /// <summary>The keys and the pad's buttons that work menus and panels, alike.</summary>
 public static class MenuInput

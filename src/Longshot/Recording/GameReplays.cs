@@ -1,6 +1,6 @@
 using Longshot.Records;
 
-namespace Longshot.Replays;
+namespace Longshot.Recording;
 
 /// <summary>
 /// The replays of one running game: the folder they are kept in (none in tests), the recorder of

@@ -1,6 +1,5 @@
-using Longshot.Online;
 
-namespace Longshot.OnlinePlay;
+namespace Longshot.Online;
 
 /// <summary>
 /// The online match this game plays, if any: what it hears from the server, this side's seat,

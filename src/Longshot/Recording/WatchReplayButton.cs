@@ -1,4 +1,4 @@
-namespace Longshot.Replays;
+namespace Longshot.Recording;
 
 /// <summary>The results panel's "Watch replay": the match just played, saved as it stands and played back. In a playback it does nothing.</summary>
 public sealed class WatchReplayButton : Behaviour

@@ -1,5 +1,5 @@
 
-namespace Longshot.Menus;
+namespace Longshot.Controls;
 
 /// <summary>
 /// A button the pointer and the keyboard can work: it lights up under the pointer, darkens
