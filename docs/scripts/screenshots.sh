@@ -6,6 +6,9 @@
 #                                                    named NAME-WxH.png
 # To check that a change leaves the pictures as they were, take them on both trees and
 #   dotnet run --project tools/Longshot.Pictures -- BEFORE_DIR AFTER_DIR
+# (docs/scripts/compare-pictures.sh does so against an earlier commit). ONLY="menu results"
+# takes those pictures alone; PLAYED=DIR keeps the statistics' history of matches in DIR, played
+# there on the first run and shown as it is on the next.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 dotnet build -v q src/Longshot >/dev/null
@@ -27,10 +30,13 @@ expected=()
 
 shot() { # picture name, then the game's arguments; HINT_SEEN=1 before it: a player past the first duel's hint
   local name=$1; shift
+  case " ${ONLY:-$name} " in *" $name "*) ;; *) return 0 ;; esac
   for size in "${sizes[@]}"; do
     local w=${size%x*} h=${size#*x} file
     if [ $readme = 1 ]; then file="$out/$name.png"; else file="$out/$name-$size.png"; fi
     if [ "${HINT_SEEN:-0}" = 1 ]; then mkdir -p "$scratch/$name-$size"; echo '{"HintSeen":1}' >"$scratch/$name-$size/settings.json"; fi
+    # As many windows at once as there are cores: the fixed clock keeps the pictures as they are however slow.
+    while [ "$(jobs -rp | wc -l)" -ge "$(nproc)" ]; do wait -n || true; done
     display=$((display + 1))
     expected+=("$file")
     rm -f "$file"
@@ -41,14 +47,14 @@ shot() { # picture name, then the game's arguments; HINT_SEEN=1 before it: a pla
 
 # The statistics panel shows the history of matches the bot plays here first, headless: duels
 # against each level and two hunts, the same ones every time.
-played="$scratch/played"
-for match in "easy 1" "easy 2" "easy 3" "easy 4" "normal 5" "normal 6" "normal 7" "hard 8" "hard 9" "Sarventh 10"; do
+played=${PLAYED:-$scratch/played}
+if [ ! -f "$played/history.db" ]; then for match in "easy 1" "easy 2" "easy 3" "easy 4" "normal 5" "normal 6" "normal 7" "hard 8" "hard 9" "Sarventh 10"; do
   "${game[@]}" --headless --scene Game --mode 1 --autoplay --skill ${match% *} --seed ${match#* } --seconds 200 \
     --settings-dir "$played" --log "$scratch/played.log" >/dev/null
 done
 for seed in 1 2; do
   "${game[@]}" --headless --scene BirdHunt --mode 2 --autoplay --seed $seed --seconds 120 --settings-dir "$played" --log "$scratch/played.log" >/dev/null
-done
+done; fi
 for size in "${sizes[@]}"; do cp -r "$played" "$scratch/statistics-$size"; done
 
 shot menu          --seconds 6  --seed 1 --input docs/scripts/menu-main.txt

@@ -29,7 +29,7 @@ public sealed record Layering(string Name, Assembly Assembly, string Root, Layer
         new("what the game stands on: the history and the replay files, what the game and the duel server say (each with value types of its own), the art and sounds it makes, the platform's services, the player's keys and volumes", ["Records", "Online", "Assets", "Platform", "Preferences"]),
         new("the armoury: what coins buy, and what the player owns, wears and throws", ["Armoury"]),
         new("the ad manager", ["Ads"]),
-        new("the interface's controls and the kit objects are built with; the state a match's pieces share", ["Controls", "State"]),
+        new("the interface's controls, its palette and the kit objects are built with; the state a match's pieces share", ["Controls", "State"]),
         new("what the field shows: backdrops, ground, sprites and music; the game camera", ["Scenery", "Cameras"]),
         new("the two archers and what they throw, in the wind", ["Shooting"]),
         new("what a duel is set up with: its values, the run's overrides, the wind chosen", ["Setup"]),

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Longshot.Scenes;
+using Longshot.Controls;
 
 namespace Longshot.Menus;
 
@@ -61,9 +61,9 @@ public sealed class ProgressNotice : Behaviour
         var notice = root.AddComponent<ProgressNotice>();
         notice.view = view;
         notice.backing = new GameObject(StripName, root) { LocalScale = new Vector3(1, StripHeight, 1) };
-        notice.backing.AddComponent(new MeshRenderer(MeshShape.Quad, new Material(new Color(20, 20, 28, 200))));
+        notice.backing.AddComponent(new MeshRenderer(MeshShape.Quad, new Material(Palette.NoticeStrip)));
         var text = new GameObject(TextName, root) { LocalPosition = new Vector3(0, 0, -1) };
-        notice.text = text.AddComponent(new TextLabel("", TextSize, new Color(255, 236, 180)));
+        notice.text = text.AddComponent(new TextLabel("", TextSize, Palette.NoticeText));
         notice.line = text.AddComponent<ScreenNotice>();
         Table.ApplyTo(view, root);
         root.OnLayer(Layer);

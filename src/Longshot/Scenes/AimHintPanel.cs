@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Controls;
 using Longshot.Match;
 using static Longshot.Controls.SceneKit;
 
@@ -27,9 +28,9 @@ public static class AimHintPanel
         var gesture = Empty("AimGesture", card);
 
         var hint = root.AddComponent<AimHint>();
-        Shape("PressMark", MeshShape.Sphere, new Color(120, 130, 150), hint.pressAt + new Vector3(0, 0, 0.02f), new Vector3(0.16f, 0.16f, 0.16f), gesture);
+        Shape("PressMark", MeshShape.Sphere, Palette.PressMark, hint.pressAt + new Vector3(0, 0, 0.02f), new Vector3(0.16f, 0.16f, 0.16f), gesture);
         hint.band = Shape("Band", MeshShape.Quad, Palette.Toward, Vector3.Zero, new Vector3(1, 0.06f, 1), gesture);
-        hint.finger = Shape("Finger", MeshShape.Sphere, new Color(240, 200, 165), Vector3.Zero, new Vector3(0.36f, 0.36f, 0.36f), gesture);
+        hint.finger = Shape("Finger", MeshShape.Sphere, Palette.Finger, Vector3.Zero, new Vector3(0.36f, 0.36f, 0.36f), gesture);
         hint.shot = Chevron("Shot", Vector3.Zero, 0.3f, Palette.Text, gesture);
         Arrange.Row(0.5f, Arrange.Measured(text), Arrange.Piece(gesture, GestureRoom)).Sized(CardSize).Behind(back).Place();
         hint.card = card;

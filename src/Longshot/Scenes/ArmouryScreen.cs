@@ -23,9 +23,8 @@ public static class ArmouryScreen
     /// <param name="menuCoins">The menu's coin count, which a purchase changes.</param>
     public static PagePanel Build(GameObject camera, GameObject opener, Vector3 localPosition, TextLabel menuCoins)
     {
-        var root = Empty(RootName, null, localPosition);
-        var backdrop = PageFrame.Backdrop("ArmouryBackdrop", root);
-        var title = Label("ArmouryTitle", "ARMOURY", 0.7f, Palette.Text, new Vector3(0, 0, -0.05f), root);
+        var parts = PageFrame.Begin(RootName, "Armoury", "ARMOURY", null, localPosition);
+        var root = parts.Root;
         var panel = root.AddComponent(new ArmouryPanel { menuCoins = menuCoins });
         var page = root.AddComponent(new PagePanel { opener = opener, clickSfx = UiSounds.Click, opening = panel.Refresh });
         panel.page = page;
@@ -37,7 +36,7 @@ public static class ArmouryScreen
         {
             int i = Array.IndexOf(ArmouryItems.All, item);
             var row = Empty(item.Name + "Row", root);
-            var caption = Label("Caption", item.Caption, TextSize, Color.White, new Vector3(0, 0, -0.05f), row);
+            var caption = Label("Caption", item.Caption, TextSize, Palette.Bright, new Vector3(0, 0, -0.05f), row);
             var button = ButtonKit.Interface("Buy" + item.Name, "", ItemButton, row, () => panel.Press(item));
             labels[i] = button.gameObject.FindChild("Text")!.GetRequiredComponent<TextLabel>();
             return Arrange.Group(row, Arrange.Column(0.06f, Arrange.Measured(caption), ButtonKit.Cell(button)));
@@ -50,15 +49,10 @@ public static class ArmouryScreen
         panel.notice = notice.AddComponent<ScreenNotice>();
         var back = ButtonKit.Interface("ArmouryBack", "Back", new Vector2(4f, 0.85f), root, page.Back);
 
-        var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.2f), Arrange.Piece(coins, new Vector2(0, TextSize)),
+        var frame = PageFrame.Around(parts.Title, 0.2f, Arrange.Piece(coins, new Vector2(0, TextSize)),
             Arrange.Space(0, 0.3f), items, Arrange.Space(0, 0.3f), Arrange.Piece(notice, new Vector2(0, 0.32f)), Arrange.Space(0, 0.2f),
-            ButtonKit.Cell(back)).Behind(backdrop);
-        frame.Place();
-        var focus = root.AddComponent<KeyboardFocus>();
-        focus.rows = frame.FocusRows<UiButton>();
-        focus.back = page.Back;
-        root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame, MenuScene.CoinsCorner)));
-        root.SetActive(false);
+            ButtonKit.Cell(back));
+        PageFrame.Finish(parts, camera, frame, page.Back, MenuScene.CoinsCorner);
         return page;
     }
 }

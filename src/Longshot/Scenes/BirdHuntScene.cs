@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Assets;
+using Longshot.Controls;
 using Longshot.Match;
 using static Longshot.Controls.SceneKit;
 

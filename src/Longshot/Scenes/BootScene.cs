@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Ads;
+using Longshot.Controls;
 using Longshot.Match;
 using Longshot.Scenery;
 using static Longshot.Controls.SceneKit;
@@ -11,8 +12,8 @@ public static class BootScene
 {
     public static IReadOnlyList<GameObject> Build(Runtime rt)
     {
-        var camera = MainCamera(new Color(24, 28, 40));
-        var title = Label("Title", "LONGSHOT", 1.4f, new Color(240, 220, 160), new Vector3(0, 0.4f, 0));
+        var camera = MainCamera(Palette.Boot);
+        var title = Label("Title", "LONGSHOT", 1.4f, Palette.BootTitle, new Vector3(0, 0.4f, 0));
         var loader = Empty("InitManager");
         loader.AddComponent<InitManager>();
         var roots = new List<GameObject> { camera, title, loader, AdManagerObject.Create() };

@@ -3,6 +3,7 @@ using Longshot.Ads;
 using Longshot.Armoury;
 using Longshot.Assets;
 using Longshot.Cameras;
+using Longshot.Controls;
 using Longshot.Match;
 using Longshot.Online;
 using Longshot.OnlinePlay;

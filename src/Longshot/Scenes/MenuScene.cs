@@ -92,7 +92,7 @@ public static class MenuScene
 
         // On the game camera, in the plane of the title.
         var coins = Empty("Coins", camera, new Vector3(0, 0, 10f));
-        var coinIcon = Shape("CoinIcon", MeshShape.Cylinder, new Color(250, 200, 50), Vector3.Zero, new Vector3(0.6f, 0.12f, 0.6f), coins);
+        var coinIcon = Shape("CoinIcon", MeshShape.Cylinder, Palette.CoinFace, Vector3.Zero, new Vector3(0.6f, 0.12f, 0.6f), coins);
         coinIcon.LocalEulerAngles = new Vector3(90, 0, 0);
         var coinLabel = Label("CoinCount", "0", CoinTextSize, Palette.Text, new Vector3(CoinTextAt, 0, 0), coins, TextAlign.Left);
 
@@ -310,7 +310,7 @@ public static class MenuScene
 
     private static UiButton TextField(GameObject panel, string name, Vector3 size)
     {
-        var go = ButtonKit.Solid(name, "", Vector3.Zero, size, new Color(235, 232, 222), panel);
+        var go = ButtonKit.Solid(name, "", Vector3.Zero, size, Palette.TypedField, panel);
         var field = go.AddComponent<TextField>();
         field.button = ButtonKit.WithFocusRing(go, size);
         field.text = go.FindChild("Text")!.GetRequiredComponent<TextLabel>();

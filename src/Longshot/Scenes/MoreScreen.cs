@@ -23,9 +23,8 @@ public static class MoreScreen
     /// <param name="opener">What the page stands in for while it shows.</param>
     public static PagePanel Build(GameObject camera, GameObject opener, Vector3 localPosition, MainScript main, Menus.Ads ads, ShareNetwork share)
     {
-        var root = Empty(RootName, null, localPosition);
-        var backdrop = PageFrame.Backdrop("MoreBackdrop", root);
-        var title = Label("MoreTitle", "MORE", 0.7f, Palette.Text, new Vector3(0, 0, -0.05f), root);
+        var parts = PageFrame.Begin(RootName, "More", "MORE", null, localPosition);
+        var root = parts.Root;
         var panel = root.AddComponent(new PagePanel { opener = opener, clickSfx = UiSounds.Click });
 
         var small = new Vector2(3.1f, 0.85f);
@@ -48,17 +47,12 @@ public static class MoreScreen
         ads.notice = notice;
         share.notice = notice;
 
-        var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.6f),
+        var frame = PageFrame.Around(parts.Title, 0.6f,
             Arrange.Column(ButtonGap,
                 Arrange.Row(ButtonGap, ButtonKit.Cell(rate), ButtonKit.Cell(more), ButtonKit.Cell(other)),
                 Arrange.Row(ButtonGap, ButtonKit.Cell(privacy), ButtonKit.Cell(shareButton), Arrange.Overlaid(ButtonKit.Cell(get), ButtonKit.Cell(start)))),
-            Arrange.Piece(notice.gameObject, new Vector2(PageFrame.Room.X, 0.8f)), ButtonKit.Cell(back)).Behind(backdrop);
-        frame.Place();
-        var focus = root.AddComponent<KeyboardFocus>();
-        focus.rows = frame.FocusRows<UiButton>();
-        focus.back = panel.Back;
-        root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame, MenuScene.CoinsCorner)));
-        root.SetActive(false);
+            Arrange.Piece(notice.gameObject, new Vector2(PageFrame.Room.X, 0.8f)), ButtonKit.Cell(back));
+        PageFrame.Finish(parts, camera, frame, panel.Back, MenuScene.CoinsCorner);
         return panel;
     }
 }

@@ -36,7 +36,7 @@ public static class PauseOverlay
             Shape("PauseBar", MeshShape.Box, ButtonKit.Ink, new Vector3(x, 0, -0.17f), new Vector3(0.13f, 0.46f, 0.02f), pauseButton);
 
         var plane = Empty("pausePlane", null, new Vector3(0, 0, 1.5f));
-        Shape("Shade", MeshShape.Quad, new Color(16, 18, 30, 170), new Vector3(0, 0, 0.3f), new Vector3(80, 30, 1), plane);
+        Shape("Shade", MeshShape.Quad, Palette.Shade, new Vector3(0, 0, 0.3f), new Vector3(80, 30, 1), plane);
         // What the settings stand in for while they show.
         var buttons = Empty("PauseButtons", plane);
         var title = Label("Paused", "PAUSED", 1.0f, Palette.Text, new Vector3(0, 0, -0.2f), buttons);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Controls;
 using static Longshot.Controls.SceneKit;
 
 namespace Longshot.Scenes;
@@ -33,7 +34,7 @@ public static class ReplayBadge
         var root = view.gameObject.Parent!;
         var badge = Empty(Name, root);
         var card = Shape("ReplayCard", MeshShape.Quad, Palette.Card.WithAlpha(220), new Vector3(0, 0, 0.1f), Vector3.One, badge);
-        var word = Label("ReplayWord", "REPLAY", 0.5f, new Color(255, 90, 70), Vector3.Zero, badge);
+        var word = Label("ReplayWord", "REPLAY", 0.5f, Palette.ReplayWord, Vector3.Zero, badge);
         var state = Label("ReplayState", "", 0.3f, Palette.HudText, Vector3.Zero, badge);
         var keys = Label("ReplayKeys", "Space pause, arrows step\n1 2 4 speed, Esc leave", 0.2f, Palette.HudText, Vector3.Zero, badge);
         Arrange.Row(KeysGap, Arrange.Column(0.18f, Arrange.Measured(word), Arrange.Piece(state, StateRoom)), Arrange.Measured(keys))

@@ -27,9 +27,8 @@ public static class ReplaysScreen
     /// <param name="opener">The main panel, which the replays stand in for while they show.</param>
     public static UiButton Build(GameObject uiCamera, GameObject opener)
     {
-        var root = Empty(RootName, uiCamera, new Vector3(0, 0, 10));
-        var backdrop = PageFrame.Backdrop("ReplaysBackdrop", root);
-        var title = Label("ReplaysTitle", "REPLAYS", 0.7f, Palette.Text, new Vector3(0, 0, -0.05f), root);
+        var parts = PageFrame.Begin(RootName, "Replays", "REPLAYS", uiCamera, new Vector3(0, 0, 10));
+        var root = parts.Root;
         var panel = root.AddComponent<ReplaysPanel>();
         panel.page = root.AddComponent(new PagePanel { opener = opener, clickSfx = UiSounds.Click, opening = panel.ShowNewest });
 
@@ -52,11 +51,10 @@ public static class ReplaysScreen
         var notice = Label("ReplaysNotice", "", NoticeSize, Palette.Text, new Vector3(0, 0, -0.05f), root);
         var back = ButtonKit.Interface("ReplaysBack", "Back", new Vector2(4f, 0.85f), root, panel.page.Back);
 
-        var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.3f), Cell(last), Arrange.Space(0, 0.14f),
+        var frame = PageFrame.Around(parts.Title, 0.3f, Cell(last), Arrange.Space(0, 0.14f),
             Arrange.Measured(caption), Arrange.Space(0, 0.215f), Arrange.Column(0.15f, cells), Arrange.Space(0, 0.1f),
             Arrange.Piece(position, new Vector2(0, PositionSize)), Arrange.Space(0, 0.105f),
-            Arrange.Piece(notice, new Vector2(0, NoticeSize)), Arrange.Space(0, 0.155f), Cell(back)).Behind(backdrop);
-        frame.Place();
+            Arrange.Piece(notice, new Vector2(0, NoticeSize)), Arrange.Space(0, 0.155f), Cell(back));
 
         panel.lastLabel = last.gameObject.FindChild("Text")!.GetRequiredComponent<TextLabel>();
         panel.rows = rows;
@@ -64,14 +62,10 @@ public static class ReplaysScreen
         panel.keepButtons = keeps;
         panel.position = position.GetRequiredComponent<TextLabel>();
         panel.notice = notice.AddComponent<ScreenNotice>();
-        var focus = root.AddComponent<KeyboardFocus>();
-        focus.rows = frame.FocusRows<UiButton>();
-        focus.back = panel.page.Back;
+        root.OnLayer(Layers.UI);
+        var focus = PageFrame.Finish(parts, uiCamera, frame, panel.page.Back, MenuScene.CoinsCorner);
         focus.scrollsPast = panel.ScrollsPast;
         panel.focus = focus;
-        root.OnLayer(Layers.UI);
-        root.SetActive(false);
-        root.AddComponent(new ViewLayout(uiCamera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame, MenuScene.CoinsCorner)));
 
         return ButtonKit.Interface("Replays", "Replays", new Vector2(2.6f, 0.85f), opener, panel.page.Open);
     }

@@ -83,7 +83,7 @@ public static class ResultsPanel
         root.AddComponent(new HoldAtViewHeight { view = view.gameObject });
         var backdrop = Shape("ResultsBackdrop", MeshShape.Quad, BackdropColor, new Vector3(0, 0, 0.5f), Vector3.One, root);
 
-        var state = Label("GameStateLabel", "", StateSize, Color.White, new Vector3(0, 0, -0.1f), root);
+        var state = Label("GameStateLabel", "", StateSize, Palette.Bright, new Vector3(0, 0, -0.1f), root);
         var coinsCaption = Label("CoinsCaption", "Coins earned", StatCaptionSize, Palette.Caption, new Vector3(0, 0, -0.1f), root);
         var coins = Label("YouWon", "", CoinsSize, CoinColor, new Vector3(0, 0, -0.1f), root);
         var (shotNumbers, hitNumbers) = MatchNumbers(root);
@@ -92,8 +92,8 @@ public static class ResultsPanel
         GameObject Stat(string name, string text, float size, Color color) => Label(name, text, size, color, new Vector3(0, 0, -0.1f), stats);
         var hitsCaption = Stat("StatBirdHitsCaption", "Birds hit", StatCaptionSize, Palette.Caption);
         var bestCaption = Stat("StatBestScoreCaption", "Best", StatCaptionSize, Palette.Caption);
-        var hits = Stat("StatBirdHits", "", StatSize, Color.White);
-        var best = Stat("StatBestScore", "", StatSize, Color.White);
+        var hits = Stat("StatBirdHits", "", StatSize, Palette.Bright);
+        var best = Stat("StatBestScore", "", StatSize, Palette.Bright);
         var figures = Arrange.Group(stats, Arrange.Grid(2, new Vector2(0, 0.15f), [],
             [.. new[] { hitsCaption, bestCaption, hits, best }.Select(l => Arrange.Piece(l, new Vector2(StatColumn, l.GetRequiredComponent<TextLabel>().Size)))]));
 
@@ -162,7 +162,7 @@ public static class ResultsPanel
         var box = Shape(name, MeshShape.Box, face, new Vector3(0, 0, -0.3f), size, parent);
         box.AddComponent<BoxCollider>();
         box.Layer = Layers.Buttons;
-        var text = Label(name + "-Caption", caption, size.Y * 0.5f, Color.White, new Vector3(0, 0, -0.6f), parent);
+        var text = Label(name + "-Caption", caption, size.Y * 0.5f, Palette.Bright, new Vector3(0, 0, -0.6f), parent);
         var ring = ButtonKit.Outline(name + "-Focus", new Vector2(size.X + 0.3f, size.Y + 0.3f), 0.08f, ButtonKit.FocusColor,
             new Vector3(0, 0, -0.62f), parent);
         ring.SetActive(false);

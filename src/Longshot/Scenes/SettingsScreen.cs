@@ -17,7 +17,7 @@ public static class SettingsScreen
 {
     public const string RootName = "SettingsPanel";
 
-    private const float TitleSize = 0.7f, CaptionSize = 0.45f, KeyCaptionSize = 0.32f, NoticeSize = 0.34f, RowHeight = 0.75f;
+    private const float CaptionSize = 0.45f, KeyCaptionSize = 0.32f, NoticeSize = 0.34f, RowHeight = 0.75f;
     private static readonly Vector2 FooterSize = new(4f, 0.85f), ChoiceSize = new(4f, RowHeight), KeySize = new(3.4f, 0.6f);
     /// <summary>Between two keys, one under the other.</summary>
     private const float KeyRowGap = 0.12f;
@@ -37,8 +37,7 @@ public static class SettingsScreen
         panel.page = root.AddComponent(new PagePanel { opener = opener, clickSfx = UiSounds.Click, opening = panel.ShowSettings });
         var frame = SettingsPage(root, camera, panel, backdrop);
         panel.keysPage = KeysPage(root, panel);
-        root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame, clearOf)));
-        root.SetActive(false);
+        PageFrame.Stand(root, camera, frame, clearOf);
         return panel.page;
     }
 
@@ -46,7 +45,7 @@ public static class SettingsScreen
     private static ArrangedBox SettingsPage(GameObject root, GameObject camera, SettingsPanel panel, GameObject backdrop)
     {
         var go = Empty("SettingsMain", root);
-        var title = Label("SettingsTitle", "SETTINGS", TitleSize, Palette.Text, new Vector3(0, 0, -0.05f), go);
+        var title = PageFrame.Title("SettingsTitle", "SETTINGS", go);
         var page = go.AddComponent(new SettingsPage { panel = panel });
         panel.settingsPage = page;
 
@@ -64,12 +63,9 @@ public static class SettingsScreen
 
         // The form stands at the frame's left edge: its captions take the room there, its sliders' values the room at the right.
         var form = Arrange.Column(0.25f, Align.End, Arrange.Column(RowGap, sliders), Arrange.Column(RowGap, Align.End, choices));
-        var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, UnderTitle), form.Aligned(Align.Start),
+        var frame = PageFrame.Around(title, UnderTitle, form.Aligned(Align.Start),
             Arrange.Space(0, OverFooter), Arrange.Row(FooterGap, Cell(keys), Cell(back))).Behind(backdrop);
-        frame.Place();
-        var focus = go.AddComponent<KeyboardFocus>();
-        focus.rows = frame.FocusRows<UiButton>();
-        focus.back = panel.Back;
+        PageFrame.Place(frame, go, panel.Back);
         return frame;
     }
 
@@ -81,7 +77,7 @@ public static class SettingsScreen
     private static KeysPage KeysPage(GameObject root, SettingsPanel panel)
     {
         var go = Empty("SettingsKeys", root);
-        var title = Label("KeysTitle", "KEYS", TitleSize, Palette.Text, new Vector3(0, 0, -0.05f), go);
+        var title = PageFrame.Title("KeysTitle", "KEYS", go);
         var page = go.AddComponent(new KeysPage { panel = panel });
 
         var actions = ActionInfo.All;
@@ -91,7 +87,7 @@ public static class SettingsScreen
         {
             int i = (int)info.Action;
             rows[i] = Empty($"{info.Action}KeyRow", go);
-            var caption = Label("Caption", info.Label, KeyCaptionSize, Color.White, new Vector3(0, 0, -0.05f), rows[i]);
+            var caption = Label("Caption", info.Label, KeyCaptionSize, Palette.Bright, new Vector3(0, 0, -0.05f), rows[i]);
             var button = ButtonKit.Interface($"Rebind{info.Action}", "", KeySize, rows[i], () => page.Rebind(info.Action));
             labels[i] = TextOf(button);
             return Arrange.Group(rows[i], Arrange.Column(0.06f, Arrange.Measured(caption), Cell(button)));
@@ -107,13 +103,10 @@ public static class SettingsScreen
         var reset = ButtonKit.Interface("ResetKeys", Menus.KeysPage.ResetCaption, FooterSize, go, page.ResetToDefaults);
         page.resetLabel = TextOf(reset);
         var back = ButtonKit.Interface("KeysBack", "Back", FooterSize, go, panel.Back);
-        var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.19f), keys, Arrange.Space(0, 0.26f),
+        var frame = PageFrame.Around(title, 0.19f, keys, Arrange.Space(0, 0.26f),
             Arrange.Piece(notice, new Vector2(0, NoticeSize)), Arrange.Space(0, 0.055f), Arrange.Row(FooterGap, Cell(reset), Cell(back)));
-        frame.Place();
-        var focus = go.AddComponent<KeyboardFocus>();
-        // The two columns side by side, row by row, then the two buttons at the foot.
-        focus.rows = frame.FocusRows<UiButton>();
-        focus.back = panel.Back;
+        // The keyboard goes through the two columns side by side, row by row, then the two buttons at the foot.
+        PageFrame.Place(frame, go, panel.Back);
         go.SetActive(false);
         return page;
     }
@@ -133,7 +126,7 @@ public static class SettingsScreen
     private static Arranged ChoiceRow(GameObject page, string name, string caption, string buttonName, Action press, out TextLabel shown)
     {
         var row = Empty(name, page);
-        var label = Label("Caption", caption, CaptionSize, Color.White, new Vector3(0, 0, -0.05f), row, TextAlign.Right);
+        var label = Label("Caption", caption, CaptionSize, Palette.Bright, new Vector3(0, 0, -0.05f), row, TextAlign.Right);
         var button = ButtonKit.Interface(buttonName, "", ChoiceSize, row, press);
         shown = TextOf(button);
         return Arrange.Group(row, Arrange.Row(0.3f, Arrange.Measured(label), Cell(button)));

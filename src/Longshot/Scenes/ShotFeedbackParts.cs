@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Controls;
 using Longshot.Shooting;
 using static Longshot.Controls.SceneKit;
 
@@ -23,7 +24,9 @@ public static class ShotFeedbackParts
         feedback.noteText = hud.ShotNoteText;
         feedback.lastShot = hud.LastShot;
         feedback.marks = marks;
-        root.AddComponent(new RetreatNote { feedback = feedback });
+        feedback.hitColour = Palette.Hit;
+        feedback.missColour = Palette.HudText;
+        root.AddComponent(new RetreatNote { feedback = feedback, colour = Palette.HudText });
         return root;
     }
 }

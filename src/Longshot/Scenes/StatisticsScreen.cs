@@ -35,9 +35,8 @@ public static class StatisticsScreen
     /// <param name="opener">What the panel stands in for while it shows.</param>
     public static PagePanel Build(GameObject camera, GameObject opener, Vector3 localPosition)
     {
-        var root = Empty(RootName, null, localPosition);
-        var backdrop = PageFrame.Backdrop("StatisticsBackdrop", root);
-        var title = Label("StatisticsTitle", "STATISTICS", 0.7f, Palette.Text, new Vector3(0, 0, -0.05f), root);
+        var parts = PageFrame.Begin(RootName, "Statistics", "STATISTICS", null, localPosition);
+        var root = parts.Root;
         var panel = root.AddComponent<StatisticsPanel>();
         var page = root.AddComponent(new PagePanel { opener = opener, clickSfx = UiSounds.Click, opening = panel.Refresh });
         var table = DuelTable(root, panel);
@@ -49,15 +48,10 @@ public static class StatisticsScreen
         var chartKey = Arrange.Measured(Label("ChartKey", "wide bars: duels, narrow bars: bird hunts", CaptionSize, Palette.Caption, new Vector3(0, 0, -0.05f), root));
         var back = ButtonKit.Interface("StatisticsBack", "Back", new Vector2(4f, 0.85f), root, page.Back);
 
-        var frame = PageFrame.Around(Arrange.Measured(title), Arrange.Space(0, 0.51f), table, figures,
+        var frame = PageFrame.Around(parts.Title, 0.51f, table, figures,
             Arrange.Space(0, 0.19f), Arrange.Measured(chartCaption), Arrange.Space(0, 0.1f), Arrange.Piece(panel.chart.gameObject, chartSize),
-            Arrange.Space(0, 0.04f), chartKey, Arrange.Space(0, Math.Max(0, 0.425f - 0.08f - chartKey.Size.Y)), ButtonKit.Cell(back)).Behind(backdrop);
-        frame.Place();
-        var focus = root.AddComponent<KeyboardFocus>();
-        focus.rows = frame.FocusRows<UiButton>();
-        focus.back = page.Back;
-        root.AddComponent(new ViewLayout(camera.GetRequiredComponent<Camera>(), PageFrame.Layout(frame, MenuScene.CoinsCorner)));
-        root.SetActive(false);
+            Arrange.Space(0, 0.04f), chartKey, Arrange.Space(0, Math.Max(0, 0.425f - 0.08f - chartKey.Size.Y)), ButtonKit.Cell(back));
+        PageFrame.Finish(parts, camera, frame, page.Back, MenuScene.CoinsCorner);
         return page;
     }
 
@@ -77,9 +71,9 @@ public static class StatisticsScreen
         var cells = new List<Arranged> { Cell("DuelsCaption", "Duels", Palette.Text, out _, CaptionColumn) };
         cells.AddRange(levels.Select(l => Cell("Level", SkillSetting.NameOf(l), Palette.Text, out _)));
         cells.Add(Cell("WonCaption", "Won", Palette.Caption, out _, CaptionColumn));
-        cells.AddRange(levels.Select((l, i) => Cell("Won-" + l, "0", Color.White, out panel.won[i])));
+        cells.AddRange(levels.Select((l, i) => Cell("Won-" + l, "0", Palette.Bright, out panel.won[i])));
         cells.Add(Cell("LostCaption", "Lost", Palette.Caption, out _, CaptionColumn));
-        cells.AddRange(levels.Select((l, i) => Cell("Lost-" + l, "0", Color.White, out panel.lost[i])));
+        cells.AddRange(levels.Select((l, i) => Cell("Lost-" + l, "0", Palette.Bright, out panel.lost[i])));
         return Arrange.Group(table, Arrange.Grid(levels.Length + 1, new Vector2(0, TableRowGap), [], [.. cells]));
     }
 
@@ -92,7 +86,7 @@ public static class StatisticsScreen
             var figure = Empty(name, root, new Vector3(0, 0, -0.05f));
             var captionAt = new Vector3(0, -0.5f - (captionLines - 1) * CaptionSize / 2, 0);
             captionLabel = Text(Label("Caption", caption, CaptionSize, Palette.Caption, captionAt, figure));
-            value = Text(Label("Value", "-", FigureSize, Color.White, Vector3.Zero, figure));
+            value = Text(Label("Value", "-", FigureSize, Palette.Bright, Vector3.Zero, figure));
             return Arrange.Piece(figure, FigureCell);
         }
         return Arrange.Grid(3, new Vector2(0, FigureRowGap), [],

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Controls;
 using Longshot.OnlinePlay;
 using static Longshot.Controls.SceneKit;
 

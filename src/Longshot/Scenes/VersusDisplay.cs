@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Assets;
+using Longshot.Controls;
 using Longshot.Match;
 using static Longshot.Controls.SceneKit;
 
@@ -43,10 +44,10 @@ public static class VersusDisplay
     {
         var at = uiCamera.Position;
         var root = Empty("VersusDisplay", null, at with { Z = 0 });
-        var band = Shape("Band", MeshShape.Quad, new Color(20, 22, 36, 150), new Vector3(0, 0, 0.2f), Vector3.One, root);
+        var band = Shape("Band", MeshShape.Quad, Palette.VersusBand, new Vector3(0, 0, 0.2f), Vector3.One, root);
         var player = Shape("PlayerIcon", MeshShape.Quad, Color.White, Vector3.Zero, new Vector3(HeadSize, HeadSize, 1), root);
         var enemy = Shape("EnemyIcon", MeshShape.Quad, Color.White, Vector3.Zero, new Vector3(HeadSize, HeadSize, 1), root);
-        var versus = Label("Versus", "VS", 1.1f, new Color(255, 220, 120), new Vector3(0, 0, -0.1f), root);
+        var versus = Label("Versus", "VS", 1.1f, Palette.Versus, new Vector3(0, 0, -0.1f), root);
         var names = Palette.Text;
         var playerTitle = Label("PlayerTitle", left.ToUpperInvariant(), TitleSize, names, new Vector3(0, 0, -0.1f), root);
         var opponentTitle = opponent != null ? Label("OpponentTitle", opponent.ToUpperInvariant(), TitleSize, names, new Vector3(0, 0, -0.1f), root) : null;

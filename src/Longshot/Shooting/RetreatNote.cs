@@ -12,7 +12,7 @@ namespace Longshot.Shooting;
 public sealed class RetreatNote : Behaviour
 {
     public ShotFeedback feedback = null!;
-    public Color colour = Color.White;
+    public Color colour;
 
     private GameObject? enemy;
     private float stoodAt, lastX;

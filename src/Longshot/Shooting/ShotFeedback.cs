@@ -26,8 +26,8 @@ public sealed class ShotFeedback : Behaviour
     public GameObject noteText = null!;
     /// <summary>The distance card's line that keeps the last note until the next one.</summary>
     public GameObject lastShot = null!;
-    public Color hitColour = new(255, 214, 90);
-    public Color missColour = Color.White;
+    /// <summary>The note's colour after a hit, and after a miss.</summary>
+    public Color hitColour, missColour;
     /// <summary>The marks, hidden until laid: the first half for one shot's path, the second for the next.</summary>
     public GameObject[] marks = [];
     /// <summary>The marks' depth: a little behind the archers and the flying shot, which pass in front of them.</summary>

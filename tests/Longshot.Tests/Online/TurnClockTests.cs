@@ -1,3 +1,4 @@
+using Longshot.Controls;
 using Longshot.Online;
 using Longshot.OnlinePlay;
 using Longshot.Tests.Replays;
@@ -33,13 +34,13 @@ public class TurnClockTests
         Assert.Contains("Online: LEFT lost the turn", game.Log);
         game.RunFor(2.5);
         Assert.Equal(rightTurn + "28 s", Clock(game));
-        Assert.Equal(Scenes.Palette.HudText, Label(game).Color);
+        Assert.Equal(Palette.HudText, Label(game).Color);
 
         // A turn taken up again (the player came back) counts what the server says is left, the last seconds in the warning colour.
         server.Say(ScriptedServer.Turn("RIGHT", 1, 8));
         game.RunFor(0.1);
         Assert.Equal(rightTurn + "8 s", Clock(game));
-        Assert.Equal(Scenes.Palette.Hurry, Label(game).Color);
+        Assert.Equal(Palette.Hurry, Label(game).Color);
 
         server.Say(new MatchEnd("LEFT", "gone", 100, 100, 0));
         RunUntil(game, () => game.State.gameIsFinished);

@@ -1,4 +1,4 @@
-namespace Longshot.Scenes;
+namespace Longshot.Controls;
 
 /// <summary>
 /// The interface's colours, in one place: the menus' and panels' cream texts, grey captions,
@@ -15,12 +15,25 @@ public static class Palette
 {
     public static readonly Color Text = new(255, 240, 200);
     public static readonly Color Caption = new(180, 186, 200);
-    /// <summary>A count of coins.</summary>
+    /// <summary>Words on a button or a row, the statistics' figures, the results' lines.</summary>
+    public static readonly Color Bright = Color.White;
+    /// <summary>A count of coins, and the coin beside the menu's.</summary>
     public static readonly Color Coin = new(250, 210, 90);
+    public static readonly Color CoinFace = new(250, 200, 50);
+    /// <summary>A field a name or a room's code is typed into.</summary>
+    public static readonly Color TypedField = new(235, 232, 222);
+    /// <summary>The loading screen's background and its title.</summary>
+    public static readonly Color Boot = new(24, 28, 40);
+    public static readonly Color BootTitle = new(240, 220, 160);
     /// <summary>Behind a page that covers the menu: settings, statistics, replays.</summary>
     public static readonly Color Page = new(24, 28, 44);
     /// <summary>Behind a dialog over the menu, which shows through it.</summary>
     public static readonly Color Dialog = new(30, 34, 52, 170);
+    /// <summary>Over the paused duel, under the pause's buttons.</summary>
+    public static readonly Color Shade = new(16, 18, 30, 170);
+    /// <summary>The strip along the window's bottom that tells of stored progress, and its line.</summary>
+    public static readonly Color NoticeStrip = new(20, 20, 28, 200);
+    public static readonly Color NoticeText = new(255, 236, 180);
 
     /// <summary>A button that starts something: a duel, a hosted room, the pause's buttons.</summary>
     public static readonly Color StartButton = new(232, 164, 72);
@@ -50,4 +63,14 @@ public static class Palette
     public static readonly Color Toward = new(230, 190, 120);
     /// <summary>Time running out: the last seconds of an online turn, and the turn lost.</summary>
     public static readonly Color Hurry = new(255, 120, 90);
+    /// <summary>The shot's note after a hit.</summary>
+    public static readonly Color Hit = new(255, 214, 90);
+    /// <summary>The first duel's hint: where the finger presses, and the finger.</summary>
+    public static readonly Color PressMark = new(120, 130, 150);
+    public static readonly Color Finger = new(240, 200, 165);
+    /// <summary>The band behind the duel's opening, with its "VS".</summary>
+    public static readonly Color VersusBand = new(20, 22, 36, 150);
+    public static readonly Color Versus = new(255, 220, 120);
+    /// <summary>The playback badge's "REPLAY".</summary>
+    public static readonly Color ReplayWord = new(255, 90, 70);
 }
