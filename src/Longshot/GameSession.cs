@@ -143,9 +143,6 @@ public sealed class GameSession : IDisposable
     {
         log ??= OpenLog(options);
         var settings = new SettingsStore(options.SettingsFolder, log.Write, SettingMergeRules.For, SettingKeys.Texts);
-        // Before the first change: the mode's save would wait on a held lock before the first frame.
-        var writer = options.BackgroundSaves ? new BackgroundWriter() : null;
-        if (writer != null) settings.SaveOn(writer);
         if (options.Mode is { } mode) settings.SetInt(SettingKeys.GameMode, mode);
 
         var audio = (display as RaylibDisplay)?.Audio;
@@ -171,8 +168,10 @@ public sealed class GameSession : IDisposable
         var replays = options.DataDir is { } state ? new ReplayFolder(state, log.Write) : null;
         replays?.CleanUp();
         var recorder = ReplayRecorder.Install(runtime, replays, options.Autoplay, options.Ads);
+        var writer = options.BackgroundSaves ? new BackgroundWriter() : null;
         if (writer != null)
         {
+            settings.SaveOn(writer);
             runtime.Global<MatchHistory>().WriteOn(writer);
             recorder.Writer = writer;
         }
