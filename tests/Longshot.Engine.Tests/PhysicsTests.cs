@@ -102,12 +102,12 @@ public class PhysicsTests
         var ground = Ground(world.Runtime);
         ground.AddComponent(new Journal { Lines = lines, Id = "ground" });
         var ball = Ball(world.Runtime, new Vector3(0, 1, 0));
-        Contact? got = null;
-        ball.AddComponent(new Catcher(c => got ??= c));
+        (string Other, Vector3 Point)? got = null;
+        ball.AddComponent(new Catcher(c => got ??= (c.OtherObject.Name, c.Points[0])));
         world.Step(90);
         Assert.NotNull(got);
-        Assert.Equal("ground", got!.OtherObject.Name);
-        Assert.InRange(got.Points[0].Y, -0.2f, 0.2f);
+        Assert.Equal("ground", got.Value.Other);
+        Assert.InRange(got.Value.Point.Y, -0.2f, 0.2f);
         Assert.Single(lines, l => l == "ground:contact:ball");
     }
 
@@ -317,5 +317,14 @@ public class PhysicsTests
         world.Step(90);
         Assert.Equal(PairTable.SmallSize, tree.HashSetInfo.TotalSize);
         Assert.InRange(last.Position.Y, 0.05f, 0.15f);
+    }
+
+    [Fact]
+    public void Every_contact_dictionary_of_Jitter_is_made_with_the_world()
+    {
+        using var world = new World();
+        var capacities = ArbiterTable.Capacities(world.Runtime.Physics.JitterWorld);
+        Assert.NotEmpty(capacities);
+        Assert.All(capacities, c => Assert.True(c >= ArbiterTable.ShardCapacity));
     }
 }

@@ -195,4 +195,84 @@ public class RoutineTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>Marks the frames of each run: at once, after a frame and after a tenth of a second.</summary>
+    private static IEnumerator<Wait> Runs(Runtime rt, List<(int, long)> marks, Func<int> id)
+    {
+        while (true)
+        {
+            int run = id();
+            marks.Add((run, rt.Time.FrameCount));
+            yield return Wait.Frame;
+            marks.Add((run, rt.Time.FrameCount));
+            yield return Wait.Seconds(0.1f);
+            marks.Add((run, rt.Time.FrameCount));
+            yield return Wait.ForNextStart;
+        }
+    }
+
+    /// <summary>
+    /// Starts at these frames, each a routine made anew (which ends where a run ends) or a run of
+    /// one kept routine; the marks of every run.
+    /// </summary>
+    private static List<(int, long)> Started(bool kept, int[] startFrames)
+    {
+        var (world, host) = Make();
+        using var _ = world;
+        var rt = world.Runtime;
+        var marks = new List<(int, long)>();
+        int runs = 0;
+        Func<int> id = () => runs++;
+        var routine = new KeptRoutine(() => Runs(rt, marks, id));
+        for (int frame = 0; frame < 40; frame++)
+        {
+            foreach (int f in startFrames)
+                if (f == frame)
+                {
+                    if (kept) host.StartRoutine(routine);
+                    else host.StartRoutine(Runs(rt, marks, id));
+                }
+            world.Step();
+        }
+        Assert.Equal(0, rt.Routines.Count);
+        return marks;
+    }
+
+    [Theory]
+    [InlineData(new[] { 0 })]
+    [InlineData(new[] { 0, 20 })]
+    [InlineData(new[] { 0, 1, 2, 25, 26 })]
+    public void Runs_of_a_kept_routine_resume_on_the_frames_routines_made_anew_do(int[] startFrames) =>
+        Assert.Equal(Started(kept: false, startFrames), Started(kept: true, startFrames));
+
+    [Fact]
+    public void A_kept_routine_started_again_allocates_nothing_and_a_run_cut_off_by_its_owner_starts_from_the_top()
+    {
+        var (world, host) = Make();
+        using var _ = world;
+        var rt = world.Runtime;
+        var marks = new List<(int, long)>(capacity: 16);
+        int runs = 0;
+        Func<int> id = () => runs++;
+        var routine = new KeptRoutine(() => Runs(rt, marks, id));
+        var brief = new GameObject("brief");
+        var owner = brief.AddComponent<Host>();
+        rt.Spawn(brief);
+        world.Step();
+        owner.StartRoutine(routine);
+        world.Step();
+        rt.Destroy(brief);
+        world.Step(2);
+        Assert.Equal(2, marks.Count);
+
+        host.StartRoutine(routine);
+        world.Step(10);
+        Assert.Equal(new[] { 1, 1, 1 }, marks.Skip(2).Select(m => m.Item1));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StartRoutine(routine);
+        world.Step(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new[] { 2, 2, 2 }, marks.Skip(5).Select(m => m.Item1));
+    }
 }

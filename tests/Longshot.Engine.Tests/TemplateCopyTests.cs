@@ -161,17 +161,21 @@ public class TemplateCopyTests
 
     /// <summary>
     /// Where a ball lands on a floor made after an earlier ball had gone, and who hears of it
-    /// first: the earlier ball come back, or a new one.
+    /// first: the earlier ball come back, a new one, or a ball in a world that had none before.
     /// </summary>
-    private static (Vector3 Point, List<string> Order) LandOnNewFloor(bool reuse)
+    private static (Vector3 Point, List<string> Order) LandOnNewFloor(bool reuse, bool earlierBall = true)
     {
         using var world = new World();
         var rt = world.Runtime;
         var template = Ball();
-        var earlier = rt.Instantiate(template, new Vector3(50, 5, 0), Quaternion.Identity);
-        world.Step(10);
-        rt.Destroy(earlier);
-        world.Step();
+        GameObject? earlier = null;
+        if (earlierBall)
+        {
+            earlier = rt.Instantiate(template, new Vector3(50, 5, 0), Quaternion.Identity);
+            world.Step(10);
+            rt.Destroy(earlier);
+            world.Step();
+        }
 
         var floor = new GameObject("floor") { Position = new Vector3(0, -0.5f, 0), LocalScale = new Vector3(20, 1, 10) };
         floor.AddComponent<BoxCollider>();
@@ -198,11 +202,14 @@ public class TemplateCopyTests
         protected override void OnContact(Contact contact) => onContact(contact);
     }
 
-    [Fact]
-    public void A_body_that_comes_back_lands_as_a_new_one_lands()
+    // The ball's shape, kept from the earlier ball, is older than the floor's; it must touch as a newer one.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_that_comes_back_or_a_new_one_made_from_kept_shapes_lands_as_in_a_world_that_had_none(bool reuse)
     {
-        var fresh = LandOnNewFloor(reuse: false);
-        var again = LandOnNewFloor(reuse: true);
+        var fresh = LandOnNewFloor(reuse: false, earlierBall: false);
+        var again = LandOnNewFloor(reuse);
         Assert.Equal(fresh.Point, again.Point);
         Assert.Equal(fresh.Order, again.Order);
     }

@@ -30,8 +30,8 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Scaled extent the shape must have for the given world scale.</summary>
-    internal abstract RigidBodyShape CreateShape(Vector3 worldScale);
+    /// <summary>A shape of the scaled extent for the given world scale, a kept one if there is one.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 worldScale, ShapeSpares spares);
 
     internal override void Register(Realm realm) => realm.System<PhysicsWorld>().AddCollider(this);
     internal override void Unregister(Realm realm) => realm.System<PhysicsWorld>().RemoveCollider(this);
@@ -45,11 +45,11 @@ public sealed class BoxCollider : Collider
     public BoxCollider() { }
     public BoxCollider(Vector3 size) { Size = size; }
 
-    internal override RigidBodyShape CreateShape(Vector3 s)
+    internal override RigidBodyShape CreateShape(Vector3 s, ShapeSpares spares)
     {
         var e = Vector3.Abs(Size * s);
         const float Min = 0.01f;
-        return new BoxShape(MathF.Max(e.X, Min), MathF.Max(e.Y, Min), MathF.Max(e.Z, Min));
+        return spares.Box(MathF.Max(e.X, Min), MathF.Max(e.Y, Min), MathF.Max(e.Z, Min));
     }
 }
 
@@ -61,9 +61,9 @@ public sealed class SphereCollider : Collider
     public SphereCollider() { }
     public SphereCollider(float radius) { Radius = radius; }
 
-    internal override RigidBodyShape CreateShape(Vector3 s)
+    internal override RigidBodyShape CreateShape(Vector3 s, ShapeSpares spares)
     {
         var a = Vector3.Abs(s);
-        return new SphereShape(MathF.Max(0.005f, Radius * MathF.Max(a.X, MathF.Max(a.Y, a.Z))));
+        return spares.Sphere(MathF.Max(0.005f, Radius * MathF.Max(a.X, MathF.Max(a.Y, a.Z))));
     }
 }

@@ -5,13 +5,15 @@ namespace Longshot.Engine.Physics;
 
 /// <summary>
 /// Bodies that are no longer used are kept for the next ones instead of being made anew, so
-/// objects coming and going leave little garbage. A spare body stays in the Jitter world, static
-/// and without shapes, where it costs a step nothing. Ghosts, which touch nothing, are kept too.
+/// objects coming and going leave no garbage. A spare body stays in the Jitter world, static
+/// and without shapes, where it costs a step nothing. Colliders' shapes are kept too
+/// (<see cref="ShapeSpares"/>), and ghosts, which touch nothing.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     private readonly Stack<TrackedBody> spareBodies = new();
     private readonly Stack<RigidBodyShape> spareGhosts = new();
+    private readonly ShapeSpares spareShapes = new();
     private readonly (float Linear, float Angular) defaultDamping;
 
     private TrackedBody NewBody()

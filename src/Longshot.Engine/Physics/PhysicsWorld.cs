@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : IDisposable
         // in this process, so a replay steps alike wherever it plays; it costs no more here.
         world.SolveMode = SolveMode.Deterministic;
         pairTable = new PairTable(world.DynamicTree);
+        ArbiterTable.Prepare(world);
         rayPre = RayPreFilter;
         onBeginCollide = OnBeginCollide;
         onEndCollide = OnEndCollide;
@@ -175,9 +176,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void AddShape(TrackedBody t, Collider c, Vector3 scale)
     {
-        // Always a new shape: Jitter orders a contact's two sides by shape id, so an old shape
-        // used again would touch as no new one does.
-        var shape = c.CreateShape(scale);
+        var shape = c.CreateShape(scale, spareShapes);
         c.Shape = shape;
         c.BuiltScale = scale;
         // A body that only had its ghost gets the real shape instead.
@@ -203,8 +202,10 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void RemoveShape(TrackedBody t, Collider c)
     {
-        ForgetShape(c.Shape!);
-        t.Body.RemoveShape(c.Shape!);
+        var shape = c.Shape!;
+        ForgetShape(shape);
+        t.Body.RemoveShape(shape);
+        spareShapes.Keep(shape);
         c.Shape = null;
     }
 

@@ -47,6 +47,9 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine owned by this behaviour; its first part runs at once.</summary>
     public void StartRoutine(IEnumerator<Wait> routine) => Runtime.Routines.Start(this, routine);
 
+    /// <summary>Starts a run of a kept routine, as <see cref="StartRoutine(IEnumerator{Wait})"/> starts one made anew.</summary>
+    public void StartRoutine(KeptRoutine routine) => Runtime.Routines.Start(this, routine.Take());
+
     /// <summary>Calls an own operation after a delay of scaled game time; a delegate kept in a field leaves no garbage.</summary>
     public void Invoke(Action action, float delaySeconds) => Runtime.Routines.Delay(this, action, delaySeconds);
 

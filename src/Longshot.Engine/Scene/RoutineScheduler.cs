@@ -51,7 +51,7 @@ public sealed class RoutineScheduler
         e.ResumeAt = time.NowExact + w.SecondsToWait;
     }
 
-    private static bool Advance(IEnumerator<Wait> body) => body.MoveNext();
+    private static bool Advance(IEnumerator<Wait> body) => body.MoveNext() && !body.Current.EndsRun;
 
     /// <summary>Calls an action after a delay of scaled game time, as a routine that waits and then calls it would.</summary>
     public void Delay(Behaviour owner, Action action, float seconds) => Start(owner, DelayedCall.Take(delayedCalls, action, seconds));

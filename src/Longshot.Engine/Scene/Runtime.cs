@@ -176,14 +176,13 @@ public sealed partial class Runtime : Realm, IDisposable
 
     private static void DeliverContact(Collider a, Collider b, Vector3 point)
     {
-        Contact? forA = null, forB = null;
-        var points = new[] { point };
+        var points = new ReadOnlySpan<Vector3>(in point);
         var onA = a.gameObject.Components;
         for (int i = 0, n = onA.Count; i < n; i++)
-            if (onA[i] is Behaviour { Started: true } beh && beh.IsLive) beh.RunContact(forA ??= new Contact(b, points));
+            if (onA[i] is Behaviour { Started: true } beh && beh.IsLive) beh.RunContact(new Contact(b, points));
         var onB = b.gameObject.Components;
         for (int i = 0, n = onB.Count; i < n; i++)
-            if (onB[i] is Behaviour { Started: true } beh && beh.IsLive) beh.RunContact(forB ??= new Contact(a, points));
+            if (onB[i] is Behaviour { Started: true } beh && beh.IsLive) beh.RunContact(new Contact(a, points));
     }
 
     public void Dispose()

@@ -13,13 +13,17 @@ public sealed class BirdSpawner : Behaviour
     /// <summary>Bird templates; the first two are used.</summary>
     public ObjectTemplate[] birds = [];
     public bool canSpawn;
+    // Kept, so that a group of birds every few seconds starts no routine made anew.
+    private readonly KeptRoutine spawning;
+
+    public BirdSpawner() { spawning = new KeptRoutine(birdSpawner); }
 
     protected override void OnStart() => StartRoutine(holdFirstGroup());
 
     protected override void OnUpdate()
     {
-        // A new routine would end at once while a group or its pause runs; skipping it spares the allocation.
-        if (canSpawn) StartRoutine(birdSpawner());
+        // A run would end at once while a group or its pause runs; skipping it changes nothing.
+        if (canSpawn) StartRoutine(spawning);
     }
 
     private IEnumerator<Wait> holdFirstGroup()
@@ -31,22 +35,28 @@ public sealed class BirdSpawner : Behaviour
 
     private IEnumerator<Wait> birdSpawner()
     {
-        if (!canSpawn) yield break;
-        float dir = Random.Value > 0.5f ? 1f : -1f;
-        canSpawn = false;
-        spawnBird(dir);
-        if (Random.Value > 0.5f)
+        while (true)
         {
-            yield return Wait.Seconds(0.1f);
-            spawnBird(dir);
+            if (canSpawn)
+            {
+                float dir = Random.Value > 0.5f ? 1f : -1f;
+                canSpawn = false;
+                spawnBird(dir);
+                if (Random.Value > 0.5f)
+                {
+                    yield return Wait.Seconds(0.1f);
+                    spawnBird(dir);
+                }
+                if (Random.Value > 0.85f)
+                {
+                    yield return Wait.Seconds(0.1f);
+                    spawnBird(dir);
+                }
+                yield return Wait.Seconds(Random.Range(2f, 5f));
+                canSpawn = true;
+            }
+            yield return Wait.ForNextStart;
         }
-        if (Random.Value > 0.85f)
-        {
-            yield return Wait.Seconds(0.1f);
-            spawnBird(dir);
-        }
-        yield return Wait.Seconds(Random.Range(2f, 5f));
-        canSpawn = true;
     }
 
     private void spawnBird(float dir)

@@ -21,8 +21,19 @@ public sealed class DemoCharacter : Behaviour
     public AudioClip[] shootSfx = [];
     public AudioClip[] hitSfx = [];
     private bool canShoot;
+    // Kept, so that a throw every few seconds starts no routine made anew.
+    private readonly KeptRoutine shooting;
+    private readonly KeptRoutine rearming;
+    private readonly KeptRoutine straightening;
 
     private static readonly Vector3 ShootVector = new(1f, 1.1f, 0f);
+
+    public DemoCharacter()
+    {
+        shooting = new KeptRoutine(shootArrow);
+        rearming = new KeptRoutine(reactiveEnemyShoot);
+        straightening = new KeptRoutine(resetBodyRotation);
+    }
 
     protected override void OnCreate()
     {
@@ -30,43 +41,57 @@ public sealed class DemoCharacter : Behaviour
         shootAngleError = 1.5f;
     }
 
-    protected override void OnStart() => StartRoutine(reactiveEnemyShoot());
+    protected override void OnStart() => StartRoutine(rearming);
 
     protected override void OnUpdate()
     {
-        if (canShoot) StartRoutine(shootArrow());
+        if (canShoot) StartRoutine(shooting);
     }
 
     private IEnumerator<Wait> shootArrow()
     {
-        if (!canShoot) yield break;
-        canShoot = false;
-        yield return Wait.Seconds(1.95f);
+        while (true)
+        {
+            if (canShoot)
+            {
+                canShoot = false;
+                yield return Wait.Seconds(1.95f);
 
-        foreach (var wait in ComputerThrow.TurnUp(enemyTurnPivot, Runtime, 1)) yield return wait;
+                foreach (var wait in ComputerThrow.TurnUp(enemyTurnPivot, Runtime, 1)) yield return wait;
 
-        Log.Write("Fire!");
-        playSfx(ComputerThrow.RandomClip(shootSfx, Random));
-        var weapon = weapons[Random.IntInclusive(0, weapons.Length - 1)];
-        var launcher = ComputerThrow.Launch(Runtime, weapon, enemyShootPosition, 2, baseShootAngle, shootAngleError);
-        launcher.playerShootVector = ShootVector;
-        // A landed arrow, sword or axe freezes where it struck; the menu never hands a turn on
-        // that would clear it, so it goes after a while.
-        Destroy(launcher.gameObject, ProjectileLifeSeconds);
-        StartRoutine(reactiveEnemyShoot());
-        StartRoutine(resetBodyRotation());
+                Log.Write("Fire!");
+                playSfx(ComputerThrow.RandomClip(shootSfx, Random));
+                var weapon = weapons[Random.IntInclusive(0, weapons.Length - 1)];
+                var launcher = ComputerThrow.Launch(Runtime, weapon, enemyShootPosition, 2, baseShootAngle, shootAngleError);
+                launcher.playerShootVector = ShootVector;
+                // A landed arrow, sword or axe freezes where it struck; the menu never hands a turn on
+                // that would clear it, so it goes after a while.
+                Destroy(launcher.gameObject, ProjectileLifeSeconds);
+                StartRoutine(rearming);
+                StartRoutine(straightening);
+            }
+            yield return Wait.ForNextStart;
+        }
     }
 
     private IEnumerator<Wait> reactiveEnemyShoot()
     {
-        yield return Wait.Seconds(5f);
-        canShoot = true;
+        while (true)
+        {
+            yield return Wait.Seconds(5f);
+            canShoot = true;
+            yield return Wait.ForNextStart;
+        }
     }
 
     private IEnumerator<Wait> resetBodyRotation()
     {
-        yield return Wait.Seconds(0.5f);
-        foreach (var wait in ArcherPose.Turn(enemyTurnPivot, Time, enemyTurnPivot.EulerAngles.Z, 0, 2f)) yield return wait;
+        while (true)
+        {
+            yield return Wait.Seconds(0.5f);
+            foreach (var wait in ArcherPose.Turn(enemyTurnPivot, Time, enemyTurnPivot.EulerAngles.Z, 0, 2f)) yield return wait;
+            yield return Wait.ForNextStart;
+        }
     }
 
     private void playSfx(AudioClip _clip) => gameObject.GetComponent<AudioSource>()?.PlayIfIdle(_clip);

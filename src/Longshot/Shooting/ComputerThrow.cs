@@ -23,7 +23,8 @@ internal static class ComputerThrow
         var launcher = clone.GetRequiredComponent<MainLauncherController>();
         launcher.ownerID = ownerID;
         launcher.enemyShootAngle = baseAngle + rt.Random.Range(-angleError, angleError);
-        rt.Log.Write("Final enemy shoot angle: " + launcher.enemyShootAngle.ToString(CultureInfo.InvariantCulture));
+        // Formatted in place: the line is the one string a throw makes.
+        rt.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Final enemy shoot angle: {launcher.enemyShootAngle}"));
         return launcher;
     }
 }

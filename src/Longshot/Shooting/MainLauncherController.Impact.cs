@@ -16,14 +16,18 @@ public sealed partial class MainLauncherController
 
     private bool isArmed => gameObject.Tag is Tags.Arrow or Tags.Axe or Tags.Bomb;
 
-    private IEnumerator<Wait> contactRoutine(Contact other)
+    /// <summary>
+    /// The contact routine. All but its last wait runs at once, so it runs here, and the half
+    /// second until a later contact counts again is a delayed call, which the projectile keeps.
+    /// </summary>
+    private void contactRoutine(Contact other)
     {
         if (Time.Now < timeOfShot + collisionCheckDelay)
         {
             Log.Write("Can't check for collision at this moment!");
-            yield break;
+            return;
         }
-        if (isChecking) yield break;
+        if (isChecking) return;
         isChecking = true;
 
         var struck = other.OtherObject;
@@ -63,7 +67,7 @@ public sealed partial class MainLauncherController
         if (tag is Tags.PlayerBody or Tags.PlayerLeg or Tags.PlayerHead && isArmed)
         {
             // In the bird hunt the archer's own shot falls back on it: it stops counting anything.
-            if (bypassCode) yield break;
+            if (bypassCode) return;
             freeze();
             S.isArrowInScene = false;
             stick(struck);
@@ -84,9 +88,10 @@ public sealed partial class MainLauncherController
             Destroy(gameObject);
         }
 
-        yield return Wait.Seconds(0.5f);
-        isChecking = false;
+        Invoke(endCheck, 0.5f);
     }
+
+    private void endChecking() => isChecking = false;
 
     /// <summary>The bird a struck part belongs to (its collider may sit on a child of the bird).</summary>
     private static IQuarry? birdOf(GameObject part)

@@ -58,6 +58,16 @@ public sealed partial class MainLauncherController : Behaviour
 
     private Rigidbody body => gameObject.GetRequiredComponent<Rigidbody>();
 
+    // Read-only, so a projectile made again from its template keeps them: its delays allocate nothing.
+    private readonly Action expire;
+    private readonly Action endCheck;
+
+    public MainLauncherController()
+    {
+        expire = expireNow;
+        endCheck = endChecking;
+    }
+
     protected override void OnCreate()
     {
         if (!GameModeController.isEnemyRequired()) bypassCode = true;
@@ -85,7 +95,7 @@ public sealed partial class MainLauncherController : Behaviour
         else if (ownerID == 1) enemyShoot();
         // The duel's archers throw into the wind; the menu's archer has none.
         if (wind != null && ownerID is 0 or 1) body.ConstantForce = wind.Force;
-        StartRoutine(expire());
+        Invoke(expire, LifeSeconds);
     }
 
     private void enemyShoot()
@@ -124,9 +134,9 @@ public sealed partial class MainLauncherController : Behaviour
         }
     }
 
-    private IEnumerator<Wait> expire()
+    /// <summary>The end of the projectile's <see cref="LifeSeconds"/>.</summary>
+    private void expireNow()
     {
-        yield return Wait.Seconds(LifeSeconds);
         treatAsMiss();
         Destroy(gameObject);
     }
@@ -201,8 +211,8 @@ public sealed partial class MainLauncherController : Behaviour
     protected override void OnContact(Contact contact)
     {
         // Once a contact is being handled, later ones end the routine at once (unless too early,
-        // which it logs): not starting it then spares an allocation a contact and changes nothing.
+        // which it logs): not starting it then changes nothing.
         if (isChecking && Time.Now >= timeOfShot + collisionCheckDelay) return;
-        StartRoutine(contactRoutine(contact));
+        contactRoutine(contact);
     }
 }
