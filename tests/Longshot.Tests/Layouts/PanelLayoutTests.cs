@@ -117,26 +117,30 @@ public class PanelLayoutTests
                     $"{boxes[i].Name} {boxes[i].Box} crosses {boxes[j].Name} {boxes[j].Box} in a {width}x{height} window");
     }
 
-    /// <summary>
-    /// A button added to a panel's arrangement is in its keyboard focus: so every button the
-    /// keyboard reaches in the panel shown is checked too, listed above or not.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void Every_button_the_keyboard_reaches_lies_inside_the_window(string panel, int width, int height)
+    /// <summary>A class of its own, so that the runner checks the keyboard's buttons beside the pieces, not after them.</summary>
+    public class KeyboardReach
     {
-        var p = Panels.Single(x => x.Name == panel);
-        using var game = p.Open(width, height);
-        var buttons = game.Runtime.Objects
-            .Where(o => o.ActiveInHierarchy)
-            .Select(o => o.GetComponent<KeyboardFocus>())
-            .OfType<KeyboardFocus>()
-            .SelectMany(f => f.rows.SelectMany(r => r))
-            .Where(b => b.IsShown);
-        foreach (var button in buttons)
+        /// <summary>
+        /// A button added to a panel's arrangement is in its keyboard focus: so every button the
+        /// keyboard reaches in the panel shown is checked too, listed above or not.
+        /// </summary>
+        [Theory]
+        [MemberData(nameof(Cases), MemberType = typeof(PanelLayoutTests))]
+        public void Every_button_the_keyboard_reaches_lies_inside_the_window(string panel, int width, int height)
         {
-            var box = ScreenBox.Of(game, button.gameObject);
-            Assert.True(box.IsInside(width, height), $"{button.gameObject.Name} spans {box} in a {width}x{height} window");
+            var p = Panels.Single(x => x.Name == panel);
+            using var game = p.Open(width, height);
+            var buttons = game.Runtime.Objects
+                .Where(o => o.ActiveInHierarchy)
+                .Select(o => o.GetComponent<KeyboardFocus>())
+                .OfType<KeyboardFocus>()
+                .SelectMany(f => f.rows.SelectMany(r => r))
+                .Where(b => b.IsShown);
+            foreach (var button in buttons)
+            {
+                var box = ScreenBox.Of(game, button.gameObject);
+                Assert.True(box.IsInside(width, height), $"{button.gameObject.Name} spans {box} in a {width}x{height} window");
+            }
         }
     }
 
