@@ -63,8 +63,8 @@ internal sealed class LineWriter : IDisposable
             {
                 while (pending.Count == 0 && !ending) Monitor.Wait(pending);
                 if (pending.Count == 0) return;
-                // One at a time: a queue handed to AddRange is walked by a boxed enumerator, garbage a batch.
-                while (pending.TryDequeue(out var line)) batch.Add(line);
+                batch.AddRange(pending);
+                pending.Clear();
             }
             foreach (var line in batch) write(line);
             flush();
