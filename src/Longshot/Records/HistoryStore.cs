@@ -23,10 +23,13 @@ public sealed partial class HistoryStore : IDisposable
 {
     public const string FileName = "history.db";
     /// <summary>How long a statement waits for another program's transaction before it gives up for now.</summary>
-    private const int BusySeconds = 1;
+    public const int BusySeconds = 1;
+    /// <summary>How long opening waits for another program's write (another game building the tables holds one); SQLite's own default.</summary>
+    public const int OpenSeconds = 30;
 
     private readonly Action<string> log;
     private SqliteConnection? connection;
+    private int openSeconds = OpenSeconds;
 
     private HistoryStore(string path, Action<string> log)
     {
@@ -41,11 +44,12 @@ public sealed partial class HistoryStore : IDisposable
     public bool WasBusy { get; private set; }
 
     /// <summary>Opens (or makes) the history in <paramref name="folder"/>, the history's folder.</summary>
-    public static HistoryStore Open(string folder, Action<string> log) => Open(folder, log, HistorySchema.Migrations);
+    /// <param name="waitSeconds">How long opening may wait for another program's write: less for a writer with other work queued behind it.</param>
+    public static HistoryStore Open(string folder, Action<string> log, int waitSeconds = OpenSeconds) => Open(folder, log, HistorySchema.Migrations, waitSeconds);
 
-    internal static HistoryStore Open(string folder, Action<string> log, IReadOnlyList<Migration> migrations)
+    internal static HistoryStore Open(string folder, Action<string> log, IReadOnlyList<Migration> migrations, int waitSeconds = OpenSeconds)
     {
-        var store = new HistoryStore(System.IO.Path.Combine(folder, FileName), log);
+        var store = new HistoryStore(System.IO.Path.Combine(folder, FileName), log) { openSeconds = waitSeconds };
         try
         {
             Directory.CreateDirectory(folder);
@@ -109,7 +113,7 @@ public sealed partial class HistoryStore : IDisposable
 
     private SqliteConnection Migrated(IReadOnlyList<Migration> migrations)
     {
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path, Pooling = false }.ToString());
+        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path, Pooling = false, DefaultTimeout = openSeconds }.ToString());
         try
         {
             c.Open();

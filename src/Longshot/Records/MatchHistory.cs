@@ -137,11 +137,14 @@ public sealed class MatchHistory : IDisposable
         return store;
     }
 
-    /// <summary>The writer's own database, opened on its thread; null while another program keeps it from opening.</summary>
+    /// <summary>
+    /// The writer's own database, opened on its thread; null while another program keeps it from
+    /// opening, which it waits for no longer than a row waits: the settings' saves queue behind it.
+    /// </summary>
     private HistoryStore? OpenedOnWriter()
     {
         if (written != null) return written;
-        var opened = HistoryStore.Open(folder!, log);
+        var opened = HistoryStore.Open(folder!, log, HistoryStore.BusySeconds);
         if (opened.WasBusy)
         {
             opened.Dispose();

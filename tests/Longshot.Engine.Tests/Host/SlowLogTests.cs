@@ -11,7 +11,7 @@ public sealed class SlowLogTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [Fact]
-    public async Task A_pipe_nobody_reads_holds_no_write_up_and_once_read_gives_the_lines_in_order_then_how_many_were_dropped()
+    public async Task A_pipe_nobody_reads_holds_no_write_up_and_once_read_gives_the_lines_kept_in_order_then_how_many_were_dropped()
     {
         string pipe = Path.Combine(dir, "debug.log");
         using (var mkfifo = Process.Start("mkfifo", [pipe])) mkfifo.WaitForExit();
@@ -46,6 +46,10 @@ public sealed class SlowLogTests : IDisposable
         Assert.Equal("lines of this log were dropped: it was written more slowly than they came.", notice[1]);
         int dropped = int.Parse(notice[0], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(dropped, 1, count - 100);
-        Assert.Equal(Enumerable.Range(0, count - dropped).Select(i => $"line {i} {padding}"), lines[..^1]);
+        // Lines posted while the queue was full are the ones missing: every other line came, whole and in order.
+        var numbers = lines[..^1].Select(l => int.Parse(l.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(count - dropped, numbers.Length);
+        Assert.Equal(numbers.Order().Distinct(), numbers);
+        Assert.All(lines[..^1], l => Assert.Equal($"line {l.Split(' ')[1]} {padding}", l));
     }
 }

@@ -111,6 +111,27 @@ public sealed class BackgroundSavesTests
         Assert.True(ReplayFile.Read(Path.Combine(game.ReplaysDir, name)).FrameCount > 0);
     }
 
+    [Fact]
+    public void A_history_held_before_its_tables_are_built_keeps_the_coins_saved_behind_it_waiting_no_longer_than_a_row_waits()
+    {
+        using var game = new RecordedGame(Duel(), presetSettings: s => s.SetInt(SettingKeys.PlayerCoins, StartingCoins));
+        var (other, held) = HoldHistory(game.SettingsDir);
+        using (other)
+        {
+            PlayToResults(game);
+            int paid = game.Runtime.Global<MatchHistory>().Last!.Coins;
+            // Opening it to build the tables waits for the other program; the coins' save waits behind that.
+            var clock = Stopwatch.StartNew();
+            while (CoinsOnDisk(game.SettingsDir) != StartingCoins + paid)
+            {
+                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(HistoryStore.OpenSeconds * 2 / 3), "the coins waited for the history to open");
+                game.RunFor(0.1);
+            }
+            held.Rollback();
+        }
+        Eventually(() => MatchHistoryTests.Recorded(game.SettingsDir).Count == 1, "the match never reached the history");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
