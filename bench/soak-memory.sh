@@ -57,8 +57,8 @@ DISPLAY=":$base" XDG_STATE_HOME="$scratch/state" "$GAME" "${scene[@]}" --autopla
 DISPLAY=":$((base + 1))" "$BARE" /dev/null "$seconds" >/dev/null 2>&1 & bare=$!; pids+=($bare)
 
 # Each results panel: a moment to read it, then Enter (its Retry). tail -F follows the log
-# across its rotation.
-(tail -n +1 -F "$scratch/debug.log" 2>/dev/null | grep --line-buffered -x "Game Is Finished" | while read -r _; do
+# across its rotation, and ends with the game (killing the subshell alone left it running).
+(tail -n +1 -F --pid="$game" "$scratch/debug.log" 2>/dev/null | grep --line-buffered -x "Game Is Finished" | while read -r _; do
   sleep 3
   DISPLAY=":$base" xdotool key Return 2>/dev/null || true
 done) & pids+=($!)
