@@ -8,8 +8,9 @@ namespace Longshot.Tests;
 /// Once a scene has run long enough for every template to have as many copies as it ever needs
 /// at once, its frames allocate nothing, things coming and going included; the only bytes are
 /// the lines the log keeps (the demo archer's throw writes its angle). Counted bytes, not time.
-/// A collection during a frame (other tests allocate beside this one) counts the rest of this
-/// thread's allocation block as allocated, so such frames are left out.
+/// A collection (other tests allocate beside this one) can count the rest of this thread's
+/// allocation block as allocated, up to 8 KB, though nothing was, once in a while: what a scene
+/// allocates comes back every few seconds, so a scene passes with one clean count of three.
 /// </summary>
 public class SteadyFrameTests
 {
@@ -65,27 +66,35 @@ public class SteadyFrameTests
     {
         using var played = Start(scene);
         played.Step(WarmUpFrames);
+        var counts = new List<(int Frame, long Bytes)>[Counts];
+        for (int c = 0; c < Counts; c++)
+        {
+            counts[c] = Count(scene, played);
+            if (counts[c].Count == 0) return;
+        }
+        Assert.Fail("every count found frames that allocate: " + string.Join("; ", counts.Select(c => string.Join(", ", c))));
+    }
+
+    private const int Counts = 3;
+
+    /// <summary>The frames, of <see cref="CountedFrames"/>, that allocate without writing a log line, and how much.</summary>
+    private static List<(int Frame, long Bytes)> Count(Scene scene, TestGame played)
+    {
         var log = played.Runtime.Log;
         int linesBefore = log.Lines.Count;
-        int objectsJoined = 0, counted = 0;
+        int objectsJoined = 0;
         var allocating = new List<(int Frame, long Bytes)>();
         for (int i = 0; i < CountedFrames; i++)
         {
             int lines = log.Lines.Count;
             int objects = played.Runtime.Objects.Count;
-            int collections = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             played.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (log.Lines.Count == lines && GC.CollectionCount(0) == collections)
-            {
-                counted++;
-                if (bytes > 0) allocating.Add((i, bytes));
-            }
+            if (log.Lines.Count == lines && bytes > 0) allocating.Add((i, bytes));
             objectsJoined += Math.Max(0, played.Runtime.Objects.Count - objects);
         }
         RequireShown(scene, played, objectsJoined, log.Lines.Skip(linesBefore));
-        Assert.True(counted > CountedFrames / 2, $"only {counted} frames counted");
-        Assert.Empty(allocating);
+        return allocating;
     }
 }

@@ -1,11 +1,11 @@
 namespace Longshot.Engine.Scene;
 
 /// <summary>
-/// A routine a behaviour starts again and again (a throw every few seconds, a group of birds),
-/// kept between runs so that a start allocates nothing once warm. Its method loops for ever,
-/// one run a pass, and yields <see cref="Wait.ForNextStart"/> where a run ends; a start takes a
-/// run that waits there, and makes a new one only while every run it has is busy. A run cut
-/// off by its owner's end is not used again, since it stopped partway, nor one whose loop ended.
+/// A routine a behaviour starts again and again (every few seconds, say), kept between runs so
+/// that a start allocates nothing once warm. Its method loops for ever, one run a pass, and
+/// yields <see cref="Wait.ForNextStart"/> where a run ends; a start takes a run that waits
+/// there, and makes a new one only while every run it has is busy. A run cut off by its
+/// owner's end is not used again, since it stopped partway, nor one whose loop ended.
 /// </summary>
 public sealed class KeptRoutine(Func<IEnumerator<Wait>> loop)
 {

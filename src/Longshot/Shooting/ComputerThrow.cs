@@ -23,8 +23,10 @@ internal static class ComputerThrow
         var launcher = clone.GetRequiredComponent<MainLauncherController>();
         launcher.ownerID = ownerID;
         launcher.enemyShootAngle = baseAngle + rt.Random.Range(-angleError, angleError);
-        // Formatted in place: the line is the one string a throw makes.
-        rt.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Final enemy shoot angle: {launcher.enemyShootAngle}"));
+        // Formatted on the stack: the line is the one string a throw makes.
+        Span<char> angle = stackalloc char[32];
+        launcher.enemyShootAngle.TryFormat(angle, out int length, provider: CultureInfo.InvariantCulture);
+        rt.Log.Write(string.Concat("Final enemy shoot angle: ", angle[..length]));
         return launcher;
     }
 }
